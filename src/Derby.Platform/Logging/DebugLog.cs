@@ -1,0 +1,47 @@
+namespace Derby.Platform;
+
+/// <summary>
+/// The game's debug log. Lines go to every attached sink (standard error, the log file
+/// in the data folder, a test capture). Registered secrets are masked before any sink
+/// sees a line, so a key from the settings never reaches the console or the file.
+/// </summary>
+public sealed class DebugLog
+{
+    private readonly List<ILogSink> _sinks = new();
+    private readonly List<string> _secrets = new();
+
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+
+    /// <summary>Masks every later occurrence of <paramref name="secret"/> in written lines.</summary>
+    public void RegisterSecret(string? secret)
+    {
+        if (!string.IsNullOrEmpty(secret) && !_secrets.Contains(secret))
+        {
+            _secrets.Add(secret);
+        }
+    }
+
+    public void Info(string line) => Write(LogLevel.Info, line);
+
+    public void Warning(string line) => Write(LogLevel.Warning, line);
+
+    public void Error(string line) => Write(LogLevel.Error, line);
+
+    public void Write(LogLevel level, string line)
+    {
+        for (int i = 0; i < _secrets.Count; i++)
+        {
+            if (line.Contains(_secrets[i], StringComparison.Ordinal))
+            {
+                line = line.Replace(_secrets[i], "***", StringComparison.Ordinal);
+            }
+        }
+
+        for (int i = 0; i < _sinks.Count; i++)
+        {
+            _sinks[i].Write(level, line);
+        }
+    }
+}

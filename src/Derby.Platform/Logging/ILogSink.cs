@@ -1,0 +1,7 @@
+namespace Derby.Platform;
+
+/// <summary>Receives every line written to a <see cref="DebugLog"/>.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string line);
+}
