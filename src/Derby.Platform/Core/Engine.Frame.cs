@@ -1,0 +1,199 @@
+namespace Derby.Platform;
+
+public sealed partial class Engine
+{
+    /// <summary>
+    /// Runs one frame:
+    /// 1. a pending scene change;
+    /// 2. the input snapshot;
+    /// 3. the start phase: OnStarted of components that became active and enabled;
+    /// 4. the physics steps (each: OnPhysicsStep, the world's step, then collision and trigger events);
+    /// 5. OnFrame;
+    /// 6. routines and one-shot timers;
+    /// 7. OnLateFrame;
+    /// 8. the destroy queue.
+    /// Graph changes made during the frame (destroys, scene loads) wait for their phase.
+    /// </summary>
+    public void Step()
+    {
+        t_current = this;
+        Time.BeginFrame(ReadClockDelta());
+
+        Scenes.ApplyPending();
+
+        Input.BeginFrame();
+        InputSource?.Capture(Input);
+
+        RunStartPhase();
+
+        RunPhysicsSteps();
+
+        Dispatch(ComponentCallbacks.Frame);
+        Routines.Run(Time);
+        Dispatch(ComponentCallbacks.LateFrame);
+
+        FlushDestroyQueue();
+        CompactCallbackLists();
+    }
+
+    /// <summary>Runs the overlay pass: OnOverlay of every started, active and enabled component.</summary>
+    public void RunOverlayPass(IOverlayDrawer overlay)
+    {
+        t_current = this;
+        List<Component> list = _overlayList;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = list[i];
+            if (c.IsStarted && c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    c.OnOverlay(overlay);
+                }
+                catch (Exception e)
+                {
+                    c.LogCallbackFailure(e);
+                }
+            }
+        }
+    }
+
+    /// <summary>Raised by the host when the application is paused (true) or resumed (false).</summary>
+    public void RaiseApplicationPause(bool paused)
+    {
+        t_current = this;
+        Input.ReleaseAll();
+        List<Component> list = _applicationList;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = list[i];
+            if (!c.IsDestroyed && c.IsCreated)
+            {
+                try
+                {
+                    c.OnApplicationPause(paused);
+                }
+                catch (Exception e)
+                {
+                    c.LogCallbackFailure(e);
+                }
+            }
+        }
+    }
+
+    /// <summary>Raised by the host once, when the application is about to close.</summary>
+    public void RaiseApplicationQuit()
+    {
+        t_current = this;
+        List<Component> list = _applicationList;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = list[i];
+            if (!c.IsDestroyed && c.IsCreated)
+            {
+                try
+                {
+                    c.OnApplicationQuit();
+                }
+                catch (Exception e)
+                {
+                    c.LogCallbackFailure(e);
+                }
+            }
+        }
+    }
+
+    private void RunStartPhase()
+    {
+        // A component started here may create others; they are started in this same pass.
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            Component c = _startQueue[i];
+            if (c.IsStarted || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            // One disabled or deactivated before its first frame is queued again when next enabled.
+            if (c.IsActiveAndEnabled)
+            {
+                c.InvokeStarted();
+            }
+        }
+
+        _startQueue.Clear();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        float fixedDt = Time.FixedDeltaTime;
+        int steps = 0;
+        while (Time.PhysicsAccumulator >= fixedDt - 1e-7)
+        {
+            if (steps == Time.MaximumPhysicsStepsPerFrame)
+            {
+                // Drop the backlog rather than spiral after a slow frame.
+                Time.PhysicsAccumulator = 0;
+                break;
+            }
+
+            Time.AdvancePhysics();
+            Time.InPhysicsStep = true;
+            try
+            {
+                Dispatch(ComponentCallbacks.PhysicsStep);
+                Physics?.Step(fixedDt);
+                Physics?.DispatchEvents();
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+
+            steps++;
+        }
+    }
+
+    private void Dispatch(ComponentCallbacks kind)
+    {
+        List<Component> list = kind switch
+        {
+            ComponentCallbacks.PhysicsStep => _physicsList,
+            ComponentCallbacks.Frame => _frameList,
+            _ => _lateList,
+        };
+
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = list[i];
+            if (!c.IsStarted || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case ComponentCallbacks.PhysicsStep:
+                        c.OnPhysicsStep();
+                        break;
+                    case ComponentCallbacks.Frame:
+                        c.OnFrame();
+                        break;
+                    default:
+                        c.OnLateFrame();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                c.LogCallbackFailure(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,74 @@
+namespace Derby.Platform;
+
+/// <summary>
+/// The engine: scene objects, scenes, the frame loop, routines, time and the services every
+/// component reaches. One engine per game run; the host creates it and calls <see cref="Step"/>
+/// once per frame. Everything runs on the thread that steps it.
+/// </summary>
+public sealed partial class Engine
+{
+    [ThreadStatic]
+    private static Engine? t_current;
+
+    private readonly IClock _clock;
+    private double _lastClock;
+    private bool _clockStarted;
+
+    public Engine(IClock clock, DebugLog? log = null)
+    {
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        Log = log ?? new DebugLog();
+        Time = new GameTime();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler();
+        Input = new InputState();
+        t_current = this;
+    }
+
+    /// <summary>The engine the calling thread is running (the last one created or stepped on it).</summary>
+    public static Engine Current => t_current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static Engine? CurrentOrNull => t_current;
+
+    public DebugLog Log { get; }
+
+    public GameTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputState Input { get; }
+
+    /// <summary>Where the frame's input comes from; null leaves the snapshot as set by hand.</summary>
+    public IInputSource? InputSource { get; set; }
+
+    /// <summary>The physics world; null until one is attached (no physics steps run then, but per-step callbacks do).</summary>
+    public IPhysicsSimulation? Physics { get; set; }
+
+    public IAppServices App { get; set; } = new HeadlessAppServices();
+
+    /// <summary>Host-specific services (renderer, audio, ads...) looked up by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Number of routines currently waiting.</summary>
+    public int WaitingRoutineCount => Routines.WaitingRoutines;
+
+    /// <summary>Makes this engine the current one of the calling thread.</summary>
+    public void MakeCurrent() => t_current = this;
+
+    private double ReadClockDelta()
+    {
+        double now = _clock.Now;
+        if (!_clockStarted)
+        {
+            _clockStarted = true;
+            _lastClock = now;
+            return 0;
+        }
+
+        double delta = now - _lastClock;
+        _lastClock = now;
+        return delta;
+    }
+}

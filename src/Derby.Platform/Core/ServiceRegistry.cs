@@ -1,0 +1,16 @@
+namespace Derby.Platform;
+
+/// <summary>Host services by type: the renderer, the audio device, the ad network and so on.</summary>
+public sealed class ServiceRegistry
+{
+    private readonly Dictionary<Type, object> _services = new();
+
+    public void Set<T>(T service)
+        where T : class => _services[typeof(T)] = service;
+
+    public T? Get<T>()
+        where T : class => _services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
+
+    public T Require<T>()
+        where T : class => Get<T>() ?? throw new InvalidOperationException("No " + typeof(T).Name + " service is registered.");
+}

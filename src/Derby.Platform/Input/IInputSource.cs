@@ -1,0 +1,7 @@
+namespace Derby.Platform;
+
+/// <summary>Fills the frame's input snapshot; the desktop host reads the devices, scripted runs inject their own.</summary>
+public interface IInputSource
+{
+    void Capture(InputState state);
+}

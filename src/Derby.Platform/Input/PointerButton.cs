@@ -1,0 +1,9 @@
+namespace Derby.Platform;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+    Count,
+}

@@ -1,0 +1,14 @@
+namespace Derby.Platform;
+
+/// <summary>
+/// The physics world as the frame loop sees it. After each <see cref="Step"/> the world copies
+/// its contacts into event records; <see cref="DispatchEvents"/> then hands them to components.
+/// </summary>
+public interface IPhysicsSimulation
+{
+    /// <summary>Moves kinematic bodies to their transforms, advances the world, and writes bodies back to transforms.</summary>
+    void Step(float dt);
+
+    /// <summary>Delivers the collision and trigger events recorded by the last step.</summary>
+    void DispatchEvents();
+}

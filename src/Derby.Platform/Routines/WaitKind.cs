@@ -1,0 +1,11 @@
+namespace Derby.Platform;
+
+/// <summary>What a routine is waiting for.</summary>
+public enum WaitKind : byte
+{
+    NextFrame,
+    Seconds,
+    RealSeconds,
+    Until,
+    Routine,
+}

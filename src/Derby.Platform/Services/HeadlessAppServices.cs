@@ -1,0 +1,17 @@
+namespace Derby.Platform;
+
+/// <summary>Application services of the headless host: records what the game asked for.</summary>
+public sealed class HeadlessAppServices : IAppServices
+{
+    private readonly List<string> _openedUrls = new();
+
+    public string Version { get; set; } = "0.1.0";
+
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenUrl(string url) => _openedUrls.Add(url);
+}

@@ -1,0 +1,14 @@
+namespace Derby.Platform;
+
+/// <summary>What the host offers the game beyond the frame loop.</summary>
+public interface IAppServices
+{
+    /// <summary>The game's version string.</summary>
+    string Version { get; }
+
+    /// <summary>Asks the host to close the application after this frame.</summary>
+    void Quit();
+
+    /// <summary>Opens an http or https address in the browser. Anything else is refused with a log line.</summary>
+    void OpenUrl(string url);
+}
