@@ -20,6 +20,7 @@ public sealed class HeadlessHost
         App = new HeadlessAppServices();
         Engine = new Engine(Clock, Log) { App = App };
         Engine.Scenes.PrepareInline = true;
+        Engine.Services.Set<IAudioDevice>(new SilentAudioDevice(() => Clock.Now));
     }
 
     public Engine Engine { get; }
