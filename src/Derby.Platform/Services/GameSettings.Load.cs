@@ -1,0 +1,131 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Derby.Platform;
+
+/// <summary>Reading, merging and checking the settings files.</summary>
+public sealed partial record GameSettings
+{
+    /// <summary>The name of the settings file shipped beside the executable.</summary>
+    public const string FileName = "settings.json";
+
+    private static readonly JsonDocumentOptions FileOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>
+    /// Reads "settings.json" from <paramref name="baseDir"/>, then the override in <paramref name="dataDir"/>.
+    /// A missing file is skipped; a malformed one is ignored with one log line; a value out of range
+    /// falls back to its default with a log line. Registers the SDK key as a log secret. Never throws.
+    /// </summary>
+    public static GameSettings Load(string baseDir, string dataDir, DebugLog log)
+    {
+        var merged = new JsonObject(new JsonNodeOptions { PropertyNameCaseInsensitive = true });
+        Merge(merged, Path.Combine(baseDir, FileName), log);
+        Merge(merged, Path.Combine(dataDir, DataFolder.SettingsOverrideFileName), log);
+        GameSettings settings = merged.Deserialize(GameSettingsJsonContext.Default.GameSettings) ?? Defaults;
+        settings = settings.Checked(log);
+        log.RegisterSecret(settings.AdSdkKey);
+        return settings;
+    }
+
+    /// <summary>Copies the members of one file over <paramref name="merged"/>, when the file reads as settings.</summary>
+    private static void Merge(JsonObject merged, string path, DebugLog log)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            JsonObject file = JsonNode.Parse(File.ReadAllText(path), null, FileOptions) as JsonObject
+                ?? throw new JsonException("the top level is not an object");
+
+            // Reading the file on its own rejects members of the wrong type before any of them is taken.
+            GameSettings alone = file.Deserialize(GameSettingsJsonContext.Default.GameSettings)!;
+            log.RegisterSecret(alone.AdSdkKey);
+            foreach (KeyValuePair<string, JsonNode?> member in file)
+            {
+                merged[member.Key] = member.Value?.DeepClone();
+            }
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The settings file {path} is malformed and was ignored: {e.Message}");
+        }
+    }
+
+    /// <summary>This record with every value out of range replaced by its default.</summary>
+    private GameSettings Checked(DebugLog log)
+    {
+        GameSettings d = Defaults;
+        return this with
+        {
+            PrivacyPolicyUrl = Url(PrivacyPolicyUrl, d.PrivacyPolicyUrl, nameof(PrivacyPolicyUrl), log),
+            StorePageUrl = Url(StorePageUrl, d.StorePageUrl, nameof(StorePageUrl), log),
+            DeveloperPageUrl = Url(DeveloperPageUrl, d.DeveloperPageUrl, nameof(DeveloperPageUrl), log),
+            AppDetailsUrl = Url(AppDetailsUrl, d.AppDetailsUrl, nameof(AppDetailsUrl), log),
+            PackageId = Text(PackageId, d.PackageId, nameof(PackageId), log),
+            AdSdkKey = Text(AdSdkKey, d.AdSdkKey, nameof(AdSdkKey), log),
+            AppOpenAdUnitId = Text(AppOpenAdUnitId, d.AppOpenAdUnitId, nameof(AppOpenAdUnitId), log),
+            InterstitialAdUnitId = Text(InterstitialAdUnitId, d.InterstitialAdUnitId, nameof(InterstitialAdUnitId), log),
+            RewardedAdUnitId = Text(RewardedAdUnitId, d.RewardedAdUnitId, nameof(RewardedAdUnitId), log),
+            RewardedInterstitialAdUnitId = Text(RewardedInterstitialAdUnitId, d.RewardedInterstitialAdUnitId, nameof(RewardedInterstitialAdUnitId), log),
+            BannerAdUnitId = Text(BannerAdUnitId, d.BannerAdUnitId, nameof(BannerAdUnitId), log),
+            MrecAdUnitId = Text(MrecAdUnitId, d.MrecAdUnitId, nameof(MrecAdUnitId), log),
+            AdLoadLatencySeconds = Range(AdLoadLatencySeconds, 0f, float.PositiveInfinity, d.AdLoadLatencySeconds, nameof(AdLoadLatencySeconds), log),
+            AdFillRate = Range(AdFillRate, 0f, 1f, d.AdFillRate, nameof(AdFillRate), log),
+            WindowWidth = AtLeast(WindowWidth, 1, d.WindowWidth, nameof(WindowWidth), log),
+            WindowHeight = AtLeast(WindowHeight, 1, d.WindowHeight, nameof(WindowHeight), log),
+            FrameCap = AtLeast(FrameCap, 0, d.FrameCap, nameof(FrameCap), log),
+        };
+    }
+
+    private static string Url(string? value, string fallback, string name, DebugLog log)
+    {
+        if (UrlPolicy.IsOpenable(value))
+        {
+            return value!;
+        }
+
+        log.Warning($"Setting {name} \"{value}\" is not an http or https address; using {fallback}");
+        return fallback;
+    }
+
+    // The value is left out of this line: the SDK key passes through here.
+    private static string Text(string? value, string fallback, string name, DebugLog log)
+    {
+        if (!string.IsNullOrWhiteSpace(value))
+        {
+            return value;
+        }
+
+        log.Warning($"Setting {name} is empty; using the default");
+        return fallback;
+    }
+
+    private static int AtLeast(int value, int min, int fallback, string name, DebugLog log)
+    {
+        if (value >= min)
+        {
+            return value;
+        }
+
+        log.Warning($"Setting {name} {value} is out of range; using {fallback}");
+        return fallback;
+    }
+
+    private static float Range(float value, float min, float max, float fallback, string name, DebugLog log)
+    {
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+
+        log.Warning($"Setting {name} {value} is out of range; using {fallback}");
+        return fallback;
+    }
+}
