@@ -15,6 +15,15 @@ public sealed partial record GameSettings
         AllowTrailingCommas = true,
     };
 
+    // Reflection-based on purpose: the source-generated reader sets every init-only member,
+    // so a member missing from the file would lose its default (dotnet/runtime#84484).
+    private static readonly JsonSerializerOptions ReadOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     /// <summary>
     /// Reads "settings.json" from <paramref name="baseDir"/>, then the override in <paramref name="dataDir"/>.
     /// A missing file is skipped; a malformed one is ignored with one log line; a value out of range
@@ -25,7 +34,7 @@ public sealed partial record GameSettings
         var merged = new JsonObject(new JsonNodeOptions { PropertyNameCaseInsensitive = true });
         Merge(merged, Path.Combine(baseDir, FileName), log);
         Merge(merged, Path.Combine(dataDir, DataFolder.SettingsOverrideFileName), log);
-        GameSettings settings = merged.Deserialize(GameSettingsJsonContext.Default.GameSettings) ?? Defaults;
+        GameSettings settings = merged.Deserialize<GameSettings>(ReadOptions) ?? Defaults;
         settings = settings.Checked(log);
         log.RegisterSecret(settings.AdSdkKey);
         return settings;
@@ -45,7 +54,7 @@ public sealed partial record GameSettings
                 ?? throw new JsonException("the top level is not an object");
 
             // Reading the file on its own rejects members of the wrong type before any of them is taken.
-            GameSettings alone = file.Deserialize(GameSettingsJsonContext.Default.GameSettings)!;
+            GameSettings alone = file.Deserialize<GameSettings>(ReadOptions)!;
             log.RegisterSecret(alone.AdSdkKey);
             foreach (KeyValuePair<string, JsonNode?> member in file)
             {
@@ -54,9 +63,18 @@ public sealed partial record GameSettings
         }
         catch (Exception e) when (e is JsonException or ArgumentException or IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The settings file {path} is malformed and was ignored: {e.Message}");
+            log.Warning($"The settings file {path} is malformed and was ignored: {Describe(e)}");
         }
     }
+
+    // The reader's own messages can quote text of the file, which may hold the SDK key
+    // before it is known; name the place instead.
+    private static string Describe(Exception e) => e switch
+    {
+        JsonException { LineNumber: long line } j => $"{j.Path ?? "a value"} at line {line + 1}, byte {j.BytePositionInLine + 1} is not valid",
+        JsonException j => j.Message,
+        _ => e.Message,
+    };
 
     /// <summary>This record with every value out of range replaced by its default.</summary>
     private GameSettings Checked(DebugLog log)

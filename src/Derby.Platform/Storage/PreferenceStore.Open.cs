@@ -95,14 +95,12 @@ public sealed partial class PreferenceStore
         return null;
     }
 
-    /// <summary>Sets the journal up and checks the file; creates the table in a new file. Null when all is well.</summary>
+    /// <summary>
+    /// Checks the file, creates the table in a new file, then sets the journal up. Null when all
+    /// is well. Nothing is written to a file before it is known to be ours.
+    /// </summary>
     private static string? CheckSchema(SqliteConnection connection)
     {
-        // WAL with NORMAL sync: a committed write sits in the log file and survives the
-        // process being killed; only a power cut can lose the last few commits, and the
-        // checkpoint that Save() runs syncs the database file itself.
-        Execute(connection, "PRAGMA journal_mode = WAL");
-        Execute(connection, "PRAGMA synchronous = NORMAL");
         string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check"), CultureInfo.InvariantCulture) ?? string.Empty;
         if (check != "ok")
         {
@@ -110,24 +108,33 @@ public sealed partial class PreferenceStore
         }
 
         long version = (long)Scalar(connection, "PRAGMA user_version")!;
-        if (version == 0)
+        if (version == 0 && (long)Scalar(connection, "SELECT count(*) FROM sqlite_master")! != 0)
         {
-            if ((long)Scalar(connection, "SELECT count(*) FROM sqlite_master")! != 0)
-            {
-                return "it holds tables of another kind";
-            }
-
-            Execute(connection, CreateSchema);
-            return null;
+            return "it holds tables of another kind";
         }
 
-        if (version != SchemaVersion)
+        if (version != 0 && version != SchemaVersion)
         {
             return $"schema version {version}, expected {SchemaVersion}";
         }
 
         const string Columns = "SELECT count(*) FROM pragma_table_info('prefs') WHERE name IN ('key', 'kind', 'int_value', 'real_value', 'text_value')";
-        return (long)Scalar(connection, Columns)! == 5 ? null : "its prefs table has other columns";
+        if (version == SchemaVersion && (long)Scalar(connection, Columns)! != 5)
+        {
+            return "its prefs table has other columns";
+        }
+
+        // WAL with NORMAL sync: a committed write sits in the log file and survives the
+        // process being killed; only a power cut can lose the last few commits, and the
+        // checkpoint that Save() runs syncs the database file itself.
+        Execute(connection, "PRAGMA journal_mode = WAL");
+        Execute(connection, "PRAGMA synchronous = NORMAL");
+        if (version == 0)
+        {
+            Execute(connection, CreateSchema);
+        }
+
+        return null;
     }
 
     private static void Load(SqliteConnection connection, Dictionary<string, PreferenceValue> cache)

@@ -1,0 +1,78 @@
+using Derby.Platform.Tests.Support;
+
+namespace Derby.Platform.Tests.Services.Robustness;
+
+public sealed class SettingsFileTests : LoggedTest
+{
+    private string BaseDir => Directory.CreateDirectory(FileIn("app")).FullName;
+
+    private string DataDir => Directory.CreateDirectory(FileIn("data")).FullName;
+
+    [Theory]
+    [InlineData("""{ "WindowWidth": 1024, """)]
+    [InlineData("""{ "WindowWidth": 1024, "WindowHeight": "tall" }""")]
+    [InlineData("""{ "WindowWidth": 1024, "Fullscreen": 1 }""")]
+    [InlineData("""{ "WindowWidth": 1024, "WindowHeight": 99999999999 }""")]
+    [InlineData("""{ "WindowWidth": 1024, "FrameCap": null }""")]
+    [InlineData("""[ { "WindowWidth": 1024 } ]""")]
+    [InlineData("not json at all")]
+    public void A_malformed_override_is_ignored_with_one_line_naming_it_and_the_shipped_values_stay(string text)
+    {
+        File.WriteAllText(Path.Combine(BaseDir, "settings.json"), """{ "WindowHeight": 600 }""");
+        string overridePath = Path.Combine(DataDir, "settings.json");
+        File.WriteAllText(overridePath, text);
+
+        GameSettings settings = GameSettings.Load(BaseDir, DataDir, Log);
+
+        Assert.Equal(GameSettings.Defaults with { WindowHeight = 600 }, settings);
+        Assert.Contains(overridePath, Assert.Single(Capture.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_malformed_shipped_file_falls_back_to_the_defaults_under_the_override()
+    {
+        string basePath = Path.Combine(BaseDir, "settings.json");
+        File.WriteAllText(basePath, """{ "WindowHeight": 600, "VSync": "yes" }""");
+        File.WriteAllText(Path.Combine(DataDir, "settings.json"), """{ "FrameCap": 30 }""");
+
+        GameSettings settings = GameSettings.Load(BaseDir, DataDir, Log);
+
+        Assert.Equal(GameSettings.Defaults with { FrameCap = 30 }, settings);
+        Assert.Contains(basePath, Assert.Single(Capture.Lines), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("WindowWidth", "0")]
+    [InlineData("WindowHeight", "-720")]
+    [InlineData("FrameCap", "-1")]
+    [InlineData("AdFillRate", "1.5")]
+    [InlineData("AdFillRate", "-0.1")]
+    [InlineData("AdLoadLatencySeconds", "-2")]
+    [InlineData("PrivacyPolicyUrl", "\"javascript:alert(1)\"")]
+    [InlineData("StorePageUrl", "\"file:///etc/passwd\"")]
+    [InlineData("AppDetailsUrl", "\"/api/app-details\"")]
+    [InlineData("DeveloperPageUrl", "null")]
+    [InlineData("PackageId", "\"  \"")]
+    [InlineData("AdSdkKey", "\"\"")]
+    [InlineData("BannerAdUnitId", "null")]
+    public void A_value_out_of_range_falls_back_to_its_default_and_the_others_in_the_file_stay(string member, string json)
+    {
+        File.WriteAllText(Path.Combine(DataDir, "settings.json"), $$"""{ "{{member}}": {{json}}, "AdRandomSeed": 7 }""");
+
+        GameSettings settings = GameSettings.Load(BaseDir, DataDir, Log);
+
+        Assert.Equal(GameSettings.Defaults with { AdRandomSeed = 7 }, settings);
+        Assert.Contains(member, Assert.Single(Capture.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_settings_path_that_is_a_folder_is_skipped_like_a_missing_file()
+    {
+        Directory.CreateDirectory(Path.Combine(DataDir, "settings.json"));
+
+        GameSettings settings = GameSettings.Load(BaseDir, DataDir, Log);
+
+        Assert.Equal(GameSettings.Defaults, settings);
+        Assert.Empty(Capture.Lines);
+    }
+}
