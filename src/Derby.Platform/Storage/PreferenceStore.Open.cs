@@ -8,10 +8,10 @@ public sealed partial class PreferenceStore
 {
     private const long SchemaVersion = 1;
 
-    private const string CreateSchema =
+    private static readonly string CreateSchema =
         "BEGIN;" +
         "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int_value INTEGER, real_value REAL, text_value TEXT);" +
-        "PRAGMA user_version = 1;" +
+        $"PRAGMA user_version = {SchemaVersion};" +
         "COMMIT;";
 
     /// <summary>

@@ -2,16 +2,12 @@ using Derby.Platform.Tests.Support;
 
 namespace Derby.Platform.Tests.Services.Behaviour;
 
-public sealed class GameSettingsTests : LoggedTest
+public sealed class GameSettingsTests : SettingsTest
 {
-    private string BaseDir => Directory.CreateDirectory(FileIn("app")).FullName;
-
-    private string DataDir => Directory.CreateDirectory(FileIn("data")).FullName;
-
     [Fact]
     public void Without_files_the_defaults_apply_silently()
     {
-        GameSettings settings = GameSettings.Load(BaseDir, DataDir, Log);
+        GameSettings settings = Load();
 
         Assert.Equal(GameSettings.Defaults, settings);
         Assert.Empty(Capture.Lines);
@@ -35,7 +31,7 @@ public sealed class GameSettingsTests : LoggedTest
     [Fact]
     public void Each_member_of_the_override_file_wins_over_the_shipped_file_and_the_rest_stay()
     {
-        File.WriteAllText(Path.Combine(BaseDir, "settings.json"), """
+        WriteShipped("""
             {
               // shipped with the build
               "PrivacyPolicyUrl": "https://studio.example/privacy",
@@ -45,11 +41,11 @@ public sealed class GameSettingsTests : LoggedTest
               "AdFillRate": 0.5,
             }
             """);
-        File.WriteAllText(Path.Combine(DataDir, "settings.json"), """
+        WriteOverride("""
             { "windowWidth": 800, "SoundEnabled": false, "AdRandomSeed": 99 }
             """);
 
-        GameSettings settings = GameSettings.Load(BaseDir, DataDir, Log);
+        GameSettings settings = Load();
 
         Assert.Equal(GameSettings.Defaults with
         {
@@ -67,10 +63,10 @@ public sealed class GameSettingsTests : LoggedTest
     [Fact]
     public void The_sdk_key_from_any_file_is_masked_in_every_later_log_line()
     {
-        File.WriteAllText(Path.Combine(BaseDir, "settings.json"), """{ "AdSdkKey": "shipped-key-51c7" }""");
-        File.WriteAllText(Path.Combine(DataDir, "settings.json"), """{ "AdSdkKey": "local-key-9e2d", "WindowWidth": -3 }""");
+        WriteShipped("""{ "AdSdkKey": "shipped-key-51c7" }""");
+        WriteOverride("""{ "AdSdkKey": "local-key-9e2d", "WindowWidth": -3 }""");
 
-        GameSettings settings = GameSettings.Load(BaseDir, DataDir, Log);
+        GameSettings settings = Load();
         Log.Info("ads: initialising with key " + settings.AdSdkKey);
         Log.Error("ads: shipped key shipped-key-51c7 was replaced");
         Log.Info(settings.ToString());

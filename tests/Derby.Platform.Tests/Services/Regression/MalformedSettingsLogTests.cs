@@ -2,7 +2,7 @@ using Derby.Platform.Tests.Support;
 
 namespace Derby.Platform.Tests.Services.Regression;
 
-public sealed class MalformedSettingsLogTests : LoggedTest
+public sealed class MalformedSettingsLogTests : SettingsTest
 {
     // The JSON reader's messages quote the text they stopped at; a key written without quotes
     // went into the log before it could be registered as a secret.
@@ -12,10 +12,9 @@ public sealed class MalformedSettingsLogTests : LoggedTest
     [InlineData("""{ "WindowWidth": 1, "AdSdkKey": 'key-live-8d1f0a' }""")]
     public void A_malformed_file_names_the_place_of_the_fault_without_quoting_the_file(string text)
     {
-        string path = Path.Combine(Folder, "settings.json");
-        File.WriteAllText(path, text);
+        WriteOverride(text);
 
-        GameSettings.Load(Folder, Folder, Log);
+        Load();
 
         Assert.All(Capture.Lines, line => Assert.DoesNotContain("live-8d1f0a", line, StringComparison.Ordinal));
         Assert.All(Capture.Lines, line => Assert.Contains("line 1", line, StringComparison.Ordinal));

@@ -2,12 +2,8 @@ using Derby.Platform.Tests.Support;
 
 namespace Derby.Platform.Tests.Services.Robustness;
 
-public sealed class SettingsFileTests : LoggedTest
+public sealed class SettingsFileTests : SettingsTest
 {
-    private string BaseDir => Directory.CreateDirectory(FileIn("app")).FullName;
-
-    private string DataDir => Directory.CreateDirectory(FileIn("data")).FullName;
-
     [Theory]
     [InlineData("""{ "WindowWidth": 1024, """)]
     [InlineData("""{ "WindowWidth": 1024, "WindowHeight": "tall" }""")]
@@ -18,11 +14,10 @@ public sealed class SettingsFileTests : LoggedTest
     [InlineData("not json at all")]
     public void A_malformed_override_is_ignored_with_one_line_naming_it_and_the_shipped_values_stay(string text)
     {
-        File.WriteAllText(Path.Combine(BaseDir, "settings.json"), """{ "WindowHeight": 600 }""");
-        string overridePath = Path.Combine(DataDir, "settings.json");
-        File.WriteAllText(overridePath, text);
+        WriteShipped("""{ "WindowHeight": 600 }""");
+        string overridePath = WriteOverride(text);
 
-        GameSettings settings = GameSettings.Load(BaseDir, DataDir, Log);
+        GameSettings settings = Load();
 
         Assert.Equal(GameSettings.Defaults with { WindowHeight = 600 }, settings);
         Assert.Contains(overridePath, Assert.Single(Capture.Lines), StringComparison.Ordinal);
@@ -31,11 +26,10 @@ public sealed class SettingsFileTests : LoggedTest
     [Fact]
     public void A_malformed_shipped_file_falls_back_to_the_defaults_under_the_override()
     {
-        string basePath = Path.Combine(BaseDir, "settings.json");
-        File.WriteAllText(basePath, """{ "WindowHeight": 600, "VSync": "yes" }""");
-        File.WriteAllText(Path.Combine(DataDir, "settings.json"), """{ "FrameCap": 30 }""");
+        string basePath = WriteShipped("""{ "WindowHeight": 600, "VSync": "yes" }""");
+        WriteOverride("""{ "FrameCap": 30 }""");
 
-        GameSettings settings = GameSettings.Load(BaseDir, DataDir, Log);
+        GameSettings settings = Load();
 
         Assert.Equal(GameSettings.Defaults with { FrameCap = 30 }, settings);
         Assert.Contains(basePath, Assert.Single(Capture.Lines), StringComparison.Ordinal);
@@ -57,9 +51,9 @@ public sealed class SettingsFileTests : LoggedTest
     [InlineData("BannerAdUnitId", "null")]
     public void A_value_out_of_range_falls_back_to_its_default_and_the_others_in_the_file_stay(string member, string json)
     {
-        File.WriteAllText(Path.Combine(DataDir, "settings.json"), $$"""{ "{{member}}": {{json}}, "AdRandomSeed": 7 }""");
+        WriteOverride($$"""{ "{{member}}": {{json}}, "AdRandomSeed": 7 }""");
 
-        GameSettings settings = GameSettings.Load(BaseDir, DataDir, Log);
+        GameSettings settings = Load();
 
         Assert.Equal(GameSettings.Defaults with { AdRandomSeed = 7 }, settings);
         Assert.Contains(member, Assert.Single(Capture.Lines), StringComparison.Ordinal);
@@ -70,7 +64,7 @@ public sealed class SettingsFileTests : LoggedTest
     {
         Directory.CreateDirectory(Path.Combine(DataDir, "settings.json"));
 
-        GameSettings settings = GameSettings.Load(BaseDir, DataDir, Log);
+        GameSettings settings = Load();
 
         Assert.Equal(GameSettings.Defaults, settings);
         Assert.Empty(Capture.Lines);
