@@ -44,7 +44,7 @@ public abstract partial class Component
             return;
         }
 
-        Engine.Routines.Add(new OneShotTimer(this, Engine.Time.Time + seconds, action));
+        Engine.Routines.Add(new OneShotTimer(this, Routine.DueTime(Engine.Time.Time, seconds), action));
     }
 
     public void CancelTimers() => Engine.Routines.CancelTimersOf(this);

@@ -12,7 +12,6 @@ public sealed partial class Engine
 
     private readonly IClock _clock;
     private double _lastClock;
-    private bool _clockStarted;
 
     public Engine(IClock clock, DebugLog? log = null)
     {
@@ -22,6 +21,7 @@ public sealed partial class Engine
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler();
         Input = new InputState();
+        _lastClock = clock.Now;
         t_current = this;
     }
 
@@ -60,13 +60,6 @@ public sealed partial class Engine
     private double ReadClockDelta()
     {
         double now = _clock.Now;
-        if (!_clockStarted)
-        {
-            _clockStarted = true;
-            _lastClock = now;
-            return 0;
-        }
-
         double delta = now - _lastClock;
         _lastClock = now;
         return delta;

@@ -77,17 +77,23 @@ public sealed class Routine
         _yieldFrame = time.FrameCount;
         _resumeAt = _wait.Kind switch
         {
-            WaitKind.Seconds => time.Time + _wait.SecondsToWait,
-            WaitKind.RealSeconds => time.UnscaledTime + _wait.SecondsToWait,
+            WaitKind.Seconds => DueTime(time.Time, _wait.SecondsToWait),
+            WaitKind.RealSeconds => DueTime(time.UnscaledTime, _wait.SecondsToWait),
             _ => 0,
         };
         return true;
     }
 
+    /// <summary>
+    /// When a wait of <paramref name="seconds"/> started at <paramref name="now"/> is over. Waits are given
+    /// as floats (0.2f is 0.2000000030), so a little of the float's own rounding is forgiven: a 0.2 s wait
+    /// still ends on the frame at which 0.2 s of frames have passed.
+    /// </summary>
+    internal static double DueTime(double now, float seconds) => now + seconds - ((Math.Abs(seconds) * 1e-6) + 1e-9);
+
     /// <summary>True when the current wait is over and the routine may run its next step.</summary>
     internal bool IsReady(GameTime time)
     {
-        const double Tolerance = 1e-9;
         if (time.FrameCount <= _yieldFrame)
         {
             return false;
@@ -96,8 +102,8 @@ public sealed class Routine
         return _wait.Kind switch
         {
             WaitKind.NextFrame => true,
-            WaitKind.Seconds => time.Time + Tolerance >= _resumeAt,
-            WaitKind.RealSeconds => time.UnscaledTime + Tolerance >= _resumeAt,
+            WaitKind.Seconds => time.Time >= _resumeAt,
+            WaitKind.RealSeconds => time.UnscaledTime >= _resumeAt,
             WaitKind.Until => _wait.Condition!(),
             WaitKind.Routine => _wait.Other!.IsDone,
             _ => true,

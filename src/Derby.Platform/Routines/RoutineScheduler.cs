@@ -34,7 +34,7 @@ internal sealed class RoutineScheduler
         for (int i = 0; i < timerCount; i++)
         {
             OneShotTimer t = _timers[i];
-            if (!t.Cancelled && time.Time + 1e-9 >= t.DueAt)
+            if (!t.Cancelled && time.Time >= t.DueAt)
             {
                 t.Cancelled = true;
                 t.Owner.RunTimer(t.Action);
