@@ -12,6 +12,7 @@ public sealed partial class Engine
 
     private readonly IClock _clock;
     private double _lastClock;
+    private PreferenceStore? _preferences;
 
     public Engine(IClock clock, DebugLog? log = null)
     {
@@ -45,6 +46,16 @@ public sealed partial class Engine
     public IPhysicsSimulation? Physics { get; set; }
 
     public IAppServices App { get; set; } = new HeadlessAppServices();
+
+    /// <summary>The persistent key-value store of progress and settings; in memory until the host opens the file.</summary>
+    public PreferenceStore Preferences
+    {
+        get => _preferences ??= PreferenceStore.InMemory(Log);
+        set => _preferences = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The game's settings (page addresses, ad unit ids, window and audio switches).</summary>
+    public GameSettings Settings { get; set; } = GameSettings.Defaults;
 
     /// <summary>Host-specific services (renderer, audio, ads...) looked up by type.</summary>
     public ServiceRegistry Services { get; } = new();
