@@ -77,7 +77,9 @@ public sealed class SceneTests
         Assert.Equal("First", host.Engine.Scenes.ActiveSceneName);
 
         prepared.Set();
-        Assert.True(host.RunUntil(() => load.IsDone, 0.1, maxFrames: 10_000));
+        load.Preparation!.Wait();
+        host.Step(0.1);
+        Assert.True(load.IsDone);
         Assert.Equal("Slow", host.Engine.Scenes.ActiveSceneName);
         Assert.NotNull(host.Engine.FindByName("SlowThing"));
     }

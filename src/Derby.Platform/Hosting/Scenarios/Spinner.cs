@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Derby.Platform;
+
+/// <summary>Turns its object a little every frame: the typical small per-frame component.</summary>
+public sealed class Spinner : Component
+{
+    public float DegreesPerSecond { get; set; } = 45f;
+
+    protected internal override void OnFrame()
+    {
+        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, DegreesPerSecond * EulerMath.Deg2Rad * Time.DeltaTime);
+    }
+}

@@ -1,0 +1,20 @@
+using Derby.Platform;
+
+namespace Derby.Platform.Tests.Behaviour;
+
+public sealed class FrameLoopAllocationTests
+{
+    [Fact]
+    public void A_steady_state_frame_of_a_busy_scene_allocates_nothing()
+    {
+        HeadlessHost host = BusySceneScenario.Create(objects: 200, routines: 50);
+        host.StepFrames(120, 1.0 / 60.0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(300, 1.0 / 60.0);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(50, host.Engine.WaitingRoutineCount);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Derby.Platform;
+
+namespace Derby.Platform.Tests.Behaviour;
+
+public sealed class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, "expected " + expected + " got " + actual);
+
+    [Theory]
+    [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]
+    [InlineData(0f, -90f, 0f, -1f, 0f, 0f)]
+    [InlineData(0f, 180f, 0f, 0f, 0f, -1f)]
+    [InlineData(-90f, 0f, 0f, 0f, 1f, 0f)]
+    [InlineData(30f, 0f, 0f, 0f, -0.5f, 0.8660254f)]
+    public void Euler_angles_turn_forward_the_way_a_left_handed_y_up_world_expects(float x, float y, float z, float fx, float fy, float fz)
+    {
+        var host = new HeadlessHost();
+        var o = new SceneObject(host.Engine, "O");
+        o.Transform.EulerAngles = new Vector3(x, y, z);
+        Near(new Vector3(fx, fy, fz), o.Transform.Forward);
+    }
+
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(0f, 270f, 0f)]
+    [InlineData(45f, 135f, 300f)]
+    [InlineData(350f, 5f, 0f)]
+    public void Euler_angles_read_back_as_written(float x, float y, float z)
+    {
+        Vector3 e = EulerMath.ToEuler(EulerMath.FromEuler(x, y, z));
+        Near(new Vector3(x, y, z), e, 1e-2f);
+    }
+
+    [Fact]
+    public void A_child_follows_its_parent_and_converts_points_both_ways()
+    {
+        var host = new HeadlessHost();
+        var parent = new SceneObject(host.Engine, "Parent");
+        var child = new SceneObject(host.Engine, "Child", parent);
+        child.Transform.LocalPosition = new Vector3(0, 0, 2);
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+
+        Near(new Vector3(14, 0, 0), child.Transform.Position);
+        Near(new Vector3(1, 0, 0), child.Transform.Forward);
+        Near(new Vector3(0, 0, 2), parent.Transform.InverseTransformPoint(child.Transform.Position));
+        Near(new Vector3(0, 0, 1), parent.Transform.InverseTransformDirection(new Vector3(1, 0, 0)));
+
+        child.Transform.Position = new Vector3(10, 0, -4);
+        Near(new Vector3(2, 0, 0), child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_placement_unless_asked_not_to()
+    {
+        var host = new HeadlessHost();
+        var a = new SceneObject(host.Engine, "A");
+        a.Transform.Position = new Vector3(5, 0, 5);
+        a.Transform.EulerAngles = new Vector3(0, 45, 0);
+        var b = new SceneObject(host.Engine, "B");
+        b.Transform.Position = new Vector3(1, 2, 3);
+
+        b.SetParent(a);
+        Near(new Vector3(1, 2, 3), b.Transform.Position);
+
+        b.SetParent(null, keepWorldPlacement: false);
+        Near(b.Transform.LocalPosition, b.Transform.Position);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(a));
+    }
+
+    [Fact]
+    public void Look_at_points_forward_at_the_target_with_up_towards_world_up()
+    {
+        var host = new HeadlessHost();
+        var cam = new SceneObject(host.Engine, "Cam");
+        cam.Transform.Position = new Vector3(0, 5, -10);
+        cam.Transform.LookAt(new Vector3(0, 5, 0));
+        Near(Vector3.UnitZ, cam.Transform.Forward);
+        Near(Vector3.UnitY, cam.Transform.Up);
+        Near(Vector3.UnitX, cam.Transform.Right);
+
+        cam.Transform.LookAt(new Vector3(10, 5, -10));
+        Near(Vector3.UnitX, cam.Transform.Forward);
+        Near(-Vector3.UnitZ, cam.Transform.Right);
+    }
+
+    [Fact]
+    public void Rotate_turns_about_own_or_world_axes()
+    {
+        var host = new HeadlessHost();
+        var o = new SceneObject(host.Engine, "O");
+        o.Transform.EulerAngles = new Vector3(0, 90, 0);
+        o.Transform.Rotate(new Vector3(0, 90, 0));
+        Near(-Vector3.UnitZ, o.Transform.Forward);
+
+        o.Transform.EulerAngles = new Vector3(0, 90, 0);
+        o.Transform.Rotate(new Vector3(-90, 0, 0), inWorldSpace: true);
+        Near(Vector3.UnitX, o.Transform.Forward);
+        o.Transform.EulerAngles = new Vector3(0, 90, 0);
+        o.Transform.Rotate(new Vector3(-90, 0, 0));
+        Near(Vector3.UnitY, o.Transform.Forward);
+    }
+}
