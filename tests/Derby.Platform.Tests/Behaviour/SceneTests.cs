@@ -61,7 +61,7 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void An_asynchronous_load_reports_not_done_for_at_least_one_frame_then_done()
+    public async Task An_asynchronous_load_reports_not_done_for_at_least_one_frame_then_done()
     {
         var prepared = new ManualResetEventSlim();
         var host = new HeadlessHost();
@@ -77,7 +77,7 @@ public sealed class SceneTests
         Assert.Equal("First", host.Engine.Scenes.ActiveSceneName);
 
         prepared.Set();
-        load.Preparation!.Wait();
+        await load.Preparation!;
         host.Step(0.1);
         Assert.True(load.IsDone);
         Assert.Equal("Slow", host.Engine.Scenes.ActiveSceneName);
