@@ -1,0 +1,281 @@
+using System.Numerics;
+
+namespace Derby.Platform;
+
+public sealed partial class NavigationGrid
+{
+    private const float Diagonal = 1.41421356f;
+
+    // Search state, reused by every query; a cell's entries count only when its stamp is the current search's.
+    private readonly float[] _g;
+    private readonly int[] _parent;
+    private readonly int[] _stamp;
+    private readonly bool[] _closed;
+    private readonly NavigationOpenSet _open;
+    private readonly int[] _cellPath;
+    private int _search;
+
+    /// <summary>Searches run so far (for diagnostics and tests).</summary>
+    public int SearchCount { get; private set; }
+
+    /// <summary>Cells the last search expanded.</summary>
+    public int LastExpandedCells { get; private set; }
+
+    /// <summary>
+    /// Finds a path for an agent of <paramref name="radius"/> from <paramref name="start"/> to
+    /// <paramref name="goal"/> and writes its corners into <paramref name="corners"/> (grown when
+    /// too small, otherwise reused): the points to steer at in turn, the start excluded, the last
+    /// one the goal or the nearest reachable point to it. Returns the number of corners, 0 when
+    /// no open cell lies near the start. <paramref name="partial"/> is set when the goal could not
+    /// be reached and the path ends as close to it as the agent can get.
+    /// </summary>
+    public int FindPath(Vector3 start, Vector3 goal, float radius, ref Vector3[] corners, out bool partial)
+    {
+        partial = false;
+        SearchCount++;
+        int searchRing = Math.Max(4, (int)MathF.Ceiling(((radius * 2f) + 2f) / CellSize));
+        int startCell = NearestOpenCell(start, radius, searchRing);
+        if (startCell < 0)
+        {
+            LastExpandedCells = 0;
+            return 0;
+        }
+
+        int goalCell = NearestOpenCell(goal, radius, Math.Max(Width, Depth));
+        if (goalCell < 0)
+        {
+            LastExpandedCells = 0;
+            return 0;
+        }
+
+        int reached = Search(startCell, goalCell, radius, out int cellCount);
+        partial = reached != goalCell;
+
+        Vector3 startPoint = IsOpenAt(start, radius) ? start : CellCenter(startCell);
+        bool goalInside = !partial && Contains(goal) && _clearance[CellIndex(goal)] >= 0f;
+        bool goalInOwnCell = goalInside && CellIndex(goal) == goalCell;
+        Vector3 finalPoint = partial ? CellCenter(reached) : goalInOwnCell ? goal : CellCenter(goalCell);
+        bool extraGoal = goalInside && !goalInOwnCell;
+        finalPoint.Y = partial || !goalInside ? Settings.FloorHeight : finalPoint.Y;
+
+        int last = cellCount - 1 + (extraGoal ? 1 : 0);
+        return PullTaut(startPoint, finalPoint, extraGoal ? goal : finalPoint, last, cellCount, radius, ref corners);
+    }
+
+    private int CellIndex(Vector3 world)
+    {
+        (int x, int z) = CellOf(world);
+        return (z * Width) + x;
+    }
+
+    private bool IsOpenAt(Vector3 world, float radius) => Contains(world) && _clearance[CellIndex(world)] >= radius;
+
+    /// <summary>The open cell nearest to a point, looking out ring by ring up to <paramref name="maxRing"/> cells; -1 when none.</summary>
+    private int NearestOpenCell(Vector3 world, float radius, int maxRing)
+    {
+        (int cx, int cz) = CellOf(world);
+        int here = (cz * Width) + cx;
+        if (_clearance[here] >= radius)
+        {
+            return here;
+        }
+
+        int best = -1;
+        float bestDistance = float.PositiveInfinity;
+        for (int ring = 1; ring <= maxRing; ring++)
+        {
+            for (int dz = -ring; dz <= ring; dz++)
+            {
+                int z = cz + dz;
+                if (z < 0 || z >= Depth)
+                {
+                    continue;
+                }
+
+                bool edgeRow = dz == -ring || dz == ring;
+                int step = edgeRow ? 1 : ring * 2;
+                for (int dx = -ring; dx <= ring; dx += step)
+                {
+                    int x = cx + dx;
+                    if (x < 0 || x >= Width)
+                    {
+                        continue;
+                    }
+
+                    int cell = (z * Width) + x;
+                    if (_clearance[cell] < radius)
+                    {
+                        continue;
+                    }
+
+                    float d = Vector3.DistanceSquared(CellCenter(x, z), new Vector3(world.X, Settings.FloorHeight, world.Z));
+                    if (d < bestDistance)
+                    {
+                        bestDistance = d;
+                        best = cell;
+                    }
+                }
+            }
+
+            // A cell of the next ring can still be nearer than a corner cell of this one; one more ring settles it.
+            if (best >= 0 && ring * CellSize > MathF.Sqrt(bestDistance))
+            {
+                break;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>A* from start to goal; returns the cell the path ends at (the goal, or the explored cell nearest to it) and leaves the cells in _cellPath.</summary>
+    private int Search(int start, int goal, float radius, out int cellCount)
+    {
+        _search++;
+        if (_search == int.MaxValue)
+        {
+            Array.Clear(_stamp);
+            _search = 1;
+        }
+
+        _open.Clear();
+        Visit(start, 0f, -1);
+        _open.Push(start, Heuristic(start, goal));
+        int best = start;
+        float bestH = Heuristic(start, goal);
+        int expanded = 0;
+        int gx = goal % Width;
+        int gz = goal / Width;
+        while (_open.Count > 0)
+        {
+            int cell = _open.Pop();
+            if (_closed[cell])
+            {
+                continue;
+            }
+
+            _closed[cell] = true;
+            expanded++;
+            if (cell == goal)
+            {
+                best = goal;
+                break;
+            }
+
+            float h = Heuristic(cell, gx, gz);
+            if (h < bestH)
+            {
+                bestH = h;
+                best = cell;
+            }
+
+            Expand(cell, gx, gz, radius);
+        }
+
+        LastExpandedCells = expanded;
+        cellCount = TracePath(best);
+        return best;
+    }
+
+    private void Expand(int cell, int gx, int gz, float radius)
+    {
+        int x = cell % Width;
+        int z = cell / Width;
+        float g = _g[cell];
+        bool w = x > 0 && Open(cell - 1, radius);
+        bool e = x < Width - 1 && Open(cell + 1, radius);
+        bool s = z > 0 && Open(cell - Width, radius);
+        bool n = z < Depth - 1 && Open(cell + Width, radius);
+        if (w)
+        {
+            Relax(cell - 1, g + 1f, cell, gx, gz);
+        }
+
+        if (e)
+        {
+            Relax(cell + 1, g + 1f, cell, gx, gz);
+        }
+
+        if (s)
+        {
+            Relax(cell - Width, g + 1f, cell, gx, gz);
+        }
+
+        if (n)
+        {
+            Relax(cell + Width, g + 1f, cell, gx, gz);
+        }
+
+        // Diagonals only when both sides are open, so paths never cut a solid corner.
+        if (w && s && Open(cell - Width - 1, radius))
+        {
+            Relax(cell - Width - 1, g + Diagonal, cell, gx, gz);
+        }
+
+        if (e && s && Open(cell - Width + 1, radius))
+        {
+            Relax(cell - Width + 1, g + Diagonal, cell, gx, gz);
+        }
+
+        if (w && n && Open(cell + Width - 1, radius))
+        {
+            Relax(cell + Width - 1, g + Diagonal, cell, gx, gz);
+        }
+
+        if (e && n && Open(cell + Width + 1, radius))
+        {
+            Relax(cell + Width + 1, g + Diagonal, cell, gx, gz);
+        }
+    }
+
+    private void Relax(int cell, float g, int from, int gx, int gz)
+    {
+        if (_stamp[cell] == _search)
+        {
+            if (_closed[cell] || g >= _g[cell])
+            {
+                return;
+            }
+
+            _g[cell] = g;
+            _parent[cell] = from;
+        }
+        else
+        {
+            Visit(cell, g, from);
+        }
+
+        _open.Push(cell, g + Heuristic(cell, gx, gz));
+    }
+
+    private void Visit(int cell, float g, int parent)
+    {
+        _stamp[cell] = _search;
+        _closed[cell] = false;
+        _g[cell] = g;
+        _parent[cell] = parent;
+    }
+
+    private float Heuristic(int cell, int goal) => Heuristic(cell, goal % Width, goal / Width);
+
+    /// <summary>Octile distance in cells, nudged up a hair so ties favour cells nearer the goal.</summary>
+    private float Heuristic(int cell, int gx, int gz)
+    {
+        int dx = Math.Abs((cell % Width) - gx);
+        int dz = Math.Abs((cell / Width) - gz);
+        int min = Math.Min(dx, dz);
+        int max = Math.Max(dx, dz);
+        return (max - min + (Diagonal * min)) * 1.001f;
+    }
+
+    private int TracePath(int end)
+    {
+        int count = 0;
+        for (int c = end; c >= 0; c = _parent[c])
+        {
+            _cellPath[count++] = c;
+        }
+
+        Array.Reverse(_cellPath, 0, count);
+        return count;
+    }
+}

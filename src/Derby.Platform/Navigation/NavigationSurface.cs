@@ -1,0 +1,41 @@
+namespace Derby.Platform;
+
+/// <summary>
+/// The scene's navigation grid. The level builder bakes it once the arena stands, from obstacle
+/// boxes it is given; agents in the scene find it by themselves. Destroying the surface (with
+/// its scene) or baking again retires the old grid, and agents move to the new one.
+/// </summary>
+public sealed class NavigationSurface : Component
+{
+    public NavigationBakeSettings Settings { get; set; } = NavigationBakeSettings.Square(50f);
+
+    public NavigationGrid? Grid { get; private set; }
+
+    /// <summary>Bakes the grid from the given obstacles over <see cref="Settings"/>.</summary>
+    public NavigationGrid Bake(IReadOnlyList<NavigationObstacle> obstacles)
+    {
+        NavigationGrid grid = NavigationGrid.Bake(obstacles, Settings);
+        Use(grid);
+        return grid;
+    }
+
+    /// <summary>Uses a grid baked elsewhere (shared by tests and benchmarks).</summary>
+    public void Use(NavigationGrid grid)
+    {
+        if (Grid is not null && !ReferenceEquals(Grid, grid))
+        {
+            Grid.IsRetired = true;
+        }
+
+        grid.IsRetired = false;
+        Grid = grid;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Grid is not null)
+        {
+            Grid.IsRetired = true;
+        }
+    }
+}
