@@ -25,6 +25,18 @@ public sealed partial class NavigationAgent
         }
     }
 
+    /// <summary>Whether the last leg may end at <paramref name="destination"/> instead: a straight run to it is open.</summary>
+    private bool FinalLegClear(Vector3 destination)
+    {
+        if (_grid is null)
+        {
+            return true;
+        }
+
+        Vector3 from = _corner >= _cornerCount - 1 ? Transform.Position : _corners[_cornerCount - 2];
+        return _grid.HasLineOfSight(from, destination, Radius);
+    }
+
     private void InvalidatePath()
     {
         _cornerCount = 0;

@@ -10,7 +10,7 @@ namespace Derby.Platform;
 ///
 /// Paths come from the scene's <see cref="NavigationSurface"/> (or a <see cref="Grid"/> set by
 /// hand) and are re-planned sparingly: when the destination has moved more than
-/// <see cref="ReplanDistance"/>, when the path is older than <see cref="MaxPathAge"/>, or when the
+/// <see cref="ReplanDistance"/> (or a tenth of the way to it, if more), when the path is older than <see cref="MaxPathAge"/>, or when the
 /// agent has strayed more than <see cref="MaxDeviation"/> from it, never more often than
 /// <see cref="MinReplanInterval"/>. Without a grid the desired velocity points straight at the
 /// destination.
@@ -135,16 +135,22 @@ public sealed partial class NavigationAgent : Component
             return;
         }
 
-        float threshold = EffectiveReplanDistance();
+        // A far destination tolerates a larger move: a tenth of the way to it, at least the set distance.
+        float threshold = MathF.Max(EffectiveReplanDistance(), 0.1f * MathF.Sqrt(HorizontalDistanceSquared(destination, Transform.Position)));
         if (HorizontalDistanceSquared(destination, _plannedDestination) > threshold * threshold)
         {
             _replanPending = true;
             TryPendingReplan();
         }
-        else if (!IsPathPartial)
+        else if (!IsPathPartial && FinalLegClear(destination))
         {
             // A small move: follow it on the last leg without searching again.
             _corners[_cornerCount - 1] = destination;
+        }
+        else
+        {
+            _replanPending = true;
+            TryPendingReplan();
         }
     }
 

@@ -15,13 +15,16 @@ public sealed class ReplanThrottling
     }
 
     [Theory]
-    [InlineData(0.3f, false)]
-    [InlineData(0.7f, false)]
-    [InlineData(0.8f, true)]
-    [InlineData(3f, true)]
-    public void Moving_the_destination_re_plans_only_past_one_and_a_half_cells(float move, bool replans)
+    [InlineData(4f, 0.7f, false)]
+    [InlineData(4f, 0.8f, true)]
+    [InlineData(12f, 1.1f, false)]
+    [InlineData(12f, 1.3f, true)]
+    [InlineData(12f, 3f, true)]
+    public void Moving_the_destination_re_plans_only_past_one_and_a_half_cells_or_a_tenth_of_the_way(float distance, float move, bool replans)
     {
-        (NavigationFixture nav, NavigationAgent agent) = Chasing();
+        var nav = new NavigationFixture(NavigationFixture.CrossWall);
+        NavigationAgent agent = nav.Agent(new Vector3(0f, 0f, 6f - distance));
+        agent.Destination = new Vector3(0f, 0f, 6f);
         nav.Host.StepFrames(3, 0.1);
         int before = agent.ReplanCount;
 
