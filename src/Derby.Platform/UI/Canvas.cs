@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Derby.Platform;
+
+/// <summary>
+/// The root of a screen's UI. Its rectangle is the whole window; everything under it is laid out
+/// in reference pixels of a 1280 × 720 design and scaled to the window so that the whole
+/// reference area fits: scale = min(window width / 1280, window height / 720). A 1920 × 1080
+/// window draws everything 1.5 times larger; a wider window keeps the height and gains room at
+/// the sides (anchored objects follow their edges), a narrower one shrinks the design to fit its width.
+///
+/// Canvases draw in <see cref="SortOrder"/> order, lower first; canvases with the same order
+/// draw in the order they became active. Inside a canvas, objects draw in hierarchy order
+/// (parent, then its children in order), components of one object in the order they were added.
+/// A canvas below another canvas object is drawn as its own canvas, not as part of its parent.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float DefaultReferenceWidth = 1280f;
+    public const float DefaultReferenceHeight = 720f;
+
+    private int _sortOrder;
+    private UiSystem? _system;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            _sortOrder = value;
+            _system?.MarkCanvasOrderDirty();
+        }
+    }
+
+    public float ReferenceWidth { get; set; } = DefaultReferenceWidth;
+
+    public float ReferenceHeight { get; set; } = DefaultReferenceHeight;
+
+    /// <summary>Window pixels per reference pixel for the host's current window.</summary>
+    public float ScaleFactor => ScaleFor(ScreenInfo.SizeOf(Engine));
+
+    /// <summary>Set by the UI system when the canvas becomes active: canvases of equal order draw in this order.</summary>
+    internal long ActivationSequence { get; set; }
+
+    /// <summary>Window pixels per reference pixel for a window of <paramref name="windowSize"/>.</summary>
+    public float ScaleFor(Vector2 windowSize)
+    {
+        float rw = ReferenceWidth > 0f ? ReferenceWidth : DefaultReferenceWidth;
+        float rh = ReferenceHeight > 0f ? ReferenceHeight : DefaultReferenceHeight;
+        return MathF.Min(windowSize.X / rw, windowSize.Y / rh);
+    }
+
+    protected override void OnEnabled()
+    {
+        _system ??= UiSystem.For(Engine);
+        _system.Register(this);
+    }
+
+    protected override void OnDisabled() => _system?.Unregister(this);
+
+    /// <summary>Pointer input reaches the buttons in the frame phase, once per frame whichever canvas runs first.</summary>
+    protected internal override void OnFrame() => _system?.RouteInput();
+}

@@ -1,0 +1,81 @@
+namespace Derby.Platform;
+
+/// <summary>
+/// A vertical list: its active children are stacked as rows from the top, each as tall as its
+/// <see cref="UiRect.SizeDelta"/> height (or <see cref="DefaultRowHeight"/> without a rect) and as
+/// wide as the list less its padding. The list clips its rows to its rectangle and scrolls them
+/// with the mouse wheel over it or by dragging inside it; a drag cancels the press of a button
+/// in a row, so dragging never clicks. All lengths are reference pixels.
+/// </summary>
+public sealed class ScrollRows : Component
+{
+    private float _scrollOffset;
+    private bool _laidOut;
+
+    public float Spacing { get; set; } = 12f;
+
+    public float Padding { get; set; } = 12f;
+
+    public float DefaultRowHeight { get; set; } = 80f;
+
+    /// <summary>How far one notch of the wheel scrolls.</summary>
+    public float WheelStep { get; set; } = 60f;
+
+    /// <summary>How far the rows are scrolled up; kept within 0..<see cref="MaxScroll"/>.</summary>
+    public float ScrollOffset
+    {
+        get => _scrollOffset;
+        set => _scrollOffset = Clamp(value);
+    }
+
+    /// <summary>Height of all rows with padding and spacing, as last laid out.</summary>
+    public float ContentHeight { get; private set; }
+
+    /// <summary>Height of the visible area, as last laid out.</summary>
+    public float ViewHeight { get; private set; }
+
+    public float MaxScroll => MathF.Max(0f, ContentHeight - ViewHeight);
+
+    /// <summary>Window pixels per reference pixel inside the list, as last laid out (drags convert with it).</summary>
+    internal float UnitY { get; private set; } = 1f;
+
+    public void ScrollBy(float delta) => ScrollOffset = _scrollOffset + delta;
+
+    public void ScrollToTop() => _scrollOffset = 0f;
+
+    internal float RowHeight(SceneObject row)
+    {
+        UiRect? r = row.GetComponent<UiRect>();
+        return r is null ? DefaultRowHeight : MathF.Max(0f, r.SizeDelta.Y);
+    }
+
+    /// <summary>The rectangle of a row whose top lies <paramref name="top"/> below the start of the content.</summary>
+    internal Rect RowRect(in Rect view, System.Numerics.Vector2 unit, float top, float height) =>
+        new(
+            view.X + (Padding * unit.X),
+            view.Y + ((Padding + top - _scrollOffset) * unit.Y),
+            MathF.Max(0f, view.Width - (2f * Padding * unit.X)),
+            height * unit.Y);
+
+    /// <summary>Records the laid-out sizes (<paramref name="rowsHeight"/>: rows and the spacing between them) and keeps the offset within them.</summary>
+    internal void SetLaidOut(float rowsHeight, in Rect view, float unitY)
+    {
+        ContentHeight = (2f * Padding) + rowsHeight;
+        UnitY = unitY > 0f ? unitY : 1f;
+        ViewHeight = view.Height / UnitY;
+        _laidOut = true;
+        _scrollOffset = Clamp(_scrollOffset);
+    }
+
+    private float Clamp(float value)
+    {
+        if (float.IsNaN(value) || value < 0f)
+        {
+            return 0f;
+        }
+
+        // Before the first layout the extent is unknown; the offset is clamped once it is.
+        float max = MaxScroll;
+        return _laidOut && value > max ? max : value;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Derby.Platform;
+
+public enum SelectableState : byte
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,70 @@
+namespace Derby.Platform;
+
+/// <summary>
+/// The handlers bound to a control, called in the order they were added:
+/// <c>button.OnClick.Add(menu.ConsentAccept)</c>. Adding or removing a handler while the event
+/// runs takes effect from its next run. A handler that throws is logged and the others still run.
+/// </summary>
+public sealed class UiEvent
+{
+    private Action[] _handlers = [];
+
+    public int Count => _handlers.Length;
+
+    public void Add(Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        Action[] next = new Action[_handlers.Length + 1];
+        Array.Copy(_handlers, next, _handlers.Length);
+        next[^1] = handler;
+        _handlers = next;
+    }
+
+    /// <summary>Removes the last binding of <paramref name="handler"/>; false if it was not bound.</summary>
+    public bool Remove(Action handler)
+    {
+        int index = Array.LastIndexOf(_handlers, handler);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        Action[] next = new Action[_handlers.Length - 1];
+        Array.Copy(_handlers, 0, next, 0, index);
+        Array.Copy(_handlers, index + 1, next, index, _handlers.Length - index - 1);
+        _handlers = next;
+        return true;
+    }
+
+    public void Clear() => _handlers = [];
+
+    /// <summary>Runs every handler; failures go to <paramref name="log"/> (or are rethrown without one, after the rest have run).</summary>
+    public void Invoke(DebugLog? log = null, string? source = null)
+    {
+        Action[] handlers = _handlers;
+        Exception? first = null;
+        for (int i = 0; i < handlers.Length; i++)
+        {
+            try
+            {
+                handlers[i]();
+            }
+            catch (Exception e)
+            {
+                if (log is null)
+                {
+                    first ??= e;
+                }
+                else
+                {
+                    log.Error("A handler of " + (source ?? "a UI event") + " failed: " + e);
+                }
+            }
+        }
+
+        if (first is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+        }
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+
+namespace Derby.Platform;
+
+public sealed partial class UiSystem
+{
+    /// <summary>Window pixels the pointer must travel, pressed, inside a list before the press becomes a drag.</summary>
+    public const float DragThreshold = 10f;
+
+    private long _routedFrame = -1;
+    private ScrollRows? _dragRows;
+    private bool _dragging;
+    private Vector2 _pressPoint;
+    private Vector2 _dragPoint;
+
+    /// <summary>
+    /// Routes this frame's pointer input once: hover, press, release (a click when released over
+    /// the control that was pressed), wheel scrolling and list drags. Later calls in the same frame do nothing.
+    /// </summary>
+    public void RouteInput()
+    {
+        long frame = _engine.Time.FrameCount;
+        if (frame == _routedFrame)
+        {
+            return;
+        }
+
+        _routedFrame = frame;
+        InputState input = _engine.Input;
+        Vector2 p = input.PointerPosition;
+        Selectable? target = null;
+        ScrollRows? rows = null;
+        if (input.HasPointer)
+        {
+            SceneObject? hit = HitObject(p);
+            target = NearestSelectable(hit);
+            rows = NearestRows(hit);
+        }
+
+        Hovered = target is not null && target.Interactable ? target : null;
+
+        if (input.PointerWentDown())
+        {
+            Pressed = Hovered;
+            _dragRows = rows;
+            _dragging = false;
+            _pressPoint = p;
+            _dragPoint = p;
+        }
+        else if (input.PointerHeld() && _dragRows is not null)
+        {
+            if (!_dragging && MathF.Abs(p.Y - _pressPoint.Y) >= DragThreshold)
+            {
+                _dragging = true;
+                Pressed = null;
+            }
+
+            if (_dragging && !_dragRows.IsDestroyed)
+            {
+                _dragRows.ScrollBy(-(p.Y - _dragPoint.Y) / _dragRows.UnitY);
+                _dragPoint = p;
+            }
+        }
+
+        if (input.PointerWentUp())
+        {
+            Selectable? pressed = Pressed;
+            Pressed = null;
+            _dragRows = null;
+            _dragging = false;
+            if (pressed is not null && ReferenceEquals(pressed, target) && pressed.IsInteractable)
+            {
+                pressed.Clicked();
+            }
+        }
+
+        if (input.ScrollDelta != 0f && rows is not null)
+        {
+            rows.ScrollBy(-input.ScrollDelta * rows.WheelStep);
+        }
+    }
+
+    /// <summary>The top-most object under <paramref name="point"/> that catches the pointer.</summary>
+    private SceneObject? HitObject(Vector2 point)
+    {
+        _hitTesting = true;
+        _hitPoint = point;
+        _hit = null;
+        try
+        {
+            WalkAll();
+        }
+        finally
+        {
+            _hitTesting = false;
+        }
+
+        SceneObject? hit = _hit;
+        _hit = null;
+        return hit;
+    }
+
+    /// <summary>The nearest active control on <paramref name="o"/> or above it, up to its canvas.</summary>
+    private static Selectable? NearestSelectable(SceneObject? o)
+    {
+        for (; o is not null; o = o.Parent)
+        {
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Selectable s && s.IsActiveAndEnabled)
+                {
+                    return s;
+                }
+            }
+
+            if (o.GetComponent<Canvas>() is not null)
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    private static ScrollRows? NearestRows(SceneObject? o)
+    {
+        for (; o is not null; o = o.Parent)
+        {
+            ScrollRows? rows = o.GetComponent<ScrollRows>();
+            if (rows is not null && rows.IsActiveAndEnabled)
+            {
+                return rows;
+            }
+
+            if (o.GetComponent<Canvas>() is not null)
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    private Button? FindButton(string name)
+    {
+        SortCanvases();
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            Canvas canvas = _canvases[i];
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Button? found = null;
+            FindLastButton(canvas.SceneObject, name, ref found);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Keeps the last matching button in drawing order, the top-most one.</summary>
+    private static void FindLastButton(SceneObject o, string name, ref Button? found)
+    {
+        if (string.Equals(o.Name, name, StringComparison.Ordinal))
+        {
+            Button? b = o.GetComponent<Button>();
+            if (b is not null && b.IsInteractable)
+            {
+                found = b;
+            }
+        }
+
+        for (int i = 0; i < o.ChildCount; i++)
+        {
+            SceneObject child = o.GetChild(i);
+            if (child.ActiveInHierarchy && child.GetComponent<Canvas>() is null)
+            {
+                FindLastButton(child, name, ref found);
+            }
+        }
+    }
+}

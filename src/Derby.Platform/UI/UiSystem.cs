@@ -1,0 +1,204 @@
+using System.Numerics;
+
+namespace Derby.Platform;
+
+/// <summary>
+/// The engine's UI: the active canvases, pointer routing and the draw list. One per engine,
+/// found with <see cref="For"/>. Canvases register themselves when they become active; the first
+/// canvas to run in a frame routes that frame's pointer input (so button handlers run in the
+/// frame phase); the host calls <see cref="BuildDrawList"/> after the frame and draws the result.
+///
+/// Pointer routing: the pointer hits the top-most object under it that catches the pointer
+/// (a raycast-target graphic, a control or a scrolling list; top-most = drawn last). The nearest
+/// control on that object or above it in the hierarchy gets the hover, press and click, if it is
+/// interactable; otherwise nobody does: a disabled button, a dialog's backing panel or a
+/// backdrop blocks whatever lies beneath it. Inactive objects and disabled components catch nothing.
+/// </summary>
+public sealed partial class UiSystem
+{
+    private readonly Engine _engine;
+    private readonly List<Canvas> _canvases = new(8);
+    private long _nextActivation;
+    private bool _orderDirty;
+
+    // State of the walk in progress (one walk at a time, on the engine's thread).
+    private UiDrawList? _emit;
+    private bool _hitTesting;
+    private Vector2 _hitPoint;
+    private SceneObject? _hit;
+
+    private UiSystem(Engine engine) => _engine = engine;
+
+    /// <summary>The number of active canvases.</summary>
+    public int CanvasCount => _canvases.Count;
+
+    /// <summary>The control under the pointer that would take a press now, if any.</summary>
+    public Selectable? Hovered { get; private set; }
+
+    /// <summary>The control pressed and not yet released, if any.</summary>
+    public Selectable? Pressed { get; private set; }
+
+    /// <summary>The UI of <paramref name="engine"/>, made on first use.</summary>
+    public static UiSystem For(Engine engine)
+    {
+        UiSystem? system = engine.Services.Get<UiSystem>();
+        if (system is null)
+        {
+            system = new UiSystem(engine);
+            engine.Services.Set(system);
+        }
+
+        return system;
+    }
+
+    /// <summary>Routes this frame's pointer input, if no canvas has yet (the host may call it; it runs once per frame).</summary>
+    public static void Update(Engine engine) => For(engine).RouteInput();
+
+    /// <summary>Clears <paramref name="list"/> and fills it with the draw commands of every active canvas, in drawing order.</summary>
+    public static void BuildDrawList(Engine engine, UiDrawList list) => For(engine).Draw(list);
+
+    /// <summary>The control that a click at <paramref name="point"/> (window pixels) would reach now, or null.</summary>
+    public static Selectable? HitTest(Engine engine, Vector2 point) => For(engine).SelectableAt(point);
+
+    /// <summary>
+    /// The top-most active, interactable button whose object is named <paramref name="name"/>, or
+    /// null. Scripted runs move the pointer to the centre of its <see cref="Selectable.ScreenRect"/>,
+    /// press and release, so the click goes through the same routing as a player's.
+    /// </summary>
+    public static Button? FindClickableButton(Engine engine, string name) => For(engine).FindButton(name);
+
+    /// <summary>The active canvas at <paramref name="index"/> in drawing order.</summary>
+    public Canvas GetCanvas(int index)
+    {
+        SortCanvases();
+        return _canvases[index];
+    }
+
+    /// <summary>Clears <paramref name="list"/> and fills it with the draw commands of every active canvas, in drawing order.</summary>
+    public void Draw(UiDrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        list.Clear();
+        _emit = list;
+        try
+        {
+            WalkAll();
+        }
+        finally
+        {
+            _emit = null;
+        }
+    }
+
+    /// <summary>The control that a click at <paramref name="point"/> would reach now, or null.</summary>
+    public Selectable? SelectableAt(Vector2 point)
+    {
+        Selectable? s = NearestSelectable(HitObject(point));
+        return s is not null && s.Interactable ? s : null;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas))
+        {
+            return;
+        }
+
+        canvas.ActivationSequence = _nextActivation++;
+        _canvases.Add(canvas);
+        _orderDirty = true;
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void MarkCanvasOrderDirty() => _orderDirty = true;
+
+    /// <summary>
+    /// The rectangle of any UI object in window pixels, and the size of one reference pixel inside
+    /// it, computed by the same rules the draw walk follows.
+    /// </summary>
+    internal static void Resolve(SceneObject o, Vector2 screen, out Rect rect, out Vector2 unit)
+    {
+        Canvas? canvas = o.GetComponent<Canvas>();
+        SceneObject? parent = o.Parent;
+        if (canvas is not null || parent is null)
+        {
+            float s = canvas?.ScaleFor(screen) ?? 1f;
+            rect = new Rect(0f, 0f, screen.X, screen.Y);
+            unit = new Vector2(s, s);
+            return;
+        }
+
+        Resolve(parent, screen, out Rect parentRect, out Vector2 parentUnit);
+        ScrollRows? rows = LayingOutRows(parent);
+        if (rows is null)
+        {
+            UiRect.Place(o, o.GetComponent<UiRect>(), parentRect, parentUnit, out rect, out unit);
+            return;
+        }
+
+        float top = 0f;
+        int count = 0;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            SceneObject child = parent.GetChild(i);
+            bool isSelf = ReferenceEquals(child, o);
+            if (!isSelf && (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Canvas>() is not null))
+            {
+                continue;
+            }
+
+            if (count > 0)
+            {
+                top += rows.Spacing;
+            }
+
+            float h = rows.RowHeight(child);
+            if (isSelf)
+            {
+                rect = rows.RowRect(parentRect, parentUnit, top, h);
+                unit = parentUnit;
+                return;
+            }
+
+            top += h;
+            count++;
+        }
+
+        rect = parentRect;
+        unit = parentUnit;
+    }
+
+    private static ScrollRows? LayingOutRows(SceneObject o)
+    {
+        ScrollRows? rows = o.GetComponent<ScrollRows>();
+        return rows is not null && rows.Enabled ? rows : null;
+    }
+
+    private void SortCanvases()
+    {
+        if (!_orderDirty)
+        {
+            return;
+        }
+
+        _orderDirty = false;
+
+        // Insertion sort: stable, allocation-free, and the list is short and nearly sorted.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            Canvas c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(_canvases[j], c))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.ActivationSequence > b.ActivationSequence);
+}
