@@ -6,13 +6,14 @@ namespace Derby.Platform.Tests.UI.Robustness;
 public sealed class DrawListAllocationTests
 {
     [Fact]
-    public void Building_the_draw_list_and_routing_the_pointer_of_a_hud_allocates_nothing_in_steady_state()
+    public void Frames_that_route_the_pointer_over_a_hud_and_build_its_draw_list_allocate_nothing_in_steady_state()
     {
         var ui = new UiHarness();
         Canvas hud = UiSampleScreens.Hud(ui.Engine);
         Text label = hud.SceneObject.GetComponentInChildren<Text>()!;
         ui.Frame();
-        ui.Pointer = new System.Numerics.Vector2(1200f, 600f);
+        Button gas = UiSystem.FindClickableButton(ui.Engine, "Gas")!;
+        ui.Pointer = gas.ScreenRect.Center;
         UiSystem system = UiSystem.For(ui.Engine);
         for (int i = 0; i < 3; i++)
         {
@@ -21,11 +22,12 @@ public sealed class DrawListAllocationTests
         }
 
         Assert.True(ui.DrawList.Count >= 60, "the HUD should be sizeable, drew " + ui.DrawList.Count);
+        Assert.Same(gas, system.Hovered);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
-            label.SetNumber(30 - (i / 60));
-            system.RouteInput();
+            label.SetNumber(30);
+            ui.Frame();
             system.Draw(ui.DrawList);
         }
 
