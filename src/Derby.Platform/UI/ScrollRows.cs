@@ -43,6 +43,48 @@ public sealed class ScrollRows : Component
 
     public void ScrollToTop() => _scrollOffset = 0f;
 
+    /// <summary>Scrolls the least distance that shows the whole of <paramref name="row"/> (or its top, if it is taller than the list).</summary>
+    public void ScrollToShow(SceneObject row)
+    {
+        float top = 0f;
+        int count = 0;
+        for (int i = 0; i < SceneObject.ChildCount; i++)
+        {
+            SceneObject child = SceneObject.GetChild(i);
+            bool isRow = ReferenceEquals(child, row);
+            if (!isRow && (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Canvas>() is not null))
+            {
+                continue;
+            }
+
+            if (count > 0)
+            {
+                top += Spacing;
+            }
+
+            float h = RowHeight(child);
+            if (isRow)
+            {
+                // Row top in content space is Padding + top; the view shows ScrollOffset .. ScrollOffset + ViewHeight − 2·Padding.
+                float visible = MathF.Max(0f, ViewHeight - (2f * Padding));
+                if (top + h > _scrollOffset + visible)
+                {
+                    ScrollOffset = top + h - visible;
+                }
+
+                if (top < _scrollOffset || h > visible)
+                {
+                    ScrollOffset = top;
+                }
+
+                return;
+            }
+
+            top += h;
+            count++;
+        }
+    }
+
     internal float RowHeight(SceneObject row)
     {
         UiRect? r = row.GetComponent<UiRect>();

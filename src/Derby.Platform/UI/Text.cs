@@ -36,6 +36,9 @@ public sealed class Text : UiGraphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>Breaks the text into lines at spaces to fit the rectangle's width (dialog bodies); otherwise one line per line break.</summary>
+    public bool WordWrap { get; set; }
+
     public bool Outline { get; set; }
 
     public Color OutlineColor { get; set; } = Color.Black;

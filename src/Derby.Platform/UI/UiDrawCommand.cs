@@ -10,7 +10,8 @@ namespace Derby.Platform;
 /// - Image: Rect, Color (a tint; a plain colour rectangle when Texture is null), Texture,
 ///   FillAmount (0..1) and FillMethod.
 /// - Text: Rect (the box the text is aligned in), Color, Text, FontSize (window pixels),
-///   Alignment, Outline with OutlineColor, Shadow with ShadowColor and ShadowOffset (window pixels).
+///   Alignment, Outline with OutlineColor, Shadow with ShadowColor and ShadowOffset (window pixels);
+///   with WordWrap, lines break at spaces to fit the rect's width (the block is aligned as a whole).
 /// - All: when HasClip, only the part inside Clip shows (rows of a scrolling list).
 /// Source is the scene object that asked for the command (for tests and debugging).
 /// </summary>
@@ -34,5 +35,6 @@ public struct UiDrawCommand
     public bool Shadow;
     public Color ShadowColor;
     public Vector2 ShadowOffset;
+    public bool WordWrap;
     public SceneObject? Source;
 }

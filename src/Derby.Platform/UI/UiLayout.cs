@@ -45,6 +45,27 @@ public readonly record struct UiLayout(Vector2 AnchorMin, Vector2 AnchorMax, Vec
     /// <summary>A row of a <see cref="ScrollRows"/> list (or any full-width strip): only the height counts there.</summary>
     public static UiLayout Row(float height) => TopStrip(height);
 
+    /// <summary>
+    /// Cell (<paramref name="column"/>, <paramref name="row"/>) of a grid that divides the parent
+    /// into equal cells with <paramref name="gap"/> between them (and none at the edges):
+    /// level buttons, reward tiles, a row of buttons (<c>rows</c> = 1).
+    /// </summary>
+    public static UiLayout Cell(int column, int row, int columns, int rows, float gap = UiStyle.Spacing)
+    {
+        columns = Math.Max(1, columns);
+        rows = Math.Max(1, rows);
+        var min = new Vector2(column / (float)columns, row / (float)rows);
+        var max = new Vector2((column + 1) / (float)columns, (row + 1) / (float)rows);
+
+        // Cell i of n is (W − g(n − 1)) / n wide and starts i·(width + g) in: relative to its
+        // anchors that is a size change of −g(n − 1)/n and a centre shift of g(2i − (n − 1))/(2n).
+        var size = new Vector2(-gap * (columns - 1) / columns, -gap * (rows - 1) / rows);
+        var position = new Vector2(
+            gap * ((2 * column) - (columns - 1)) / (2f * columns),
+            gap * ((2 * row) - (rows - 1)) / (2f * rows));
+        return new(min, max, Half, position, size);
+    }
+
     /// <summary>The anchor point (fractions of the parent, y down) of a named anchor.</summary>
     public static Vector2 PointOf(UiAnchor anchor) => anchor switch
     {

@@ -12,6 +12,7 @@ public sealed partial class UiSystem
     private bool _dragging;
     private Vector2 _pressPoint;
     private Vector2 _dragPoint;
+    private readonly List<Button> _named = new(4);
 
     /// <summary>
     /// Routes this frame's pointer input once: hover, press, release (a click when released over
@@ -145,34 +146,40 @@ public sealed partial class UiSystem
     private Button? FindButton(string name)
     {
         SortCanvases();
-        for (int i = _canvases.Count - 1; i >= 0; i--)
+        List<Button> found = _named;
+        found.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas canvas = _canvases[i];
-            if (!canvas.IsActiveAndEnabled)
+            if (canvas.IsActiveAndEnabled)
             {
-                continue;
-            }
-
-            Button? found = null;
-            FindLastButton(canvas.SceneObject, name, ref found);
-            if (found is not null)
-            {
-                return found;
+                CollectButtons(canvas.SceneObject, name, found);
             }
         }
 
-        return null;
+        // Top-most first: the first whose centre a click would reach.
+        Button? result = null;
+        for (int i = found.Count - 1; i >= 0 && result is null; i--)
+        {
+            if (ReferenceEquals(SelectableAt(found[i].ScreenRect.Center), found[i]))
+            {
+                result = found[i];
+            }
+        }
+
+        found.Clear();
+        return result;
     }
 
-    /// <summary>Keeps the last matching button in drawing order, the top-most one.</summary>
-    private static void FindLastButton(SceneObject o, string name, ref Button? found)
+    /// <summary>Adds the interactable buttons named <paramref name="name"/> in drawing order.</summary>
+    private static void CollectButtons(SceneObject o, string name, List<Button> into)
     {
         if (string.Equals(o.Name, name, StringComparison.Ordinal))
         {
             Button? b = o.GetComponent<Button>();
             if (b is not null && b.IsInteractable)
             {
-                found = b;
+                into.Add(b);
             }
         }
 
@@ -181,7 +188,7 @@ public sealed partial class UiSystem
             SceneObject child = o.GetChild(i);
             if (child.ActiveInHierarchy && child.GetComponent<Canvas>() is null)
             {
-                FindLastButton(child, name, ref found);
+                CollectButtons(child, name, into);
             }
         }
     }

@@ -162,6 +162,7 @@ public sealed partial class UiSystem
                 c.Text = text.Value;
                 c.FontSize = text.FontSize * k;
                 c.Alignment = text.Alignment;
+                c.WordWrap = text.WordWrap;
                 c.Outline = text.Outline;
                 c.OutlineColor = Saturate(text.OutlineColor * tint);
                 c.Shadow = text.Shadow;

@@ -61,9 +61,11 @@ public sealed partial class UiSystem
     public static Selectable? HitTest(Engine engine, Vector2 point) => For(engine).SelectableAt(point);
 
     /// <summary>
-    /// The top-most active, interactable button whose object is named <paramref name="name"/>, or
-    /// null. Scripted runs move the pointer to the centre of its <see cref="Selectable.ScreenRect"/>,
-    /// press and release, so the click goes through the same routing as a player's.
+    /// The top-most active, interactable button whose object is named <paramref name="name"/> and
+    /// that a click at the centre of its <see cref="Selectable.ScreenRect"/> would reach now (not
+    /// covered, not scrolled out of its list), or null. Scripted runs move the pointer to that
+    /// centre, press and release, so the click goes through the same routing as a player's.
+    /// A button in a <see cref="ScrollRows"/> list may need <see cref="ScrollRows.ScrollToShow"/> first.
     /// </summary>
     public static Button? FindClickableButton(Engine engine, string name) => For(engine).FindButton(name);
 

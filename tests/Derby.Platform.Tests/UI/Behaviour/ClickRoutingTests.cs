@@ -159,6 +159,33 @@ public sealed class ClickRoutingTests
     }
 
     [Fact]
+    public void A_button_by_name_is_not_offered_while_covered_or_scrolled_out_of_view()
+    {
+        Canvas canvas = Ui.Canvas(_ui.Engine, "Canvas");
+        ScrollRows list = Ui.ScrollRows(canvas, "Levels", UiLayout.At(UiAnchor.TopLeft, 100f, 100f, 400f, 300f));
+        for (int i = 1; i <= 10; i++)
+        {
+            MakeButton(list, "Level" + i, UiLayout.Row(100f));
+        }
+
+        UiRect cover = Ui.Group(canvas, "Cover", UiLayout.Fill);
+        Ui.Backdrop(cover);
+        _ui.Frame();
+        _ui.Draw();
+
+        Assert.Null(UiSystem.FindClickableButton(_ui.Engine, "Level1"));
+        cover.SceneObject.SetActive(false);
+        Assert.NotNull(UiSystem.FindClickableButton(_ui.Engine, "Level1"));
+        Assert.Null(UiSystem.FindClickableButton(_ui.Engine, "Level8"));
+
+        list.ScrollToShow(_ui.Engine.FindByName("Level8")!);
+        Button? eighth = UiSystem.FindClickableButton(_ui.Engine, "Level8");
+        Assert.NotNull(eighth);
+        _ui.Click(eighth!);
+        Assert.Equal(["Level8"], _clicks);
+    }
+
+    [Fact]
     public void A_failing_handler_is_logged_and_the_next_handler_still_runs()
     {
         Canvas canvas = Ui.Canvas(_ui.Engine, "Canvas");

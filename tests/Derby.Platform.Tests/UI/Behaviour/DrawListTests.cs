@@ -86,6 +86,7 @@ public sealed class DrawListTests
         Canvas canvas = Ui.Canvas(_ui.Engine, "Canvas");
         Text title = Ui.Title(canvas, "Title", UiLayout.TopStrip(100f), "LEVEL 1", 64f);
         title.Alignment = TextAlignment.TopLeft;
+        title.WordWrap = true;
         _ui.Frame();
 
         UiDrawCommand c = _ui.CommandsOf("Title").Single();
@@ -95,6 +96,7 @@ public sealed class DrawListTests
         Assert.Equal(TextAlignment.TopLeft, c.Alignment);
         Assert.True(c.Outline);
         Assert.True(c.Shadow);
+        Assert.True(c.WordWrap);
         Assert.Equal(new Rect(0f, 0f, 1920f, 150f), c.Rect);
     }
 

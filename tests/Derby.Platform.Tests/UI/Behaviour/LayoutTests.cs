@@ -50,6 +50,22 @@ public sealed class LayoutTests
         AssertRect(expected, ui.CommandsOf("Fill").Single().Rect);
     }
 
+    [Theory]
+    [InlineData(0, 0, 100f, 100f)]
+    [InlineData(1, 0, 380f, 100f)]
+    [InlineData(2, 1, 660f, 260f)]
+    public void Grid_cells_divide_the_parent_with_gaps_between_them_and_none_at_the_edges(int column, int row, float x, float y)
+    {
+        var ui = new UiHarness();
+        Canvas canvas = Ui.Canvas(ui.Engine, "Canvas");
+
+        // 820 × 300 split into 3 × 2 cells with 20 px gaps: cells of 260 × 140.
+        UiRect grid = Ui.Group(canvas, "Grid", UiLayout.At(UiAnchor.TopLeft, 100f, 100f, 820f, 300f));
+        UiRect cell = Ui.Group(grid, "Cell", UiLayout.Cell(column, row, 3, 2, 20f));
+
+        AssertRect([x, y, 260f, 140f], cell.ComputeScreenRect());
+    }
+
     [Fact]
     public void A_child_is_laid_out_in_its_parents_rectangle()
     {
