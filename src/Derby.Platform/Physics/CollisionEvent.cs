@@ -29,6 +29,9 @@ public readonly struct CollisionEvent
     /// <summary>The object on the other side of the contact.</summary>
     public SceneObject Other { get; }
 
+    /// <summary>The other object's rigid body; null when it is static arena geometry.</summary>
+    public RigidBody? OtherBody { get; init; }
+
     /// <summary>This body's velocity minus the other's, at the moment of the contact.</summary>
     public Vector3 RelativeVelocity { get; }
 

@@ -1,0 +1,10 @@
+namespace Derby.Platform;
+
+/// <summary>Which callback a recorded contact event goes to.</summary>
+internal enum CollisionEventKind
+{
+    CollisionBegin,
+    CollisionEnd,
+    TriggerEnter,
+    TriggerExit,
+}

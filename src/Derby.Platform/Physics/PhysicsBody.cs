@@ -1,0 +1,48 @@
+using System.Numerics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Derby.Platform;
+
+/// <summary>
+/// One body of the world: the object carrying a <see cref="RigidBody"/> with the colliders
+/// beneath it, or an object whose colliders are static arena geometry.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(SceneObject owner, RigidBody? rigid, JBody body, int id)
+    {
+        Owner = owner;
+        Rigid = rigid;
+        Body = body;
+        Id = id;
+    }
+
+    public SceneObject Owner { get; }
+
+    /// <summary>The rigid body component; null for static geometry.</summary>
+    public RigidBody? Rigid { get; }
+
+    public JBody Body { get; }
+
+    public int Id { get; }
+
+    /// <summary>Centre of mass in the owner's frame, scaled: where the library's body sits relative to the object.</summary>
+    public Vector3 ComOffset { get; set; }
+
+    public float InverseMass { get; set; }
+
+    /// <summary>The transform version last written to or read from the library's body.</summary>
+    public int SyncedVersion { get; set; } = int.MinValue;
+
+    /// <summary>The body's velocity before the current physics step: what contacts began with.</summary>
+    public Vector3 PreStepVelocity { get; set; }
+
+    public List<ulong> ShapeIds { get; } = new(2);
+
+    public bool IsRemoved { get; set; }
+
+    public bool IsDynamic => Rigid is not null && !Rigid.IsKinematic;
+
+    /// <summary>True while the body is dynamic and awake: only such bodies make new contacts.</summary>
+    public bool IsAwakeDynamic => IsDynamic && Body.IsActive;
+}

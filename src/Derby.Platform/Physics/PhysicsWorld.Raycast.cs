@@ -1,0 +1,64 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Derby.Platform;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre _rayPreFilter;
+    private JBody? _rayIgnore;
+    private int _rayLayers;
+    private bool _rayHitsTriggers;
+
+    /// <summary>
+    /// The nearest collider along a ray from <paramref name="origin"/> within <paramref name="maxDistance"/>.
+    /// Only colliders on layers in <paramref name="layerMask"/> count (bit n for <see cref="SceneObject.Layer"/> n);
+    /// the colliders of <paramref name="ignore"/> and, unless asked for, triggers are passed through.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = AllLayers, RigidBody? ignore = null, bool hitTriggers = false)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-9f) || !(maxDistance > 0f) || _disposed)
+        {
+            return false;
+        }
+
+        Flush();
+        Vector3 dir = direction / length;
+        _rayIgnore = ignore?.Attached?.Body;
+        _rayLayers = layerMask;
+        _rayHitsTriggers = hitTriggers;
+        bool found = _world.DynamicTree.RayCast(PhysicsMath.ToJ(origin), PhysicsMath.ToJ(dir), maxDistance, _rayPreFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        _rayIgnore = null;
+        if (!found || proxy is not RigidBodyShape shape || !_shapes.TryGetValue(shape.ShapeId, out ShapeEntry? entry))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(origin + (dir * lambda), PhysicsMath.ToV(normal), lambda, entry.Collider, entry.Body.Rigid);
+        return true;
+    }
+
+    /// <summary>The nearest collider along a ray, without the hit details.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask = AllLayers) =>
+        Raycast(origin, direction, maxDistance, out _, layerMask);
+
+    private bool RayPreFilter(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || ReferenceEquals(shape.RigidBody, _rayIgnore))
+        {
+            return false;
+        }
+
+        if (!_shapes.TryGetValue(shape.ShapeId, out ShapeEntry? entry) || (entry.IsTrigger && !_rayHitsTriggers))
+        {
+            return false;
+        }
+
+        return (_rayLayers & (1 << (entry.Collider.SceneObject.Layer & 31))) != 0;
+    }
+}
