@@ -24,5 +24,5 @@ public sealed class Button : Selectable
         return true;
     }
 
-    internal override void Clicked() => OnClick.Invoke(Engine.Log, "button '" + SceneObject.Name + "'");
+    internal override void Clicked() => OnClick.Invoke(this);
 }

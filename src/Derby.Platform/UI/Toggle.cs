@@ -26,7 +26,7 @@ public sealed class Toggle : Selectable
             SetIsOnWithoutNotify(value);
             if (SceneObject is not null)
             {
-                OnValueChanged.Invoke(Engine.Log, "toggle '" + SceneObject.Name + "'");
+                OnValueChanged.Invoke(this);
             }
         }
     }

@@ -3,7 +3,8 @@ namespace Derby.Platform;
 /// <summary>
 /// The handlers bound to a control, called in the order they were added:
 /// <c>button.OnClick.Add(menu.ConsentAccept)</c>. Adding or removing a handler while the event
-/// runs takes effect from its next run. A handler that throws is logged and the others still run.
+/// runs takes effect from its next run. A handler that throws does not stop the others: for a
+/// click it is logged as an error naming the control.
 /// </summary>
 public sealed class UiEvent
 {
@@ -38,11 +39,27 @@ public sealed class UiEvent
 
     public void Clear() => _handlers = [];
 
-    /// <summary>Runs every handler; failures go to <paramref name="log"/> (or are rethrown without one, after the rest have run).</summary>
-    public void Invoke(DebugLog? log = null, string? source = null)
+    /// <summary>Runs every handler; a failure is rethrown once the rest have run.</summary>
+    public void Invoke()
+    {
+        Exception? first = null;
+        Run(null, ref first);
+        if (first is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+        }
+    }
+
+    /// <summary>Runs every handler for a control; failures go to the engine's log, naming the control.</summary>
+    internal void Invoke(Selectable owner)
+    {
+        Exception? unused = null;
+        Run(owner, ref unused);
+    }
+
+    private void Run(Selectable? owner, ref Exception? first)
     {
         Action[] handlers = _handlers;
-        Exception? first = null;
         for (int i = 0; i < handlers.Length; i++)
         {
             try
@@ -51,20 +68,15 @@ public sealed class UiEvent
             }
             catch (Exception e)
             {
-                if (log is null)
+                if (owner is null)
                 {
                     first ??= e;
                 }
                 else
                 {
-                    log.Error("A handler of " + (source ?? "a UI event") + " failed: " + e);
+                    owner.Engine.Log.Error("A handler of " + owner.GetType().Name + " '" + owner.SceneObject.Name + "' failed: " + e);
                 }
             }
-        }
-
-        if (first is not null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
         }
     }
 }

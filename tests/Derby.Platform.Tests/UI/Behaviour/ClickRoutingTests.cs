@@ -196,7 +196,7 @@ public sealed class ClickRoutingTests
         _ui.Click(b);
 
         Assert.Equal(["after"], _clicks);
-        Assert.Contains(_ui.Host.Capture.Lines, l => l.Contains("button 'Boom'", StringComparison.Ordinal) && l.Contains("InvalidOperationException", StringComparison.Ordinal));
+        Assert.Contains(_ui.Host.Capture.Lines, l => l.Contains("Button 'Boom'", StringComparison.Ordinal) && l.Contains("InvalidOperationException", StringComparison.Ordinal));
     }
 
     [Fact]
