@@ -1,0 +1,55 @@
+using System.Numerics;
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>
+/// Pictures of a cheering crowd in the arena stands, painted by code: tiers of concrete seating
+/// filled with spectators in team colours, waving flags and scarves, and an advertising board
+/// along the front. Every frame shows the same people in a different pose, so cycling through
+/// the frames makes the whole crowd move. The pictures tile from left to right.
+/// </summary>
+public static class CrowdPictures
+{
+    public const int DefaultWidth = 512;
+    public const int DefaultHeight = 256;
+
+    /// <summary>
+    /// <paramref name="frames"/> pictures (at least 1) of the same crowd, each person a step
+    /// further through their cheer. The same seed gives the same crowd.
+    /// </summary>
+    public static List<Texture> Create(int frames = 3, int width = DefaultWidth, int height = DefaultHeight, int seed = 7)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frames);
+        List<Spectator> crowd = CrowdLayout.Seat(width, height, seed);
+        var pictures = new List<Texture>(frames);
+        for (int f = 0; f < frames; f++)
+        {
+            var canvas = new PaintCanvas(width, height);
+            StandsPainter.PaintStands(canvas);
+            for (int i = 0; i < crowd.Count; i++)
+            {
+                Spectator s = crowd[i];
+                float phase = ((f + s.Phase) % frames) / (float)frames;
+                SpectatorPainter.Paint(canvas, s, phase);
+                if (s.X < 40f)
+                {
+                    SpectatorPainter.Paint(canvas, s with { X = s.X + width }, phase);
+                }
+                else if (s.X > width - 40f)
+                {
+                    SpectatorPainter.Paint(canvas, s with { X = s.X - width }, phase);
+                }
+            }
+
+            StandsPainter.PaintFrontBoard(canvas);
+            pictures.Add(canvas.ToTexture("Crowd" + f));
+        }
+
+        return pictures;
+    }
+
+    /// <summary>A material for every crowd surface to share, showing the first picture, unlit so the stands read well at night.</summary>
+    public static Material CreateMaterial(List<Texture> pictures) =>
+        new("Crowd", Color.White, pictures.Count > 0 ? pictures[0] : null) { Unlit = true };
+}

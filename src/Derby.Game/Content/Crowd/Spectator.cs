@@ -1,0 +1,17 @@
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>One person in the crowd pictures: where they sit, what they wear and how they cheer.</summary>
+internal readonly record struct Spectator(
+    float X,
+    float Seat,
+    float Scale,
+    float Shade,
+    Color Shirt,
+    Color Skin,
+    Color Hair,
+    Color Team,
+    CheerStyle Style,
+    int Phase,
+    bool Cap);
