@@ -1,0 +1,6 @@
+using Raylib_cs;
+
+namespace Derby.Desktop;
+
+/// <summary>The uploaded sound of an audio clip, kept in the clip's host slot.</summary>
+internal sealed record ClipSound(Sound Sound);

@@ -1,0 +1,171 @@
+using Derby.Platform;
+using Raylib_cs;
+
+namespace Derby.Desktop;
+
+/// <summary>
+/// Sound through raylib. Each clip is uploaded once; each source gets its own voice (an alias of
+/// the clip's sound), so two sources can play one clip together and restarting a source only
+/// replaces its own voice. Looping voices are restarted by <see cref="Update()"/> once per frame.
+/// </summary>
+internal sealed unsafe class RaylibAudioDevice : IAudioDevice
+{
+    private readonly Dictionary<AudioSource, AudioVoice> _voices = new();
+    private readonly List<AudioClip> _clips = new();
+    private readonly List<AudioSource> _ended = new();
+
+    /// <summary>Opens the default output; null (after one log line) when there is none.</summary>
+    public static IAudioDevice Open(DebugLog log, Func<double> now)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("No audio device: the game runs without sound.");
+            return new SilentAudioDevice(now);
+        }
+
+        return new RaylibAudioDevice();
+    }
+
+    /// <summary>Master volume 0..1 (the sound setting); applies to every voice.</summary>
+    public float MasterVolume
+    {
+        get => Raylib.GetMasterVolume();
+        set => Raylib.SetMasterVolume(Math.Clamp(value, 0f, 1f));
+    }
+
+    public void Play(AudioSource source)
+    {
+        AudioClip? clip = source.Clip;
+        if (clip is null || clip.Samples.Length == 0)
+        {
+            Stop(source);
+            return;
+        }
+
+        Sound baseSound = SoundFor(clip);
+        if (!_voices.TryGetValue(source, out AudioVoice voice) || voice.Clip != clip)
+        {
+            if (voice.Clip is not null)
+            {
+                Raylib.StopSound(voice.Sound);
+                Raylib.UnloadSoundAlias(voice.Sound);
+            }
+
+            voice = new AudioVoice(clip, Raylib.LoadSoundAlias(baseSound));
+        }
+        else
+        {
+            Raylib.StopSound(voice.Sound);
+        }
+
+        voice.Active = true;
+        _voices[source] = voice;
+        Apply(source, voice.Sound);
+        Raylib.PlaySound(voice.Sound);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out AudioVoice voice))
+        {
+            Raylib.StopSound(voice.Sound);
+            voice.Active = false;
+            _voices[source] = voice;
+        }
+    }
+
+    public void Update(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out AudioVoice voice))
+        {
+            Apply(source, voice.Sound);
+        }
+    }
+
+    public bool IsPlaying(AudioSource source) =>
+        _voices.TryGetValue(source, out AudioVoice voice) && voice.Active && (source.Loop || Raylib.IsSoundPlaying(voice.Sound));
+
+    /// <summary>Restarts looping voices that reached their end and forgets voices of destroyed sources.</summary>
+    public void Update()
+    {
+        _ended.Clear();
+        foreach (KeyValuePair<AudioSource, AudioVoice> pair in _voices)
+        {
+            AudioSource source = pair.Key;
+            AudioVoice voice = pair.Value;
+            if (source.IsDestroyed)
+            {
+                _ended.Add(source);
+                continue;
+            }
+
+            if (voice.Active && source.Loop && !Raylib.IsSoundPlaying(voice.Sound))
+            {
+                Raylib.PlaySound(voice.Sound);
+            }
+        }
+
+        for (int i = 0; i < _ended.Count; i++)
+        {
+            AudioVoice voice = _voices[_ended[i]];
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+            _voices.Remove(_ended[i]);
+        }
+    }
+
+    public void Close()
+    {
+        foreach (AudioVoice voice in _voices.Values)
+        {
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+        }
+
+        _voices.Clear();
+        foreach (AudioClip clip in _clips)
+        {
+            if (clip.HostData is ClipSound s)
+            {
+                Raylib.UnloadSound(s.Sound);
+                clip.HostData = null;
+            }
+        }
+
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private static void Apply(AudioSource source, Sound sound)
+    {
+        Raylib.SetSoundVolume(sound, source.Mute ? 0f : source.Volume);
+        Raylib.SetSoundPitch(sound, source.Pitch);
+    }
+
+    private Sound SoundFor(AudioClip clip)
+    {
+        if (clip.HostData is ClipSound cached)
+        {
+            return cached.Sound;
+        }
+
+        Sound sound;
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                FrameCount = (uint)clip.Samples.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = 1,
+                Data = samples,
+            };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+
+        clip.HostData = new ClipSound(sound);
+        _clips.Add(clip);
+        return sound;
+    }
+}

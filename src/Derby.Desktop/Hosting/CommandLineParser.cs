@@ -1,0 +1,230 @@
+using System.Globalization;
+using System.Text;
+using Derby.Platform;
+
+namespace Derby.Desktop;
+
+/// <summary>
+/// Reads the desktop host's command line. Options the game declares are accepted too and kept,
+/// with their values, for the game; anything else is refused with a one-line message.
+/// </summary>
+public static class CommandLineParser
+{
+    public const int UsageExitCode = 2;
+
+    public const int MinWidth = 320;
+    public const int MinHeight = 200;
+    public const int MaxSize = 16384;
+
+    private static readonly (string Name, string? Value, string Help)[] HostOptionTable =
+    [
+        ("--help", null, "Print these options and exit."),
+        ("--version", null, "Print the version and exit."),
+        ("--windowed", null, "Start in a window."),
+        ("--fullscreen", null, "Start full screen."),
+        ("--width", "W", "Window width in pixels (default 1280)."),
+        ("--height", "H", "Window height in pixels (default 720)."),
+        ("--data-dir", "DIR", "Folder for preferences, the log and screenshots."),
+        ("--script", "FILE", "Run a script of commands against the window."),
+        ("--fixed-dt", "SECONDS", "Advance game time by exactly this much per frame."),
+        ("--demo", null, "Run the renderer's demo scene instead of the game."),
+    ];
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<GameOption>? gameOptions = null)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            string? ReadValue(string what, out string? error)
+            {
+                error = null;
+                if (inlineValue is not null)
+                {
+                    return inlineValue;
+                }
+
+                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+                {
+                    error = name + " needs " + what;
+                    return null;
+                }
+
+                return args[++i];
+            }
+
+            string? err;
+            string? value;
+            switch (name)
+            {
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    break;
+                case "--version":
+                    options.ShowVersion = true;
+                    break;
+                case "--windowed":
+                case "--fullscreen":
+                    bool windowed = name == "--windowed";
+                    if (options.Windowed is bool earlier && earlier != windowed)
+                    {
+                        return CommandLineResult.Fail("--windowed and --fullscreen cannot be used together");
+                    }
+
+                    options.Windowed = windowed;
+                    break;
+                case "--width":
+                case "--height":
+                    bool isWidth = name == "--width";
+                    int min = isWidth ? MinWidth : MinHeight;
+                    value = ReadValue("a size in pixels", out err);
+                    if (value is null)
+                    {
+                        return CommandLineResult.Fail(err!);
+                    }
+
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int px) || px < min || px > MaxSize)
+                    {
+                        return CommandLineResult.Fail(name + " must be a whole number of pixels from " + min + " to " + MaxSize + ", not '" + value + "'");
+                    }
+
+                    if (isWidth)
+                    {
+                        options.Width = px;
+                    }
+                    else
+                    {
+                        options.Height = px;
+                    }
+
+                    break;
+                case "--data-dir":
+                    value = ReadValue("a folder", out err);
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        return CommandLineResult.Fail(err ?? "--data-dir needs a folder");
+                    }
+
+                    options.DataDir = value;
+                    break;
+                case "--script":
+                    value = ReadValue("a script file", out err);
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        return CommandLineResult.Fail(err ?? "--script needs a script file");
+                    }
+
+                    options.ScriptPath = value;
+                    break;
+                case "--fixed-dt":
+                    value = ReadValue("a number of seconds", out err);
+                    if (value is null)
+                    {
+                        return CommandLineResult.Fail(err!);
+                    }
+
+                    if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double dt) || !(dt > 0) || dt > 1.0)
+                    {
+                        return CommandLineResult.Fail("--fixed-dt must be a number of seconds above 0 and at most 1, not '" + value + "'");
+                    }
+
+                    options.FixedDeltaTime = dt;
+                    break;
+                case "--demo":
+                    options.Demo = true;
+                    break;
+                default:
+                    GameOption? game = FindGameOption(gameOptions, name);
+                    if (game is not GameOption g)
+                    {
+                        return CommandLineResult.Fail(arg.StartsWith('-')
+                            ? "unknown option '" + name + "' (see --help)"
+                            : "unexpected argument '" + arg + "' (see --help)");
+                    }
+
+                    options.GameArgs.Add(g.Name);
+                    if (g.TakesValue)
+                    {
+                        value = ReadValue(g.ValueName!, out err);
+                        if (value is null)
+                        {
+                            return CommandLineResult.Fail(err!);
+                        }
+
+                        options.GameArgs.Add(value);
+                    }
+                    else if (inlineValue is not null)
+                    {
+                        return CommandLineResult.Fail(name + " takes no value");
+                    }
+
+                    break;
+            }
+
+            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--windowed" or "--fullscreen" or "--demo")
+            {
+                return CommandLineResult.Fail(name + " takes no value");
+            }
+        }
+
+        return CommandLineResult.Ok(options);
+    }
+
+    /// <summary>The text --help prints.</summary>
+    public static string Usage(string title, IReadOnlyList<GameOption>? gameOptions = null)
+    {
+        var sb = new StringBuilder();
+        sb.Append(title).Append('\n').Append('\n');
+        sb.Append("Usage: Derby.Desktop [options]\n\nOptions:\n");
+        foreach ((string name, string? value, string help) in HostOptionTable)
+        {
+            AppendLine(sb, name, value, help);
+        }
+
+        if (gameOptions is { Count: > 0 })
+        {
+            sb.Append("\nGame options:\n");
+            foreach (GameOption g in gameOptions)
+            {
+                AppendLine(sb, g.Name, g.ValueName, g.Help);
+            }
+        }
+
+        sb.Append("\nKeys: F11 or Alt+Enter full screen, F12 screenshot (into screenshots/ of the data folder).\n");
+        return sb.ToString();
+    }
+
+    private static void AppendLine(StringBuilder sb, string name, string? value, string help)
+    {
+        string left = value is null ? name : name + " " + value;
+        sb.Append("  ").Append(left.PadRight(22)).Append(help).Append('\n');
+    }
+
+    private static GameOption? FindGameOption(IReadOnlyList<GameOption>? gameOptions, string name)
+    {
+        if (gameOptions is null)
+        {
+            return null;
+        }
+
+        for (int i = 0; i < gameOptions.Count; i++)
+        {
+            if (string.Equals(gameOptions[i].Name, name, StringComparison.Ordinal))
+            {
+                return gameOptions[i];
+            }
+        }
+
+        return null;
+    }
+}

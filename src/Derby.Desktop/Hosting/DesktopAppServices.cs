@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Reflection;
+using Derby.Platform;
+
+namespace Derby.Desktop;
+
+/// <summary>The desktop's application services: quitting, opening web pages, the version.</summary>
+public sealed class DesktopAppServices : IAppServices
+{
+    private readonly DebugLog _log;
+    private readonly Func<string, bool> _startBrowser;
+
+    public DesktopAppServices(DebugLog log, Func<string, bool>? startBrowser = null)
+    {
+        _log = log;
+        _startBrowser = startBrowser ?? StartBrowser;
+        Version = ReadVersion();
+    }
+
+    public string Version { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenUrl(string url)
+    {
+        if (!IsOpenable(url))
+        {
+            _log.Warning("Refused to open a link that is not http or https: " + url);
+            return;
+        }
+
+        if (!_startBrowser(url))
+        {
+            _log.Warning("Could not open the browser for " + url);
+        }
+    }
+
+    /// <summary>Only absolute http and https addresses are handed to the browser.</summary>
+    public static bool IsOpenable(string? url) =>
+        !string.IsNullOrWhiteSpace(url)
+        && url.Length <= 2048
+        && Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host)
+        && !url.Any(char.IsControl);
+
+    private static string ReadVersion()
+    {
+        Assembly assembly = Assembly.GetEntryAssembly() ?? typeof(DesktopAppServices).Assembly;
+        string? v = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(v))
+        {
+            return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+        }
+
+        // The SDK appends "+<commit>"; players see the plain version.
+        int plus = v.IndexOf('+', StringComparison.Ordinal);
+        return plus > 0 ? v[..plus] : v;
+    }
+
+    private static bool StartBrowser(string url)
+    {
+        try
+        {
+            // One argument, never through a shell: the address cannot become a command.
+            var info = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
+            {
+                UseShellExecute = false,
+            };
+            info.ArgumentList.Add(url);
+            using Process? p = Process.Start(info);
+            return p is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Derby.Platform;
+using Raylib_cs;
+
+namespace Derby.Desktop;
+
+public sealed partial class DesktopHost
+{
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+
+    private Engine _engine = null!;
+    private DesktopAppServices _app = null!;
+    private RaylibInput _input = null!;
+    private ScriptRunner? _runner;
+    private IAudioDevice _audio = null!;
+    private WorldRenderer _world = null!;
+    private UiRenderer _ui = null!;
+    private OverlayDrawer _overlay = null!;
+    private FontFace _regular = null!;
+    private FontFace _bold = null!;
+    private ManualClock? _fixedClock;
+    private readonly UiDrawList _hostList = new();
+    private string? _pendingShot;
+    private bool _finishRequested;
+    private bool _vsync = true;
+    private int _frameCap;
+
+    private int RunWindow()
+    {
+        _dataDir = HostPaths.ResolveDataFolder(_options.DataDir);
+        _log = new DebugLog();
+        _log.AddSink(new StandardErrorSink());
+        Directory.CreateDirectory(_dataDir);
+        using var file = new FileLogSink(Path.Combine(_dataDir, HostPaths.LogFileName));
+        _log.AddSink(file);
+        _app = new DesktopAppServices(_log);
+        _log.Info(_game.Title + " " + _app.Version + " starting; data folder " + _dataDir);
+
+        int width = _options.Width ?? DefaultWidth;
+        int height = _options.Height ?? DefaultHeight;
+        bool fullscreen = _options.Windowed is bool windowed && !windowed;
+
+        OpenWindow(width, height, fullscreen);
+        try
+        {
+            CreateEngine();
+            string first = _game.Configure(_engine, [.. _options.GameArgs]);
+            if (!_engine.Scenes.Load(first))
+            {
+                _log.Error("The game's first scene '" + first + "' is not registered.");
+                return 1;
+            }
+
+            Loop();
+            _engine.RaiseApplicationQuit();
+            _log.Info("Closing");
+            return _exitCode;
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    private void OpenWindow(int width, int height, bool fullscreen)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (_vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, _game.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(CommandLineParser.MinWidth, CommandLineParser.MinHeight);
+        Image icon = WindowIcon.Create();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        _world = new WorldRenderer();
+        if (!_world.ShaderIsValid)
+        {
+            _log.Error("The world shader did not compile; 3D drawing will be wrong.");
+        }
+
+        string fonts = Path.Combine(HostPaths.AssetsFolder, "Fonts");
+        _regular = FontFace.Load(Path.Combine(fonts, "DejaVuSans.ttf"));
+        _bold = FontFace.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
+        _ui = new UiRenderer(_regular, _bold);
+        _overlay = new OverlayDrawer();
+        _log.Info("Window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + (fullscreen ? " full screen" : " windowed"));
+    }
+
+    private void CreateEngine()
+    {
+        IClock clock;
+        if (_options.FixedDeltaTime is double)
+        {
+            _fixedClock = new ManualClock();
+            clock = _fixedClock;
+        }
+        else
+        {
+            clock = new SystemClock();
+        }
+
+        _engine = new Engine(clock, _log) { App = _app };
+        _audio = RaylibAudioDevice.Open(_log, () => clock.Now);
+        _engine.Services.Set(_audio);
+        _input = new RaylibInput(_log);
+        if (_script is not null)
+        {
+            _runner = new ScriptRunner(_script, _engine, new ScriptBridge(this), _input, Path.GetFileName(_options.ScriptPath!));
+            _engine.InputSource = _runner;
+        }
+        else
+        {
+            _engine.InputSource = _input;
+        }
+
+        _engine.Scenes.ReleaseUnreferencedAssetsHandler = () => _world.ReleaseUnused(_engine);
+    }
+
+    private void CloseWindow()
+    {
+        _world?.Unload();
+        _regular?.Unload();
+        _bold?.Unload();
+        if (_audio is RaylibAudioDevice device)
+        {
+            device.Close();
+        }
+
+        Raylib.CloseWindow();
+    }
+
+    private void Draw()
+    {
+        int w = Raylib.GetScreenWidth();
+        int h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        _world.Render(_engine, w, h);
+
+        if (_engine.Services.Get<UiDrawList>() is UiDrawList list)
+        {
+            _ui.Draw(list);
+        }
+
+        _overlay.Begin(w, h);
+        _engine.RunOverlayPass(_overlay);
+        _overlay.End();
+
+        if (_engine.Services.Get<HostOverlays>() is HostOverlays overlays)
+        {
+            for (int i = 0; i < overlays.Count; i++)
+            {
+                _hostList.Clear();
+                overlays[i].Draw(_hostList, new Vector2(w, h));
+                _ui.Draw(_hostList);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (_pendingShot is string shot)
+        {
+            _pendingShot = null;
+            SaveScreenshot(shot);
+        }
+
+        // Our own end of frame: raylib's EndDrawing would also run its F12 capture into the working folder.
+        Raylib.SwapScreenBuffer();
+        Raylib.PollInputEvents();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            Image image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok)
+            {
+                _log.Info("Screenshot saved: " + path);
+            }
+            else
+            {
+                _log.Warning("Could not save the screenshot " + path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("Could not save the screenshot " + path + ": " + e.Message);
+        }
+    }
+}

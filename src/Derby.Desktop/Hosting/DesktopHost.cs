@@ -1,0 +1,87 @@
+using System.Globalization;
+using Derby.Platform;
+
+namespace Derby.Desktop;
+
+/// <summary>
+/// Runs a game in a desktop window: reads the command line, opens the window, audio and input,
+/// builds the engine and its services, then steps and draws frames until the game, the window or
+/// a script ends the run. Exit codes: 0 normal, 1 a script failed, 2 bad command line or script.
+/// </summary>
+public sealed partial class DesktopHost
+{
+    public const int ScriptFailedExitCode = 1;
+
+    private readonly IGame _game;
+    private readonly HostOptions _options;
+    private readonly IReadOnlyList<ScriptCommand>? _script;
+    private readonly string _workingDir = Directory.GetCurrentDirectory();
+    private DebugLog _log = null!;
+    private string _dataDir = string.Empty;
+    private int _exitCode;
+
+    private DesktopHost(IGame game, HostOptions options, IReadOnlyList<ScriptCommand>? script)
+    {
+        _game = game;
+        _options = options;
+        _script = script;
+    }
+
+    /// <summary>Runs <paramref name="game"/> (or the demo scene with --demo) and returns the process exit code.</summary>
+    public static int Run(IGame game, string[] args)
+    {
+        IReadOnlyList<GameOption>? gameOptions = (game as IGameOptions)?.Options;
+        CommandLineResult parsed = CommandLineParser.Parse(args, gameOptions);
+        if (!parsed.Succeeded)
+        {
+            Console.Error.WriteLine("error: " + parsed.Error);
+            return CommandLineParser.UsageExitCode;
+        }
+
+        HostOptions options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(CommandLineParser.Usage(game.Title, gameOptions));
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine(game.Title + " " + new DesktopAppServices(new DebugLog()).Version);
+            return 0;
+        }
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.ScriptPath is string scriptPath)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(scriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("error: cannot read the script " + scriptPath + ": " + e.Message);
+                return CommandLineParser.UsageExitCode;
+            }
+
+            ScriptParseResult result = ScriptParser.Parse(text, Path.GetFileName(scriptPath));
+            if (!result.Succeeded)
+            {
+                Console.Error.WriteLine("error: " + result.Error);
+                return CommandLineParser.UsageExitCode;
+            }
+
+            script = result.Commands;
+        }
+
+        if (options.Demo)
+        {
+            game = new DemoGame();
+        }
+
+        return new DesktopHost(game, options, script).RunWindow();
+    }
+
+    private static string Seconds(double s) => s.ToString("0.######", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,3 @@
+using Derby.Desktop;
+
+return DesktopHost.Run(new DemoGame(), args);

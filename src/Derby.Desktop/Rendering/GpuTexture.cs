@@ -1,0 +1,90 @@
+using Raylib_cs;
+using Texture = Derby.Platform.Texture;
+
+namespace Derby.Desktop;
+
+/// <summary>The uploaded copy of a <see cref="Texture"/>, refreshed when its version changes.</summary>
+internal sealed unsafe class GpuTexture
+{
+    private Texture2D _handle;
+
+    private GpuTexture(Texture source)
+    {
+        Source = source;
+        fixed (byte* p = source.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = source.Width,
+                Height = source.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            _handle = Raylib.LoadTextureFromImage(image);
+        }
+
+        ApplySampling();
+        Version = source.Version;
+    }
+
+    public Texture Source { get; }
+
+    public int Version { get; private set; }
+
+    public Texture2D Handle => _handle;
+
+    public static Texture2D For(Texture texture)
+    {
+        if (texture.HostData is GpuTexture gpu)
+        {
+            if (gpu.Version != texture.Version)
+            {
+                gpu.Reupload();
+            }
+
+            return gpu._handle;
+        }
+
+        gpu = new GpuTexture(texture);
+        texture.HostData = gpu;
+        texture.HostVersion = texture.Version;
+        return gpu._handle;
+    }
+
+    public void Unload()
+    {
+        if (Source.HostData == this)
+        {
+            Source.HostData = null;
+            Source.HostVersion = -1;
+        }
+
+        Raylib.UnloadTexture(_handle);
+        _handle = default;
+    }
+
+    private void Reupload()
+    {
+        Version = Source.Version;
+        Source.HostVersion = Source.Version;
+        Raylib.UpdateTexture(_handle, new ReadOnlySpan<byte>(Source.Pixels));
+        ApplySampling();
+    }
+
+    private void ApplySampling()
+    {
+        bool pot = (Source.Width & (Source.Width - 1)) == 0 && (Source.Height & (Source.Height - 1)) == 0;
+        if (Source.Smooth && pot && Source.Width > 1)
+        {
+            Raylib.GenTextureMipmaps(ref _handle);
+            Raylib.SetTextureFilter(_handle, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(_handle, Source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        }
+
+        Raylib.SetTextureWrap(_handle, pot ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+}

@@ -1,0 +1,307 @@
+using System.Numerics;
+using Derby.Platform;
+using Raylib_cs;
+using Color = Derby.Platform.Color;
+using Texture = Derby.Platform.Texture;
+
+namespace Derby.Desktop;
+
+/// <summary>
+/// Draws the UI's draw list: rounded panels, images with horizontal, vertical or radial fill,
+/// and text laid out in its rectangle (wrapped at spaces, aligned, with an optional outline).
+/// </summary>
+internal sealed unsafe class UiRenderer
+{
+    private const int Triangles = 0x0004;
+
+    private readonly FontFace _regular;
+    private readonly FontFace _bold;
+    private readonly Texture2D _white;
+    private readonly Vector2[] _fan = new Vector2[8];
+    private int[] _lineStart = new int[32];
+    private int[] _lineEnd = new int[32];
+    private float[] _lineWidth = new float[32];
+    private bool _clipOn;
+    private Rect _clip;
+
+    public UiRenderer(FontFace regular, FontFace bold)
+    {
+        _regular = regular;
+        _bold = bold;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public FontFace Regular => _regular;
+
+    public FontFace Bold => _bold;
+
+    public void Draw(UiDrawList list)
+    {
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref UiDrawCommand c = ref list[i];
+            SetClip(c.HasClip, c.Clip);
+            switch (c.Kind)
+            {
+                case UiDrawKind.Panel:
+                    DrawPanel(c.Rect, c.CornerRadius, c.Color);
+                    break;
+                case UiDrawKind.Image:
+                    DrawImage(ref c);
+                    break;
+                case UiDrawKind.Text:
+                    if (!string.IsNullOrEmpty(c.Text))
+                    {
+                        DrawText(c.Text, c.Rect, c.FontSize, c.Alignment, c.Color, c.Outline, c.OutlineColor, _regular);
+                    }
+
+                    break;
+            }
+        }
+
+        SetClip(false, default);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public static void DrawPanel(Rect r, float radius, Color color)
+    {
+        if (r.Width <= 0f || r.Height <= 0f || color.A <= 0f)
+        {
+            return;
+        }
+
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        float minSide = MathF.Min(r.Width, r.Height);
+        if (radius <= 0.5f || minSide <= 1f)
+        {
+            Raylib.DrawRectangleRec(rec, ToRaylib(color));
+            return;
+        }
+
+        float roundness = Math.Clamp(radius * 2f / minSide, 0f, 1f);
+        int segments = Math.Clamp((int)(radius / 2f), 4, 16);
+        Raylib.DrawRectangleRounded(rec, roundness, segments, ToRaylib(color));
+    }
+
+    /// <summary>Lays out and draws text inside <paramref name="rect"/>.</summary>
+    public void DrawText(string text, Rect rect, float fontSize, TextAlignment alignment, Color color, bool outline, Color outlineColor, FontFace face)
+    {
+        float size = fontSize > 0f ? fontSize : 20f;
+        int atlas = face.AtlasFor(size);
+        int lines = Layout(face, atlas, text, size, rect.Width);
+        float lineHeight = size * 1.2f;
+        float total = lines * lineHeight;
+        int column = (int)alignment % 3;
+        int row = (int)alignment / 3;
+        float y = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + ((rect.Height - total) * 0.5f),
+            _ => rect.YMax - total,
+        };
+        y += (lineHeight - size) * 0.5f;
+
+        Raylib_cs.Color main = ToRaylib(color);
+        Raylib_cs.Color edge = ToRaylib(new Color(outlineColor.R, outlineColor.G, outlineColor.B, outlineColor.A * color.A));
+        float d = MathF.Max(1f, MathF.Round(size / 18f));
+        for (int l = 0; l < lines; l++)
+        {
+            float x = column switch
+            {
+                0 => rect.X,
+                1 => rect.X + ((rect.Width - _lineWidth[l]) * 0.5f),
+                _ => rect.XMax - _lineWidth[l],
+            };
+            var p = new Vector2(MathF.Round(x), MathF.Round(y + (l * lineHeight)));
+            if (outline)
+            {
+                for (int k = 0; k < 8; k++)
+                {
+                    float ang = k * (MathF.PI / 4f);
+                    var o = new Vector2(MathF.Round(MathF.Cos(ang) * d), MathF.Round(MathF.Sin(ang) * d));
+                    face.DrawRun(atlas, text, _lineStart[l], _lineEnd[l], p + o, size, edge);
+                }
+            }
+
+            face.DrawRun(atlas, text, _lineStart[l], _lineEnd[l], p, size, main);
+        }
+    }
+
+    /// <summary>Fills the line tables; wraps at spaces where a line is wider than <paramref name="width"/>.</summary>
+    private int Layout(FontFace face, int atlas, string text, float size, float width)
+    {
+        int count = 0;
+        int start = 0;
+        bool wrap = width > size;
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0)
+            {
+                end = text.Length;
+            }
+
+            // One paragraph: break greedily at spaces.
+            int lineStart = start;
+            float w = 0f;
+            int lastSpace = -1;
+            float widthAtSpace = 0f;
+            for (int i = start; i < end; i++)
+            {
+                char ch = text[i];
+                float adv = face.Advance(atlas, ch, size);
+                if (ch == ' ')
+                {
+                    lastSpace = i;
+                    widthAtSpace = w;
+                }
+
+                if (wrap && w + adv > width && lastSpace > lineStart)
+                {
+                    AddLine(ref count, lineStart, lastSpace, widthAtSpace);
+                    lineStart = lastSpace + 1;
+                    w = face.Measure(atlas, text, lineStart, i, size);
+                    lastSpace = -1;
+                }
+
+                w += adv;
+            }
+
+            AddLine(ref count, lineStart, end, w);
+            start = end + 1;
+        }
+
+        return count;
+    }
+
+    private void AddLine(ref int count, int start, int end, float width)
+    {
+        if (count == _lineStart.Length)
+        {
+            Array.Resize(ref _lineStart, count * 2);
+            Array.Resize(ref _lineEnd, count * 2);
+            Array.Resize(ref _lineWidth, count * 2);
+        }
+
+        _lineStart[count] = start;
+        _lineEnd[count] = end;
+        _lineWidth[count] = width;
+        count++;
+    }
+
+    private void DrawImage(ref UiDrawCommand c)
+    {
+        float fill = Math.Clamp(c.FillAmount, 0f, 1f);
+        Rect r = c.Rect;
+        if (fill <= 0f || r.Width <= 0f || r.Height <= 0f || c.Color.A <= 0f)
+        {
+            return;
+        }
+
+        Texture2D tex = c.Texture is Texture t ? GpuTexture.For(t) : _white;
+        Raylib_cs.Color tint = ToRaylib(c.Color);
+        if (fill >= 1f && c.Texture is null && c.CornerRadius > 0.5f)
+        {
+            DrawPanel(r, c.CornerRadius, c.Color);
+            return;
+        }
+
+        switch (fill >= 1f ? ImageFillMethod.Horizontal : c.FillMethod)
+        {
+            case ImageFillMethod.Horizontal:
+                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width * fill, tex.Height), new Rectangle(r.X, r.Y, r.Width * fill, r.Height), Vector2.Zero, 0f, tint);
+                break;
+            case ImageFillMethod.Vertical:
+                float cut = 1f - fill;
+                Raylib.DrawTexturePro(tex, new Rectangle(0, tex.Height * cut, tex.Width, tex.Height * fill), new Rectangle(r.X, r.Y + (r.Height * cut), r.Width, r.Height * fill), Vector2.Zero, 0f, tint);
+                break;
+            default:
+                DrawRadial(tex, r, fill, tint);
+                break;
+        }
+    }
+
+    /// <summary>A clockwise sweep from the top: a fan from the centre through the rectangle's corners it passes.</summary>
+    private void DrawRadial(Texture2D tex, Rect r, float fill, Raylib_cs.Color tint)
+    {
+        int n = RadialOutline(r, fill, _fan);
+        Vector2 center = r.Center;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            Vertex(center, r);
+            Vertex(_fan[i], r);
+            Vertex(_fan[i + 1], r);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The points on the rectangle's edge that bound a clockwise sweep of <paramref name="fill"/> × 360° from the top.</summary>
+    internal static int RadialOutline(Rect r, float fill, Span<Vector2> points)
+    {
+        float hw = r.Width * 0.5f;
+        float hh = r.Height * 0.5f;
+        Vector2 c = r.Center;
+        float end = Math.Clamp(fill, 0f, 1f) * MathF.Tau;
+        float corner = MathF.Atan2(hw, hh);
+
+        // Angles clockwise from straight up at which the sweep meets a corner.
+        Span<float> corners = [corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner];
+        int n = 0;
+        points[n++] = EdgePoint(c, hw, hh, 0f);
+        for (int i = 0; i < corners.Length; i++)
+        {
+            if (corners[i] < end)
+            {
+                points[n++] = EdgePoint(c, hw, hh, corners[i]);
+            }
+        }
+
+        points[n++] = EdgePoint(c, hw, hh, end);
+        return n;
+    }
+
+    private static Vector2 EdgePoint(Vector2 c, float hw, float hh, float angle)
+    {
+        // Screen y grows downward, so clockwise from up is (sin, -cos).
+        var d = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        float tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue;
+        float ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue;
+        return c + (d * MathF.Min(tx, ty));
+    }
+
+    private static void Vertex(Vector2 p, Rect r)
+    {
+        Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void SetClip(bool on, Rect clip)
+    {
+        if (on == _clipOn && (!on || clip == _clip))
+        {
+            return;
+        }
+
+        _clipOn = on;
+        _clip = clip;
+        if (on)
+        {
+            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
+}

@@ -1,0 +1,306 @@
+using System.Numerics;
+using Derby.Platform;
+using Raylib_cs;
+using Camera = Derby.Platform.Camera;
+using Color = Derby.Platform.Color;
+using Material = Derby.Platform.Material;
+using Mesh = Derby.Platform.Mesh;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Derby.Desktop;
+
+/// <summary>
+/// Draws the 3D world with raylib: every enabled camera in depth order into its viewport, the
+/// sky, mesh renderers lit by the one world shader, blob shadows and particles. The world is
+/// mirrored through Z into render space (see <see cref="RenderMath"/>), so front faces arrive
+/// clockwise on screen and the renderer culls the counter-clockwise ones.
+/// </summary>
+internal sealed unsafe partial class WorldRenderer
+{
+    private const int CullClockwiseBackFaces = 0;
+    private const int CullDefault = 1;
+
+    private readonly List<Camera> _cameras = new(8);
+    private readonly List<MeshRenderer> _renderers = new(512);
+    private readonly List<BlobShadow> _shadows = new(32);
+    private readonly List<ParticleSystem> _particles = new(32);
+    private readonly List<GpuMesh> _uploaded = new(256);
+    private readonly Vector4[] _planes = new Vector4[6];
+    private readonly Material _fallbackMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
+    private (MeshRenderer Renderer, float Distance)[] _transparent = new (MeshRenderer, float)[64];
+    private readonly WorldShader _shader;
+    private RlMaterial _material;
+    private readonly Texture2D _white;
+
+    public WorldRenderer()
+    {
+        _shader = new WorldShader();
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        SoftDot = CreateSoftDot();
+    }
+
+    /// <summary>A round sprite with soft edges, shared by particles, shadows and the UI.</summary>
+    public Texture2D SoftDot { get; }
+
+    public bool ShaderIsValid => _shader.IsValid;
+
+    /// <summary>Meshes drawn last frame (after culling), for the benchmark and tests.</summary>
+    public int DrawnMeshes { get; private set; }
+
+    public void Render(Engine engine, int screenWidth, int screenHeight)
+    {
+        RenderSettings settings = RenderSettings.Of(engine);
+        Collect(engine);
+        DrawnMeshes = 0;
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            DrawCamera(_cameras[i], settings, screenWidth, screenHeight);
+        }
+    }
+
+    /// <summary>Frees the GPU copies of meshes no live renderer uses (scene changes).</summary>
+    public void ReleaseUnused(Engine engine)
+    {
+        _renderers.Clear();
+        engine.FindComponents(_renderers);
+        for (int i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            GpuMesh gpu = _uploaded[i];
+            bool used = false;
+            for (int r = 0; r < _renderers.Count && !used; r++)
+            {
+                used = ReferenceEquals(_renderers[r].Mesh, gpu.Source);
+            }
+
+            if (!used && !IsSkyMesh(gpu))
+            {
+                gpu.Unload();
+                _uploaded.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Unload()
+    {
+        for (int i = 0; i < _uploaded.Count; i++)
+        {
+            _uploaded[i].Unload();
+        }
+
+        _uploaded.Clear();
+        UnloadSky();
+        Raylib.UnloadTexture(SoftDot);
+        _shader.Unload();
+    }
+
+    private void Collect(Engine engine)
+    {
+        _cameras.Clear();
+        engine.FindComponents(_cameras);
+        for (int i = _cameras.Count - 1; i >= 0; i--)
+        {
+            if (!_cameras[i].IsActiveAndEnabled)
+            {
+                _cameras.RemoveAt(i);
+            }
+        }
+
+        RenderMath.SortByDepth(_cameras);
+
+        _renderers.Clear();
+        engine.FindComponents(_renderers);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            MeshRenderer r = _renderers[i];
+            if (r.Mesh is Mesh mesh && r.Visible && r.IsActiveAndEnabled)
+            {
+                bool fresh = mesh.HostData is not GpuMesh;
+                GpuMesh gpu = GpuMesh.For(mesh);
+                if (fresh)
+                {
+                    _uploaded.Add(gpu);
+                }
+            }
+        }
+
+        _shadows.Clear();
+        engine.FindComponents(_shadows);
+        _particles.Clear();
+        engine.FindComponents(_particles);
+    }
+
+    private void DrawCamera(Camera camera, RenderSettings settings, int screenWidth, int screenHeight)
+    {
+        (int x, int y, int w, int h) = RenderMath.ViewportPixels(camera.Viewport, screenWidth, screenHeight);
+        Transform t = camera.Transform;
+        Vector3 eye = t.Position;
+        Quaternion rotation = t.Rotation;
+        Matrix4x4 view = RenderMath.ViewMatrix(eye, rotation);
+        Matrix4x4 projection = RenderMath.Perspective(camera.FieldOfView, w / (float)h, camera.NearClip, camera.FarClip);
+        Matrix4x4 viewProjection = view * projection;
+        RenderMath.FrustumPlanes(viewProjection, _planes);
+        Vector3 eyeRender = RenderMath.ToRenderSpace(eye);
+
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
+        Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.Viewport(x, screenHeight - y - h, w, h);
+        Raylib.BeginScissorMode(x, y, w, h);
+        if (camera.ClearsToSky)
+        {
+            Color horizon = settings.Sky.HorizonColor;
+            Raylib.ClearBackground(ToRaylib(horizon));
+        }
+        else
+        {
+            // Depth only: the clear honours the colour mask.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        if (camera.ClearsToSky)
+        {
+            DrawSky(settings, eyeRender, camera.FarClip);
+        }
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullClockwiseBackFaces);
+        _shader.SetScene(RenderMath.ToRenderSpace(settings.SunDirection), settings.SunColor, settings.AmbientColor, settings.FogColor, settings.FogDensity, eyeRender);
+
+        int transparent = 0;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            MeshRenderer r = _renderers[i];
+            if (r.Mesh is not Mesh mesh || !r.Visible || !r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Matrix4x4 world = r.Transform.LocalToWorld;
+            if (!IsVisible(mesh, world, out Vector3 center))
+            {
+                continue;
+            }
+
+            Material material = r.Material ?? _fallbackMaterial;
+            if (material.Transparent || material.Color.A < 0.999f)
+            {
+                if (transparent == _transparent.Length)
+                {
+                    Array.Resize(ref _transparent, _transparent.Length * 2);
+                }
+
+                _transparent[transparent++] = (r, Vector3.DistanceSquared(center, eye));
+                continue;
+            }
+
+            DrawMesh(mesh, material, world);
+        }
+
+        DrawShadows();
+        if (transparent > 0)
+        {
+            DrawTransparent(transparent);
+        }
+
+        DrawParticles(view);
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.SetCullFace(CullDefault);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private bool IsVisible(Mesh mesh, in Matrix4x4 world, out Vector3 center)
+    {
+        center = Vector3.Transform(mesh.BoundsCenter, world);
+        float scale = MathF.Sqrt(MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
+            MathF.Max(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23, world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33)));
+        float radius = mesh.BoundsSize.Length() * 0.5f * scale;
+        return RenderMath.SphereVisible(_planes, RenderMath.ToRenderSpace(center), radius);
+    }
+
+    private void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world)
+    {
+        if (mesh.HostData is not GpuMesh gpu)
+        {
+            return;
+        }
+
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is null ? _white : GpuTexture.For(material.Texture);
+        _shader.SetSurface(material.Unlit, material.Emission);
+        Raylib.DrawMesh(gpu.Handle, _material, Matrix4x4.Transpose(RenderMath.ModelMatrix(world)));
+        DrawnMeshes++;
+    }
+
+    private void DrawTransparent(int count)
+    {
+        // Far to near, without depth writes, so nearer glass covers farther.
+        for (int i = 1; i < count; i++)
+        {
+            (MeshRenderer, float) item = _transparent[i];
+            int j = i - 1;
+            while (j >= 0 && _transparent[j].Distance < item.Item2)
+            {
+                _transparent[j + 1] = _transparent[j];
+                j--;
+            }
+
+            _transparent[j + 1] = item;
+        }
+
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < count; i++)
+        {
+            MeshRenderer r = _transparent[i].Renderer;
+            DrawMesh(r.Mesh!, r.Material ?? _fallbackMaterial, r.Transform.LocalToWorld);
+            _transparent[i] = default;
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
+
+    private static Texture2D CreateSoftDot()
+    {
+        const int Size = 64;
+        var tex = new Derby.Platform.Texture("SoftDot", Size, Size);
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = ((x + 0.5f) / Size * 2f) - 1f;
+                float dy = ((y + 0.5f) / Size * 2f) - 1f;
+                float d = MathF.Sqrt((dx * dx) + (dy * dy));
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                a = a * a * (3f - (2f * a));
+                tex.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            }
+        }
+
+        fixed (byte* p = tex.Pixels)
+        {
+            var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Texture2D t = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref t);
+            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+            return t;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Derby.Platform;
+
+public enum SkyKind : byte
+{
+    /// <summary>A blue gradient dome.</summary>
+    Day,
+
+    /// <summary>A dark gradient dome with stars.</summary>
+    Night,
+}
