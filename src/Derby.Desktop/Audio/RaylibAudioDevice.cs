@@ -155,7 +155,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         {
             var wave = new Wave
             {
-                FrameCount = (uint)clip.Samples.Length,
+                SampleCount = (uint)clip.Samples.Length,
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 32,
                 Channels = 1,

@@ -26,6 +26,8 @@ public sealed partial class DesktopHost
             WatchWindow();
             HostKeys();
             _fixedClock?.Advance(dt);
+            _screen.Width = Raylib.GetScreenWidth();
+            _screen.Height = Raylib.GetScreenHeight();
             _engine.Step();
             if (_finishRequested || _app.QuitRequested)
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Derby.Platform;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Derby.Desktop;
 
@@ -21,6 +22,8 @@ public sealed partial class DesktopHost
     private FontFace _bold = null!;
     private ManualClock? _fixedClock;
     private readonly UiDrawList _hostList = new();
+    private readonly UiDrawList _uiList = new();
+    private readonly ScreenInfo _screen = new();
     private string? _pendingShot;
     private bool _finishRequested;
     private bool _vsync = true;
@@ -37,6 +40,7 @@ public sealed partial class DesktopHost
         _app = new DesktopAppServices(_log);
         _log.Info(_game.Title + " " + _app.Version + " starting; data folder " + _dataDir);
 
+        _frameCap = 0;
         int width = _options.Width ?? DefaultWidth;
         int height = _options.Height ?? DefaultHeight;
         bool fullscreen = _options.Windowed is bool windowed && !windowed;
@@ -112,6 +116,9 @@ public sealed partial class DesktopHost
         }
 
         _engine = new Engine(clock, _log) { App = _app };
+        _screen.Width = Raylib.GetScreenWidth();
+        _screen.Height = Raylib.GetScreenHeight();
+        _engine.Services.Set(_screen);
         _audio = RaylibAudioDevice.Open(_log, () => clock.Now);
         _engine.Services.Set(_audio);
         _input = new RaylibInput(_log);
@@ -148,10 +155,8 @@ public sealed partial class DesktopHost
         Raylib.BeginDrawing();
         _world.Render(_engine, w, h);
 
-        if (_engine.Services.Get<UiDrawList>() is UiDrawList list)
-        {
-            _ui.Draw(list);
-        }
+        UiSystem.BuildDrawList(_engine, _uiList);
+        _ui.Draw(_uiList);
 
         _overlay.Begin(w, h);
         _engine.RunOverlayPass(_overlay);

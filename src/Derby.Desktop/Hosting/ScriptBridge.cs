@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Platform;
 
 namespace Derby.Desktop;
 
@@ -13,13 +14,19 @@ public sealed partial class DesktopHost
 
         public bool TryFindClickTarget(string name, out Vector2 point, out string failure)
         {
-            if (_host._engine.Services.Get<IClickTargets>() is IClickTargets targets)
+            Engine engine = _host._engine;
+            Button? button = UiSystem.FindClickableButton(engine, name);
+            if (button is not null)
             {
-                return targets.TryFind(name, out point, out failure);
+                point = button.ScreenRect.Center;
+                failure = string.Empty;
+                return true;
             }
 
             point = default;
-            failure = "no button named '" + name + "' is on screen";
+            failure = engine.FindByName(name)?.GetComponent<Button>() is Button other
+                ? (other.IsInteractable ? "the button is covered or off screen" : "the button is not interactable")
+                : "no active button has that name";
             return false;
         }
 

@@ -9,7 +9,7 @@ namespace Derby.Desktop;
 /// </summary>
 internal sealed unsafe class FontFace
 {
-    private static readonly int[] AtlasSizes = [14, 20, 28, 40, 56, 80];
+    private static readonly int[] AtlasSizes = [16, 24, 32, 48, 72, 108, 160];
 
     private readonly Font[] _fonts;
     private readonly int[][] _glyphIndex;

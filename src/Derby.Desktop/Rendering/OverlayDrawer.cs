@@ -7,50 +7,44 @@ using Texture = Derby.Platform.Texture;
 namespace Derby.Desktop;
 
 /// <summary>
-/// The immediate-mode overlay with raylib. Group offsets apply first, then the accumulated
-/// rotations about their screen pivots; groups clip with the scissor (the screen-space box of
-/// the group when drawing is rotated). <see cref="Begin"/> resets everything for a new pass.
+/// The immediate-mode overlay with raylib, on the shared <see cref="OverlayState"/>: group
+/// offsets first, then the pass's accumulated rotations about their screen pivots (rlgl's
+/// matrix stack), tint as the vertex colour, groups clipped with the scissor.
 /// </summary>
 internal sealed class OverlayDrawer : IOverlayDrawer
 {
     private const int Quads = 0x0007;
-    private const int MaxGroups = 32;
 
-    private readonly Rect[] _groups = new Rect[MaxGroups];
-    private readonly Rect[] _clips = new Rect[MaxGroups];
-    private int _depth;
-    private Vector2 _offset;
-    private Matrix3x2 _matrix = Matrix3x2.Identity;
+    private readonly OverlayState _state = new();
+    private bool _scissor;
+    private Rect _scissorRect;
 
     public Vector2 ScreenSize { get; private set; }
 
-    public Color Tint { get; set; } = Color.White;
+    public Color Tint
+    {
+        get => _state.Tint;
+        set => _state.Tint = value;
+    }
 
     /// <summary>Textures drawn in the last pass (tests and the benchmark read it).</summary>
     public int DrawCount { get; private set; }
 
-    /// <summary>The current transform from group coordinates to the screen.</summary>
-    public Matrix3x2 Matrix => _matrix;
+    public OverlayState State => _state;
 
     public void Begin(int screenWidth, int screenHeight)
     {
         ScreenSize = new Vector2(screenWidth, screenHeight);
-        Tint = Color.White;
-        _matrix = Matrix3x2.Identity;
-        _offset = Vector2.Zero;
-        _depth = 0;
+        _state.Reset();
         DrawCount = 0;
         Rlgl.DisableBackfaceCulling();
     }
 
     public void End()
     {
-        while (_depth > 0)
-        {
-            EndGroup();
-        }
-
         Rlgl.DrawRenderBatchActive();
+        SetScissor(false, default);
+        _state.Reset();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -61,98 +55,67 @@ internal sealed class OverlayDrawer : IOverlayDrawer
             return;
         }
 
+        SetScissor(_state.HasClip, _state.Clip);
         Texture2D tex = GpuTexture.For(texture);
-        Color tint = Tint;
-        var p0 = Vector2.Transform(new Vector2(rect.X, rect.Y) + _offset, _matrix);
-        var p1 = Vector2.Transform(new Vector2(rect.XMax, rect.Y) + _offset, _matrix);
-        var p2 = Vector2.Transform(new Vector2(rect.XMax, rect.YMax) + _offset, _matrix);
-        var p3 = Vector2.Transform(new Vector2(rect.X, rect.YMax) + _offset, _matrix);
+        Rect r = _state.ToScreen(rect);
+        Matrix3x2 m = _state.Matrix;
+        Color tint = _state.Tint;
+
+        // The rotation goes through rlgl's matrix stack, as a rotation about the pass's pivot.
+        bool rotated = !m.IsIdentity;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(m.M31, m.M32, 0f);
+            Rlgl.Rotatef(MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI), 0f, 0f, 1f);
+        }
+
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), ToByte(tint.A));
-        Corner(p0, 0f, 0f);
-        Corner(p3, 0f, 1f);
-        Corner(p2, 1f, 1f);
-        Corner(p1, 1f, 0f);
+        Corner(r.X, r.Y, 0f, 0f);
+        Corner(r.X, r.YMax, 0f, 1f);
+        Corner(r.XMax, r.YMax, 1f, 1f);
+        Corner(r.XMax, r.Y, 1f, 0f);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (rotated)
+        {
+            Rlgl.PopMatrix();
+        }
+
         DrawCount++;
     }
 
-    public void RotateAroundPivot(float degrees, Vector2 pivot)
-    {
-        // The pivot is given in group coordinates; the new rotation applies after the earlier ones.
-        _matrix *= Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f), pivot + _offset);
-    }
+    public void RotateAroundPivot(float degrees, Vector2 pivot) => _state.RotateAroundPivot(degrees, pivot);
 
-    public void BeginGroup(Rect area)
+    public void BeginGroup(Rect area) => _state.BeginGroup(area);
+
+    public void EndGroup() => _state.EndGroup();
+
+    private void SetScissor(bool on, Rect clip)
     {
-        if (_depth == MaxGroups)
+        if (on == _scissor && (!on || clip == _scissorRect))
         {
             return;
         }
 
-        var absolute = new Rect(area.X + _offset.X, area.Y + _offset.Y, area.Width, area.Height);
-        Rect clip = ScreenBox(absolute);
-        if (_depth > 0)
+        _scissor = on;
+        _scissorRect = clip;
+        if (on)
         {
-            clip = Intersect(clip, _clips[_depth - 1]);
-        }
-
-        _groups[_depth] = absolute;
-        _clips[_depth] = clip;
-        _depth++;
-        _offset = absolute.Position;
-        ApplyScissor(clip);
-    }
-
-    public void EndGroup()
-    {
-        if (_depth == 0)
-        {
-            return;
-        }
-
-        _depth--;
-        if (_depth == 0)
-        {
-            _offset = Vector2.Zero;
-            Raylib.EndScissorMode();
+            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
         }
         else
         {
-            _offset = _groups[_depth - 1].Position;
-            ApplyScissor(_clips[_depth - 1]);
+            Raylib.EndScissorMode();
         }
     }
 
-    private Rect ScreenBox(Rect r)
-    {
-        Vector2 a = Vector2.Transform(r.Position, _matrix);
-        Vector2 b = Vector2.Transform(new Vector2(r.XMax, r.Y), _matrix);
-        Vector2 c = Vector2.Transform(new Vector2(r.XMax, r.YMax), _matrix);
-        Vector2 d = Vector2.Transform(new Vector2(r.X, r.YMax), _matrix);
-        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        Vector2 max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = MathF.Max(a.X, b.X);
-        float y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Min(a.XMax, b.XMax);
-        float y1 = MathF.Min(a.YMax, b.YMax);
-        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
-    }
-
-    private static void ApplyScissor(Rect clip) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-
-    private static void Corner(Vector2 p, float u, float v)
+    private static void Corner(float x, float y, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Rlgl.Vertex2f(x, y);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);

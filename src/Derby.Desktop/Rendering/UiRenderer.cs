@@ -46,6 +46,11 @@ internal sealed unsafe class UiRenderer
             {
                 case UiDrawKind.Panel:
                     DrawPanel(c.Rect, c.CornerRadius, c.Color);
+                    if (c.BorderWidth > 0f)
+                    {
+                        DrawBorder(c.Rect, c.CornerRadius, c.BorderWidth, c.OutlineColor);
+                    }
+
                     break;
                 case UiDrawKind.Image:
                     DrawImage(ref c);
@@ -53,7 +58,7 @@ internal sealed unsafe class UiRenderer
                 case UiDrawKind.Text:
                     if (!string.IsNullOrEmpty(c.Text))
                     {
-                        DrawText(c.Text, c.Rect, c.FontSize, c.Alignment, c.Color, c.Outline, c.OutlineColor, _regular);
+                        DrawText(ref c, _regular);
                     }
 
                     break;
@@ -85,12 +90,34 @@ internal sealed unsafe class UiRenderer
         Raylib.DrawRectangleRounded(rec, roundness, segments, ToRaylib(color));
     }
 
-    /// <summary>Lays out and draws text inside <paramref name="rect"/>.</summary>
-    public void DrawText(string text, Rect rect, float fontSize, TextAlignment alignment, Color color, bool outline, Color outlineColor, FontFace face)
+    /// <summary>A border drawn inside the rectangle's edge.</summary>
+    public static void DrawBorder(Rect r, float radius, float width, Color color)
     {
-        float size = fontSize > 0f ? fontSize : 20f;
+        if (color.A <= 0f || r.Width <= 2f * width || r.Height <= 2f * width)
+        {
+            return;
+        }
+
+        var inner = new Rectangle(r.X + width, r.Y + width, r.Width - (2f * width), r.Height - (2f * width));
+        float innerRadius = MathF.Max(0f, radius - width);
+        float minSide = MathF.Min(inner.Width, inner.Height);
+        float roundness = innerRadius <= 0.5f ? 0f : Math.Clamp(innerRadius * 2f / minSide, 0f, 1f);
+        int segments = Math.Clamp((int)(radius / 2f), 4, 16);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, segments, width, ToRaylib(color));
+    }
+
+    /// <summary>Lays out and draws text inside <paramref name="rect"/>.</summary>
+    public void DrawText(ref UiDrawCommand c, FontFace face)
+    {
+        string text = c.Text!;
+        Rect rect = c.Rect;
+        Color color = c.Color;
+        Color outlineColor = c.OutlineColor;
+        bool outline = c.Outline;
+        TextAlignment alignment = c.Alignment;
+        float size = c.FontSize > 0f ? c.FontSize : 20f;
         int atlas = face.AtlasFor(size);
-        int lines = Layout(face, atlas, text, size, rect.Width);
+        int lines = Layout(face, atlas, text, size, c.WordWrap ? rect.Width : float.PositiveInfinity);
         float lineHeight = size * 1.2f;
         float total = lines * lineHeight;
         int column = (int)alignment % 3;
@@ -105,6 +132,8 @@ internal sealed unsafe class UiRenderer
 
         Raylib_cs.Color main = ToRaylib(color);
         Raylib_cs.Color edge = ToRaylib(new Color(outlineColor.R, outlineColor.G, outlineColor.B, outlineColor.A * color.A));
+        Raylib_cs.Color shade = ToRaylib(new Color(c.ShadowColor.R, c.ShadowColor.G, c.ShadowColor.B, c.ShadowColor.A * color.A));
+        Vector2 shadowOffset = c.ShadowOffset == Vector2.Zero ? new Vector2(MathF.Max(1f, MathF.Round(size / 16f))) : c.ShadowOffset;
         float d = MathF.Max(1f, MathF.Round(size / 18f));
         for (int l = 0; l < lines; l++)
         {
@@ -115,6 +144,11 @@ internal sealed unsafe class UiRenderer
                 _ => rect.XMax - _lineWidth[l],
             };
             var p = new Vector2(MathF.Round(x), MathF.Round(y + (l * lineHeight)));
+            if (c.Shadow)
+            {
+                face.DrawRun(atlas, text, _lineStart[l], _lineEnd[l], p + shadowOffset, size, shade);
+            }
+
             if (outline)
             {
                 for (int k = 0; k < 8; k++)
@@ -134,7 +168,7 @@ internal sealed unsafe class UiRenderer
     {
         int count = 0;
         int start = 0;
-        bool wrap = width > size;
+        bool wrap = width > size && float.IsFinite(width);
         while (start <= text.Length)
         {
             int end = text.IndexOf('\n', start);

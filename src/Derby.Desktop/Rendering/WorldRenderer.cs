@@ -2,6 +2,8 @@ using System.Numerics;
 using Derby.Platform;
 using Raylib_cs;
 using Camera = Derby.Platform.Camera;
+using Image = Raylib_cs.Image;
+using Transform = Derby.Platform.Transform;
 using Color = Derby.Platform.Color;
 using Material = Derby.Platform.Material;
 using Mesh = Derby.Platform.Mesh;

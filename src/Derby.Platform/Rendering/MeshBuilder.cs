@@ -67,6 +67,43 @@ public sealed class MeshBuilder
         AddQuad(c + new Vector3(-h.X, -h.Y, -h.Z), c + new Vector3(h.X, -h.Y, -h.Z), c + new Vector3(h.X, h.Y, -h.Z), c + new Vector3(-h.X, h.Y, -h.Z), -Vector3.UnitZ);
     }
 
+    /// <summary>A box whose faces are grids of <paramref name="divisions"/> × <paramref name="divisions"/> quads (for bodies that dent).</summary>
+    public void AddGridBox(Vector3 center, Vector3 size, int divisions)
+    {
+        int n = Math.Max(1, divisions);
+        Vector3 h = size * 0.5f;
+        Span<Vector3> normals = [Vector3.UnitY, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (Vector3 normal in normals)
+        {
+            Vector3 u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            Vector3 v = Vector3.Cross(normal, u);
+            float hu = MathF.Abs(Vector3.Dot(u, h));
+            float hv = MathF.Abs(Vector3.Dot(v, h));
+            Vector3 faceCenter = center + (normal * MathF.Abs(Vector3.Dot(normal, h)));
+            int start = VertexCount;
+            for (int j = 0; j <= n; j++)
+            {
+                for (int i = 0; i <= n; i++)
+                {
+                    float a = ((2f * i / n) - 1f) * hu;
+                    float b = ((2f * j / n) - 1f) * hv;
+                    AddVertex(faceCenter + (u * a) + (v * b), normal, new Vector2(i / (float)n, j / (float)n));
+                }
+            }
+
+            for (int j = 0; j < n; j++)
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    int a = start + (j * (n + 1)) + i;
+                    int c = a + n + 1;
+                    AddTriangle(a, a + 1, c + 1, normal);
+                    AddTriangle(a, c + 1, c, normal);
+                }
+            }
+        }
+    }
+
     /// <summary>A cylinder along <paramref name="axis"/> (unit), with caps.</summary>
     public void AddCylinder(Vector3 center, Vector3 axis, float radius, float length, int segments = 16)
     {
