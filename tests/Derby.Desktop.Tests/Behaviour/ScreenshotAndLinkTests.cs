@@ -1,0 +1,71 @@
+using Derby.Platform;
+
+namespace Derby.Desktop.Tests.Behaviour;
+
+public sealed class ScreenshotAndLinkTests
+{
+    [Fact]
+    public void A_key_screenshot_goes_into_the_data_folders_screenshots_folder_never_the_working_folder()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "derby-data");
+        var now = new DateTime(2025, 3, 4, 5, 6, 7, 89);
+
+        string path = ScreenshotPaths.Timestamped(data, now, _ => false);
+
+        Assert.Equal(Path.Combine(Path.GetFullPath(data), "screenshots", "derby-20250304-050607-089.png"), path);
+    }
+
+    [Fact]
+    public void Two_screenshots_in_the_same_millisecond_get_different_files()
+    {
+        var taken = new HashSet<string>();
+        var now = new DateTime(2025, 3, 4, 5, 6, 7, 89);
+
+        string first = ScreenshotPaths.Timestamped("/data", now, taken.Contains);
+        taken.Add(first);
+        string second = ScreenshotPaths.Timestamped("/data", now, taken.Contains);
+
+        Assert.NotEqual(first, second);
+        Assert.EndsWith("-2.png", second, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("shots/a.png", "/work/run", "/work/run/shots/a.png")]
+    [InlineData("../a.png", "/work/run", "/work/a.png")]
+    [InlineData("/abs/b.png", "/work/run", "/abs/b.png")]
+    public void A_script_shot_lands_where_the_script_says_relative_to_the_working_folder(string file, string cwd, string expected)
+    {
+        Assert.Equal(expected, ScreenshotPaths.ForScript(file, cwd));
+    }
+
+    [Theory]
+    [InlineData("https://example.com/privacy", true)]
+    [InlineData("http://example.com", true)]
+    [InlineData("HTTPS://EXAMPLE.COM/A?b=c", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("mailto:someone@example.com", false)]
+    [InlineData("ftp://example.com", false)]
+    [InlineData("example.com", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("-e https://example.com", false)]
+    [InlineData("https://", false)]
+    [InlineData("", false)]
+    public void Only_web_addresses_are_handed_to_the_browser(string url, bool opened)
+    {
+        var started = new List<string>();
+        var log = new DebugLog();
+        var capture = new LogCapture();
+        log.AddSink(capture);
+        var app = new DesktopAppServices(log, u =>
+        {
+            started.Add(u);
+            return true;
+        });
+
+        app.OpenUrl(url);
+
+        Assert.Equal(opened ? [url] : [], started);
+        Assert.Equal(opened ? 0 : 1, capture.Lines.Count);
+    }
+}
