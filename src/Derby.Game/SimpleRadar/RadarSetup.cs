@@ -1,0 +1,86 @@
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>
+/// The game's radar as the gameplay scene sets it up: opponents ("Enemy") as red blips on the
+/// green scope, the player's arrow in the middle and the sweep, left of the play area. The
+/// pictures are painted once and shared by every radar.
+/// </summary>
+public static class RadarSetup
+{
+    /// <summary>Side of the game's radar on the 960 × 640 reference screen.</summary>
+    public const float GameSize = 220f;
+
+    private static readonly Lock Gate = new();
+    private static Texture? _background;
+    private static Texture? _enemy;
+    private static Texture? _arrow;
+    private static Texture? _sweep;
+
+    public static Texture Background
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _background ??= RadarTextures.Background();
+            }
+        }
+    }
+
+    public static Texture EnemyMarker
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _enemy ??= RadarTextures.EnemyBlip();
+            }
+        }
+    }
+
+    public static Texture Arrow
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _arrow ??= RadarTextures.Arrow();
+            }
+        }
+    }
+
+    public static Texture Sweep
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _sweep ??= RadarTextures.Sweep();
+            }
+        }
+    }
+
+    /// <summary>Paints the pictures now (scene preparation may call this off the main thread).</summary>
+    public static void Warm()
+    {
+        _ = Background;
+        _ = EnemyMarker;
+        _ = Arrow;
+        _ = Sweep;
+    }
+
+    /// <summary>Adds the game's radar to the player's <paramref name="vehicle"/>, tracking opponents.</summary>
+    public static RadarSystem AddTo(SceneObject vehicle)
+    {
+        RadarSystem radar = vehicle.AddComponent<RadarSystem>();
+        radar.Size = GameSize;
+        radar.EnemyTag.Add("Enemy");
+        radar.Navtexture.Add(EnemyMarker);
+        radar.NavBG = Background;
+        radar.NavCompass = Arrow;
+        radar.radarRotate = Sweep;
+        return radar;
+    }
+}
