@@ -1,0 +1,4 @@
+namespace Derby.Platform;
+
+/// <summary>The error description carried by load-failed and display-failed events.</summary>
+public sealed record AdErrorInfo(AdErrorCode Code, string Message);

@@ -1,0 +1,4 @@
+namespace Derby.Platform;
+
+/// <summary>What every ad event says about its ad.</summary>
+public sealed record AdInfo(string AdUnitIdentifier, AdFormatKind Format, string NetworkName, string? Placement, double Revenue);

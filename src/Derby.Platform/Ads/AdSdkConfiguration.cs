@@ -1,0 +1,4 @@
+namespace Derby.Platform;
+
+/// <summary>What the SDK-initialised event hands its handlers.</summary>
+public sealed record AdSdkConfiguration(bool IsTestMode, string NetworkName);

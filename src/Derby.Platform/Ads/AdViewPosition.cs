@@ -1,0 +1,10 @@
+namespace Derby.Platform;
+
+/// <summary>Where a banner or MREC sits on the screen.</summary>
+public enum AdViewPosition : byte
+{
+    BottomCenter,
+    TopCenter,
+    CenterLeft,
+    Centered,
+}
