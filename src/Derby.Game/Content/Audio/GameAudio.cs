@@ -1,0 +1,45 @@
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>
+/// The game's generated clips, each made the first time it is asked for and kept for the run.
+/// Safe to touch from a scene's background preparation.
+/// </summary>
+public static class GameAudio
+{
+    private static readonly Lazy<AudioClip> ButtonClickClip = new(EffectSounds.ButtonClick);
+    private static readonly Lazy<AudioClip> LevelSuccessClip = new(EffectSounds.LevelSuccess);
+    private static readonly Lazy<AudioClip> LevelFailClip = new(EffectSounds.LevelFail);
+    private static readonly Lazy<AudioClip> GarageDoorClip = new(EffectSounds.GarageDoor);
+    private static readonly Lazy<AudioClip> MenuMusicClip = new(MenuMusicTrack.Render);
+    private static readonly Lazy<AudioClip> GameplayMusicClip = new(GameplayMusicTrack.Render);
+
+    /// <summary>Sound id 0.</summary>
+    public static AudioClip ButtonClick => ButtonClickClip.Value;
+
+    /// <summary>Sound id 1 (looping).</summary>
+    public static AudioClip LevelSuccess => LevelSuccessClip.Value;
+
+    /// <summary>Sound id 2.</summary>
+    public static AudioClip LevelFail => LevelFailClip.Value;
+
+    /// <summary>Sound id 43.</summary>
+    public static AudioClip GarageDoor => GarageDoorClip.Value;
+
+    public static AudioClip MenuMusic => MenuMusicClip.Value;
+
+    public static AudioClip GameplayMusic => GameplayMusicClip.Value;
+
+    /// <summary>Puts the generated clips into a sound manager's slots; the others stay empty.</summary>
+    public static void AssignTo(SoundManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        manager.buttonClickSound = ButtonClick;
+        manager.levelSuccessSound = LevelSuccess;
+        manager.levelFailSound = LevelFail;
+        manager.DerCutScene = GarageDoor;
+        manager.menuMusic = MenuMusic;
+        manager.gamePlayMusic = GameplayMusic;
+    }
+}

@@ -1,0 +1,103 @@
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>
+/// The game's shared run-time state, the names of its scenes and stored keys, and the music
+/// and sound status accessors. Static fields keep their values across scene changes until the
+/// process ends; nothing here is written to storage by itself.
+/// </summary>
+public static class Constant
+{
+    // Scene names.
+    public const string HomeScreen = "MainMenu";
+    public const string GameplayScreen = "GamePlay";
+    public const string LoadingScreen = "Loading";
+
+    // Stored keys.
+    public const string PlayerCoins = "Coins";
+    public const string level = "Level";
+    public const string HighScore = "HigheScore";
+    public const string TimeMultiplier = "TimeMultiplier";
+    public const string XP = "PlayerXP";
+    public const string MaxXP = "MaxXp";
+    public const string PlayerLevel = "PlayerLevel";
+    public const string MenuMusic = "MenuMusic";
+    public const string Sound = "Sound";
+    public const string RateUs = "RateUs";
+    public const string IsfirsttimeReward = "IsfirsttimeReward";
+
+    // Objective texts of the HUD's objective dialog, chosen by level.
+    public const string ObjectiveLvl1 = "Get ready for the real Tank wars! Eliminate your opponents";
+    public const string ObjectiveLvl2 = ObjectiveLvl1;
+    public const string ObjectiveLvl3 = ObjectiveLvl1;
+    public const string ObjectiveLvl4 = ObjectiveLvl1;
+    public const string ObjectiveLvl5 = ObjectiveLvl1;
+    public const string ObjectiveLvl6 = ObjectiveLvl1;
+    public const string ObjectiveLvl7 = ObjectiveLvl1;
+    public const string ObjectiveLvl8 = ObjectiveLvl1;
+    public const string ObjectiveLvl9 = ObjectiveLvl1;
+    public const string ObjectiveLvl10 = ObjectiveLvl1;
+    public const string ObjectiveLvl11 = "Begin your Demolition Derby Survival Challenge. Destroy opponent cars.";
+
+    /// <summary>The level being played, 1-based; 0 until a level has been chosen in this run.</summary>
+    public static int Selected_Level;
+
+    /// <summary>The highest unlocked level, 1-based.</summary>
+    public static int currentLevel = 1;
+
+    /// <summary>The stored "Level" modulo 10, set when the main menu starts.</summary>
+    public static int NumberOfLeveUnlock = 1;
+
+    /// <summary>Opponents still to knock out in the current wave.</summary>
+    public static int EnemyTaskLevelBase;
+
+    /// <summary>The coin balance assumed when "Coins" is not stored.</summary>
+    public static int defaultPlayerCoins;
+
+    public static int PriceCar1 = 5000;
+    public static int PriceCar2 = 10000;
+    public static int PriceCar3 = 15000;
+
+    /// <summary>The scene the loading scene loads next; set just before "Loading" is opened.</summary>
+    public static string? CurrentScene;
+
+    /// <summary>Experience to be added to "PlayerXP" by the level-up check.</summary>
+    public static float PayerCurrentXP;
+
+    public static float CurrentXP;
+
+    public static float MaxXp;
+
+    public static int Playerlevel;
+
+    /// <summary>True when music is switched off (stored "MenuMusic" equals 1).</summary>
+    public static bool GetMusicStatus() => Engine.Current.Preferences.GetInt(MenuMusic, 0) == 1;
+
+    /// <summary>True when sound effects are switched off (stored "Sound" equals 1).</summary>
+    public static bool GetSoundStatus() => Engine.Current.Preferences.GetInt(Sound, 0) == 1;
+
+    /// <summary>Stores 1 (off) or 0 (on) under "MenuMusic"; does not save the store to disk.</summary>
+    public static void SetMusicStatus(bool off) => Engine.Current.Preferences.SetInt(MenuMusic, off ? 1 : 0);
+
+    /// <summary>Stores 1 (off) or 0 (on) under "Sound"; does not save the store to disk.</summary>
+    public static void SetSoundStatus(bool off) => Engine.Current.Preferences.SetInt(Sound, off ? 1 : 0);
+
+    /// <summary>Puts every field back to the value it has when the process starts.</summary>
+    internal static void ResetForTests()
+    {
+        Selected_Level = 0;
+        currentLevel = 1;
+        NumberOfLeveUnlock = 1;
+        EnemyTaskLevelBase = 0;
+        defaultPlayerCoins = 0;
+        PriceCar1 = 5000;
+        PriceCar2 = 10000;
+        PriceCar3 = 15000;
+        CurrentScene = null;
+        PayerCurrentXP = 0f;
+        CurrentXP = 0f;
+        MaxXp = 0f;
+        Playerlevel = 0;
+    }
+}

@@ -1,0 +1,123 @@
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>
+/// The game's single contact with the ad SDK. It lives on the object named "Ads_Manager", created
+/// with the first scene and kept across every scene change; later copies remove themselves. It
+/// initialises the SDK, keeps one interstitial, rewarded ad and rewarded interstitial loaded (failed
+/// loads are retried after 2, 4, 8 ... up to 64 s), creates the banner and the MREC, and shows an
+/// app-open ad when the application resumes. Every operation is fire-and-forget.
+/// </summary>
+public sealed partial class AdManager : Component
+{
+    /// <summary>The name screens find the ad manager's object by.</summary>
+    public const string ObjectName = "Ads_Manager";
+
+    /// <summary>The SDK key; from the settings unless set in the scene. Never logged.</summary>
+    public string SdkKey = string.Empty;
+
+    public string AppOpenUnitId = string.Empty;
+
+    public string InterstitialAdUnitId = string.Empty;
+
+    public string RewardedAdUnitId = string.Empty;
+
+    public string RewardedInterstitialAdUnitId = string.Empty;
+
+    public string BannerAdUnitId = string.Empty;
+
+    public string MRecAdUnitId = string.Empty;
+
+    /// <summary>Consecutive failed interstitial loads since the last successful one.</summary>
+    public int interstitialRetryAttempt;
+
+    public int rewardedRetryAttempt;
+
+    public int rewardedInterstitialRetryAttempt;
+
+    /// <summary>Whether the banner has been shown and not hidden since.</summary>
+    public bool isBannerShowing;
+
+    public bool isMRecShowing;
+
+    private AdSdk _sdk = null!;
+
+    /// <summary>The surviving ad manager; set by the first one created.</summary>
+    public static AdManager? instance { get; private set; }
+
+    protected override void OnCreated()
+    {
+        if (instance is null)
+        {
+            instance = this;
+            SceneObject.KeepAcrossScenes();
+        }
+        else
+        {
+            // A copy brought in by a later scene: it goes, and takes no part before it does.
+            Enabled = false;
+            SceneObject.Destroy();
+            return;
+        }
+
+        GameSettings settings = Engine.Settings;
+        SdkKey = Pick(SdkKey, settings.AdSdkKey);
+        AppOpenUnitId = Pick(AppOpenUnitId, settings.AppOpenAdUnitId);
+        InterstitialAdUnitId = Pick(InterstitialAdUnitId, settings.InterstitialAdUnitId);
+        RewardedAdUnitId = Pick(RewardedAdUnitId, settings.RewardedAdUnitId);
+        RewardedInterstitialAdUnitId = Pick(RewardedInterstitialAdUnitId, settings.RewardedInterstitialAdUnitId);
+        BannerAdUnitId = Pick(BannerAdUnitId, settings.BannerAdUnitId);
+        MRecAdUnitId = Pick(MRecAdUnitId, settings.MrecAdUnitId);
+        Engine.Log.RegisterSecret(SdkKey);
+
+        if (Engine.Services.Get<AdSdk>() is not { } sdk)
+        {
+            sdk = AdSdk.FromSettings(settings, Engine.Log);
+            sdk.AttachTo(Engine);
+        }
+
+        _sdk = sdk;
+    }
+
+    protected override void OnStarted()
+    {
+        _sdk.OnSdkInitializedEvent += OnSdkInitialized;
+        _sdk.SetSdkKey(SdkKey);
+        _sdk.InitializeSdk();
+        ShowAdIfReady();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Nothing happens on a pause; every resume offers an app-open ad.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused && ReferenceEquals(instance, this))
+        {
+            ShowAdIfReady();
+        }
+    }
+
+    /// <summary>Forgets the surviving instance (each test runs its own engine).</summary>
+    internal static void ResetForTests() => instance = null;
+
+    private static string Pick(string fromScene, string fromSettings) => string.IsNullOrEmpty(fromScene) ? fromSettings : fromScene;
+
+    private void OnSdkInitialized(AdSdkConfiguration configuration)
+    {
+        Engine.Log.Info("Ad SDK initialized");
+        InitializeInterstitialAds();
+        InitializeRewardedAds();
+        InitializeRewardedInterstitialAds();
+        InitializeBannerAds();
+        InitializeMRecAds();
+        InitializeAppOpenAds();
+    }
+}
