@@ -8,9 +8,6 @@ namespace Derby.Game;
 /// </summary>
 public sealed class GameState : Component
 {
-    /// <summary>Name of the consent scene.</summary>
-    public const string ConsentScene = "ConsentScene";
-
     /// <summary>Key of the stored consent answer: 1 once accepted.</summary>
     public const string ConsentKey = "ConsentDialouge";
 
@@ -25,7 +22,7 @@ public sealed class GameState : Component
         }
         else
         {
-            Engine.Scenes.Load(ConsentScene);
+            Engine.Scenes.Load(ConsentScene.Name);
         }
     }
 }

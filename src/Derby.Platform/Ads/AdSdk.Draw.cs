@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Derby.Platform;
 
 /// <summary>What the test ads look like: plain panels, clearly labelled "Test ad".</summary>
@@ -13,29 +15,30 @@ public sealed partial class AdSdk
     private static readonly Color MutedText = Color.FromHex(0x6B7280);
     private static readonly Color LightText = Color.FromHex(0xDCE6FF);
 
-    private readonly UiDrawList _drawList = new();
     private readonly string[] _countdownTexts;
+    private UiDrawList _drawList = null!;
 
-    /// <summary>The commands of the last <see cref="Draw"/>.</summary>
-    public UiDrawList DrawList => _drawList;
-
-    public UiDrawList Draw(float width, float height)
+    /// <summary>
+    /// Adds the visible ads to <paramref name="list"/> (window pixels, top-left origin), laid out for a
+    /// window of <paramref name="screenSize"/>: the banner and MREC, then a full-screen ad over everything.
+    /// The host draws them after the game's UI.
+    /// </summary>
+    public void Draw(UiDrawList list, Vector2 screenSize)
     {
-        if (width > 0f && height > 0f)
+        ArgumentNullException.ThrowIfNull(list);
+        if (screenSize.X > 0f && screenSize.Y > 0f)
         {
-            _layoutWidth = width;
-            _layoutHeight = height;
+            _layoutWidth = screenSize.X;
+            _layoutHeight = screenSize.Y;
         }
 
-        _drawList.Clear();
+        _drawList = list;
         DrawViews(Banner);
         DrawViews(Mrec);
         if (_shown is { } shown)
         {
             DrawFullScreen(shown);
         }
-
-        return _drawList;
     }
 
     private static string[] BuildCountdownTexts(double seconds)

@@ -3,12 +3,12 @@ namespace Derby.Platform;
 /// <summary>
 /// The ad mediation SDK as the game uses it, backed by a test ad network that never touches the
 /// network. A load succeeds or fails after a set latency, by a draw from a seeded random source,
-/// so a run is repeatable; shown ads are "Test ad" panels the SDK draws itself (see
-/// <see cref="IHostOverlay"/>). Everything happens on the main thread: calls queue events, and
+/// so a run is repeatable; shown ads are "Test ad" panels the SDK draws itself, over everything
+/// else, and a full-screen ad freezes the game behind it (<see cref="IGameFreeze"/>). Everything happens on the main thread: calls queue events, and
 /// <see cref="Tick"/> delivers those that are due, oldest first. Time is the SDK's own real-time
 /// clock, advanced only by <see cref="Tick"/>.
 /// </summary>
-public sealed partial class AdSdk : IHostOverlay
+public sealed partial class AdSdk : IGameFreeze
 {
     /// <summary>The network name every ad reports.</summary>
     public const string TestNetworkName = "Derby Test Network";
@@ -30,6 +30,7 @@ public sealed partial class AdSdk : IHostOverlay
         Options = options ?? throw new ArgumentNullException(nameof(options));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _random = new Random(options.RandomSeed);
+        FillRate = options.FillRate;
         AppOpen = new FullScreenAdFormat(this, AdFormatKind.AppOpen);
         Interstitial = new FullScreenAdFormat(this, AdFormatKind.Interstitial);
         Rewarded = new FullScreenAdFormat(this, AdFormatKind.Rewarded);
@@ -43,6 +44,9 @@ public sealed partial class AdSdk : IHostOverlay
     public event Action<AdSdkConfiguration>? OnSdkInitializedEvent;
 
     public AdSdkOptions Options { get; }
+
+    /// <summary>Share of loads that succeed from now on, 0 to 1 (starts at the options' value).</summary>
+    public double FillRate { get; set; }
 
     public bool IsInitialized { get; private set; }
 
@@ -84,14 +88,14 @@ public sealed partial class AdSdk : IHostOverlay
     public static AdSdk FromSettings(GameSettings settings, DebugLog log) => new(AdSdkOptions.From(settings), log);
 
     /// <summary>
-    /// Registers the SDK on <paramref name="engine"/> (as itself and as the host overlay) and creates the
-    /// object, kept across scenes, whose component ticks it once per frame.
+    /// Registers the SDK on <paramref name="engine"/> (as itself and as what freezes the game) and creates
+    /// the object, kept across scenes, whose component ticks it once per frame.
     /// </summary>
     public SceneObject AttachTo(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Services.Set(this);
-        engine.Services.Set<IHostOverlay>(this);
+        engine.Services.Set<IGameFreeze>(this);
         var driver = new SceneObject(engine, "Ad SDK");
         driver.AddComponent(new AdSdkDriver { Sdk = this });
         driver.KeepAcrossScenes();
@@ -167,7 +171,7 @@ public sealed partial class AdSdk : IHostOverlay
         return true;
     }
 
-    void IHostOverlay.FrozenFrame(float realDeltaSeconds, InputState input) => Tick(realDeltaSeconds, input);
+    void IGameFreeze.FrozenFrame(float realDeltaSeconds, InputState input) => Tick(realDeltaSeconds, input);
 
     /// <summary>Ticks from the engine's frame; a second call in the same frame does nothing.</summary>
     internal void TickFrame(long frame, float realDeltaSeconds, InputState input)
@@ -188,11 +192,11 @@ public sealed partial class AdSdk : IHostOverlay
             _requests.RemoveRange(0, MaxRequestsKept / 2);
         }
 
-        _requests.Add(new AdRequest(format, operation, adUnitId));
+        _requests.Add(new AdRequest(format, operation, adUnitId, Now));
     }
 
     /// <summary>Draws whether the next load succeeds.</summary>
-    internal bool DrawFill() => _random.NextDouble() < Options.FillRate;
+    internal bool DrawFill() => _random.NextDouble() < FillRate;
 
     internal AdInfo InfoFor(AdFormatKind format, string adUnitId, string? placement = null) =>
         new(adUnitId, format, TestNetworkName, placement, 0.0);

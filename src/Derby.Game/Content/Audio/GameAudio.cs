@@ -31,6 +31,15 @@ public static class GameAudio
 
     public static AudioClip GameplayMusic => GameplayMusicClip.Value;
 
+    /// <summary>Generates every clip now, in parallel; later calls return at once.</summary>
+    public static void Prepare() => Parallel.Invoke(
+        () => _ = ButtonClickClip.Value,
+        () => _ = LevelSuccessClip.Value,
+        () => _ = LevelFailClip.Value,
+        () => _ = GarageDoorClip.Value,
+        () => _ = MenuMusicClip.Value,
+        () => _ = GameplayMusicClip.Value);
+
     /// <summary>Puts the generated clips into a sound manager's slots; the others stay empty.</summary>
     public static void AssignTo(SoundManager manager)
     {

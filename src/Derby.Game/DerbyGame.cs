@@ -1,0 +1,30 @@
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>The game as the hosts run it: its scenes, its services and its first scene.</summary>
+public sealed class DerbyGame : IGame
+{
+    public string Title => "Derby Arena";
+
+    public string Configure(Engine engine, string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+
+        // The sounds are generated once, side by side, before the first scene needs them.
+        GameAudio.Prepare();
+
+        if (engine.Services.Get<AdSdk>() is null)
+        {
+            AdSdk.FromSettings(engine.Settings, engine.Log).AttachTo(engine);
+        }
+
+        SceneManager scenes = engine.Scenes;
+        scenes.Register(BootScene.Name, BootScene.Build);
+        scenes.Register(ConsentScene.Name, ConsentScene.Build);
+        scenes.Register(Constant.LoadingScreen, LoadingScene.Build);
+        scenes.Register(Constant.HomeScreen, MainMenuPlaceholderScene.Build);
+        scenes.Register(Constant.GameplayScreen, GamePlayPlaceholderScene.Build);
+        return BootScene.Name;
+    }
+}

@@ -1,0 +1,15 @@
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>The stand-in main menu's controller: its Play button starts level 1 through the loading scene.</summary>
+public sealed class MainMenuPlaceholder : Component
+{
+    public void Play()
+    {
+        Engine.FindWithTag(SoundManager.ObjectTag)?.GetComponent<SoundManager>()?.PlaySound(0);
+        Constant.Selected_Level = 1;
+        Constant.CurrentScene = Constant.GameplayScreen;
+        Engine.Scenes.Load(Constant.LoadingScreen);
+    }
+}
