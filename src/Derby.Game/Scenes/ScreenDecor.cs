@@ -5,16 +5,18 @@ namespace Derby.Game;
 /// <summary>The backdrop the 2D screens share: dark steel, a warm glow band and a hazard-stripe edge.</summary>
 internal static class ScreenDecor
 {
-    private static readonly Color Glow = Color.FromHex(0x1B2128);
-    private static readonly Color GlowCore = Color.FromHex(0x232B34);
+    private static readonly Color Band = Color.FromHex(0x181D23);
+    private static readonly Color BandEdge = Color.FromHex(0x2A323C);
     private static readonly Color StripeDark = Color.FromHex(0x15191E);
 
     /// <summary>Fills the canvas with the backdrop; returns its root, to which the screen's content is added.</summary>
     public static Panel Backdrop(Canvas canvas, bool stripes = true)
     {
         Panel root = Ui.Panel(canvas, "Background", UiLayout.Fill, UiStyle.Background, 0f);
-        Ui.Panel(root, "Glow", UiLayout.Center(1600f, 420f, 0f, -40f), Glow, 210f).RaycastTarget = false;
-        Ui.Panel(root, "GlowCore", UiLayout.Center(1100f, 220f, 0f, -40f), GlowCore, 110f).RaycastTarget = false;
+        Panel band = Ui.Panel(root, "Band", new UiLayout(new(0f, 0.5f), new(1f, 0.5f), new(0.5f, 0.5f), new(0f, -30f), new(0f, 400f)), Band, 0f);
+        band.RaycastTarget = false;
+        Ui.Panel(band, "BandTop", UiLayout.TopStrip(2f), BandEdge, 0f).RaycastTarget = false;
+        Ui.Panel(band, "BandBottom", UiLayout.BottomStrip(2f), BandEdge, 0f).RaycastTarget = false;
         if (stripes)
         {
             HazardStripe(root, "TopStripe", UiLayout.TopStrip(14f));

@@ -8,7 +8,7 @@ namespace Derby.Platform;
 /// <see cref="Tick"/> delivers those that are due, oldest first. Time is the SDK's own real-time
 /// clock, advanced only by <see cref="Tick"/>.
 /// </summary>
-public sealed partial class AdSdk : IGameFreeze
+public sealed partial class AdSdk : IGameFreeze, IHostOverlay
 {
     /// <summary>The network name every ad reports.</summary>
     public const string TestNetworkName = "Derby Test Network";
@@ -88,14 +88,16 @@ public sealed partial class AdSdk : IGameFreeze
     public static AdSdk FromSettings(GameSettings settings, DebugLog log) => new(AdSdkOptions.From(settings), log);
 
     /// <summary>
-    /// Registers the SDK on <paramref name="engine"/> (as itself and as what freezes the game) and creates
-    /// the object, kept across scenes, whose component ticks it once per frame.
+    /// Registers the SDK on <paramref name="engine"/> (as itself, as what freezes the game, and as a host
+    /// overlay drawn over everything) and creates the object, kept across scenes, whose component ticks
+    /// it once per frame.
     /// </summary>
     public SceneObject AttachTo(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Services.Set(this);
         engine.Services.Set<IGameFreeze>(this);
+        HostOverlays.Of(engine).Add(this);
         var driver = new SceneObject(engine, "Ad SDK");
         driver.AddComponent(new AdSdkDriver { Sdk = this });
         driver.KeepAcrossScenes();

@@ -307,6 +307,7 @@ public sealed class AdSdkTests
         Assert.False(driver.IsDestroyed);
         Assert.Same(sdk, host.Engine.Services.Get<AdSdk>());
         Assert.Same(sdk, host.Engine.Services.Get<IGameFreeze>());
+        Assert.Same(sdk, HostOverlays.Of(host.Engine)[0]);
     }
 
     private static void Release(AdSdk sdk, InputState input, Vector2 at, float dt)
