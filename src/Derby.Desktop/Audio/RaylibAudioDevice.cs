@@ -24,6 +24,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             return new SilentAudioDevice(now);
         }
 
+        log.Info("Audio device ready");
         return new RaylibAudioDevice();
     }
 

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Derby.Desktop.Tests.Fixtures;
+
+/// <summary>One run of the built desktop executable on a display, in a fresh temporary folder.</summary>
+public sealed class DesktopRun : IDisposable
+{
+    private const int TimeoutMs = 180_000;
+
+    public DesktopRun()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "derby-e2e-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(Folder);
+        DataDir = Path.Combine(Folder, "data");
+    }
+
+    public string Folder { get; }
+
+    public string DataDir { get; }
+
+    public int ExitCode { get; private set; }
+
+    public string StandardError { get; private set; } = string.Empty;
+
+    public string Log => File.Exists(LogPath) ? File.ReadAllText(LogPath) : string.Empty;
+
+    public string LogPath => Path.Combine(DataDir, "derby.log");
+
+    /// <summary>Writes the script and runs the demo with it; the working folder is the run's folder.</summary>
+    public void RunDemo(string display, string script)
+    {
+        string scriptPath = Path.Combine(Folder, "smoke.txt");
+        File.WriteAllText(scriptPath, script);
+        var info = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = Folder,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Derby.Desktop.dll"));
+        foreach (string a in new[] { "--demo", "--windowed", "--fixed-dt", "0.0166667", "--data-dir", DataDir, "--script", scriptPath })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["DISPLAY"] = display;
+        using Process p = Process.Start(info)!;
+        var err = new StringBuilder();
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (err)
+                {
+                    err.AppendLine(e.Data);
+                }
+            }
+        };
+        p.OutputDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        p.BeginOutputReadLine();
+        if (!p.WaitForExit(TimeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("The demo did not finish within " + (TimeoutMs / 1000) + " s. Its log:\n" + Log);
+        }
+
+        p.WaitForExit();
+        ExitCode = p.ExitCode;
+        lock (err)
+        {
+            StandardError = err.ToString();
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
