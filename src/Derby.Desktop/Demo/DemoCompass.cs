@@ -26,7 +26,7 @@ public sealed class DemoCompass : Component
         }
 
         float size = 170f * overlay.ScreenSize.Y / 720f;
-        var area = new Rect(24f, overlay.ScreenSize.Y - size - 110f, size, size);
+        var area = new Rect(24f, overlay.ScreenSize.Y - size - 64f, size, size);
         overlay.BeginGroup(area);
         overlay.Tint = new Color(1f, 1f, 1f, 0.95f);
         overlay.DrawTexture(new Rect(0f, 0f, size, size), _dial);

@@ -27,7 +27,7 @@ public sealed class DemoHud : Component
         Image gauge = Ui.Image(canvas, "Gauge", UiLayout.At(UiAnchor.BottomRight, -40f, -40f, 110f, 110f), null, UiStyle.Success);
         gauge.FillMethod = ImageFillMethod.Radial;
         hud.Gauge = gauge;
-        Ui.Text(canvas, "Hint", UiLayout.At(UiAnchor.BottomLeft, 24f, -70f, 620f, 40f), "F11 full screen  ·  F12 screenshot", UiStyle.SmallSize, TextAlignment.Left, UiStyle.MutedText);
+        Ui.Text(canvas, "Hint", UiLayout.At(UiAnchor.BottomLeft, 24f, -20f, 620f, 34f), "F11 full screen  ·  F12 screenshot", UiStyle.SmallSize, TextAlignment.Left, UiStyle.MutedText);
     }
 
     public void Honk()

@@ -60,7 +60,7 @@ public static class DemoScene
             float r = i == 0 ? 0f : 7f + (3f * (i % 3));
             var p = new Vector3(MathF.Sin(a) * r, 0f, (MathF.Cos(a) * r) + (i == 0 ? 4f : 6f));
             SceneObject car = Add(engine, "Car" + i, mesh, carMaterial, p, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a + 1.3f));
-            car.AddComponent<BlobShadow>();
+            car.AddComponent<BlobShadow>().Size = new Vector2(4.4f, 7.2f);
             if (options.Animate && i > 0)
             {
                 DemoDriver driver = car.AddComponent<DemoDriver>();
@@ -84,8 +84,8 @@ public static class DemoScene
         }
 
         var main = new SceneObject(engine, "MainCamera") { Tag = "MainCamera" };
-        main.Transform.Position = new Vector3(0f, 7.5f, -14f);
-        main.Transform.LookAt(new Vector3(0f, 0.8f, 7f));
+        main.Transform.Position = new Vector3(-3f, 8.5f, -17f);
+        main.Transform.LookAt(new Vector3(0f, 0.5f, 8f));
         main.AddComponent(new Camera { FieldOfView = 55f, FarClip = 400f });
 
         if (options.RearView)

@@ -38,13 +38,7 @@ public sealed class DesktopAppServices : IAppServices
     }
 
     /// <summary>Only absolute http and https addresses are handed to the browser.</summary>
-    public static bool IsOpenable(string? url) =>
-        !string.IsNullOrWhiteSpace(url)
-        && url.Length <= 2048
-        && Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && !string.IsNullOrEmpty(uri.Host)
-        && !url.Any(char.IsControl);
+    public static bool IsOpenable(string? url) => UrlPolicy.IsOpenable(url);
 
     private static string ReadVersion()
     {

@@ -28,22 +28,27 @@ public sealed partial class DesktopHost
     private bool _finishRequested;
     private bool _vsync = true;
     private int _frameCap;
+    private GameSettings _settings = GameSettings.Defaults;
+    private PreferenceStore? _preferences;
 
     private int RunWindow()
     {
-        _dataDir = HostPaths.ResolveDataFolder(_options.DataDir);
+        _dataDir = DataFolder.Resolve(_options.DataDir);
         _log = new DebugLog();
         _log.AddSink(new StandardErrorSink());
-        Directory.CreateDirectory(_dataDir);
-        using var file = new FileLogSink(Path.Combine(_dataDir, HostPaths.LogFileName));
+        using var file = new FileLogSink(Path.Combine(_dataDir, DataFolder.LogFileName));
         _log.AddSink(file);
         _app = new DesktopAppServices(_log);
         _log.Info(_game.Title + " " + _app.Version + " starting; data folder " + _dataDir);
 
-        _frameCap = 0;
-        int width = _options.Width ?? DefaultWidth;
-        int height = _options.Height ?? DefaultHeight;
-        bool fullscreen = _options.Windowed is bool windowed && !windowed;
+        _settings = GameSettings.Load(AppContext.BaseDirectory, _dataDir, _log);
+        using PreferenceStore preferences = PreferenceStore.Open(Path.Combine(_dataDir, DataFolder.PreferencesFileName), _log);
+        _preferences = preferences;
+        _vsync = _settings.VSync;
+        _frameCap = Math.Max(0, _settings.FrameCap);
+        int width = _options.Width ?? (_settings.WindowWidth >= CommandLineParser.MinWidth ? _settings.WindowWidth : DefaultWidth);
+        int height = _options.Height ?? (_settings.WindowHeight >= CommandLineParser.MinHeight ? _settings.WindowHeight : DefaultHeight);
+        bool fullscreen = _options.Windowed is bool windowed ? !windowed : _settings.Fullscreen;
 
         OpenWindow(width, height, fullscreen);
         try
@@ -58,6 +63,7 @@ public sealed partial class DesktopHost
 
             Loop();
             _engine.RaiseApplicationQuit();
+            preferences.Save();
             _log.Info("Closing");
             return _exitCode;
         }
@@ -94,7 +100,7 @@ public sealed partial class DesktopHost
             _log.Error("The world shader did not compile; 3D drawing will be wrong.");
         }
 
-        string fonts = Path.Combine(HostPaths.AssetsFolder, "Fonts");
+        string fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         _regular = FontFace.Load(Path.Combine(fonts, "DejaVuSans.ttf"));
         _bold = FontFace.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
         _ui = new UiRenderer(_regular, _bold);
@@ -115,11 +121,16 @@ public sealed partial class DesktopHost
             clock = new SystemClock();
         }
 
-        _engine = new Engine(clock, _log) { App = _app };
+        _engine = new Engine(clock, _log) { App = _app, Settings = _settings, Preferences = _preferences! };
         _screen.Width = Raylib.GetScreenWidth();
         _screen.Height = Raylib.GetScreenHeight();
         _engine.Services.Set(_screen);
         _audio = RaylibAudioDevice.Open(_log, () => clock.Now);
+        if (_audio is RaylibAudioDevice device && !_settings.SoundEnabled)
+        {
+            device.MasterVolume = 0f;
+        }
+
         _engine.Services.Set(_audio);
         _input = new RaylibInput(_log);
         if (_script is not null)
@@ -194,7 +205,9 @@ public sealed partial class DesktopHost
                 Directory.CreateDirectory(dir);
             }
 
+            // The back buffer's alpha is whatever blending left there; a screenshot is opaque.
             Image image = Raylib.LoadImageFromScreen();
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
             if (ok)

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Derby.Platform;
 
 namespace Derby.Desktop;
 
 /// <summary>Where screenshots go: F12 shots into the data folder, script shots where the script says.</summary>
 public static class ScreenshotPaths
 {
-    public const string FolderName = "screenshots";
+    public const string FolderName = DataFolder.ScreenshotsFolderName;
 
     /// <summary>A new timestamped file in the data folder's screenshots folder (never the working folder).</summary>
     public static string Timestamped(string dataDir, DateTime now, Func<string, bool>? exists = null)

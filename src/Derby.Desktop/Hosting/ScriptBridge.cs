@@ -30,7 +30,29 @@ public sealed partial class DesktopHost
             return false;
         }
 
-        public string? ReadPreference(string key) => null;
+        public string? ReadPreference(string key)
+        {
+            PreferenceStore store = _host._engine.Preferences;
+            if (!store.HasKey(key))
+            {
+                return null;
+            }
+
+            // The store reads by type with a default; two different defaults tell the stored type apart.
+            const string Missing = "\u0000";
+            string text = store.GetString(key, Missing);
+            if (text != Missing)
+            {
+                return text;
+            }
+
+            if (store.GetInt(key, 1) == store.GetInt(key, 2))
+            {
+                return store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            return store.GetFloat(key).ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        }
 
         public void RequestScreenshot(string path) => _host._pendingShot = ScreenshotPaths.ForScript(path, _host._workingDir);
 

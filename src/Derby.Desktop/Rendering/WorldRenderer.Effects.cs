@@ -21,7 +21,7 @@ internal sealed partial class WorldRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(SoftDot.Id);
+        Rlgl.SetTexture(ShadowBlob.Id);
         Rlgl.Begin(Quads);
         for (int i = 0; i < _shadows.Count; i++)
         {

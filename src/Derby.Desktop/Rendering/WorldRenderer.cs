@@ -40,11 +40,15 @@ internal sealed unsafe partial class WorldRenderer
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        SoftDot = CreateSoftDot();
+        SoftDot = CreateSoftDot(0f);
+        ShadowBlob = CreateSoftDot(0.3f);
     }
 
     /// <summary>A round sprite with soft edges, shared by particles, shadows and the UI.</summary>
     public Texture2D SoftDot { get; }
+
+    /// <summary>A blob with a solid core and a soft rim, for ground shadows.</summary>
+    public Texture2D ShadowBlob { get; }
 
     public bool ShaderIsValid => _shader.IsValid;
 
@@ -95,6 +99,7 @@ internal sealed unsafe partial class WorldRenderer
         _uploaded.Clear();
         UnloadSky();
         Raylib.UnloadTexture(SoftDot);
+        Raylib.UnloadTexture(ShadowBlob);
         _shader.Unload();
     }
 
@@ -279,7 +284,7 @@ internal sealed unsafe partial class WorldRenderer
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 
-    private static Texture2D CreateSoftDot()
+    private static Texture2D CreateSoftDot(float core)
     {
         const int Size = 64;
         var tex = new Derby.Platform.Texture("SoftDot", Size, Size);
@@ -290,7 +295,7 @@ internal sealed unsafe partial class WorldRenderer
                 float dx = ((x + 0.5f) / Size * 2f) - 1f;
                 float dy = ((y + 0.5f) / Size * 2f) - 1f;
                 float d = MathF.Sqrt((dx * dx) + (dy * dy));
-                float a = Math.Clamp(1f - d, 0f, 1f);
+                float a = Math.Clamp((1f - d) / (1f - core), 0f, 1f);
                 a = a * a * (3f - (2f * a));
                 tex.SetPixel(x, y, new Color(1f, 1f, 1f, a));
             }

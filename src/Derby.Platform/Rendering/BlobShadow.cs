@@ -8,11 +8,11 @@ namespace Derby.Platform;
 /// </summary>
 public sealed class BlobShadow : Component
 {
-    /// <summary>Width (along the object's right) and length (along its forward) in world units.</summary>
-    public Vector2 Size { get; set; } = new(2.2f, 4.4f);
+    /// <summary>Width (along the object's right) and length (along its forward) in world units; the soft rim fades well inside it, so make it about twice the body.</summary>
+    public Vector2 Size { get; set; } = new(4.2f, 7f);
 
     /// <summary>Darkness straight under the object, 0..1.</summary>
-    public float Opacity { get; set; } = 0.55f;
+    public float Opacity { get; set; } = 0.7f;
 
     /// <summary>Height of the ground the shadow lies on.</summary>
     public float GroundHeight { get; set; }
