@@ -1,0 +1,75 @@
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>The HUD's dialogs: each a full-screen dimmer holding one bordered box, hidden until shown.</summary>
+internal static partial class GamePlayHudBuilder
+{
+    private const float ButtonGap = 20f;
+
+    private static void BuildObjectiveDialog(Canvas canvas, GamePlayHud hud)
+    {
+        Panel box = Dialog(canvas, "Objectivedialog", "OBJECTIVE", 900f, 420f, out SceneObject dialog);
+        hud.Objectivedialog = dialog;
+        hud.Objective = Ui.Text(box, "ObjectiveText", UiLayout.Inset(60f, 130f, 60f, 130f), string.Empty, UiStyle.BodySize);
+        Ui.Button(box, "ObjectiveCloseButton", BottomButton(0f), "LET'S GO", hud.CloseObjectiveDialog);
+    }
+
+    private static void BuildPauseDialog(Canvas canvas, GamePlayHud hud)
+    {
+        Panel box = Dialog(canvas, "PauseDialog", "PAUSED", 760f, 400f, out SceneObject dialog);
+        hud.PauseDialog = dialog;
+        Ui.Button(box, "ResumeButton", UiLayout.At(UiAnchor.Center, 0f, -10f, UiStyle.ButtonWidth + 120f, UiStyle.ButtonHeight), "RESUME", hud.OnResumePressed);
+        Ui.Button(box, "PauseRestartButton", BottomButton(-1f), "RESTART", hud.OnRestartPressed, ButtonLook.Secondary);
+        Ui.Button(box, "PauseHomeButton", BottomButton(1f), "HOME", hud.OnHomePressed, ButtonLook.Secondary);
+    }
+
+    private static void BuildFailedDialog(Canvas canvas, GamePlayHud hud)
+    {
+        Panel box = Dialog(canvas, "LevelFail", "LEVEL FAILED", 760f, 380f, out SceneObject dialog);
+        box.BorderColor = UiStyle.Danger;
+        hud.LevelFail = dialog;
+        Ui.Text(box, "FailedText", UiLayout.At(UiAnchor.Center, 0f, -20f, 640f, 60f), "Your car is out of the derby.", UiStyle.BodySize, TextAlignment.Center, UiStyle.MutedText);
+        Ui.Button(box, "FailRestartButton", BottomButton(-1f), "RESTART", hud.OnRestartPressed);
+        Ui.Button(box, "FailHomeButton", BottomButton(1f), "HOME", hud.OnHomePressed, ButtonLook.Secondary);
+    }
+
+    private static void BuildCompleteDialog(Canvas canvas, GamePlayHud hud)
+    {
+        Panel box = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", 980f, 440f, out SceneObject dialog);
+        box.BorderColor = UiStyle.Success;
+        hud.LevelComplete = dialog;
+        Panel coins = Ui.Panel(box, "CoinCounter", UiLayout.At(UiAnchor.Center, 0f, -20f, 360f, 96f), UiStyle.Background);
+        Ui.Image(coins, "CoinIcon", UiLayout.At(UiAnchor.Left, 18f, 0f, 64f, 64f), HudIcons.Coin).PreserveAspect = true;
+        hud.playerCoins = Ui.Title(coins, "playerCoins", UiLayout.Inset(96f, 0f, 20f, 0f), "0", UiStyle.TitleSize);
+        hud.playerCoins.Color = UiStyle.CoinGold;
+        Ui.Button(box, "CompleteRestartButton", BottomButton(-1.5f), "RESTART", hud.OnRestartPressed, ButtonLook.Secondary);
+        Ui.Button(box, "CompleteHomeButton", BottomButton(0f), "HOME", hud.OnHomePressed, ButtonLook.Secondary);
+        Ui.Button(box, "NextButton", BottomButton(1.5f), "NEXT", hud.OnNextPressed, ButtonLook.Success);
+    }
+
+    private static void BuildLevelUpDialog(Canvas canvas, GamePlayHud hud)
+    {
+        Panel box = Dialog(canvas, "LevelupDialog", "LEVEL UP!", 600f, 380f, out SceneObject dialog);
+        box.BorderColor = UiStyle.CoinGold;
+        hud.LevelupDialog = dialog;
+        hud.PlayerLevel = Ui.Title(box, "PlayerLevelValue", UiLayout.At(UiAnchor.Center, 0f, -10f, 300f, 110f), "0", UiStyle.HugeSize);
+        hud.PlayerLevel.Color = UiStyle.CoinGold;
+        Ui.Button(box, "LevelUpOkButton", BottomButton(0f), "OK", hud.CloseLevelUpDialog);
+    }
+
+    /// <summary>A hidden full-screen dialog with a dimmer and a titled box; returns the box.</summary>
+    private static Panel Dialog(Canvas canvas, string name, string title, float width, float height, out SceneObject dialog)
+    {
+        Panel backdrop = Ui.Backdrop(canvas, name);
+        Panel box = Ui.Dialog(backdrop, name + "Box", width, height);
+        Ui.Title(box, "Title", UiLayout.TopStrip(100f, 18f), title, UiStyle.TitleSize);
+        dialog = backdrop.SceneObject;
+        dialog.SetActive(false);
+        return box;
+    }
+
+    /// <summary>A button on the bottom row of a dialog box, <paramref name="slot"/> button widths off centre.</summary>
+    private static UiLayout BottomButton(float slot) =>
+        UiLayout.At(UiAnchor.Bottom, slot * (UiStyle.ButtonWidth * 0.7f + ButtonGap), -32f, UiStyle.ButtonWidth * 0.7f, UiStyle.ButtonHeight);
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>
+/// The level countdown. Scaled time gathers in <see cref="timer"/>; the first frame with a full
+/// second gathered is a tick, which shortens the timer bar by one second's share and shows the
+/// whole seconds left. The tick frame itself adds nothing. When the bar is empty the level fails.
+/// </summary>
+public sealed partial class GamePlayHud
+{
+    private Text? _secondsLabel;
+    private string[] _secondsTexts = [];
+
+    private void PrepareCountdownLabel()
+    {
+        SceneObject? bar = Timebar.Parent;
+        _secondsLabel = bar is not null && bar.ChildCount > 1 ? bar.GetChild(1).GetComponent<Text>() : null;
+
+        // Every label the countdown can show, made once, so ticks allocate nothing.
+        int count = Math.Clamp((int)totalTime + 1, 1, 10_000);
+        _secondsTexts = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            _secondsTexts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void RunCountdown()
+    {
+        if (timer < 1f)
+        {
+            float dt = Time.DeltaTime;
+            timer += dt;
+            timepassed += dt;
+        }
+        else if (istime)
+        {
+            timer = 0f;
+            Transform bar = Timebar.Transform;
+            Vector3 scale = bar.LocalScale;
+            scale.X += -1f / totalTime;
+            bar.LocalScale = scale;
+            ShowSecondsLeft((int)(totalTime - timepassed));
+        }
+
+        if (istime && Timebar.Transform.LocalScale.X <= 0f)
+        {
+            istime = false;
+            ShowFailedDialog();
+        }
+    }
+
+    private void ShowSecondsLeft(int seconds)
+    {
+        if (_secondsLabel is null)
+        {
+            return;
+        }
+
+        if (seconds >= 0 && seconds < _secondsTexts.Length)
+        {
+            _secondsLabel.Value = _secondsTexts[seconds];
+        }
+        else
+        {
+            _secondsLabel.SetNumber(seconds);
+        }
+    }
+}

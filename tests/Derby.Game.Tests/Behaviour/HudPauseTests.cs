@@ -1,0 +1,102 @@
+namespace Derby.Game.Tests.Behaviour;
+
+public sealed class HudPauseTests
+{
+    private static HudFixture Playing()
+    {
+        HudFixture f = HudFixture.Open(level: 3);
+        f.Hud.CloseObjectiveDialog();
+        f.Game.Step();
+        f.ClearAds();
+        return f;
+    }
+
+    [Fact]
+    public void Pause_slows_time_to_a_ten_thousandth_behind_its_dialog_and_resume_restores_it()
+    {
+        HudFixture f = Playing();
+        int sounds = f.SoundRequests;
+
+        f.Hud.OnPausePressed();
+        Assert.Equal(0.0001f, f.TimeScale);
+        Assert.True(f.Hud.PauseDialog.ActiveSelf);
+        Assert.Equal(["Interstitial", "Banner Show", "Mrec Show"], f.Ads());
+        Assert.Equal(sounds + 1, f.SoundRequests);
+
+        f.ClearAds();
+        f.Hud.OnResumePressed();
+        Assert.Equal(1f, f.TimeScale);
+        Assert.False(f.Hud.PauseDialog.ActiveSelf);
+        Assert.Equal(["Mrec Hide", "Banner Hide"], f.Ads());
+        Assert.Equal(sounds + 2, f.SoundRequests);
+    }
+
+    [Fact]
+    public void The_back_key_opens_the_pause_and_closes_it_again_without_ads_or_sound()
+    {
+        HudFixture f = Playing();
+        int sounds = f.SoundRequests;
+
+        f.PressBack();
+        Assert.True(f.Hud.PauseDialog.ActiveSelf);
+        Assert.True(f.Hud.isClosePauseDialog);
+        Assert.Equal(0.0001f, f.TimeScale);
+        Assert.Equal(["Interstitial", "Banner Show", "Mrec Show"], f.Ads());
+
+        f.ClearAds();
+        f.PressBack();
+        Assert.False(f.Hud.PauseDialog.ActiveSelf);
+        Assert.False(f.Hud.isClosePauseDialog);
+        Assert.Equal(1f, f.TimeScale);
+        Assert.Empty(f.Ads());
+        Assert.Equal(sounds + 1, f.SoundRequests);
+    }
+
+    [Fact]
+    public void After_pausing_with_the_button_the_back_key_pauses_once_more()
+    {
+        HudFixture f = Playing();
+        f.Hud.OnPausePressed();
+        f.ClearAds();
+
+        f.PressBack();
+
+        Assert.True(f.Hud.PauseDialog.ActiveSelf);
+        Assert.True(f.Hud.isClosePauseDialog);
+        Assert.Equal(0.0001f, f.TimeScale);
+        Assert.Equal(["Interstitial"], f.Ads());
+        Assert.True(f.Game.Ads.isBannerShowing);
+        Assert.True(f.Game.Ads.isMRecShowing);
+    }
+
+    [Fact]
+    public void Before_the_objective_dialog_is_closed_the_play_is_frozen_the_ads_hidden_and_the_back_key_does_nothing()
+    {
+        HudFixture f = HudFixture.Open(level: 3);
+        Assert.Equal(0.00001f, f.TimeScale);
+        Assert.True(f.Hud.Objectivedialog.ActiveSelf);
+        Assert.False(f.Game.Ads.isBannerShowing);
+        Assert.False(f.Game.Ads.isMRecShowing);
+        f.ClearAds();
+
+        f.PressBack();
+
+        Assert.False(f.Hud.PauseDialog.ActiveSelf);
+        Assert.Equal(0.00001f, f.TimeScale);
+        Assert.Empty(f.Ads());
+    }
+
+    [Fact]
+    public void Closing_the_objective_with_its_button_starts_the_play()
+    {
+        HudFixture f = HudFixture.Open(level: 5);
+        int sounds = f.SoundRequests;
+
+        f.Game.Click("ObjectiveCloseButton");
+
+        Assert.True(f.Hud.isCloseObjective);
+        Assert.False(f.Hud.Objectivedialog.ActiveSelf);
+        Assert.Equal(1f, f.TimeScale);
+        Assert.Equal(sounds + 1, f.SoundRequests);
+    }
+}

@@ -1,0 +1,58 @@
+namespace Derby.Game.Tests.Behaviour;
+
+public sealed class LevelEndNavigationTests
+{
+    [Fact]
+    public void Restart_from_the_pause_dialog_replays_the_same_level_through_the_loading_scene()
+    {
+        HudFixture f = HudFixture.Open(level: 7);
+        f.Hud.CloseObjectiveDialog();
+        f.Hud.OnPausePressed();
+        f.ClearAds();
+        Constant.Selected_Level = 2;
+        Constant.PayerCurrentXP = 12f;
+
+        f.Hud.OnRestartPressed();
+        Assert.Equal(1f, f.TimeScale);
+        Assert.False(f.Hud.PauseDialog.ActiveSelf);
+        Assert.Equal(["Mrec Hide", "Banner Hide"], f.Ads());
+        f.Game.Step();
+
+        Assert.Equal(Constant.LoadingScreen, f.Game.Scene);
+        Assert.Equal(Constant.GameplayScreen, Constant.CurrentScene);
+        Assert.Equal(7, Constant.Selected_Level);
+        Assert.Equal(0f, Constant.PayerCurrentXP);
+    }
+
+    [Theory]
+    [InlineData(false, "Interstitial")]
+    [InlineData(true, "RewardedInterstitial")]
+    public void Home_and_next_request_their_full_screen_ad_first_then_return_to_the_menu(bool next, string ad)
+    {
+        HudFixture f = HudFixture.Open(level: 5);
+        f.Hud.CloseObjectiveDialog();
+        f.Hud.OnPausePressed();
+        f.ClearAds();
+        int sounds = f.SoundRequests;
+
+        if (next)
+        {
+            f.Hud.OnNextPressed();
+        }
+        else
+        {
+            f.Hud.OnHomePressed();
+        }
+
+        Assert.Equal([ad, "Mrec Hide", "Banner Hide"], f.Ads());
+        Assert.Equal(sounds + 1, f.SoundRequests);
+
+        // Home closes the pause; next leaves the time scale and the pause dialog as they were.
+        Assert.Equal(next ? 0.0001f : 1f, f.TimeScale);
+        Assert.Equal(next, f.Hud.PauseDialog.ActiveSelf);
+
+        f.Game.Step();
+        Assert.Equal(Constant.LoadingScreen, f.Game.Scene);
+        Assert.Equal(Constant.HomeScreen, Constant.CurrentScene);
+    }
+}
