@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Derby.Game;
+
+/// <summary>The three arenas the levels are played in.</summary>
+public static class ArenaLayouts
+{
+    /// <summary>Height at which vehicles are placed, so their wheels settle onto the ground.</summary>
+    public const float SpawnHeight = 0.6f;
+
+    private static readonly Lazy<ArenaLayout> BowlLayout = new(CreateBowl);
+    private static readonly Lazy<ArenaLayout> YardLayout = new(CreateYard);
+    private static readonly Lazy<ArenaLayout> StadiumLayout = new(CreateStadium);
+
+    public static ArenaLayout Bowl => BowlLayout.Value;
+
+    public static ArenaLayout Yard => YardLayout.Value;
+
+    public static ArenaLayout Stadium => StadiumLayout.Value;
+
+    public static ArenaLayout For(ArenaShape shape) => shape switch
+    {
+        ArenaShape.Yard => Yard,
+        ArenaShape.Stadium => Stadium,
+        _ => Bowl,
+    };
+
+    private static Vector3 P(float x, float z) => new(x, SpawnHeight, z);
+
+    private static Vector3 G(float x, float z) => new(x, 0f, z);
+
+    private static ArenaLayout CreateBowl()
+    {
+        const float apothem = 36f;
+        return new ArenaLayout
+        {
+            Shape = ArenaShape.Bowl,
+            Name = "Dirt Bowl",
+            Outline = ArenaLayout.Polygon(8, apothem),
+            AsphaltGround = false,
+            StandEdges = [0, 1, 2, 3, 4, 5, 6, 7],
+            GarageDoor = G(0f, apothem - 9f),
+            GarageFacing = -Vector3.UnitZ,
+            PlayerSpawn = P(0f, -24f),
+            OpponentSpawns = [P(-16f, 6f), P(16f, 6f), P(0f, 12f), P(-22f, -8f), P(22f, -8f), P(-9f, 18f)],
+            Waypoints = Loop(8, 21f, 0f),
+            BrakeZones = [(G(0f, 20f), new Vector3(14f, 4f, 6f))],
+            Props =
+            [
+                new(ArenaPropKind.Drum, G(-8f, -4f)), new(ArenaPropKind.Drum, G(-7f, -5.2f)), new(ArenaPropKind.Drum, G(-8.6f, -5.6f)),
+                new(ArenaPropKind.Drum, G(9f, 2f)), new(ArenaPropKind.Drum, G(10.2f, 2.8f)),
+                new(ArenaPropKind.Drum, G(-24f, 14f)), new(ArenaPropKind.Drum, G(24f, 14f)),
+                new(ArenaPropKind.Barrier, G(-14f, -16f), 30f), new(ArenaPropKind.Barrier, G(14f, -16f), -30f),
+                new(ArenaPropKind.Barrier, G(-27f, 2f), 90f), new(ArenaPropKind.Barrier, G(27f, 2f), 90f),
+                new(ArenaPropKind.Wreck, G(-20f, -22f), 35f), new(ArenaPropKind.Wreck, G(21f, 20f), -60f),
+                .. Corners(ArenaLayout.Polygon(8, apothem), 1.6f),
+            ],
+        };
+    }
+
+    private static ArenaLayout CreateYard()
+    {
+        const float halfX = 50f;
+        const float halfZ = 32f;
+        return new ArenaLayout
+        {
+            Shape = ArenaShape.Yard,
+            Name = "Steel Yard",
+            Outline = [G(-halfX, halfZ), G(halfX, halfZ), G(halfX, -halfZ), G(-halfX, -halfZ)],
+            AsphaltGround = true,
+            StandEdges = [0, 2, 3],
+            GarageDoor = G(halfX - 9f, 0f),
+            GarageFacing = -Vector3.UnitX,
+            PlayerSpawn = P(-38f, -22f),
+            OpponentSpawns = [P(-8f, 20f), P(8f, -20f), P(30f, 18f), P(30f, -18f), P(-30f, 8f), P(0f, 24f)],
+            Waypoints = [G(-38f, -20f), G(-38f, 20f), G(-6f, 23f), G(30f, 22f), G(33f, 0f), G(30f, -22f), G(-6f, -23f)],
+            BrakeZones = [(G(-38f, 20f), new Vector3(8f, 4f, 8f)), (G(30f, -22f), new Vector3(8f, 4f, 8f)), (G(30f, 22f), new Vector3(8f, 4f, 8f))],
+            Props =
+            [
+                new(ArenaPropKind.Container, G(-20f, 9f), 0f), new(ArenaPropKind.Container, G(-20f, -11f), 90f),
+                new(ArenaPropKind.Container, G(2f, 0f), 30f), new(ArenaPropKind.Container, G(18f, 12f), 90f),
+                new(ArenaPropKind.Container, G(18f, -12f), 0f),
+                new(ArenaPropKind.Drum, G(-12f, 0f)), new(ArenaPropKind.Drum, G(-11f, 1.2f)), new(ArenaPropKind.Drum, G(-12.5f, 1.5f)),
+                new(ArenaPropKind.Drum, G(10f, -2f)), new(ArenaPropKind.Drum, G(10.5f, -3.3f)),
+                new(ArenaPropKind.Drum, G(-44f, 27f)), new(ArenaPropKind.Drum, G(-44f, -27f)), new(ArenaPropKind.Drum, G(34f, 27f)),
+                new(ArenaPropKind.Barrier, G(-30f, -4f), 90f), new(ArenaPropKind.Barrier, G(28f, 4f), 90f), new(ArenaPropKind.Barrier, G(0f, 18f), 0f),
+                new(ArenaPropKind.Wreck, G(-4f, -22f), 80f), new(ArenaPropKind.Wreck, G(-36f, 2f), 10f),
+                new(ArenaPropKind.Tyres, G(-47.5f, 29.5f)), new(ArenaPropKind.Tyres, G(47.5f, 29.5f)),
+                new(ArenaPropKind.Tyres, G(-47.5f, -29.5f)), new(ArenaPropKind.Tyres, G(47.5f, -29.5f)),
+            ],
+        };
+    }
+
+    private static ArenaLayout CreateStadium()
+    {
+        const float apothem = 48f;
+        Vector3[] outline = ArenaLayout.Polygon(16, apothem);
+        return new ArenaLayout
+        {
+            Shape = ArenaShape.Stadium,
+            Name = "Crash Stadium",
+            Outline = outline,
+            IslandRadius = 11f,
+            AsphaltGround = false,
+            StandEdges = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15],
+            GarageDoor = G(0f, apothem - 9f),
+            GarageFacing = -Vector3.UnitZ,
+            PlayerSpawn = P(-30f, -20f),
+            OpponentSpawns = [P(25f, 10f), P(-25f, 12f), P(0f, -28f), P(26f, -16f), P(14f, 26f), P(-18f, 26f)],
+            Waypoints = Loop(12, 29f, 15f),
+            BrakeZones = [],
+            Props =
+            [
+                new(ArenaPropKind.Drum, G(-20f, -4f)), new(ArenaPropKind.Drum, G(-21f, -5.2f)), new(ArenaPropKind.Drum, G(20f, 4f)),
+                new(ArenaPropKind.Drum, G(21.2f, 4.8f)), new(ArenaPropKind.Drum, G(0f, 22f)), new(ArenaPropKind.Drum, G(1.2f, 23f)),
+                new(ArenaPropKind.Drum, G(-34f, 24f)), new(ArenaPropKind.Drum, G(34f, -24f)),
+                new(ArenaPropKind.Barrier, G(-36f, 0f), 90f), new(ArenaPropKind.Barrier, G(36f, 0f), 90f),
+                new(ArenaPropKind.Barrier, G(0f, -36f), 0f), new(ArenaPropKind.Barrier, G(24f, 30f), -40f),
+                new(ArenaPropKind.Wreck, G(-28f, -30f), 45f), new(ArenaPropKind.Wreck, G(32f, 24f), -20f),
+                new(ArenaPropKind.Tyres, G(-13f, 0f)), new(ArenaPropKind.Tyres, G(13f, 0f)), new(ArenaPropKind.Tyres, G(0f, 13f)), new(ArenaPropKind.Tyres, G(0f, -13f)),
+            ],
+        };
+    }
+
+    /// <summary>A loop of <paramref name="count"/> points on a circle, clockwise seen from above.</summary>
+    private static Vector3[] Loop(int count, float radius, float startDegrees)
+    {
+        var points = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            float a = (startDegrees * MathF.PI / 180f) - (MathF.Tau * i / count);
+            points[i] = new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+        }
+
+        return points;
+    }
+
+    /// <summary>Tyre stacks tucked into every corner of an outline.</summary>
+    private static ArenaProp[] Corners(Vector3[] outline, float inset)
+    {
+        var props = new ArenaProp[outline.Length];
+        for (int i = 0; i < outline.Length; i++)
+        {
+            Vector3 c = outline[i];
+            Vector3 inward = -Vector3.Normalize(c);
+            props[i] = new ArenaProp(ArenaPropKind.Tyres, c + (inward * inset));
+        }
+
+        return props;
+    }
+}
