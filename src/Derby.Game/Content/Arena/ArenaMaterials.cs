@@ -10,10 +10,10 @@ public sealed class ArenaMaterials
 {
     public ArenaMaterials(bool asphalt)
     {
-        Ground = new Material("ArenaGround", Color.White, asphalt ? ArenaTextures.Asphalt : ArenaTextures.Dirt);
+        Ground = new Material("ArenaGround", Color.White, asphalt ? ArenaSurfaces.Asphalt : ArenaSurfaces.Dirt);
         Outside = new Material("ArenaOutside", Color.FromHex(0x4E5A3C));
         Solid = new Material("ArenaSolid", Color.White);
-        Crowd = CrowdPictures.CreateMaterial(ArenaTextures.Crowd);
+        Crowd = CrowdPictures.CreateMaterial(ArenaSurfaces.Crowd);
         Glow = new Material("FloodLight", Color.FromHex(0xFFF6D8)) { Unlit = true, Emission = Color.FromHex(0xFFF6D8) };
         Fire = new Material("DrumFire", Color.FromHex(0xFF8A1F)) { Unlit = true, Emission = Color.FromHex(0xFF8A1F) };
     }
@@ -34,5 +34,5 @@ public sealed class ArenaMaterials
     public Material Fire { get; }
 
     /// <summary>The crowd pictures the audience cycles through.</summary>
-    public List<Texture> CrowdTextures => ArenaTextures.Crowd;
+    public List<Texture> CrowdTextures => ArenaSurfaces.Crowd;
 }

@@ -6,7 +6,7 @@ namespace Derby.Game;
 /// The arenas' pictures, drawn by code once per process and shared: packed dirt and asphalt
 /// grounds with tyre marks, and the frames of the crowd in the stands.
 /// </summary>
-internal static class ArenaTextures
+internal static class ArenaSurfaces
 {
     public const int CrowdFrameCount = 3;
 
