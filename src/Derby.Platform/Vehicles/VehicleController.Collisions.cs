@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Derby.Platform;
+
+public sealed partial class VehicleController
+{
+    /// <summary>How long a collision keeps the vehicle's collision handling busy.</summary>
+    public const float CollisionBusySeconds = 1.0f;
+
+    private readonly List<Vector3[]> _restVertices = new();
+    private readonly List<Mesh> _ownMeshes = new();
+    private Action? _clearBusy;
+    private Random? _random;
+
+    /// <summary>Seed of the roughness of this vehicle's dents; set before the first dent for repeatable dents.</summary>
+    public int DamageSeed { get; set; } = 1;
+
+    protected internal override void OnCollisionBegin(in CollisionEvent collision)
+    {
+        // 1: one collision at a time; every event that passes sets the flag, cleared a second later.
+        if (CollisionBusy)
+        {
+            return;
+        }
+
+        CollisionBusy = true;
+        After(CollisionBusySeconds, _clearBusy ??= ClearCollisionBusy);
+
+        // 2: crash particles where the bodies first touched.
+        if (collision.ContactCount == 0)
+        {
+            return;
+        }
+
+        PlayCrashParticles(collision.GetContact(0).Point);
+
+        // 3: too soft to count.
+        if (collision.RelativeVelocity.Length() < MinimumCollisionForce)
+        {
+            return;
+        }
+
+        // 4
+        if (CrashSound is { Clip: not null } sound)
+        {
+            sound.Play();
+        }
+
+        // 5
+        if (!BodyDamage)
+        {
+            return;
+        }
+
+        // 6: the game's ramming rule.
+        CollisionRule?.OnVehicleCollision(this, in collision);
+
+        // 7: this vehicle's own dents.
+        DeformBody(in collision);
+    }
+
+    private void ClearCollisionBusy() => CollisionBusy = false;
+
+    private void PlayCrashParticles(Vector3 point)
+    {
+        if (CrashParticles is not { IsDestroyed: false } particles)
+        {
+            return;
+        }
+
+        particles.Transform.Position = point;
+
+        // Re-activating restarts the effect.
+        particles.SetActive(false);
+        particles.SetActive(true);
+    }
+
+    private void DeformBody(in CollisionEvent collision)
+    {
+        if (DeformableBodyMeshes.Count == 0)
+        {
+            return;
+        }
+
+        if (!DentKernel.TryGetImpact(in collision, Transform, MinimumCollisionForce, DamageMultiplier, out Vector3 localVector, out float impact))
+        {
+            return;
+        }
+
+        PrepareBodyMeshes();
+        _random ??= new Random(DamageSeed);
+        for (int i = 0; i < DeformableBodyMeshes.Count; i++)
+        {
+            MeshRenderer renderer = DeformableBodyMeshes[i];
+            if (renderer.Mesh is { } mesh && i < _restVertices.Count && ReferenceEquals(_ownMeshes[i], mesh))
+            {
+                DentKernel.DeformMesh(mesh, _restVertices[i], in collision, renderer.Transform, localVector, impact, DamageRadius, RandomizeVertices, MaximumDamage, DamageRotation, _random);
+            }
+        }
+    }
+
+    /// <summary>Gives every deformable renderer its own copy of its mesh and keeps the undamaged vertices.</summary>
+    private void PrepareBodyMeshes()
+    {
+        for (int i = 0; i < DeformableBodyMeshes.Count; i++)
+        {
+            MeshRenderer renderer = DeformableBodyMeshes[i];
+            if (renderer.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            if (i < _ownMeshes.Count && ReferenceEquals(_ownMeshes[i], mesh))
+            {
+                continue;
+            }
+
+            Mesh own = mesh.Clone(mesh.Name + " (dented)");
+            renderer.Mesh = own;
+            Vector3[] rest = (Vector3[])own.Vertices.Clone();
+            if (i < _ownMeshes.Count)
+            {
+                _ownMeshes[i] = own;
+                _restVertices[i] = rest;
+            }
+            else
+            {
+                _ownMeshes.Add(own);
+                _restVertices.Add(rest);
+            }
+        }
+    }
+}

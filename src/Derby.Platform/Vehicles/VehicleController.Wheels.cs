@@ -1,0 +1,251 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Derby.Platform;
+
+public sealed partial class VehicleController
+{
+    /// <summary>
+    /// Every inner step of the world: cast the four wheels, push the body up on its springs,
+    /// then let the tyres grip. Forces are applied as impulses on the body's velocities for
+    /// this inner step, so they act at once.
+    /// </summary>
+    private void StepWheels(float dt)
+    {
+        RigidBody rigid = Body;
+        if (rigid.Attached is not { } attached || rigid.IsKinematic || _world is null)
+        {
+            ClearGround();
+            return;
+        }
+
+        VehicleTuning t = Tuning;
+        ref RigidBodyData d = ref attached.Body.Data;
+        Vector3 com = PhysicsMath.ToV(d.Position);
+        Quaternion rotation = PhysicsMath.ToQ(d.Orientation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
+        float invMass = attached.InverseMass;
+        float wheelMass = t.Mass * 0.25f;
+        float travel = Math.Max(t.SuspensionTravel, 0.01f);
+        float radius = Math.Max(t.WheelRadius, 0.05f);
+
+        // Suspension: where each wheel stands and how hard its spring pushes.
+        int grounded = 0;
+        int drivenGrounded = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            ref WheelRuntime w = ref _wheels[i];
+            Vector3 mount = com + Vector3.Transform(w.Mount - attached.ComOffset, rotation);
+            if (_world.Raycast(mount, -up, travel + radius, out RaycastHit hit, t.WheelLayers, rigid))
+            {
+                w.IsGrounded = true;
+                w.SpringLength = Math.Clamp(hit.Distance - radius, 0f, travel);
+                w.Compression = travel - w.SpringLength;
+                w.ContactPoint = hit.Point;
+                w.ContactNormal = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : up;
+                w.Ground = hit.Body;
+                grounded++;
+                if (w.IsDriven)
+                {
+                    drivenGrounded++;
+                }
+
+                Vector3 pointVelocity = PhysicsMath.ToV(d.Velocity) + Vector3.Cross(PhysicsMath.ToV(d.AngularVelocity), w.ContactPoint - com);
+                float closing = Vector3.Dot(pointVelocity, up);
+                float spring = t.SpringStiffness * w.Compression;
+
+                // The last tenth of the travel is a stiff bump stop.
+                float bump = w.Compression > travel * 0.9f ? t.SpringStiffness * 4f * (w.Compression - (travel * 0.9f)) : 0f;
+                w.Load = MathF.Max(0f, spring + bump - (t.DamperStrength * closing));
+            }
+            else
+            {
+                w.IsGrounded = false;
+                w.SpringLength = travel;
+                w.Compression = 0f;
+                w.Load = 0f;
+                w.Ground = null;
+                w.Slip = 0f;
+            }
+        }
+
+        ApplyAntiRoll(FrontLeft, FrontRight, t.AntiRollStiffness);
+        ApplyAntiRoll(RearLeft, RearRight, t.AntiRollStiffness);
+
+        float maxSkid = 0f;
+        float steerRadians = SteerAngle * (MathF.PI / 180f);
+        for (int i = 0; i < 4; i++)
+        {
+            ref WheelRuntime w = ref _wheels[i];
+            w.Spin += Vector3.Dot(PhysicsMath.ToV(d.Velocity), forward) / radius * dt;
+            if (!w.IsGrounded)
+            {
+                continue;
+            }
+
+            Vector3 n = w.ContactNormal;
+            Vector3 wheelForward = w.IsFront ? (forward * MathF.Cos(steerRadians)) + (right * MathF.Sin(steerRadians)) : forward;
+            wheelForward -= n * Vector3.Dot(wheelForward, n);
+            if (wheelForward.LengthSquared() < 1e-6f)
+            {
+                continue;
+            }
+
+            wheelForward = Vector3.Normalize(wheelForward);
+            Vector3 wheelRight = Vector3.Cross(n, wheelForward);
+
+            Vector3 v = PhysicsMath.ToV(d.Velocity) + Vector3.Cross(PhysicsMath.ToV(d.AngularVelocity), w.ContactPoint - com);
+            if (w.Ground is { } ground && ground.IsInWorld)
+            {
+                v -= ground.PointVelocity(w.ContactPoint);
+            }
+
+            float vLong = Vector3.Dot(v, wheelForward);
+            float vLat = Vector3.Dot(v, wheelRight);
+            float load = w.Load;
+            bool rear = !w.IsFront;
+
+            // Along the tyre: drive, brakes (never pushing back past a stop), rolling resistance, engine braking.
+            float maxLong = load * t.LongitudinalGrip;
+            float drive = w.IsDriven && drivenGrounded > 0 ? _driveForce / drivenGrounded : 0f;
+            float brake = _brakePedal * t.BrakeForce * 0.5f * (rear ? 1f - t.BrakeBias : t.BrakeBias);
+            if (_handbrake && rear)
+            {
+                brake += t.HandbrakeForce * 0.5f;
+            }
+
+            if (w.IsDriven && _driveForce == 0f && !GearChangeInProgress)
+            {
+                brake += t.EngineBraking / Math.Max(drivenGrounded, 1) * Math.Clamp(MathF.Abs(vLong) / 5f, 0f, 1f);
+            }
+
+            brake += load * t.RollingResistance;
+            if (t.TractionControl > 0f)
+            {
+                float keep = maxLong * (1f - (0.3f * Math.Clamp(t.TractionControl, 0f, 1f)));
+                drive = Math.Clamp(drive, -keep, keep);
+            }
+
+            float stop = MathF.Abs(vLong) * wheelMass / dt;
+            float longForce = drive - (MathF.Sign(vLong) * MathF.Min(brake, stop));
+
+            // Across the tyre: take out the sideways sliding, within the grip the slip angle allows.
+            float slipAngle = MathF.Atan2(MathF.Abs(vLat), MathF.Max(MathF.Abs(vLong), 1f)) * (180f / MathF.PI);
+            float peak = Math.Max(t.PeakSlipAngle, 0.5f);
+            float curve = slipAngle <= peak ? 1f : Lerp(1f, t.SlideGrip, Math.Clamp((slipAngle - peak) / (peak * 2f), 0f, 1f));
+            float lateralGrip = t.LateralGrip * (rear ? t.RearGripFactor : 1f) * (_handbrake && rear ? t.HandbrakeGrip : 1f);
+            float maxLat = load * lateralGrip * curve;
+            float wanted = -vLat * wheelMass / dt * t.LateralStiffness;
+            float latForce = Math.Clamp(wanted, -maxLat, maxLat);
+
+            // Both share one grip ellipse.
+            float ex = maxLong > 0f ? longForce / maxLong : 0f;
+            float ey = maxLat > 0f ? latForce / maxLat : 0f;
+            float e2 = (ex * ex) + (ey * ey);
+            if (e2 > 1f)
+            {
+                float s = 1f / MathF.Sqrt(e2);
+                longForce *= s;
+                latForce *= s;
+            }
+
+            float skid = 0f;
+            if (MathF.Abs(wanted) > maxLat && MathF.Abs(vLat) > 1.5f)
+            {
+                skid = Math.Clamp((slipAngle - peak) / (peak * 1.5f), 0f, 1f);
+            }
+
+            if (_handbrake && rear && MathF.Abs(vLong) > 2f)
+            {
+                skid = MathF.Max(skid, Math.Clamp(MathF.Abs(vLong) / 10f, 0.3f, 1f));
+            }
+
+            if (MathF.Abs(drive) > maxLong * 1.05f && MathF.Abs(vLong) < 12f)
+            {
+                skid = MathF.Max(skid, 0.5f);
+            }
+
+            w.Slip = skid;
+            maxSkid = MathF.Max(maxSkid, skid);
+
+            // Suspension along the body's up axis at the contact; tyre forces raised towards the centre of mass so the body rolls less.
+            float comHeight = Vector3.Dot(com - w.ContactPoint, up);
+            Vector3 tyrePoint = w.ContactPoint + (up * (comHeight * t.TyreForceHeight));
+            Vector3 suspension = up * (load * dt);
+            Vector3 tyre = ((wheelForward * longForce) + (wheelRight * latForce)) * dt;
+            RigidBody.ApplyImpulse(ref d, invMass, suspension, w.ContactPoint);
+            RigidBody.ApplyImpulse(ref d, invMass, tyre, tyrePoint);
+            if (w.Ground is { } other && other.Attached is { } otherBody && otherBody.IsAwakeDynamic)
+            {
+                RigidBody.ApplyImpulse(ref otherBody.Body.Data, otherBody.InverseMass, -(suspension + tyre), w.ContactPoint);
+            }
+        }
+
+        StepAir(ref d, up, invMass, grounded, dt);
+        GroundedWheelCount = grounded;
+        SkidIntensity = maxSkid;
+    }
+
+    /// <summary>The anti-roll bar of an axle moves load from the less to the more compressed side.</summary>
+    private void ApplyAntiRoll(int left, int right, float stiffness)
+    {
+        ref WheelRuntime l = ref _wheels[left];
+        ref WheelRuntime r = ref _wheels[right];
+        float force = (l.Compression - r.Compression) * stiffness;
+        if (l.IsGrounded)
+        {
+            l.Load = MathF.Max(0f, l.Load + force);
+        }
+
+        if (r.IsGrounded)
+        {
+            r.Load = MathF.Max(0f, r.Load - force);
+        }
+    }
+
+    /// <summary>Air drag and downforce; calm roll and pitch in the air; right a vehicle that lies on its side.</summary>
+    private void StepAir(ref RigidBodyData d, Vector3 up, float invMass, int grounded, float dt)
+    {
+        VehicleTuning t = Tuning;
+        Vector3 velocity = PhysicsMath.ToV(d.Velocity);
+        float speed2 = velocity.LengthSquared();
+        if (speed2 > 1e-4f)
+        {
+            Vector3 drag = -velocity * (MathF.Sqrt(speed2) * t.AeroDrag);
+            Vector3 down = grounded > 0 ? -up * (speed2 * t.Downforce) : Vector3.Zero;
+            d.Velocity += PhysicsMath.ToJ((drag + down) * (invMass * dt));
+        }
+
+        Vector3 omega = PhysicsMath.ToV(d.AngularVelocity);
+        if (grounded == 0 && t.AirAngularDamping > 0f)
+        {
+            Vector3 yaw = up * Vector3.Dot(omega, up);
+            omega = yaw + ((omega - yaw) * (1f / (1f + (t.AirAngularDamping * dt))));
+        }
+
+        if (up.Y < 0.5f && grounded < 3 && t.FlipAssist > 0f)
+        {
+            Vector3 axis = Vector3.Cross(up, Vector3.UnitY);
+            float length = axis.Length();
+            axis = length > 1e-3f ? axis / length : Vector3.Transform(Vector3.UnitZ, PhysicsMath.ToQ(d.Orientation));
+            omega += axis * (t.FlipAssist * dt);
+        }
+
+        d.AngularVelocity = PhysicsMath.ToJ(omega);
+    }
+
+    private void ClearGround()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            _wheels[i].IsGrounded = false;
+            _wheels[i].Load = 0f;
+            _wheels[i].Slip = 0f;
+        }
+
+        GroundedWheelCount = 0;
+        SkidIntensity = 0f;
+    }
+}
