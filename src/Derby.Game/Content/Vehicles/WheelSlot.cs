@@ -1,0 +1,10 @@
+namespace Derby.Game;
+
+/// <summary>The four wheels of a vehicle, in the order their child objects are built.</summary>
+public enum WheelSlot
+{
+    FrontLeft,
+    FrontRight,
+    RearLeft,
+    RearRight,
+}
