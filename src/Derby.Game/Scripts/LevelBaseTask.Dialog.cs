@@ -1,0 +1,47 @@
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>The wave dialog: its widgets, and the line that says what is coming.</summary>
+public sealed partial class LevelBaseTask
+{
+    public const string DialogName = "WaveDialog";
+    public const string DialogButtonName = "WaveNextButton";
+
+    /// <summary>The dialog's message; rewritten each time it opens.</summary>
+    public Text? WaveMessage;
+
+    /// <summary>
+    /// Builds the wave dialog on its own canvas, over the HUD, under <paramref name="parent"/>,
+    /// with its button bound to <see cref="showMyGrage"/>; it starts hidden.
+    /// </summary>
+    public SceneObject BuildDialog(SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        Canvas canvas = Ui.Canvas(parent.Engine, "WaveDialogCanvas", sortOrder: 20);
+        canvas.SceneObject.SetParent(parent, keepWorldPlacement: false);
+        Panel backdrop = Ui.Backdrop(canvas, DialogName);
+        Panel box = Ui.Dialog(backdrop, DialogName + "Box", 860f, 420f);
+        box.BorderColor = UiStyle.Accent;
+        Ui.Title(box, "Title", UiLayout.TopStrip(100f, 18f), "WAVE CLEARED", UiStyle.TitleSize);
+        WaveMessage = Ui.Text(box, "WaveMessage", UiLayout.Inset(60f, 130f, 60f, 130f), string.Empty, UiStyle.BodySize, TextAlignment.Center);
+        WaveMessage.WordWrap = true;
+        Ui.Button(box, DialogButtonName, UiLayout.At(UiAnchor.Bottom, 0f, -32f, UiStyle.ButtonWidth, UiStyle.ButtonHeight), "NEXT WAVE", showMyGrage, ButtonLook.Success);
+        Dialogbox = backdrop.SceneObject;
+        Dialogbox.SetActive(false);
+        return Dialogbox;
+    }
+
+    /// <summary>What the dialog says with <see cref="EnemyWaves"/> waves to go, the next one included.</summary>
+    internal string MessageFor(int wavesToGo) => wavesToGo <= 1
+        ? "Last wave! The final opponents are rolling out of the garage."
+        : "The next opponents are rolling out of the garage. Waves to go: " + wavesToGo + ".";
+
+    private void WriteMessage()
+    {
+        if (WaveMessage is not null)
+        {
+            WaveMessage.Value = MessageFor(EnemyWaves);
+        }
+    }
+}
