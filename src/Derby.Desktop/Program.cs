@@ -1,3 +1,4 @@
 using Derby.Desktop;
+using Derby.Game;
 
-return DesktopHost.Run(new DemoGame(), args);
+return DesktopHost.Run(new DerbyGame(), args);
