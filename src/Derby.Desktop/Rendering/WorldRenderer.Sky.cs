@@ -10,17 +10,16 @@ internal sealed unsafe partial class WorldRenderer
 {
     private const int SkySegments = 48;
     private const int SkyRings = 18;
-    private const float SkyLowestElevation = -35f;
+    private const float SkyLowestElevation = -8f;
 
     private Sky? _skyFor;
     private int _skyVersion = -1;
     private Vector3 _skySun;
     private GpuMesh? _skyMesh;
-    private readonly Derby.Platform.Material _skyMaterial = new("Sky", Color.White) { Unlit = true };
 
     private bool IsSkyMesh(GpuMesh gpu) => ReferenceEquals(gpu, _skyMesh);
 
-    /// <summary>The sky dome, centred on the eye, behind everything: no depth test, no depth writes.</summary>
+    /// <summary>The sky dome, centred on the eye just inside the far plane: depth-tested against the world, never written.</summary>
     private void DrawSky(RenderSettings settings, Vector3 eyeRender, float farClip)
     {
         Sky sky = settings.Sky;
@@ -34,16 +33,16 @@ internal sealed unsafe partial class WorldRenderer
             _skyMesh = GpuMesh.For(BuildSkyDome(sky, sun));
         }
 
-        float radius = MathF.Max(1f, farClip * 0.5f);
+        float radius = MathF.Max(1f, farClip * 0.9f);
         Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eyeRender);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         _shader.SetSurface(true, Color.Black);
         Raylib.DrawMesh(_skyMesh.Handle, _material, Matrix4x4.Transpose(model));
-        _ = _skyMaterial;
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void UnloadSky()
@@ -57,9 +56,9 @@ internal sealed unsafe partial class WorldRenderer
     {
         int stars = sky.Kind == SkyKind.Night ? Math.Max(0, sky.StarCount) : 0;
         int ringVerts = (SkyRings + 1) * (SkySegments + 1);
-        var vertices = new Vector3[ringVerts + 1 + (stars * 4)];
+        var vertices = new Vector3[ringVerts + (stars * 4)];
         var colors = new Color[vertices.Length];
-        var indices = new List<int>((SkyRings * SkySegments * 6) + (SkySegments * 3) + (stars * 6));
+        var indices = new List<int>((SkyRings * SkySegments * 6) + (stars * 6));
         Vector3 toSun = sunDirection.LengthSquared() > 1e-8f ? -Vector3.Normalize(sunDirection) : Vector3.UnitY;
         bool day = sky.Kind == SkyKind.Day;
 
@@ -91,17 +90,6 @@ internal sealed unsafe partial class WorldRenderer
                 indices.Add(b);
                 indices.Add(b + 1);
             }
-        }
-
-        // Close the bottom so looking down never shows the clear colour.
-        int bottom = v++;
-        vertices[bottom] = -Vector3.UnitY;
-        colors[bottom] = sky.GroundColor;
-        for (int seg = 0; seg < SkySegments; seg++)
-        {
-            indices.Add(bottom);
-            indices.Add(seg);
-            indices.Add(seg + 1);
         }
 
         uint seed = 0x2545F491u;

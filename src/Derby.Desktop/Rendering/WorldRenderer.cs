@@ -171,11 +171,6 @@ internal sealed unsafe partial class WorldRenderer
 
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        if (camera.ClearsToSky)
-        {
-            DrawSky(settings, eyeRender, camera.FarClip);
-        }
-
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -210,6 +205,12 @@ internal sealed unsafe partial class WorldRenderer
             }
 
             DrawMesh(mesh, material, world);
+        }
+
+        if (camera.ClearsToSky)
+        {
+            // After the opaque world, so the depth test skips every pixel something already covers.
+            DrawSky(settings, eyeRender, camera.FarClip);
         }
 
         DrawShadows();
