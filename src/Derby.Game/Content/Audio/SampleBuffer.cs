@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Derby.Platform;
 
 namespace Derby.Game;
@@ -25,6 +26,7 @@ internal sealed class SampleBuffer
 
     public int IndexOf(double seconds) => (int)Math.Round(seconds * Rate);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int index, float value)
     {
         if (Loop)
@@ -32,11 +34,7 @@ internal sealed class SampleBuffer
             int n = Samples.Length;
             if ((uint)index >= (uint)n)
             {
-                index %= n;
-                if (index < 0)
-                {
-                    index += n;
-                }
+                index = WrapIndex(index, n);
             }
 
             Samples[index] += value;
@@ -45,6 +43,12 @@ internal sealed class SampleBuffer
         {
             Samples[index] += value;
         }
+    }
+
+    private static int WrapIndex(int index, int n)
+    {
+        index %= n;
+        return index < 0 ? index + n : index;
     }
 
     public void MixFrom(SampleBuffer other, float gain)

@@ -56,6 +56,7 @@ internal sealed class Wavetable
     });
 
     /// <summary>The value at a phase in cycles, 0 to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float At(double phase)
     {
         float x = (float)(phase * Size);
