@@ -28,7 +28,12 @@ public sealed class DesktopRun : IDisposable
     public string LogPath => Path.Combine(DataDir, "derby.log");
 
     /// <summary>Writes the script and runs the demo with it; the working folder is the run's folder.</summary>
-    public void RunDemo(string display, string script)
+    public void RunDemo(string display, string script) => Run(display, script, demo: true);
+
+    /// <summary>Writes the script and runs the game itself with it, from its first scene.</summary>
+    public void RunGame(string display, string script) => Run(display, script, demo: false);
+
+    private void Run(string display, string script, bool demo)
     {
         string scriptPath = Path.Combine(Folder, "smoke.txt");
         File.WriteAllText(scriptPath, script);
@@ -40,7 +45,12 @@ public sealed class DesktopRun : IDisposable
             UseShellExecute = false,
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Derby.Desktop.dll"));
-        foreach (string a in new[] { "--demo", "--windowed", "--fixed-dt", "0.0166667", "--data-dir", DataDir, "--script", scriptPath })
+        if (demo)
+        {
+            info.ArgumentList.Add("--demo");
+        }
+
+        foreach (string a in new[] { "--windowed", "--fixed-dt", "0.0166667", "--data-dir", DataDir, "--script", scriptPath })
         {
             info.ArgumentList.Add(a);
         }
