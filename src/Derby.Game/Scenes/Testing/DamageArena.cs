@@ -1,0 +1,27 @@
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>What <see cref="DamageTestScenes.Build"/> made: the ground, the player's vehicle, the opponents and the waypoint loop.</summary>
+public sealed class DamageArena
+{
+    internal DamageArena(SceneObject ground, VehicleController player, HealthScript playerHealth, List<DamageOpponent> opponents, WaypointsContainer? waypoints)
+    {
+        Ground = ground;
+        Player = player;
+        PlayerHealth = playerHealth;
+        Opponents = opponents;
+        Waypoints = waypoints;
+    }
+
+    public SceneObject Ground { get; }
+
+    public VehicleController Player { get; }
+
+    public HealthScript PlayerHealth { get; }
+
+    public IReadOnlyList<DamageOpponent> Opponents { get; }
+
+    /// <summary>The waypoint loop, or null when the arena was built without one.</summary>
+    public WaypointsContainer? Waypoints { get; }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>
+/// Health of one vehicle, the player's or an opponent's: takes the damage of rams and props,
+/// shows it (the HUD bar for the player, the floating bar for an opponent, smoke when low) and
+/// reacts when it runs out: an opponent is knocked out and its wreck removed, the player's
+/// vehicle fails the level. Sits on the vehicle's root object.
+/// </summary>
+public sealed partial class HealthScript : Component
+{
+    /// <summary>Health fraction at or below which an opponent smokes.</summary>
+    public const float EnemySmokeFraction = 0.5f;
+
+    /// <summary>Health fraction at or below which the player's vehicle smokes.</summary>
+    public const float PlayerSmokeFraction = 0.4f;
+
+    public const string PlayerTag = "Player";
+    public const string EnemyTag = "Enemy";
+
+    /// <summary>Full health of this vehicle; every vehicle's value is scene data.</summary>
+    public float startingHealth;
+
+    /// <summary>Health now; full when the component starts, negative once the vehicle is beaten.</summary>
+    public float currentHealth;
+
+    /// <summary>The wrecked body parts; only a respawn touches them (hides them).</summary>
+    public SceneObject? destroyedObjects;
+
+    /// <summary>The intact body parts: hidden once the vehicle is beaten, shown again on respawn.</summary>
+    public SceneObject? NotDestroyedObjects;
+
+    /// <summary>Opponents only: the bar floating over the vehicle; its local Z scale is the health fraction.</summary>
+    public SceneObject? HealthBar;
+
+    /// <summary>The smoke shown at low health.</summary>
+    public SceneObject? SmokeParticle;
+
+    /// <summary>Opponents only: the wheels, hidden at the knock-out.</summary>
+    public SceneObject? Wheel;
+
+    /// <summary>The gameplay HUD; found when the component starts in the gameplay scene, empty elsewhere.</summary>
+    public GamePlayHud? Menu;
+
+    /// <summary>The last local scale written to the floating health bar.</summary>
+    public Vector3 pos;
+
+    /// <summary>Health as a fraction of full health.</summary>
+    public float Fraction => currentHealth / startingHealth;
+
+    private bool InGameplayScene => Engine.Scenes.ActiveSceneName == Constant.GameplayScreen;
+
+    protected override void OnStarted()
+    {
+        currentHealth = startingHealth;
+        if (InGameplayScene)
+        {
+            Menu = Engine.FindComponent<GamePlayHud>();
+        }
+    }
+
+    /// <summary>Takes <paramref name="damage"/> from the health and reacts: bar, smoke, knock-out or failure.</summary>
+    public void Damage(float damage)
+    {
+        currentHealth -= damage;
+        string tag = SceneObject.Tag;
+        if (tag == EnemyTag)
+        {
+            DamageEnemy();
+        }
+
+        if (tag == PlayerTag)
+        {
+            DamagePlayer();
+        }
+    }
+
+    private void DamageEnemy()
+    {
+        float fraction = Fraction;
+        if (HealthBar is not null)
+        {
+            Vector3 scale = HealthBar.Transform.LocalScale;
+            scale.Z = fraction;
+            HealthBar.Transform.LocalScale = scale;
+            pos = scale;
+        }
+
+        if (currentHealth < 0f && Enabled)
+        {
+            KnockOut();
+        }
+        else if (fraction <= EnemySmokeFraction)
+        {
+            SmokeParticle?.SetActive(true);
+        }
+    }
+
+    /// <summary>The opponent is beaten: it counts once towards the wave, stops driving and is removed shortly after.</summary>
+    private void KnockOut()
+    {
+        Constant.EnemyTaskLevelBase -= 1;
+        if (Constant.Selected_Level == 13)
+        {
+            Menu?.UpdateScore(1);
+        }
+
+        HealthBar?.SetActive(false);
+        DisableComponent(GetComponent<VehicleController>());
+        DisableComponent(GetComponent<EnemyAiDriver>());
+        DisableComponent(GetComponent<EnemyDamage>());
+        Enabled = false;
+        Wheel?.SetActive(false);
+        StartRoutine(HideCar());
+    }
+
+    private void DamagePlayer()
+    {
+        float fraction = Fraction;
+        bool inGameplay = InGameplayScene;
+        if (inGameplay)
+        {
+            Menu?.UpdateHeealth(fraction);
+        }
+
+        if (currentHealth < 0f)
+        {
+            if (inGameplay)
+            {
+                Menu?.ShowFailedDialog();
+            }
+
+            StartRoutine(HideCar());
+        }
+        else if (fraction <= PlayerSmokeFraction)
+        {
+            SmokeParticle?.SetActive(true);
+        }
+    }
+
+    private static void DisableComponent(Component? component)
+    {
+        if (component is not null)
+        {
+            component.Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>
+/// A prop that hurts the player's vehicle when it runs into it: an explosive drum, a barrier, a
+/// parked wreck. It stays in place and deals its damage at most once every two seconds; a prop
+/// tagged "Drum" also blows up (shows its explosion) each time.
+/// </summary>
+public sealed class ProbesDamage : Component
+{
+    public const string DrumTag = "Drum";
+
+    /// <summary>Seconds after a hit during which the prop deals no more damage.</summary>
+    public const float RearmDelay = 2f;
+
+    /// <summary>Health taken from the player's vehicle per hit.</summary>
+    public float damage = 5.0f;
+
+    /// <summary>The explosion shown when a drum is hit.</summary>
+    public SceneObject? Explosion;
+
+    /// <summary>Set from a hit until two seconds later.</summary>
+    public bool isCollision;
+
+    protected override void OnCollisionBegin(in CollisionEvent collision)
+    {
+        SceneObject other = collision.Other;
+        if (other.Tag != HealthScript.PlayerTag || isCollision)
+        {
+            return;
+        }
+
+        isCollision = true;
+        other.GetComponent<HealthScript>()?.Damage(damage);
+        if (SceneObject.Tag == DrumTag)
+        {
+            ShowExplosion();
+            Engine.Log.Info("Truck Entered");
+        }
+
+        StartRoutine(Rearm());
+    }
+
+    /// <summary>Shows the explosion; one still showing from an earlier hit plays its effect again.</summary>
+    private void ShowExplosion()
+    {
+        if (Explosion is null)
+        {
+            return;
+        }
+
+        bool wasShown = Explosion.ActiveInHierarchy;
+        Explosion.SetActive(true);
+        if (wasShown)
+        {
+            Explosion.GetComponentInChildren<ParticleSystem>()?.Play();
+        }
+    }
+
+    private IEnumerator<Wait> Rearm()
+    {
+        yield return Wait.Seconds(RearmDelay);
+        isCollision = false;
+    }
+}

@@ -1,0 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+
+namespace Derby.Game;
+
+/// <summary>The undamaged vertex positions of one dentable mesh, in the mesh's own frame.</summary>
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The vehicle data names this type.")]
+public struct originalMeshVerts
+{
+    public Vector3[] meshVerts;
+}

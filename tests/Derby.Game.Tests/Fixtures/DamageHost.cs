@@ -1,0 +1,80 @@
+using System.Numerics;
+using Derby.Platform;
+
+namespace Derby.Game.Tests;
+
+/// <summary>
+/// A headless engine running one gameplay test scene built by <see cref="DamageTestScenes"/>, in
+/// a scene named like the gameplay scene unless told otherwise. Frames are 0.02 s by default:
+/// one physics step per frame.
+/// </summary>
+internal sealed class DamageHost
+{
+    public const double Frame = 0.02;
+
+    private DamageHost() => Host = new HeadlessHost();
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine => Host.Engine;
+
+    public DamageArena Arena { get; private set; } = null!;
+
+    public DamageOpponent Opponent => Arena.Opponents[0];
+
+    public VehicleController Player => Arena.Player;
+
+    /// <summary>Builds the scene, starts it and lets the vehicles settle on their springs (opponents' AI held back meanwhile).</summary>
+    public static DamageHost Start(Func<Engine, DamageArena> build, string scene = Constant.GameplayScreen, double settle = 0.5)
+    {
+        Constant.ResetForTests();
+        var host = new DamageHost();
+        host.Engine.Scenes.Register(scene, e => host.Arena = build(e));
+        host.Host.LoadScene(scene);
+        host.Settle(settle);
+        return host;
+    }
+
+    /// <summary>One player and one opponent 30 units north, with a waypoint loop.</summary>
+    public static DamageHost OneOpponent(bool ai = true, string scene = Constant.GameplayScreen) =>
+        Start(e => DamageTestScenes.Build(e, opponents: 1, ai: ai), scene);
+
+    public void Step(int frames = 1) => Host.StepFrames(frames, Frame);
+
+    public void RunFor(double seconds) => Host.RunFor(seconds, Frame);
+
+    public bool RunUntil(Func<bool> condition, double seconds = 5) =>
+        Host.RunUntil(condition, Frame, (int)Math.Ceiling(seconds / Frame));
+
+    /// <summary>Steps with every vehicle's controls off, so the bodies come to rest on their wheels.</summary>
+    public void Settle(double seconds)
+    {
+        var held = new List<VehicleController>();
+        Engine.FindComponents(held);
+        for (int i = 0; i < held.Count; i++)
+        {
+            held[i].CanControl = false;
+        }
+
+        RunFor(seconds);
+        for (int i = 0; i < held.Count; i++)
+        {
+            held[i].CanControl = true;
+        }
+    }
+
+    /// <summary>Stops the body and puts it at <paramref name="position"/> (ground height kept).</summary>
+    public static void Place(VehicleController vehicle, Vector3 position)
+    {
+        Transform t = vehicle.Transform;
+        t.Position = new Vector3(position.X, t.Position.Y, position.Z);
+        vehicle.Body.Velocity = Vector3.Zero;
+        vehicle.Body.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Sets the body moving along its forward axis at <paramref name="kmh"/>.</summary>
+    public static void Launch(VehicleController vehicle, float kmh) =>
+        vehicle.Body.Velocity = vehicle.Transform.Forward * (kmh / 3.6f);
+
+    public int LogCount(string line) => Host.Capture.Count(line);
+}
