@@ -20,17 +20,32 @@ internal sealed class DamageHost
 
     public DamageArena Arena { get; private set; } = null!;
 
+    /// <summary>The real gameplay HUD, when the scene was built with one.</summary>
+    public GamePlayHud? Hud { get; private set; }
+
     public DamageOpponent Opponent => Arena.Opponents[0];
 
     public VehicleController Player => Arena.Player;
 
-    /// <summary>Builds the scene, starts it and lets the vehicles settle on their springs (opponents' AI held back meanwhile).</summary>
-    public static DamageHost Start(Func<Engine, DamageArena> build, string scene = Constant.GameplayScreen, double settle = 0.5)
+    /// <summary>
+    /// Builds the scene for <paramref name="level"/>, with the real HUD (its objective dialog closed
+    /// at once) when <paramref name="hud"/>, starts it and lets the vehicles settle on their springs.
+    /// </summary>
+    public static DamageHost Start(Func<Engine, DamageArena> build, string scene = Constant.GameplayScreen, bool hud = false, int level = 1, double settle = 0.5)
     {
         Constant.ResetForTests();
+        Constant.Selected_Level = level;
         var host = new DamageHost();
-        host.Engine.Scenes.Register(scene, e => host.Arena = build(e));
+        host.Engine.Scenes.Register(scene, e =>
+        {
+            host.Arena = build(e);
+            if (hud)
+            {
+                host.Hud = GamePlayPresentation.Build(e, LevelCatalog.LevelTimes());
+            }
+        });
         host.Host.LoadScene(scene);
+        host.Hud?.CloseObjectiveDialog();
         host.Settle(settle);
         return host;
     }

@@ -53,17 +53,17 @@ public static partial class DamageTestScenes
     }
 
     /// <summary>The intact body ("Body", with the dentable renderer, which is returned) and the hidden wreck ("Wrecked").</summary>
-    private static MeshRenderer AddBodyGroups(SceneObject root, out SceneObject intact, out SceneObject wrecked)
+    private static MeshRenderer AddBodyGroups(SceneObject root, Mesh mesh, out SceneObject intact, out SceneObject wrecked)
     {
         Material material = s_bodyMaterial ??= new Material("Test body", Color.FromHex(0xC8402E));
         intact = new SceneObject(root.Engine, "Body", root);
         MeshRenderer body = intact.AddComponent<MeshRenderer>();
-        body.Mesh = SharedBodyMesh;
+        body.Mesh = mesh;
         body.Material = material;
 
         wrecked = new SceneObject(root.Engine, "Wrecked", root);
         MeshRenderer wreck = wrecked.AddComponent<MeshRenderer>();
-        wreck.Mesh = SharedBodyMesh;
+        wreck.Mesh = mesh;
         wreck.Material = material;
         wrecked.SetActive(false);
         return body;
@@ -100,10 +100,10 @@ public static partial class DamageTestScenes
         return smoke;
     }
 
-    private static Mesh BuildBodyMesh()
+    private static Mesh BuildBodyMesh(Vector3 size)
     {
         var builder = new MeshBuilder();
-        builder.AddGridBox(Vector3.Zero, VehicleTuning.Opponent.BodySize, BodyDivisions);
+        builder.AddGridBox(Vector3.Zero, size, BodyDivisions);
         return builder.Build("Test body");
     }
 

@@ -20,26 +20,30 @@ public static partial class DamageTestScenes
     public const int BodyDivisions = 6;
 
     private static Mesh? s_bodyMesh;
+    private static Mesh? s_playerBodyMesh;
     private static Mesh? s_wheelMesh;
     private static Material? s_bodyMaterial;
 
-    /// <summary>The body mesh every test vehicle starts from: the shared artwork, which dents must never change.</summary>
-    public static Mesh SharedBodyMesh => s_bodyMesh ??= BuildBodyMesh();
+    /// <summary>The body mesh every test opponent starts from: the shared artwork, which dents must never change.</summary>
+    public static Mesh SharedBodyMesh => s_bodyMesh ??= BuildBodyMesh(VehicleTuning.Opponent.BodySize);
+
+    /// <summary>The player's body mesh, shared likewise.</summary>
+    public static Mesh SharedPlayerBodyMesh => s_playerBodyMesh ??= BuildBodyMesh(VehicleTuning.Compact.BodySize);
 
     /// <summary>
-    /// Ground, a waypoint loop (a square of side <paramref name="loopSize"/> round the origin,
-    /// unless <paramref name="waypoints"/> is false), the player at the origin facing north and
-    /// <paramref name="opponents"/> opponents on a ring of <paramref name="ring"/> units round it,
-    /// facing the centre.
+    /// Ground, a waypoint loop (<paramref name="loop"/>, or by default a square of side
+    /// <paramref name="loopSize"/> round the origin; none when <paramref name="waypoints"/> is false),
+    /// the player at the origin facing north and <paramref name="opponents"/> opponents on a ring of
+    /// <paramref name="ring"/> units round it, facing the centre. The ground is <paramref name="size"/> units square.
     /// </summary>
-    public static DamageArena Build(Engine engine, int opponents = 1, float ring = 30f, bool waypoints = true, float loopSize = 120f, bool walls = false, bool ai = true)
+    public static DamageArena Build(Engine engine, int opponents = 1, float ring = 30f, bool waypoints = true, float loopSize = 120f, bool walls = false, bool ai = true, Vector3[]? loop = null, float size = 400f)
     {
-        SceneObject ground = VehicleTestScenes.BuildGround(engine, 400f, walls);
-        WaypointsContainer? loop = null;
+        SceneObject ground = VehicleTestScenes.BuildGround(engine, size, walls);
+        WaypointsContainer? container = null;
         if (waypoints)
         {
             float h = loopSize * 0.5f;
-            loop = AddWaypoints(engine, new Vector3(-h, 0f, h), new Vector3(h, 0f, h), new Vector3(h, 0f, -h), new Vector3(-h, 0f, -h));
+            container = AddWaypoints(engine, loop ?? [new Vector3(-h, 0f, h), new Vector3(h, 0f, h), new Vector3(h, 0f, -h), new Vector3(-h, 0f, -h)]);
         }
 
         VehicleController player = AddPlayer(engine, Vector3.Zero, Quaternion.Identity);
@@ -52,7 +56,7 @@ public static partial class DamageTestScenes
             list.Add(AddOpponent(engine, "Enemy" + (i + 1), at, facing, ai));
         }
 
-        return new DamageArena(ground, player, player.GetComponent<HealthScript>()!, list, loop);
+        return new DamageArena(ground, player, player.GetComponent<HealthScript>()!, list, container);
     }
 
     /// <summary>The scene's waypoint loop through <paramref name="points"/>, in order.</summary>
@@ -81,7 +85,7 @@ public static partial class DamageTestScenes
             VehicleController vehicle = VehicleTestScenes.BuildVehicle(engine, "Player", groundPoint, rotation, VehicleTuning.Compact, HealthScript.PlayerTag);
             Prepare(vehicle);
             SceneObject root = vehicle.SceneObject;
-            MeshRenderer body = AddBodyGroups(root, out SceneObject intact, out SceneObject wrecked);
+            MeshRenderer body = AddBodyGroups(root, SharedPlayerBodyMesh, out SceneObject intact, out SceneObject wrecked);
             vehicle.DeformableBodyMeshes.Add(body);
             HealthScript health = root.AddComponent<HealthScript>();
             health.startingHealth = startingHealth;
@@ -104,7 +108,7 @@ public static partial class DamageTestScenes
             VehicleController vehicle = VehicleTestScenes.BuildVehicle(engine, name, groundPoint, rotation, VehicleTuning.Opponent, HealthScript.EnemyTag);
             Prepare(vehicle);
             SceneObject root = vehicle.SceneObject;
-            MeshRenderer body = AddBodyGroups(root, out SceneObject intact, out SceneObject wrecked);
+            MeshRenderer body = AddBodyGroups(root, SharedBodyMesh, out SceneObject intact, out SceneObject wrecked);
             SceneObject wheels = AddWheels(root, vehicle, out Transform[] wheelModels);
 
             HealthScript health = root.AddComponent<HealthScript>();
