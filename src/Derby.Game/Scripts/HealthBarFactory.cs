@@ -1,5 +1,6 @@
 using System.Numerics;
 using Derby.Platform;
+using PlatformMeshBuilder = Derby.Platform.MeshBuilder;
 
 namespace Derby.Game;
 
@@ -54,7 +55,7 @@ public static class HealthBarFactory
     /// <summary>A box from z = 0 to z = length, <see cref="Thickness"/> high and deep.</summary>
     private static Mesh BuildBar(float length)
     {
-        var builder = new MeshBuilder { VertexColor = Color.White };
+        var builder = new PlatformMeshBuilder { VertexColor = Color.White };
         builder.AddBox(new Vector3(0f, 0f, 0.5f * length), new Vector3(Thickness, Thickness, length));
         return builder.Build("Health bar");
     }

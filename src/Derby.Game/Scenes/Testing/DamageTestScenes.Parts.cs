@@ -1,5 +1,6 @@
 using System.Numerics;
 using Derby.Platform;
+using PlatformMeshBuilder = Derby.Platform.MeshBuilder;
 
 namespace Derby.Game;
 
@@ -102,14 +103,14 @@ public static partial class DamageTestScenes
 
     private static Mesh BuildBodyMesh(Vector3 size)
     {
-        var builder = new MeshBuilder();
+        var builder = new PlatformMeshBuilder();
         builder.AddGridBox(Vector3.Zero, size, BodyDivisions);
         return builder.Build("Test body");
     }
 
     private static Mesh BuildWheelMesh(float radius)
     {
-        var builder = new MeshBuilder();
+        var builder = new PlatformMeshBuilder();
         builder.AddCylinder(Vector3.Zero, Vector3.UnitX, radius, 0.25f, 12);
         return builder.Build("Test wheel");
     }
