@@ -28,7 +28,7 @@ public sealed partial class DesktopHost
             _fixedClock?.Advance(dt);
             _screen.Width = Raylib.GetScreenWidth();
             _screen.Height = Raylib.GetScreenHeight();
-            _engine.Step();
+            StepOrHoldStill();
             if (_finishRequested || _app.QuitRequested)
             {
                 break;
@@ -47,6 +47,20 @@ public sealed partial class DesktopHost
 
             WaitForFrameCap(frameStart);
         }
+    }
+
+    /// <summary>Steps the game, unless something (a full-screen ad) freezes it: then only the freezer runs.</summary>
+    private void StepOrHoldStill()
+    {
+        IGameFreeze? freeze = _engine.Services.Get<IGameFreeze>();
+        if (freeze is { Frozen: true })
+        {
+            float realDelta = _engine.StepFrozen();
+            freeze.FrozenFrame(realDelta, _engine.Input);
+            return;
+        }
+
+        _engine.Step();
     }
 
     /// <summary>Minimising (or, outside scripted runs, losing focus) pauses the game; restoring resumes it.</summary>

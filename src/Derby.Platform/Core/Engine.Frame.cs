@@ -36,6 +36,20 @@ public sealed partial class Engine
         CompactCallbackLists();
     }
 
+    /// <summary>
+    /// A host frame in which the game does not advance (a full-screen ad covers it): real time is
+    /// consumed, so the next <see cref="Step"/> does not jump, and the input snapshot is taken, but no
+    /// callback, routine or physics step runs. Returns the real seconds since the previous frame.
+    /// </summary>
+    public float StepFrozen()
+    {
+        t_current = this;
+        double delta = ReadClockDelta();
+        Input.BeginFrame();
+        InputSource?.Capture(Input);
+        return (float)Math.Max(0, delta);
+    }
+
     /// <summary>Runs the overlay pass: OnOverlay of every started, active and enabled component.</summary>
     public void RunOverlayPass(IOverlayDrawer overlay)
     {
