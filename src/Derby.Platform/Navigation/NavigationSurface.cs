@@ -1,8 +1,9 @@
 namespace Derby.Platform;
 
 /// <summary>
-/// The scene's navigation grid. The level builder bakes it once the arena stands, from obstacle
-/// boxes it is given; agents in the scene find it by themselves. Destroying the surface (with
+/// The scene's navigation grid. The level builder bakes it once the arena stands, from the
+/// scene's static colliders (<see cref="BakeFromScene"/>) or from obstacle boxes it is given;
+/// agents in the scene find it by themselves. Destroying the surface (with
 /// its scene) or baking again retires the old grid, and agents move to the new one.
 /// </summary>
 public sealed class NavigationSurface : Component
@@ -18,6 +19,9 @@ public sealed class NavigationSurface : Component
         Use(grid);
         return grid;
     }
+
+    /// <summary>Bakes the grid from every static collider in the scene (see <see cref="NavigationSceneObstacles"/>).</summary>
+    public NavigationGrid BakeFromScene() => Bake(NavigationSceneObstacles.Collect(Engine));
 
     /// <summary>Uses a grid baked elsewhere (shared by tests and benchmarks).</summary>
     public void Use(NavigationGrid grid)

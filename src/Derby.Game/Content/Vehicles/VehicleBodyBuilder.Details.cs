@@ -6,7 +6,7 @@ namespace Derby.Game;
 internal static partial class VehicleBodyBuilder
 {
     /// <summary>Lights, grille, bumpers, number plate and door mirrors: every design has them.</summary>
-    private static void Details(MeshBuilder mb, VehicleDesign design, List<Section> sections)
+    private static void Details(PatchMeshBuilder mb, VehicleDesign design, List<Section> sections)
     {
         Section front = sections[^1];
         Section rear = sections[0];
@@ -50,7 +50,7 @@ internal static partial class VehicleBodyBuilder
     /// Dark wheel-well liners just inboard of each wheel, so the arches read as wells rather than
     /// openings under the car.
     /// </summary>
-    private static void WheelWells(MeshBuilder mb, VehicleDesign design)
+    private static void WheelWells(PatchMeshBuilder mb, VehicleDesign design)
     {
         float x = WellLinerX(design);
         float outer = ArchReach(design);

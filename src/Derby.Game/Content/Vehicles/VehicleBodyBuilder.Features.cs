@@ -5,7 +5,7 @@ namespace Derby.Game;
 
 internal static partial class VehicleBodyBuilder
 {
-    private static void Features(MeshBuilder mb, VehicleDesign design, List<Section> sections)
+    private static void Features(PatchMeshBuilder mb, VehicleDesign design, List<Section> sections)
     {
         VehicleFeatures f = design.Features;
         Section front = sections[^1];
@@ -99,7 +99,7 @@ internal static partial class VehicleBodyBuilder
     }
 
     /// <summary>Narrow dark slits in the armour where the windows would be.</summary>
-    private static void VisionSlits(MeshBuilder mb, VehicleDesign design, List<Section> sections, float roofFrom, float roofTo)
+    private static void VisionSlits(PatchMeshBuilder mb, VehicleDesign design, List<Section> sections, float roofFrom, float roofTo)
     {
         float span = roofTo - roofFrom;
         for (int k = 0; k < 2; k++)

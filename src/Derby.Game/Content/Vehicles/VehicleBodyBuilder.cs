@@ -23,7 +23,7 @@ internal static partial class VehicleBodyBuilder
 
     private static Mesh Build(VehicleDesign design, bool withParts)
     {
-        var mb = new MeshBuilder();
+        var mb = new PatchMeshBuilder();
         List<Section> sections = Sections(design, out List<(float From, float To)> pillars);
         int[] segments = EdgeSegments(sections);
         Skin(mb, design, sections, segments, pillars);
@@ -206,7 +206,7 @@ internal static partial class VehicleBodyBuilder
             }
 
             // The underside is never seen up close: one cell across.
-            segments[e] = e == RingPoints - 1 ? 1 : MeshBuilder.Segments(longest, Cell);
+            segments[e] = e == RingPoints - 1 ? 1 : PatchMeshBuilder.Segments(longest, Cell);
         }
 
         return segments;
@@ -217,7 +217,7 @@ internal static partial class VehicleBodyBuilder
     /// meet at a shallow angle share one strip of vertices; a colour change or a sharp crease starts
     /// a new strip, so the facets stay crisp where the shape turns.
     /// </summary>
-    private static void Skin(MeshBuilder mb, VehicleDesign design, List<Section> sections, int[] segments, List<(float From, float To)> pillars)
+    private static void Skin(PatchMeshBuilder mb, VehicleDesign design, List<Section> sections, int[] segments, List<(float From, float To)> pillars)
     {
         float creaseCos = MathF.Cos(22f * (MathF.PI / 180f));
         for (int e = 0; e < RingPoints; e++)
@@ -244,7 +244,7 @@ internal static partial class VehicleBodyBuilder
                     stripColor = color;
                 }
 
-                int along = MeshBuilder.Segments(MathF.Max(Vector3.Distance(a.Points[e], b.Points[e]), Vector3.Distance(a.Points[n], b.Points[n])), Cell + 0.05f);
+                int along = PatchMeshBuilder.Segments(MathF.Max(Vector3.Distance(a.Points[e], b.Points[e]), Vector3.Distance(a.Points[n], b.Points[n])), Cell + 0.05f);
                 for (int k = 1; k <= along; k++)
                 {
                     float t = (float)k / along;
@@ -337,14 +337,14 @@ internal static partial class VehicleBodyBuilder
     private static bool ViewedFromBed(Section a, Section b) => a.Sunk && b.Sunk;
 
     /// <summary>Closes an end of the loft with a flat face made of concentric rings, so it can dent too.</summary>
-    private static void Cap(MeshBuilder mb, VehicleDesign design, Section section, Vector3 outward)
+    private static void Cap(PatchMeshBuilder mb, VehicleDesign design, Section section, Vector3 outward)
     {
         var perimeter = new List<Vector3>();
         for (int e = 0; e < RingPoints; e++)
         {
             Vector3 p0 = section.Points[e];
             Vector3 p1 = section.Points[(e + 1) % RingPoints];
-            int segments = MeshBuilder.Segments(Vector3.Distance(p0, p1), Cell);
+            int segments = PatchMeshBuilder.Segments(Vector3.Distance(p0, p1), Cell);
             for (int i = 0; i < segments; i++)
             {
                 perimeter.Add(Vector3.Lerp(p0, p1, (float)i / segments));

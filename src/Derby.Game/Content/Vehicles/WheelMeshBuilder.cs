@@ -13,7 +13,7 @@ internal static class WheelMeshBuilder
 
     public static Mesh Build(string name, float radius, float width)
     {
-        var mb = new MeshBuilder();
+        var mb = new PatchMeshBuilder();
         float half = width * 0.5f;
         for (int i = 0; i < Sides; i++)
         {
@@ -36,7 +36,7 @@ internal static class WheelMeshBuilder
     }
 
     /// <summary>The sidewall ring of the tyre, then the rim's sectors in alternating colours.</summary>
-    private static void Face(MeshBuilder mb, float x, float radius, Vector3 outward)
+    private static void Face(PatchMeshBuilder mb, float x, float radius, Vector3 outward)
     {
         float rimOuter = radius * 0.68f;
         float rimInner = radius * 0.22f;

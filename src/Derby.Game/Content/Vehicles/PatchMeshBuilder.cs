@@ -8,7 +8,7 @@ namespace Derby.Game;
 /// of cells that share their vertices (so a dent bends it smoothly) while neighbouring patches
 /// keep their own vertices (so the body keeps its crisp low-poly facets and colour edges).
 /// </summary>
-internal sealed class MeshBuilder
+internal sealed class PatchMeshBuilder
 {
     private readonly List<Vector3> _vertices = new();
     private readonly List<Color> _colors = new();
