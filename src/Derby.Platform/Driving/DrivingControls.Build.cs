@@ -1,0 +1,41 @@
+namespace Derby.Platform;
+
+public sealed partial class DrivingControls
+{
+    public const string GroupName = "DrivingControls";
+
+    private static readonly Color ButtonTint = new(0.12f, 0.14f, 0.17f, 0.55f);
+
+    /// <summary>
+    /// Builds the on-screen driving buttons under <paramref name="parent"/> (normally the HUD
+    /// canvas): steering arrows at the bottom left, gas, brake and handbrake at the bottom right.
+    /// Returns the controls, on a group object named "DrivingControls".
+    /// </summary>
+    public static DrivingControls Create(UiParent parent)
+    {
+        UiRect group = Ui.Group(parent, GroupName, UiLayout.Fill);
+        var controls = new DrivingControls
+        {
+            LeftButton = Pedal(group, "LeftButton", UiLayout.At(UiAnchor.BottomLeft, 36f, -36f, 150f, 150f), DrivingIcons.Left),
+            RightButton = Pedal(group, "RightButton", UiLayout.At(UiAnchor.BottomLeft, 204f, -36f, 150f, 150f), DrivingIcons.Right),
+            GasButton = Pedal(group, "GasButton", UiLayout.At(UiAnchor.BottomRight, -36f, -36f, 140f, 210f), DrivingIcons.Gas),
+            BrakeButton = Pedal(group, "BrakeButton", UiLayout.At(UiAnchor.BottomRight, -194f, -36f, 160f, 150f), DrivingIcons.Brake),
+            HandbrakeButton = Pedal(group, "HandbrakeButton", UiLayout.At(UiAnchor.BottomRight, -194f, -204f, 160f, 96f), DrivingIcons.Handbrake),
+        };
+        return group.SceneObject.AddComponent(controls);
+    }
+
+    private static Button Pedal(UiParent parent, string name, UiLayout layout, Texture icon)
+    {
+        Button button = Ui.IconButton(parent, name, layout, icon);
+        Panel? panel = button.GetComponent<Panel>();
+        if (panel is not null)
+        {
+            panel.Color = ButtonTint;
+            panel.BorderWidth = UiStyle.BorderWidth;
+            panel.BorderColor = new Color(1f, 1f, 1f, 0.25f);
+        }
+
+        return button;
+    }
+}

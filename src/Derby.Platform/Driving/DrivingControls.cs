@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Derby.Platform;
+
+/// <summary>
+/// The player's driving controls: the on-screen gas, brake, left, right and handbrake buttons
+/// (held with the mouse or a finger), the keyboard (W/S or the up/down arrows for gas and
+/// brake, A/D or left/right to steer, Space for the handbrake) and a gamepad (left stick to
+/// steer, right and left triggers for gas and brake, A for the handbrake). Every physics step
+/// they are written into the <see cref="VehicleController.PlayerInput"/> of the vehicle tagged
+/// "Player" (or the <see cref="Vehicle"/> set by hand). Keyboard and button steering ease in and
+/// out; the stick steers directly.
+/// </summary>
+public sealed partial class DrivingControls : Component
+{
+    private readonly PlayerVehicleFinder _player = new();
+    private float _steer;
+
+    public Button? GasButton { get; set; }
+
+    public Button? BrakeButton { get; set; }
+
+    public Button? LeftButton { get; set; }
+
+    public Button? RightButton { get; set; }
+
+    public Button? HandbrakeButton { get; set; }
+
+    /// <summary>The vehicle to drive; null drives the vehicle tagged "Player".</summary>
+    public VehicleController? Vehicle { get; set; }
+
+    /// <summary>How fast held keys or buttons turn the wheel (full lock per second × this).</summary>
+    public float SteerSpeed { get; set; } = 3.5f;
+
+    /// <summary>How fast the wheel comes back once they are let go, or turns the other way.</summary>
+    public float SteerReturnSpeed { get; set; } = 6f;
+
+    /// <summary>Stick deflection ignored round the centre.</summary>
+    public float StickDeadZone { get; set; } = 0.15f;
+
+    /// <summary>The input written at the last physics step.</summary>
+    public VehicleInput Current { get; private set; }
+
+    /// <summary>The vehicle the controls drive now.</summary>
+    public VehicleController? BoundVehicle => Vehicle is { IsDestroyed: false } v ? v : _player.Find(Engine);
+
+    protected internal override void OnPhysicsStep()
+    {
+        VehicleInput input = Read(Time.DeltaTime);
+        Current = input;
+        VehicleController? vehicle = BoundVehicle;
+        if (vehicle is not null)
+        {
+            vehicle.PlayerInput = input;
+        }
+    }
+
+    private VehicleInput Read(float dt)
+    {
+        InputState keys = Engine.Input;
+        int pad = FirstGamepad(keys);
+        float throttle = Held(keys, Key.W, Key.Up, GasButton) ? 1f : 0f;
+        float brake = Held(keys, Key.S, Key.Down, BrakeButton) ? 1f : 0f;
+        bool handbrake = keys.KeyHeld(Key.Space) || Pressed(HandbrakeButton);
+        float target = (Held(keys, Key.D, Key.Right, RightButton) ? 1f : 0f) - (Held(keys, Key.A, Key.Left, LeftButton) ? 1f : 0f);
+        float stick = 0f;
+        if (pad >= 0)
+        {
+            throttle = MathF.Max(throttle, Math.Clamp(keys.GamepadAxis(pad, 5), 0f, 1f));
+            brake = MathF.Max(brake, Math.Clamp(keys.GamepadAxis(pad, 4), 0f, 1f));
+            handbrake |= keys.GamepadHeld(pad, GamepadButton.A);
+            stick = DeadZone(keys.GamepadAxis(pad, 0));
+        }
+
+        if (stick != 0f)
+        {
+            _steer = stick;
+        }
+        else
+        {
+            bool easing = target == 0f || MathF.Sign(target) != MathF.Sign(_steer);
+            float rate = (easing ? SteerReturnSpeed : SteerSpeed) * dt;
+            _steer += Math.Clamp(target - _steer, -rate, rate);
+        }
+
+        return new VehicleInput { Throttle = throttle, Brake = brake, Steer = Math.Clamp(_steer, -1f, 1f), Handbrake = handbrake };
+    }
+
+    private static bool Held(InputState keys, Key a, Key b, Button? button) => keys.KeyHeld(a) || keys.KeyHeld(b) || Pressed(button);
+
+    /// <summary>A button is held while the pointer that pressed it stays down over it.</summary>
+    private static bool Pressed(Button? button) => button is { IsDestroyed: false } && button.IsInteractable && button.State == SelectableState.Pressed;
+
+    private static int FirstGamepad(InputState keys)
+    {
+        for (int i = 0; i < InputState.MaxGamepads; i++)
+        {
+            if (keys.GamepadConnected(i))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private float DeadZone(float axis)
+    {
+        float magnitude = MathF.Abs(axis);
+        if (magnitude <= StickDeadZone)
+        {
+            return 0f;
+        }
+
+        return MathF.Sign(axis) * Math.Clamp((magnitude - StickDeadZone) / (1f - StickDeadZone), 0f, 1f);
+    }
+}

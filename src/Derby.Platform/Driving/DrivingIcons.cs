@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Derby.Platform;
+
+/// <summary>The pictures of the driving buttons and the dashboard, drawn by code once per process.</summary>
+internal static class DrivingIcons
+{
+    private const int Size = 96;
+
+    private static readonly Color Ink = Color.White;
+
+    private static Texture? _left;
+    private static Texture? _right;
+    private static Texture? _gas;
+    private static Texture? _brake;
+    private static Texture? _handbrake;
+    private static Texture? _revTrack;
+    private static Texture? _revFill;
+
+    public static Texture Left => _left ??= Draw("DriveLeft", Size, p => Arrow(new Vector2(-p.X, p.Y)));
+
+    public static Texture Right => _right ??= Draw("DriveRight", Size, Arrow);
+
+    public static Texture Gas => _gas ??= Draw("DriveGas", Size, p => Pedal(p, new Vector2(0.36f, 0.78f)));
+
+    public static Texture Brake => _brake ??= Draw("DriveBrake", Size, p => Pedal(p, new Vector2(0.7f, 0.52f)));
+
+    public static Texture Handbrake => _handbrake ??= Draw("DriveHandbrake", Size, HandbrakeShade);
+
+    /// <summary>The dial's dim track: three quarters of a ring, clockwise from the top.</summary>
+    public static Texture RevTrack => _revTrack ??= Draw("RevTrack", 192, p => RevRing(p, new Color(1f, 1f, 1f, 0.22f), new Color(1f, 0.25f, 0.2f, 0.45f)));
+
+    /// <summary>The dial's lit ring, shown by a radial fill: orange turning red at the top of the range.</summary>
+    public static Texture RevFill => _revFill ??= Draw("RevFill", 192, p => RevRing(p, UiStyle.Accent, UiStyle.Danger));
+
+    private static Texture Draw(string name, int size, Func<Vector2, Color> shade)
+    {
+        var t = new Texture(name, size, size);
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                // Four samples a pixel keep the edges smooth.
+                float r = 0f, g = 0f, b = 0f, a = 0f;
+                for (int s = 0; s < 4; s++)
+                {
+                    var p = new Vector2((x + 0.25f + (0.5f * (s & 1))) / size, (y + 0.25f + (0.5f * (s >> 1))) / size);
+                    Color c = shade((p * 2f) - Vector2.One);
+                    r += c.R * c.A;
+                    g += c.G * c.A;
+                    b += c.B * c.A;
+                    a += c.A;
+                }
+
+                t.SetPixel(x, y, a > 0f ? new Color(r / a, g / a, b / a, a / 4f) : Color.Clear);
+            }
+        }
+
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>A chevron pointing right (+x), p in -1..1 with y down.</summary>
+    private static Color Arrow(Vector2 p)
+    {
+        // A solid triangle: tip at x = 0.62, base at x = -0.42, half height 0.62 at the base.
+        float halfHeight = (0.62f - p.X) * (0.62f / 1.04f);
+        bool inside = p.X >= -0.42f && p.X <= 0.62f && MathF.Abs(p.Y) <= halfHeight;
+        return inside ? Ink : Color.Clear;
+    }
+
+    /// <summary>A pedal: a rounded plate of the given half size with grip ribs cut across it.</summary>
+    private static Color Pedal(Vector2 p, Vector2 half)
+    {
+        Vector2 q = Vector2.Abs(p) - (half - new Vector2(0.12f));
+        float outside = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - 0.12f;
+        if (outside > 0f)
+        {
+            return Color.Clear;
+        }
+
+        float rib = MathF.Abs(((p.Y + 2f) * 5f) % 1f - 0.5f);
+        bool groove = rib < 0.16f && outside < -0.08f;
+        return groove ? Color.Clear : Ink;
+    }
+
+    /// <summary>The handbrake lamp: a "P" inside a ring, between two brackets.</summary>
+    private static Color HandbrakeShade(Vector2 p)
+    {
+        float r = p.Length();
+        if (MathF.Abs(r - 0.58f) < 0.07f)
+        {
+            return Ink;
+        }
+
+        if (MathF.Abs(r - 0.84f) < 0.06f && MathF.Abs(p.X) > 0.5f)
+        {
+            return Ink;
+        }
+
+        // The P: a stem and a bowl.
+        bool stem = p.X > -0.24f && p.X < -0.1f && p.Y > -0.34f && p.Y < 0.34f;
+        var bowlCentre = new Vector2(-0.06f, -0.12f);
+        Vector2 d = p - bowlCentre;
+        bool bowl = d.X > 0f && MathF.Abs(d.Length() - 0.17f) < 0.065f;
+        bool bars = p.X > -0.24f && p.X <= -0.06f && (MathF.Abs(p.Y + 0.29f) < 0.065f || MathF.Abs(p.Y - 0.05f) < 0.065f);
+        return stem || bowl || bars ? Ink : Color.Clear;
+    }
+
+    /// <summary>Three quarters of a ring, clockwise from the top; its last sixth (the red line) in <paramref name="redline"/>.</summary>
+    private static Color RevRing(Vector2 p, Color color, Color redline)
+    {
+        float r = p.Length();
+        if (r < 0.8f || r > 0.97f)
+        {
+            return Color.Clear;
+        }
+
+        // Angle clockwise from the top, 0..1 of a turn (y grows downwards).
+        float turn = MathF.Atan2(p.X, -p.Y) / MathF.Tau;
+        if (turn < 0f)
+        {
+            turn += 1f;
+        }
+
+        if (turn > 0.75f)
+        {
+            return Color.Clear;
+        }
+
+        return turn > 0.75f * (5f / 6f) ? redline : color;
+    }
+}
