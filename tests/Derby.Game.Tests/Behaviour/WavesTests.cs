@@ -89,7 +89,7 @@ public sealed class WavesTests
 
         // Lifted into the air while held: gravity has no hold on it until the cut-scene ends.
         Assert.True(f.PlayerBody.IsKinematic);
-        f.PlayerBody.Transform.Position = WavesFixture.PlayerStart;
+        f.PlayerBody.Transform.Position = GarageTestLevel.PlayerStart;
         Vector3 held = f.PlayerBody.Transform.Position;
         f.Run(9.5);
         Assert.True(f.PlayerBody.IsKinematic);

@@ -4,17 +4,13 @@ using Derby.Platform;
 namespace Derby.Game.Tests;
 
 /// <summary>
-/// A small wave level on a headless run: the real HUD and sound manager, a gameplay camera, a
-/// rear-view camera, the player's body in the physics world, and a level object carrying the
-/// wave task controller with its wave dialog, a garage camera, one cut-scene per transition and
-/// stand-in opponents for the later waves. Knock-outs lower the shared counter as vehicle health does.
+/// A small wave level on a headless run (<see cref="GarageTestLevel"/>) whose level object carries
+/// the wave task controller with its wave dialog and stand-in opponents for the later waves.
+/// Knock-outs lower the shared counter as vehicle health does.
 /// </summary>
 internal sealed class WavesFixture
 {
     public const string SceneName = "WavesTest";
-
-    /// <summary>Where the player's body hangs above the ground when the level starts.</summary>
-    public static readonly Vector3 PlayerStart = new(0f, 6f, 0f);
 
     private WavesFixture(GameHost game) => Game = game;
 
@@ -48,13 +44,18 @@ internal sealed class WavesFixture
     /// </summary>
     public static WavesFixture Open(int level, int[] targets, bool rearViewOn = false, bool withRearView = true)
     {
-        var game = new GameHost();
-        game.Launch();
+        WavesFixture f = Load(new GameHost().Launch(), SceneName, level, targets, rearViewOn, withRearView);
+        f.Game.Click("ObjectiveCloseButton");
+        return f;
+    }
+
+    /// <summary>Loads the level as scene <paramref name="sceneName"/> of a launched run, leaving its objective dialog open.</summary>
+    public static WavesFixture Load(GameHost game, string sceneName, int level, int[] targets, bool rearViewOn = false, bool withRearView = true)
+    {
         var f = new WavesFixture(game);
-        game.Engine.Scenes.Register(SceneName, engine => f.Build(engine, targets, rearViewOn, withRearView));
+        game.Engine.Scenes.Register(sceneName, engine => f.Build(engine, targets, rearViewOn, withRearView));
         Constant.Selected_Level = level;
-        game.Host.LoadScene(SceneName);
-        game.Click("ObjectiveCloseButton");
+        game.Host.LoadScene(sceneName);
         return f;
     }
 
@@ -84,51 +85,27 @@ internal sealed class WavesFixture
 
     private void Build(Engine engine, int[] targets, bool rearViewOn, bool withRearView)
     {
-        Hud = GamePlayPresentation.Build(engine, LevelCatalog.LevelTimes());
+        GarageTestLevel level = GarageTestLevel.Build(engine, targets.Length - 1, rearViewOn);
+        Hud = level.Hud;
+        MainCamera = level.MainCamera;
+        BackCamera = level.BackCamera;
+        GarageCamera = level.GarageCamera;
+        PlayerBody = level.PlayerBody;
+        CutScenes.AddRange(level.CutScenes);
 
-        MainCamera = new SceneObject(engine, "MainCamera") { Tag = LevelBaseTask.MainCameraTag };
-        MainCamera.AddComponent(new Camera());
-        BackCamera = new SceneObject(engine, "BackCamera");
-        BackCamera.AddComponent(new Camera { Depth = 2 });
-        BackCamera.SetActive(rearViewOn);
-
-        PhysicsWorld.For(engine);
-        var ground = new SceneObject(engine, "Ground");
-        ground.AddComponent(new BoxCollider { Size = new Vector3(100f, 1f, 100f), Center = new Vector3(0f, -0.5f, 0f) });
-        var player = new SceneObject(engine, "Player") { Tag = "Player" };
-        player.Transform.Position = PlayerStart;
-        player.AddComponent(new BoxCollider { Size = new Vector3(2f, 1f, 4f) });
-        PlayerBody = player.AddComponent(new RigidBody { Mass = 1200f });
-
-        var levelRoot = new SceneObject(engine, "Level");
         var task = new LevelBaseTask
         {
             BackCamera = withRearView ? BackCamera : null,
             EnemyWaves = targets.Length,
+            GarageCamera = GarageCamera,
+            GarageCameraAnimation = level.GarageCameraAnimation,
         };
         task.WaveTask.AddRange(targets);
-
-        GarageCamera = new SceneObject(engine, "GarageCamera", levelRoot);
-        GarageCamera.AddComponent(new Camera { Depth = 1 });
-        var sweep = new AnimationClip("GarageSweep");
-        sweep.Track("").MoveTo(0f, new Vector3(5f, 3f, -14f)).MoveTo(10f, new Vector3(-5f, 3f, -12f));
-        task.GarageCamera = GarageCamera;
-        task.GarageCameraAnimation = GarageCamera.AddComponent(new Animation());
-        task.GarageCameraAnimation.AddClip(sweep);
-        GarageCamera.SetActive(false);
-
-        for (int i = 1; i < targets.Length; i++)
-        {
-            var scene = new SceneObject(engine, "CarAnimation" + i, levelRoot);
-            scene.SetActive(false);
-            CutScenes.Add(scene);
-            task.CarAnimation.Add(scene);
-        }
-
-        AddOpponents(engine, levelRoot, "Wave2Car", targets.Length > 1 ? targets[1] : 0, Wave2, task.carsWave2);
-        AddOpponents(engine, levelRoot, "Wave3Car", targets.Length > 2 ? targets[2] : 0, Wave3, task.carsWave3);
-        task.BuildDialog(levelRoot);
-        Task = levelRoot.AddComponent(task);
+        task.CarAnimation.AddRange(level.CutScenes);
+        AddOpponents(engine, level.Root, "Wave2Car", targets.Length > 1 ? targets[1] : 0, Wave2, task.carsWave2);
+        AddOpponents(engine, level.Root, "Wave3Car", targets.Length > 2 ? targets[2] : 0, Wave3, task.carsWave3);
+        task.BuildDialog(level.Root);
+        Task = level.Root.AddComponent(task);
     }
 
     private static void AddOpponents(Engine engine, SceneObject parent, string name, int count, List<SceneObject> mine, List<SceneObject> tasks)
