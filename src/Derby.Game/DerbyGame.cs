@@ -19,6 +19,11 @@ public sealed class DerbyGame : IGame
             AdSdk.FromSettings(engine.Settings, engine.Log).AttachTo(engine);
         }
 
+        if (Autopilot.IsRequested(args))
+        {
+            Autopilot.Install(engine);
+        }
+
         SceneManager scenes = engine.Scenes;
         scenes.Register(BootScene.Name, BootScene.Build);
         scenes.Register(ConsentScene.Name, ConsentScene.Build);
