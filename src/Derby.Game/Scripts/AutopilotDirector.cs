@@ -72,6 +72,14 @@ public sealed partial class AutopilotDirector : Component, IInputSource
 
         if (player.GetComponent<AutopilotDriver>() is null)
         {
+            // The autopilot's pedals replace the player's controls, which would otherwise write
+            // their own (released) input to the same vehicle at every physics step.
+            DrivingControls? controls = Engine.FindComponent<DrivingControls>();
+            if (controls is not null)
+            {
+                controls.Enabled = false;
+            }
+
             player.AddComponent(new AutopilotDriver());
             Engine.Log.Info("Autopilot driving " + player.Name);
         }

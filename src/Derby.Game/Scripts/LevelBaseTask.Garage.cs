@@ -109,5 +109,5 @@ public sealed partial class LevelBaseTask
 
     /// <summary>The rigid body of the vehicle the gameplay camera follows.</summary>
     private RigidBody? FollowedPlayerBody() =>
-        Engine.FindWithTag("Player")?.GetComponent<RigidBody>();
+        MainCamera?.GetComponent<ChaseCamera>()?.FollowedVehicle?.Body;
 }

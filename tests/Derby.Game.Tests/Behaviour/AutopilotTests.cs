@@ -83,7 +83,6 @@ public sealed class AutopilotTests
         game.Host.LoadScene("Boot");
         WavesFixture f = WavesFixture.Load(game, Constant.GameplayScreen, level: 3, targets: [1, 1]);
         SceneObject player = game.Engine.FindWithTag("Player")!;
-        player.AddComponent(new VehicleController());
 
         // The objective dialog stays up for a while, then is tapped: play resumes.
         f.Run(1.0);

@@ -5,8 +5,8 @@ namespace Derby.Game.Tests;
 
 /// <summary>
 /// What both task controllers' test levels share: the real HUD and its sounds, a gameplay camera
-/// tagged "MainCamera", a rear-view camera, the player's vehicle body (with its health) hanging
-/// over the ground of a physics world, and under the level's root a garage camera with its
+/// tagged "MainCamera" that follows the player, a rear-view camera, the player's vehicle (with its
+/// health) hanging over the ground of a physics world, and under the level's root a garage camera with its
 /// animation and one cut-scene object per transition, all hidden.
 /// </summary>
 internal sealed class GarageTestLevel
@@ -38,6 +38,7 @@ internal sealed class GarageTestLevel
 
         var mainCamera = new SceneObject(engine, "MainCamera") { Tag = LevelBaseTask.MainCameraTag };
         mainCamera.AddComponent(new Camera());
+        mainCamera.AddComponent(new ChaseCamera());
         var backCamera = new SceneObject(engine, "BackCamera");
         backCamera.AddComponent(new Camera { Depth = 2 });
         backCamera.SetActive(rearViewOn);
@@ -49,6 +50,7 @@ internal sealed class GarageTestLevel
         player.Transform.Position = PlayerStart;
         player.AddComponent(new BoxCollider { Size = new Vector3(2f, 1f, 4f) });
         RigidBody body = player.AddComponent(new RigidBody { Mass = 1200f });
+        player.AddComponent(new VehicleController());
         HealthScript health = player.AddComponent(new HealthScript { startingHealth = playerHealth });
 
         var root = new SceneObject(engine, "Level");
