@@ -42,7 +42,7 @@ public sealed class ProbesDamage : Component
         StartRoutine(Rearm());
     }
 
-    /// <summary>Shows the explosion; one still showing from an earlier hit plays its effect again.</summary>
+    /// <summary>Shows the explosion and plays its effect, from the start each time.</summary>
     private void ShowExplosion()
     {
         if (Explosion is null)
@@ -50,11 +50,12 @@ public sealed class ProbesDamage : Component
             return;
         }
 
-        bool wasShown = Explosion.ActiveInHierarchy;
         Explosion.SetActive(true);
-        if (wasShown)
+
+        // An effect shown for the first time plays as it starts; one shown before plays again.
+        if (Explosion.GetComponentInChildren<ParticleSystem>() is { IsStarted: true } effect)
         {
-            Explosion.GetComponentInChildren<ParticleSystem>()?.Play();
+            effect.Play();
         }
     }
 

@@ -29,10 +29,12 @@ public sealed class PropDamageTests
 
         h.RunFor(Math.Max(0.0, first + 2.05 - h.Engine.Time.Time));
         Assert.False(drum.isCollision);
+        drum.Explosion.SetActive(false);
         Ram(h, drum);
 
         Assert.Equal(86f, player.currentHealth);
         Assert.Equal(2, h.LogCount(TruckEntered));
+        Assert.True(drum.Explosion.ActiveSelf);
         Assert.True(drum.Explosion.GetComponent<ParticleSystem>()!.IsPlaying);
     }
 
