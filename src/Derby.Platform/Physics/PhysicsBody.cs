@@ -39,6 +39,9 @@ internal sealed class PhysicsBody
 
     public List<ulong> ShapeIds { get; } = new(2);
 
+    /// <summary>The body's one collider when it has exactly one: queries then need no shape lookup.</summary>
+    public Collider? SingleCollider { get; set; }
+
     public bool IsRemoved { get; set; }
 
     public bool IsDynamic => Rigid is not null && !Rigid.IsKinematic;

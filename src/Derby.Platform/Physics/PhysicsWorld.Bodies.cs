@@ -222,6 +222,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        body.SingleCollider = colliders.Count == 1 ? colliders[0] : null;
         j.Friction = anySolid ? friction : 0.5f;
         j.Restitution = restitution;
         j.Position = PhysicsMath.ToJ(ownerPosition + Vector3.Transform(body.ComOffset, ownerRotation));
@@ -299,6 +300,7 @@ public sealed partial class PhysicsWorld
         }
 
         body.ShapeIds.Clear();
+        body.SingleCollider = null;
         body.Body.ClearShapes(MassInertiaUpdateMode.Preserve);
     }
 

@@ -22,7 +22,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Delivers the events of the last step: collision begin and end, trigger enter and exit,
-    /// to the started, active and enabled components of both objects. Callbacks may destroy
+    /// to the started, active and enabled components of both objects (for a collider under a
+    /// rigid body, the object carrying the rigid body). Callbacks may destroy
     /// objects (the engine does that at the end of the frame) or disable bodies (they leave the
     /// world before the next step).
     /// </summary>

@@ -34,12 +34,23 @@ public sealed partial class PhysicsWorld
         _rayHitsTriggers = hitTriggers;
         bool found = _world.DynamicTree.RayCast(PhysicsMath.ToJ(origin), PhysicsMath.ToJ(dir), maxDistance, _rayPreFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         _rayIgnore = null;
-        if (!found || proxy is not RigidBodyShape shape || !_shapes.TryGetValue(shape.ShapeId, out ShapeEntry? entry))
+        if (!found || proxy is not RigidBodyShape shape || shape.RigidBody.Tag is not PhysicsBody body)
         {
             return false;
         }
 
-        hit = new RaycastHit(origin + (dir * lambda), PhysicsMath.ToV(normal), lambda, entry.Collider, entry.Body.Rigid);
+        Collider? collider = body.SingleCollider;
+        if (collider is null)
+        {
+            if (!_shapes.TryGetValue(shape.ShapeId, out ShapeEntry? entry))
+            {
+                return false;
+            }
+
+            collider = entry.Collider;
+        }
+
+        hit = new RaycastHit(origin + (dir * lambda), PhysicsMath.ToV(normal), lambda, collider, body.Rigid);
         return true;
     }
 
@@ -49,16 +60,32 @@ public sealed partial class PhysicsWorld
 
     private bool RayPreFilter(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || ReferenceEquals(shape.RigidBody, _rayIgnore))
+        if (proxy is not RigidBodyShape shape || ReferenceEquals(shape.RigidBody, _rayIgnore) || shape.RigidBody.Tag is not PhysicsBody body)
         {
             return false;
         }
 
-        if (!_shapes.TryGetValue(shape.ShapeId, out ShapeEntry? entry) || (entry.IsTrigger && !_rayHitsTriggers))
+        Collider? collider = body.SingleCollider;
+        bool trigger;
+        if (collider is not null)
+        {
+            trigger = collider.IsTrigger;
+        }
+        else if (_shapes.TryGetValue(shape.ShapeId, out ShapeEntry? entry))
+        {
+            collider = entry.Collider;
+            trigger = entry.IsTrigger;
+        }
+        else
         {
             return false;
         }
 
-        return (_rayLayers & (1 << (entry.Collider.SceneObject.Layer & 31))) != 0;
+        if (trigger && !_rayHitsTriggers)
+        {
+            return false;
+        }
+
+        return (_rayLayers & (1 << (collider.SceneObject.Layer & 31))) != 0;
     }
 }

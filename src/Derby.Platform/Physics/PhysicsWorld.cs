@@ -24,7 +24,11 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     private readonly List<IPhysicsSubstepListener> _substepListeners = new(16);
     private bool _disposed;
 
-    /// <summary>Creates the world for <paramref name="engine"/>; attach it with <c>engine.Physics = ...</c>.</summary>
+    /// <summary>
+    /// Creates the world for <paramref name="engine"/>; attach it with <c>engine.Physics = ...</c>
+    /// before any physics component is enabled. An engine that already has a physics world (made
+    /// by <see cref="For"/> when a component needed it) refuses a second one, whose bodies would be lost.
+    /// </summary>
     public PhysicsWorld(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -70,10 +74,17 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     /// <summary>How many integration steps one physics step is split into (2: 0.01 s each at the engine's 0.02 s).</summary>
     public int InnerSteps { get; set; } = 2;
 
-    /// <summary>Substeps of one library step, or separate library steps; see the vehicle notes for the measurements behind the default.</summary>
+    /// <summary>
+    /// Substeps of one library step (the default), or separate library steps. Both integrate the
+    /// vehicles' suspension every 0.01 s and drive alike; substeps find contacts once per physics
+    /// step instead of twice and cost about a fifth less on the arena with nine vehicles.
+    /// </summary>
     public PhysicsStepping Stepping { get; set; } = PhysicsStepping.Substeps;
 
-    /// <summary>Step the library with its worker threads. Off: on our scenes threads cost more than they save.</summary>
+    /// <summary>
+    /// Step the library with its worker threads. Off by default: with the render work between
+    /// steps, waking the workers made a step of the nine-vehicle arena over twice as slow.
+    /// </summary>
     public bool MultiThreaded { get; set; }
 
     /// <summary>Constraint solver iterations and relaxation iterations per inner step.</summary>

@@ -77,6 +77,7 @@ public static class DentKernel
         Matrix4x4 toMesh = meshTransform.WorldToLocal;
         float roughness = randomizeVertices / 500f;
         float radius2 = damageRadius * damageRadius;
+        bool turned = rot != Quaternion.Identity;
         for (int k = 0; k < collision.ContactCount; k++)
         {
             Vector3 p = Vector3.Transform(collision.GetContact(k).Point, toMesh);
@@ -92,7 +93,7 @@ public static class DentKernel
 
                 float d = MathF.Sqrt(d2);
                 Vector3 displacement = (localVector * ((damageRadius - d) / damageRadius) * impactFactor) + (RandomUnitVector(random) * roughness);
-                x += Vector3.Transform(displacement, rot);
+                x += turned ? Vector3.Transform(displacement, rot) : displacement;
                 if (maximumDamage > 0f)
                 {
                     Vector3 o = rest[j];
@@ -117,8 +118,8 @@ public static class DentKernel
     public static Vector3 RandomUnitVector(Random random)
     {
         float z = (random.NextSingle() * 2f) - 1f;
-        float angle = random.NextSingle() * MathF.Tau;
+        (float sin, float cos) = MathF.SinCos(random.NextSingle() * MathF.Tau);
         float r = MathF.Sqrt(MathF.Max(0f, 1f - (z * z)));
-        return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
+        return new Vector3(r * cos, r * sin, z);
     }
 }

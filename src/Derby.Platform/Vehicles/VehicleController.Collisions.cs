@@ -9,7 +9,7 @@ public sealed partial class VehicleController
 
     private readonly List<Vector3[]> _restVertices = new();
     private readonly List<Mesh> _ownMeshes = new();
-    private Action? _clearBusy;
+    private double _busyUntil;
     private Random? _random;
 
     /// <summary>Seed of the roughness of this vehicle's dents; set before the first dent for repeatable dents.</summary>
@@ -24,7 +24,7 @@ public sealed partial class VehicleController
         }
 
         CollisionBusy = true;
-        After(CollisionBusySeconds, _clearBusy ??= ClearCollisionBusy);
+        _busyUntil = Time.Time + CollisionBusySeconds;
 
         // 2: crash particles where the bodies first touched.
         if (collision.ContactCount == 0)
@@ -59,7 +59,14 @@ public sealed partial class VehicleController
         DeformBody(in collision);
     }
 
-    private void ClearCollisionBusy() => CollisionBusy = false;
+    /// <summary>The busy flag's timer, checked every frame and physics step (no allocation per collision).</summary>
+    private void ClearCollisionBusyWhenDue()
+    {
+        if (CollisionBusy && Time.Time + 1e-9 >= _busyUntil)
+        {
+            CollisionBusy = false;
+        }
+    }
 
     private void PlayCrashParticles(Vector3 point)
     {

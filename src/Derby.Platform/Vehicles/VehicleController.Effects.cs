@@ -12,6 +12,7 @@ public sealed partial class VehicleController
 
     protected internal override void OnFrame()
     {
+        ClearCollisionBusyWhenDue();
         PlaceWheelModels();
         UpdateSkidSmoke();
     }

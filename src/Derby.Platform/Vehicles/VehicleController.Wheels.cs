@@ -75,7 +75,7 @@ public sealed partial class VehicleController
         ApplyAntiRoll(RearLeft, RearRight, t.AntiRollStiffness);
 
         float maxSkid = 0f;
-        float steerRadians = SteerAngle * (MathF.PI / 180f);
+        (float steerSin, float steerCos) = MathF.SinCos(SteerAngle * (MathF.PI / 180f));
         for (int i = 0; i < 4; i++)
         {
             ref WheelRuntime w = ref _wheels[i];
@@ -86,7 +86,7 @@ public sealed partial class VehicleController
             }
 
             Vector3 n = w.ContactNormal;
-            Vector3 wheelForward = w.IsFront ? (forward * MathF.Cos(steerRadians)) + (right * MathF.Sin(steerRadians)) : forward;
+            Vector3 wheelForward = w.IsFront ? (forward * steerCos) + (right * steerSin) : forward;
             wheelForward -= n * Vector3.Dot(wheelForward, n);
             if (wheelForward.LengthSquared() < 1e-6f)
             {

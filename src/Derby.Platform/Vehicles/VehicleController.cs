@@ -223,7 +223,11 @@ public sealed partial class VehicleController : Component, IPhysicsSubstepListen
         UpdateSkidSmoke();
     }
 
-    protected internal override void OnPhysicsStep() => StepDrivetrain(Time.DeltaTime);
+    protected internal override void OnPhysicsStep()
+    {
+        ClearCollisionBusyWhenDue();
+        StepDrivetrain(Time.DeltaTime);
+    }
 
     void IPhysicsSubstepListener.OnPhysicsSubstep(float dt)
     {
