@@ -46,7 +46,7 @@ public static class RadarSetup
         {
             lock (Gate)
             {
-                return _arrow ??= RadarTextures.Arrow();
+                return _arrow ??= RadarTextures.Arrow(40);
             }
         }
     }

@@ -98,25 +98,29 @@ public static class RadarTextures
 
     public static Texture NeutralBlip(int size = 12) => Blip(NeutralColor, size, "RadarNeutralBlip");
 
-    /// <summary>The player's arrow, pointing up (north on an upright picture), white with a dark edge.</summary>
+    /// <summary>
+    /// The player's arrow, pointing up (north on an upright picture), white with a dark edge. The
+    /// tip reaches much further from the centre than the wings, so it reads at any angle.
+    /// </summary>
     public static Texture Arrow(int size = 32)
     {
         var canvas = new PaintCanvas(size, size);
         float s = size / 32f;
         Span<Vector2> outline =
         [
-            new(16f * s, 1.5f * s), new(29f * s, 29.5f * s), new(16f * s, 22.5f * s), new(3f * s, 29.5f * s),
+            new(16f * s, 0.5f * s), new(24f * s, 26f * s), new(16f * s, 20.5f * s), new(8f * s, 26f * s),
         ];
         Span<Vector2> body =
         [
-            new(16f * s, 5f * s), new(26f * s, 26.5f * s), new(16f * s, 20.5f * s), new(6f * s, 26.5f * s),
+            new(16f * s, 3.5f * s), new(22.2f * s, 23.8f * s), new(16f * s, 19f * s), new(9.8f * s, 23.8f * s),
         ];
-        canvas.FillPolygon(outline, new Color(0.02f, 0.08f, 0.05f, 0.9f));
+        canvas.FillCircle(16f * s, 16f * s, 12f * s, new Color(0.02f, 0.1f, 0.06f, 0.35f));
+        canvas.FillPolygon(outline, new Color(0.02f, 0.08f, 0.05f, 0.95f));
         canvas.FillPolygon(body, Color.White);
 
-        // Shaded right half gives the arrow a ridge.
-        Span<Vector2> shade = [new(16f * s, 5f * s), new(26f * s, 26.5f * s), new(16f * s, 20.5f * s)];
-        canvas.FillPolygon(shade, new Color(0.75f, 0.95f, 0.82f, 0.8f));
+        // The right half a shade darker gives the arrow a ridge.
+        Span<Vector2> shade = [new(16f * s, 3.5f * s), new(22.2f * s, 23.8f * s), new(16f * s, 19f * s)];
+        canvas.FillPolygon(shade, new Color(0.78f, 0.86f, 0.82f));
         return canvas.ToTexture("RadarArrow");
     }
 
