@@ -132,6 +132,38 @@ public sealed class VehicleDesign
         (new Vector3(0f, (GroundClearance + BeltHeight) * 0.5f, (RearZ + FrontZ) * 0.5f),
          new Vector3(HalfWidth * 2f, BeltHeight - GroundClearance, Length));
 
+    /// <summary>A box round the cabin (belt line to roof, over the stretch where the top stands well above the belt), or null for a design with none.</summary>
+    public (Vector3 Center, Vector3 Size)? CabinBox
+    {
+        get
+        {
+            float from = float.PositiveInfinity;
+            float to = float.NegativeInfinity;
+            float belt = 0f;
+            float roof = 0f;
+            float half = 0f;
+            for (int i = 0; i < Stations.Count; i++)
+            {
+                VehicleStation s = Stations[i];
+                if (s.Top - s.Belt > 0.25f)
+                {
+                    from = MathF.Min(from, s.Z);
+                    to = MathF.Max(to, s.Z);
+                    belt = MathF.Max(belt, s.Belt);
+                    roof = MathF.Max(roof, s.Top);
+                    half = MathF.Max(half, HalfWidth * s.TopWidthFactor);
+                }
+            }
+
+            if (!(to > from))
+            {
+                return null;
+            }
+
+            return (new Vector3(0f, (belt + roof) * 0.5f, (from + to) * 0.5f), new Vector3(half * 2f, roof - belt, to - from));
+        }
+    }
+
     /// <summary>Where smoke rises from a damaged vehicle: over the engine.</summary>
     public Vector3 SmokePoint => new(0f, BeltHeight + 0.1f, FrontAxleZ - 0.1f);
 

@@ -41,8 +41,15 @@ public static class VehicleModels
 
     public static SceneObject Build(Engine engine, VehicleDesign design, SceneObject? parent = null)
     {
-        VehicleMeshes meshes = design.Meshes;
         var root = new SceneObject(engine, design.Name, parent);
+        BuildInto(engine, design, root);
+        return root;
+    }
+
+    /// <summary>Adds the model's groups ("Body", "Wrecked", "Wheels", "SmokePoint") as children of <paramref name="root"/>.</summary>
+    public static void BuildInto(Engine engine, VehicleDesign design, SceneObject root)
+    {
+        VehicleMeshes meshes = design.Meshes;
         var material = new Material(design.Name + " paint", Color.White);
 
         var body = new SceneObject(engine, BodyName, root);
@@ -63,6 +70,20 @@ public static class VehicleModels
 
         var smoke = new SceneObject(engine, SmokePointName, root);
         smoke.Transform.LocalPosition = design.SmokePoint;
-        return root;
+    }
+
+    /// <summary>A named child of a model's root ("Body", "Wrecked", "Wheels", "SmokePoint"), or null.</summary>
+    public static SceneObject? Part(SceneObject root, string name)
+    {
+        IReadOnlyList<SceneObject> children = root.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name == name)
+            {
+                return children[i];
+            }
+        }
+
+        return null;
     }
 }
