@@ -3,9 +3,14 @@ using Derby.Platform;
 namespace Derby.Game;
 
 /// <summary>The game as the hosts run it: its scenes, its services and its first scene.</summary>
-public sealed class DerbyGame : IGame
+public sealed class DerbyGame : IGame, IGameOptions
 {
+    /// <summary>Starts straight in the test-drive arena.</summary>
+    public const string TestDriveOption = "--testdrive";
+
     public string Title => "Derby Arena";
+
+    public IReadOnlyList<GameOption> Options { get; } = [new(TestDriveOption, null, "Start in the test-drive arena, driving vehicle 0.")];
 
     public string Configure(Engine engine, string[] args)
     {
@@ -30,6 +35,7 @@ public sealed class DerbyGame : IGame
         scenes.Register(Constant.LoadingScreen, LoadingScene.Build);
         scenes.Register(Constant.HomeScreen, MainMenuPlaceholderScene.Build);
         scenes.Register(Constant.GameplayScreen, GamePlayPlaceholderScene.Build);
-        return BootScene.Name;
+        scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
+        return Array.IndexOf(args, TestDriveOption) >= 0 ? TestDriveScene.Name : BootScene.Name;
     }
 }
