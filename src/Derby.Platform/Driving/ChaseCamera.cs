@@ -23,13 +23,13 @@ public sealed class ChaseCamera : Component
     public SceneObject? Target { get; set; }
 
     /// <summary>How far behind the vehicle the camera stays, along the ground.</summary>
-    public float Distance { get; set; } = 6.5f;
+    public float Distance { get; set; } = 7.5f;
 
     /// <summary>How high above the vehicle's origin the camera rides.</summary>
-    public float Height { get; set; } = 2.6f;
+    public float Height { get; set; } = 3.1f;
 
     /// <summary>The point looked at: this high above the vehicle's origin.</summary>
-    public float LookHeight { get; set; } = 1.1f;
+    public float LookHeight { get; set; } = 0.5f;
 
     /// <summary>How quickly (per second) the camera swings round after the vehicle's heading.</summary>
     public float RotationDamping { get; set; } = 3.5f;

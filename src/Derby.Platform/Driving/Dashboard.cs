@@ -1,17 +1,22 @@
+using System.Numerics;
+
 namespace Derby.Platform;
 
 /// <summary>
 /// The dashboard of the vehicle tagged "Player" (or a <see cref="Vehicle"/> set by hand): its
-/// speed in whole km/h, its gear ("R", "N" or "1" to "9") and its engine speed on a dial that
-/// lights up clockwise. Texts come from tables made once, so a frame allocates nothing.
+/// speed in whole km/h, its gear ("R", "N" or "1" to "9") and its engine speed by a needle that
+/// sweeps a three-quarter dial clockwise from bottom left to bottom right (drawn in the overlay
+/// pass, turned about the dial's centre). Texts come from tables made once, so a frame allocates nothing.
 /// </summary>
 public sealed partial class Dashboard : Component
 {
     /// <summary>Speeds with a ready-made text; faster ones are formatted on change.</summary>
     public const int CachedSpeeds = 400;
 
-    /// <summary>The part of a full turn the dial spans.</summary>
-    public const float DialSpan = 0.75f;
+    /// <summary>The needle's angle at no revs, in degrees clockwise from straight up; it sweeps <see cref="DialSweep"/> to full revs.</summary>
+    public const float DialStart = -135f;
+
+    public const float DialSweep = 270f;
 
     private static readonly string[] Gears = ["N", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
     private static string[]? _speeds;
@@ -22,8 +27,10 @@ public sealed partial class Dashboard : Component
 
     public Text? GearText { get; set; }
 
-    /// <summary>The dial's lit ring, a radial fill.</summary>
-    public Image? RevFill { get; set; }
+    /// <summary>The dial the needle turns on (its centre is the pivot).</summary>
+    public UiRect? RevDial { get; set; }
+
+    public Texture? Needle { get; set; }
 
     public VehicleController? Vehicle { get; set; }
 
@@ -31,6 +38,9 @@ public sealed partial class Dashboard : Component
     public int ShownSpeed { get; private set; }
 
     public string ShownGear { get; private set; } = "N";
+
+    /// <summary>The needle's angle now, in degrees clockwise from straight up.</summary>
+    public float NeedleAngle { get; private set; } = DialStart;
 
     /// <summary>The vehicle shown now.</summary>
     public VehicleController? BoundVehicle => Vehicle is { IsDestroyed: false } v ? v : _player.Find(Engine);
@@ -83,11 +93,24 @@ public sealed partial class Dashboard : Component
             GearText.Value = ShownGear;
         }
 
-        if (RevFill is not null)
+        float max = MathF.Max(vehicle.MaxEngineRpm, 1f);
+        NeedleAngle = DialStart + (DialSweep * Math.Clamp(vehicle.EngineRpm / max, 0f, 1f));
+    }
+
+    protected internal override void OnOverlay(IOverlayDrawer overlay)
+    {
+        if (RevDial is not { IsActiveAndEnabled: true } dial || Needle is null || BoundVehicle is null)
         {
-            float max = MathF.Max(vehicle.MaxEngineRpm, 1f);
-            RevFill.FillAmount = DialSpan * Math.Clamp(vehicle.EngineRpm / max, 0f, 1f);
+            return;
         }
+
+        Rect r = dial.ComputeScreenRect(overlay.ScreenSize);
+        Vector2 pivot = r.Center;
+        float length = r.Width * 0.42f;
+        float width = MathF.Max(6f, r.Width * 0.05f);
+        overlay.RotateAroundPivot(NeedleAngle, pivot);
+        overlay.DrawTexture(new Rect(pivot.X - (width * 0.5f), pivot.Y - length, width, length + (width * 0.5f)), Needle);
+        overlay.RotateAroundPivot(-NeedleAngle, pivot);
     }
 
     private static string[] MakeSpeeds()

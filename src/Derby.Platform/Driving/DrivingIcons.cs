@@ -14,8 +14,8 @@ internal static class DrivingIcons
     private static Texture? _gas;
     private static Texture? _brake;
     private static Texture? _handbrake;
-    private static Texture? _revTrack;
-    private static Texture? _revFill;
+    private static Texture? _revDial;
+    private static Texture? _needle;
 
     public static Texture Left => _left ??= Draw("DriveLeft", Size, p => Arrow(new Vector2(-p.X, p.Y)));
 
@@ -27,11 +27,11 @@ internal static class DrivingIcons
 
     public static Texture Handbrake => _handbrake ??= Draw("DriveHandbrake", Size, HandbrakeShade);
 
-    /// <summary>The dial's dim track: three quarters of a ring, clockwise from the top.</summary>
-    public static Texture RevTrack => _revTrack ??= Draw("RevTrack", 192, p => RevRing(p, new Color(1f, 1f, 1f, 0.22f), new Color(1f, 0.25f, 0.2f, 0.45f)));
+    /// <summary>The rev dial: a three-quarter ring from bottom left clockwise to bottom right, ticked, its last sixth red.</summary>
+    public static Texture RevDial => _revDial ??= Draw("RevDial", 192, DialShade);
 
-    /// <summary>The dial's lit ring, shown by a radial fill: orange turning red at the top of the range.</summary>
-    public static Texture RevFill => _revFill ??= Draw("RevFill", 192, p => RevRing(p, UiStyle.Accent, UiStyle.Danger));
+    /// <summary>The needle, pointing up from the bottom centre of its square.</summary>
+    public static Texture Needle => _needle ??= Draw("RevNeedle", 64, NeedleShade);
 
     private static Texture Draw(string name, int size, Func<Vector2, Color> shade)
     {
@@ -107,27 +107,35 @@ internal static class DrivingIcons
         return stem || bowl || bars ? Ink : Color.Clear;
     }
 
-    /// <summary>Three quarters of a ring, clockwise from the top; its last sixth (the red line) in <paramref name="redline"/>.</summary>
-    private static Color RevRing(Vector2 p, Color color, Color redline)
+    private static Color DialShade(Vector2 p)
     {
         float r = p.Length();
-        if (r < 0.8f || r > 0.97f)
+
+        // Angle clockwise from straight up, in degrees, -180..180 (y grows downwards).
+        float angle = MathF.Atan2(p.X, -p.Y) * (180f / MathF.PI);
+        if (MathF.Abs(angle) > 135f)
         {
             return Color.Clear;
         }
 
-        // Angle clockwise from the top, 0..1 of a turn (y grows downwards).
-        float turn = MathF.Atan2(p.X, -p.Y) / MathF.Tau;
-        if (turn < 0f)
+        bool red = angle > 90f;
+        if (r > 0.86f && r < 0.97f)
         {
-            turn += 1f;
+            return red ? new Color(1f, 0.28f, 0.22f, 0.95f) : new Color(1f, 1f, 1f, 0.35f);
         }
 
-        if (turn > 0.75f)
-        {
-            return Color.Clear;
-        }
+        // Ticks every eighth of the sweep, reaching in from the ring.
+        float step = 270f / 8f;
+        float nearest = MathF.Round((angle + 135f) / step) * step - 135f;
+        bool tick = r > 0.72f && r <= 0.86f && MathF.Abs(angle - nearest) * (MathF.PI / 180f) * r < 0.025f;
+        return tick ? (red ? UiStyle.Danger : new Color(1f, 1f, 1f, 0.8f)) : Color.Clear;
+    }
 
-        return turn > 0.75f * (5f / 6f) ? redline : color;
+    private static Color NeedleShade(Vector2 p)
+    {
+        // Tapering from the hub at the bottom to the tip at the top.
+        float along = (1f - p.Y) * 0.5f;
+        float half = 0.55f * (1f - (0.7f * along));
+        return MathF.Abs(p.X) <= half && along > 0.02f ? UiStyle.Accent : Color.Clear;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Derby.Platform;
 using Derby.Platform.Tests.Driving.Fixtures;
 
@@ -12,8 +13,9 @@ public sealed class DashboardReadout
 
         Assert.Equal("0", f.Dashboard.SpeedText!.Value);
         Assert.Equal("N", f.Dashboard.GearText!.Value);
-        float idle = Dashboard.DialSpan * f.Player.EngineRpm / f.Player.MaxEngineRpm;
-        Assert.Equal(idle, f.Dashboard.RevFill!.FillAmount, 3);
+        float idle = Dashboard.DialStart + (Dashboard.DialSweep * f.Player.EngineRpm / f.Player.MaxEngineRpm);
+        Assert.Equal(idle, f.Dashboard.NeedleAngle, 2);
+        Assert.InRange(f.Dashboard.NeedleAngle, -135f, -90f);
     }
 
     [Fact]
@@ -28,7 +30,28 @@ public sealed class DashboardReadout
         Assert.True(speed > 20, "speed " + speed);
         Assert.Equal(speed.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Dashboard.SpeedText!.Value);
         Assert.Equal(f.Player.CurrentGear.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Dashboard.GearText!.Value);
-        Assert.Equal(Dashboard.DialSpan * f.Player.EngineRpm / f.Player.MaxEngineRpm, f.Dashboard.RevFill!.FillAmount, 3);
+        Assert.Equal(Dashboard.DialStart + (Dashboard.DialSweep * f.Player.EngineRpm / f.Player.MaxEngineRpm), f.Dashboard.NeedleAngle, 2);
+    }
+
+    [Fact]
+    public void The_needle_is_drawn_turned_about_the_dial_centre_and_points_the_way_of_the_revs()
+    {
+        var f = new DrivingFixture();
+        f.Input.SetKey(Key.W, true);
+        f.Run(1.5);
+        var overlay = new RecordingOverlayDrawer();
+
+        overlay.RunPass(f.Engine);
+
+        OverlayDrawRecord needle = Assert.Single(overlay.Draws);
+        Rect dial = f.Dashboard.RevDial!.ComputeScreenRect(overlay.ScreenSize);
+        float a = f.Dashboard.NeedleAngle * (MathF.PI / 180f);
+
+        // The needle's middle lies out from the dial's centre along the needle's angle (clockwise from up, y down).
+        Vector2 outward = needle.DrawnCenter - dial.Center;
+        var expected = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+        Assert.True(Vector2.Dot(Vector2.Normalize(outward), expected) > 0.99f, "needle centre " + needle.DrawnCenter + " dial " + dial.Center);
+        Assert.InRange(outward.Length(), dial.Width * 0.15f, dial.Width * 0.3f);
     }
 
     [Fact]
