@@ -30,10 +30,10 @@ public sealed class DesktopRun : IDisposable
     /// <summary>Writes the script and runs the demo with it; the working folder is the run's folder.</summary>
     public void RunDemo(string display, string script) => Run(display, script, demo: true);
 
-    /// <summary>Writes the script and runs the game itself with it, from its first scene.</summary>
-    public void RunGame(string display, string script) => Run(display, script, demo: false);
+    /// <summary>Writes the script and runs the game itself with it, from its first scene (or as the game's own options say).</summary>
+    public void RunGame(string display, string script, params string[] gameArgs) => Run(display, script, demo: false, gameArgs);
 
-    private void Run(string display, string script, bool demo)
+    private void Run(string display, string script, bool demo, string[]? gameArgs = null)
     {
         string scriptPath = Path.Combine(Folder, "smoke.txt");
         File.WriteAllText(scriptPath, script);
@@ -51,6 +51,11 @@ public sealed class DesktopRun : IDisposable
         }
 
         foreach (string a in new[] { "--windowed", "--fixed-dt", "0.0166667", "--data-dir", DataDir, "--script", scriptPath })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        foreach (string a in gameArgs ?? [])
         {
             info.ArgumentList.Add(a);
         }
