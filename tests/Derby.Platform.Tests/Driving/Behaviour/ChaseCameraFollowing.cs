@@ -99,7 +99,7 @@ public sealed class ChaseCameraFollowing
         host.Step(0.02);
 
         Assert.Same(other, camera.FollowedVehicle);
-        Assert.True(Vector3.Distance(camera.Transform.Position, other.Transform.Position) < 8f);
+        Assert.True(Vector3.Distance(camera.Transform.Position, other.Transform.Position) < camera.Distance + camera.Height);
     }
 
     [Fact]
