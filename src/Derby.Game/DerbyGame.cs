@@ -10,7 +10,11 @@ public sealed class DerbyGame : IGame, IGameOptions
 
     public string Title => "Derby Arena";
 
-    public IReadOnlyList<GameOption> Options { get; } = [new(TestDriveOption, null, "Start in the test-drive arena, driving vehicle 0.")];
+    public IReadOnlyList<GameOption> Options { get; } =
+    [
+        new(TestDriveOption, null, "Start in the test-drive arena, driving vehicle 0."),
+        Autopilot.CommandLineOption,
+    ];
 
     public string Configure(Engine engine, string[] args)
     {
