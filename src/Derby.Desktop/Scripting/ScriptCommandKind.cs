@@ -10,4 +10,5 @@ public enum ScriptCommandKind : byte
     ExpectActive,
     ExpectPref,
     Quit,
+    WaitFor,
 }

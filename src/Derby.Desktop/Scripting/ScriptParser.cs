@@ -88,6 +88,14 @@ public static class ScriptParser
 
                 command = new ScriptCommand(ScriptCommandKind.Wait, line, Seconds: wait);
                 return null;
+            case "wait-for":
+                if (args != 2 || !TryParseSeconds(words[2], out double longest))
+                {
+                    return "wait-for needs an object name and the most seconds to wait (wait-for WaveDialog 60)";
+                }
+
+                command = new ScriptCommand(ScriptCommandKind.WaitFor, line, words[1], Seconds: longest);
+                return null;
             case "click":
                 if (args != 1)
                 {

@@ -70,6 +70,25 @@ public sealed class ScriptRunner : IInputSource
 
                     Next();
                     break;
+                case ScriptCommandKind.WaitFor:
+                    if (_phase == 0)
+                    {
+                        _until = now + c.Seconds;
+                        _phase = 1;
+                    }
+
+                    if (_engine.FindByName(c.Text) is not null)
+                    {
+                        Next();
+                        break;
+                    }
+
+                    if (now + Epsilon >= _until)
+                    {
+                        Fail(c, "no active object had that name after " + c.Seconds.ToString(CultureInfo.InvariantCulture) + " s");
+                    }
+
+                    return;
                 case ScriptCommandKind.Click:
                     if (_phase == 0)
                     {
