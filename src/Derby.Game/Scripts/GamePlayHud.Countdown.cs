@@ -25,6 +25,9 @@ public sealed partial class GamePlayHud
         {
             _secondsTexts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+
+        // The full time shows until the first tick.
+        ShowSecondsLeft((int)totalTime);
     }
 
     private void RunCountdown()
@@ -52,12 +55,19 @@ public sealed partial class GamePlayHud
         }
     }
 
+    /// <summary>
+    /// Shows the whole seconds left. The count can run below zero when frames do not divide a second
+    /// evenly (each tick then comes a frame late, and the bar needs a tick more than the seconds
+    /// allow); the label stops at 0 rather than show negative time.
+    /// </summary>
     private void ShowSecondsLeft(int seconds)
     {
         if (_secondsLabel is null)
         {
             return;
         }
+
+        seconds = Math.Max(seconds, 0);
 
         if (seconds >= 0 && seconds < _secondsTexts.Length)
         {

@@ -1,0 +1,32 @@
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>
+/// Joins what the level template and the player's vehicle bring once both exist: the level's task
+/// controller learns the player's rear-view camera.
+/// </summary>
+public sealed class GamePlayWiring : Component
+{
+    protected override void OnStarted()
+    {
+        SceneObject? player = Engine.FindWithTag(HealthScript.PlayerTag);
+        SceneObject? rearView = null;
+        if (player is not null)
+        {
+            foreach (SceneObject child in player.Children)
+            {
+                if (child.Name == GameVehicles.RearViewName)
+                {
+                    rearView = child;
+                }
+            }
+        }
+
+        LevelBaseTask? task = Engine.FindComponent<LevelBaseTask>();
+        if (task is not null)
+        {
+            task.BackCamera = rearView;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>
+/// The "--level N" option: the run starts straight in the gameplay scene at level N with the stored
+/// vehicle, without the menu. The gameplay scene's stand-by sound manager then plays its sounds; there
+/// is no ad manager in such a run, so no ads are asked for.
+/// </summary>
+public static class LevelOption
+{
+    public const string Name = "--level";
+
+    public static readonly GameOption Option = new(Name, "N", "start in gameplay at level N (1 to 13) with the stored vehicle, skipping the menu");
+
+    /// <summary>
+    /// When <paramref name="args"/> hold the option with a whole number, selects that level and
+    /// returns true with the gameplay scene as the first scene. A value that is not a number is
+    /// logged and ignored; a number outside the levels is left to the loader, which plays level 1.
+    /// </summary>
+    public static bool TryApply(Engine engine, string[] args, out string firstScene)
+    {
+        firstScene = string.Empty;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (!string.Equals(args[i], Name, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            string? value = i + 1 < args.Length ? args[i + 1] : null;
+            if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
+            {
+                engine.Log.Warning("--level needs a level number; starting normally.");
+                return false;
+            }
+
+            Constant.Selected_Level = level;
+            firstScene = Constant.GameplayScreen;
+            return true;
+        }
+
+        return false;
+    }
+}

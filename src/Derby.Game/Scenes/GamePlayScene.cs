@@ -1,0 +1,41 @@
+using System.Numerics;
+using Derby.Platform;
+
+namespace Derby.Game;
+
+/// <summary>
+/// The "GamePlay" scene: the level loader (with the thirteen level templates, their spawn points
+/// and the player's four vehicles), the gameplay camera, the HUD with its sounds and the
+/// stand-by sound manager.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string CameraName = "MainCamera";
+
+    public static void Build(Engine engine)
+    {
+        PhysicsWorld.For(engine);
+
+        // The loader comes first: its creation settles the level number before anything reads it.
+        var loader = new LevelLoader();
+        loader.levelsArray.AddRange(LevelTemplates.All);
+        loader.PlayerPOs.AddRange(LevelTemplates.SpawnPoints());
+        loader.PlayerCars.AddRange(GameVehicles.PlayerTemplates);
+        new SceneObject(engine, "LevelLoader").AddComponent(loader);
+
+        var camera = new SceneObject(engine, CameraName) { Tag = LevelBaseTask.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 6f, -10f);
+        camera.AddComponent(new Camera { FieldOfView = 62f, FarClip = 600f });
+
+        GamePlayPresentation.Build(engine, LevelCatalog.LevelTimes());
+        new SceneObject(engine, "GamePlayWiring").AddComponent<GamePlayWiring>();
+    }
+
+    /// <summary>The heavy, engine-free part: meshes, pictures, sounds and navigation grids.</summary>
+    public static void Prepare()
+    {
+        LevelTemplates.Prepare();
+        GamePlayPresentation.Prepare();
+        RadarSetup.Warm();
+    }
+}
