@@ -14,6 +14,7 @@ public sealed class DerbyGame : IGame, IGameOptions
     [
         new(TestDriveOption, null, "Start in the test-drive arena, driving vehicle 0."),
         Autopilot.CommandLineOption,
+        LevelOption.Option,
     ];
 
     public string Configure(Engine engine, string[] args)
@@ -38,8 +39,13 @@ public sealed class DerbyGame : IGame, IGameOptions
         scenes.Register(ConsentScene.Name, ConsentScene.Build);
         scenes.Register(Constant.LoadingScreen, LoadingScene.Build);
         scenes.Register(Constant.HomeScreen, MainMenuPlaceholderScene.Build);
-        scenes.Register(Constant.GameplayScreen, GamePlayPlaceholderScene.Build);
+        scenes.Register(Constant.GameplayScreen, GamePlayScene.Build, GamePlayScene.Prepare);
         scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
-        return Array.IndexOf(args, TestDriveOption) >= 0 ? TestDriveScene.Name : BootScene.Name;
+        if (Array.IndexOf(args, TestDriveOption) >= 0)
+        {
+            return TestDriveScene.Name;
+        }
+
+        return LevelOption.TryApply(engine, args, out string gameplay) ? gameplay : BootScene.Name;
     }
 }

@@ -80,13 +80,16 @@ public sealed class BootFlowTests : IDisposable
         Assert.Equal(Constant.LoadingScreen, game.Scene);
         game.RunUntilScene(Constant.GameplayScreen, 1);
 
-        game.Click("HomeButton");
+        // Home from the pause dialog, once the objective dialog is closed.
+        game.Click("ObjectiveCloseButton");
+        game.Click("PauseButton");
+        game.Click("PauseHomeButton");
         game.RunUntilScene(Constant.HomeScreen, 1);
 
         Assert.Same(ads, game.Ads);
         Assert.Same(sound, game.Sound);
         Assert.Same(ads.SceneObject, game.Engine.FindByName(AdManager.ObjectName));
-        Assert.Equal(2, sound.SoundAudioSource.PlayCount);
+        Assert.Equal(4, sound.SoundAudioSource.PlayCount);
         Assert.Empty(game.Log.Errors);
     }
 }
