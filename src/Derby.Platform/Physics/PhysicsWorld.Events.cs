@@ -63,13 +63,18 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        ContactPair pair = GetPair(_triggerPairs, a.Body, b.Body, out bool created);
-        if (created)
+        // The library may call this from its worker threads when stepping multi-threaded.
+        lock (_triggerPairs)
         {
-            pair.IsNew = true;
+            ContactPair pair = GetPair(_triggerPairs, a.Body, b.Body, out bool created);
+            if (created)
+            {
+                pair.IsNew = true;
+            }
+
+            pair.SeenAt = _stamp;
         }
 
-        pair.SeenAt = _stamp;
         return false;
     }
 

@@ -69,10 +69,13 @@ public sealed class ContactEventTests
         Assert.Equal(["begin Ground"], log.Log);
     }
 
-    [Fact]
-    public void A_trigger_reports_enter_and_exit_on_both_sides_and_pushes_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_reports_enter_and_exit_on_both_sides_and_pushes_nothing(bool multiThreaded)
     {
         using var scene = new PhysicsScene();
+        scene.World.MultiThreaded = multiThreaded;
         SceneObject zone = scene.StaticBox("Zone", new Vector3(5f, 0f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
         SceneObject ball = scene.DynamicSphere("Ball", Vector3.Zero, 0.4f, gravity: false);
         var body = ball.GetComponent<RigidBody>()!;
