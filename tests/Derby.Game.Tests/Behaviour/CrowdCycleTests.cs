@@ -90,13 +90,11 @@ public sealed class CrowdCycleTests
         scene.Host.StepFrames(120, 0.25);
 
         int before = scene.ShownIndex;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        scene.Host.StepFrames(400, 0.25);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        long allocated = AllocationMeter.SteadyStateBytes(() => scene.Host.Step(0.25), framesPerRound: 400, rounds: 3);
 
         Assert.Equal(0, allocated);
 
-        // 200 changes of picture happened meanwhile: 200 = 2 mod 3.
-        Assert.Equal((before + 200) % 3, scene.ShownIndex);
+        // 600 changes of picture happened meanwhile: 600 = 0 mod 3.
+        Assert.Equal((before + 600) % 3, scene.ShownIndex);
     }
 }

@@ -200,14 +200,16 @@ public sealed class RadarOverlayTests
             scene.Frame();
         }
 
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
-        {
-            scene.Player.Transform.EulerAngles = new Vector3(0f, i, 0f);
-            scene.Frame();
-        }
+        int heading = 0;
+        long allocated = AllocationMeter.SteadyStateBytes(
+            () =>
+            {
+                scene.Player.Transform.EulerAngles = new Vector3(0f, heading++, 0f);
+                scene.Frame();
+            },
+            framesPerRound: 300);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(0, allocated);
         Assert.Equal(15, scene.Drawer.Draws.Count);
     }
 }

@@ -10,9 +10,7 @@ public sealed class FrameLoopAllocationTests
         HeadlessHost host = BusySceneScenario.Create(objects: 200, routines: 50);
         host.StepFrames(120, 1.0 / 60.0);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(300, 1.0 / 60.0);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.SteadyStateBytes(() => host.Step(1.0 / 60.0), framesPerRound: 300);
 
         Assert.Equal(0, allocated);
         Assert.Equal(50, host.Engine.WaitingRoutineCount);

@@ -23,15 +23,14 @@ public sealed class DrawListAllocationTests
 
         Assert.True(ui.DrawList.Count >= 60, "the HUD should be sizeable, drew " + ui.DrawList.Count);
         Assert.Same(gas, system.Hovered);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            label.SetNumber(30);
-            ui.Frame();
-            system.Draw(ui.DrawList);
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.SteadyStateBytes(
+            () =>
+            {
+                label.SetNumber(30);
+                ui.Frame();
+                system.Draw(ui.DrawList);
+            },
+            framesPerRound: 100);
         Assert.Equal(0, allocated);
     }
 }
