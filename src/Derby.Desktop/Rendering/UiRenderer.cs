@@ -262,8 +262,10 @@ internal sealed unsafe class UiRenderer
     {
         int n = RadialOutline(r, fill, _fan);
         Vector2 center = r.Center;
-        Rlgl.SetTexture(tex.Id);
+        // Begin first: switching to triangles opens a new batch with the default texture,
+        // so the texture has to be set after it.
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < n; i++)
         {
