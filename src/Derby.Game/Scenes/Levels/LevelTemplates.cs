@@ -79,7 +79,11 @@ public static partial class LevelTemplates
         AddOpponents(engine, root, setup);
         GarageCutScene.Build(engine, setup);
         setup.TaskController = new SceneObject(engine, "TaskController", root);
-        if (!level.FreeMode)
+        if (level.FreeMode)
+        {
+            AddFreeModeTask(setup);
+        }
+        else
         {
             AddWaveTask(setup);
         }
@@ -101,6 +105,22 @@ public static partial class LevelTemplates
         task.carsWave2.AddRange(setup.carsWave2);
         task.carsWave3.AddRange(setup.carsWave3);
         task.BuildDialog(setup.TaskController);
+        setup.TaskController.AddComponent(task);
+    }
+
+    /// <summary>The endless wave controller, wired to the level's targets, garage parts, opponent templates and spawn points.</summary>
+    private static void AddFreeModeTask(LevelSetup setup)
+    {
+        var task = new FreeModeScript
+        {
+            EnemyWaves = setup.EnemyWaves,
+            GarageCamera = setup.GarageCamera,
+            GarageCameraAnimation = setup.GarageCameraAnimation,
+        };
+        task.WaveTask.AddRange(setup.WaveTask);
+        task.CarAnimation.AddRange(setup.CarAnimation);
+        task.EnemyCars.AddRange(setup.EnemyCars);
+        task.EnemyCarPos.AddRange(setup.EnemyCarPos);
         setup.TaskController.AddComponent(task);
     }
 
