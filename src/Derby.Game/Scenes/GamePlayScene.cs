@@ -26,6 +26,7 @@ public static class GamePlayScene
         var camera = new SceneObject(engine, CameraName) { Tag = LevelBaseTask.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 6f, -10f);
         camera.AddComponent(new Camera { FieldOfView = 62f, FarClip = 600f });
+        camera.AddComponent<ChaseCamera>();
 
         GamePlayPresentation.Build(engine, LevelCatalog.LevelTimes());
         new SceneObject(engine, "GamePlayWiring").AddComponent<GamePlayWiring>();

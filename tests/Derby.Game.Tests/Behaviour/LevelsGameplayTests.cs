@@ -21,7 +21,7 @@ public sealed class LevelsGameplayTests
 
         Vector3 at = s.Player.Transform.Position;
         Vector3 spawn = ArenaLayouts.For(LevelCatalog.Level(number).Arena).PlayerSpawn;
-        Assert.InRange(at.Y, 0.2f, 1.5f);
+        Assert.InRange(at.Y, -0.2f, 0.4f);
         Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(spawn.X, spawn.Z)) < 1.5f);
         Assert.Empty(s.Host.Capture.Errors);
     }

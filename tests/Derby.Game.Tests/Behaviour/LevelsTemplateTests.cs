@@ -79,8 +79,8 @@ public sealed class LevelsTemplateTests
             Assert.Equal(level.carsWave3, task.carsWave3);
             Assert.Equal(level.CarAnimation, task.CarAnimation);
             Assert.Same(level.GarageCamera, task.GarageCamera);
-            Assert.Equal(GameVehicles.RearViewName, task.BackCamera!.Name);
-            Assert.Same(s.Player, task.BackCamera.Parent);
+            Assert.Same(s.Player.GetComponent<HealthScript>()!.BackCameraObject, task.BackCamera);
+            Assert.Same(s.Player, task.BackCamera!.Parent);
             Assert.Equal(definition.Waves[0].Count, Constant.EnemyTaskLevelBase);
         }
     }

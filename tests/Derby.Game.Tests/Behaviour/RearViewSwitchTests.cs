@@ -94,7 +94,7 @@ public sealed class RearViewSwitchTests
         Assert.True(rig.Camera.ActiveInHierarchy);
         Assert.False(rig.Radar.Enabled);
         Assert.Equal(0, rig.MarkersShown());
-        Assert.Empty(rig.Drawer.Draws);
+        Assert.DoesNotContain(rig.Drawer.Draws, d => d.Texture == RadarSetup.Background || d.Texture == RadarSetup.Sweep || d.Texture == RadarSetup.Arrow);
         Assert.True(rig.Health.isBackCameraOn);
         Assert.True(rig.Hud.isBackMirror);
         Assert.False(rig.Plain.ActiveSelf);

@@ -5,8 +5,8 @@ namespace Derby.Game;
 /// <summary>The three arenas the levels are played in.</summary>
 public static class ArenaLayouts
 {
-    /// <summary>Height at which vehicles are placed, so their wheels settle onto the ground.</summary>
-    public const float SpawnHeight = 0.6f;
+    /// <summary>Height of a vehicle's origin (its ground point) when placed: just above the floor.</summary>
+    public const float SpawnHeight = 0.02f;
 
     private static readonly Lazy<ArenaLayout> BowlLayout = new(CreateBowl);
     private static readonly Lazy<ArenaLayout> YardLayout = new(CreateYard);
@@ -42,7 +42,7 @@ public static class ArenaLayouts
             GarageDoor = G(0f, apothem - 9f),
             GarageFacing = -Vector3.UnitZ,
             PlayerSpawn = P(0f, -24f),
-            OpponentSpawns = [P(-16f, 6f), P(16f, 6f), P(0f, 12f), P(-22f, -8f), P(22f, -8f), P(-9f, 18f)],
+            OpponentSpawns = [P(0f, 4f), P(16f, 10f), P(-16f, 10f), P(-22f, -8f), P(22f, -8f), P(-9f, 18f)],
             Waypoints = Loop(8, 21f, 0f),
             BrakeZones = [(G(0f, 20f), new Vector3(14f, 4f, 6f))],
             Props =

@@ -29,7 +29,7 @@ internal static partial class GamePlayHudBuilder
         Panel box = Dialog(canvas, "LevelFail", "LEVEL FAILED", 760f, 380f, out SceneObject dialog);
         box.BorderColor = UiStyle.Danger;
         hud.LevelFail = dialog;
-        Ui.Text(box, "FailedText", UiLayout.At(UiAnchor.Center, 0f, -20f, 640f, 60f), "Your car is out of the derby.", UiStyle.BodySize, TextAlignment.Center, UiStyle.MutedText);
+        Ui.Text(box, "FailedText", UiLayout.At(UiAnchor.Center, 0f, -20f, 640f, 60f), "Your derby is over. Back in the arena?", UiStyle.BodySize, TextAlignment.Center, UiStyle.MutedText);
         Ui.Button(box, "FailRestartButton", BottomButton(-1f), "RESTART", hud.OnRestartPressed);
         Ui.Button(box, "FailHomeButton", BottomButton(1f), "HOME", hud.OnHomePressed, ButtonLook.Secondary);
     }

@@ -27,6 +27,10 @@ internal static partial class GamePlayHudBuilder
         BuildScores(canvas, hud);
         BuildButtons(canvas, hud);
 
+        // Pedals, steering and the dashboard bind to the vehicle tagged "Player" by themselves.
+        DrivingControls.Create(canvas);
+        Dashboard.Create(canvas);
+
         // Dialogs last, so they draw over everything else.
         BuildObjectiveDialog(canvas, hud);
         BuildPauseDialog(canvas, hud);
@@ -92,9 +96,11 @@ internal static partial class GamePlayHudBuilder
         Ui.IconButton(canvas, "PauseButton", UiLayout.At(UiAnchor.TopRight, -UiStyle.Margin, UiStyle.Margin, 84f, 84f), HudIcons.Pause, hud.OnPausePressed);
 
         // The rear-view switch: two looks of one button, the plain one showing while the radar is on.
-        Ui.IconButton(canvas, "BackMirrorButton", RearViewLayout, HudIcons.Mirror);
-        Button transparent = Ui.IconButton(canvas, "BackMirrorButtonTransparent", RearViewLayout, HudIcons.Mirror, null, ButtonLook.Ghost);
+        Button plain = Ui.IconButton(canvas, "BackMirrorButton", RearViewLayout, HudIcons.Mirror, hud.OnBackCameraPressed);
+        Button transparent = Ui.IconButton(canvas, "BackMirrorButtonTransparent", RearViewLayout, HudIcons.Mirror, hud.OnBackCameraPressed, ButtonLook.Ghost);
         transparent.SceneObject.SetActive(false);
+        hud.BackMirrorButton = plain.SceneObject;
+        hud.BackMirrorButtonTransparent = transparent.SceneObject;
     }
 
     private static UiLayout RearViewLayout => UiLayout.At(UiAnchor.TopRight, -UiStyle.Margin, 124f, 84f, 84f);

@@ -11,18 +11,7 @@ public sealed class GamePlayWiring : Component
     protected override void OnStarted()
     {
         SceneObject? player = Engine.FindWithTag(HealthScript.PlayerTag);
-        SceneObject? rearView = null;
-        if (player is not null)
-        {
-            foreach (SceneObject child in player.Children)
-            {
-                if (child.Name == GameVehicles.RearViewName)
-                {
-                    rearView = child;
-                }
-            }
-        }
-
+        SceneObject? rearView = player?.GetComponent<HealthScript>()?.BackCameraObject;
         LevelBaseTask? task = Engine.FindComponent<LevelBaseTask>();
         if (task is not null)
         {

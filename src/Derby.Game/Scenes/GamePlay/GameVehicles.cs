@@ -4,10 +4,10 @@ using Derby.Platform;
 namespace Derby.Game;
 
 /// <summary>
-/// Puts the game's vehicles together: a model from the vehicle models, a rigid body with the
-/// model's body box, a vehicle controller tuned to the model's wheels, the ramming rule, health,
-/// smoke, and for opponents the floating health bar, dents on their own body copy and the AI
-/// driver. The player's vehicles also carry the radar and a rear-view camera.
+/// Puts the game's vehicles together on the vehicle rig (model, rigid body, colliders and a
+/// controller matching the model's wheels): the ramming rule, health and smoke, for opponents the
+/// floating health bar, dents on their own body copy and the AI driver, and for the player's
+/// vehicles their own body dents, the radar and the rear-view camera.
 /// </summary>
 public static partial class GameVehicles
 {
@@ -17,7 +17,7 @@ public static partial class GameVehicles
     public const float PlayerHealth = 100f;
 
     /// <summary>The name of the player's rear-view camera object.</summary>
-    public const string RearViewName = "BackCamera";
+    public const string RearViewName = RearViewCamera.ObjectName;
 
     private static readonly Lazy<List<Template>> Players = new(CreatePlayerTemplates);
 
@@ -40,35 +40,31 @@ public static partial class GameVehicles
     public static SceneObject BuildPlayer(Engine engine, int index)
     {
         VehicleDesign design = VehicleDesigns.Players[index];
-        VehicleTuning tuning = FitTuning(PlayerPreset(index), design);
-        VehicleController vehicle = Assemble(engine, null, "Player", HealthScript.PlayerTag, design, tuning, out SceneObject model);
+        VehicleController vehicle = VehicleRig.Build(engine, design, PlayerPreset(index), Vector3.Zero, Quaternion.Identity, HealthScript.PlayerTag, bodyDents: true);
         SceneObject root = vehicle.SceneObject;
-        vehicle.DeformableBodyMeshes.Add(model.GetChild(0).GetComponent<MeshRenderer>()!);
-
-        AddHealth(root, model, design, PlayerHealth);
-        RearView(engine, root, design);
+        Prepare(vehicle);
+        HealthScript health = AddHealth(root, PlayerHealth);
+        health.BackCameraObject = RearViewCamera.Create(root);
         RadarSetup.AddTo(root);
         return root;
     }
 
-    /// <summary>An opponent driving <paramref name="spec"/>, at <paramref name="position"/> facing along <paramref name="rotation"/>.</summary>
+    /// <summary>An opponent driving <paramref name="spec"/>, standing on the ground at <paramref name="position"/>.</summary>
     public static SceneObject BuildOpponent(Engine engine, SceneObject? parent, OpponentSpec spec, string name, Vector3 position, Quaternion rotation)
     {
         VehicleDesign design = OpponentDesign(spec.Design);
-        VehicleTuning tuning = FitTuning(OpponentPreset(spec), design);
-        VehicleController vehicle = Assemble(engine, parent, name, HealthScript.EnemyTag, design, tuning, out SceneObject model);
+        VehicleController vehicle = VehicleRig.Build(engine, design, OpponentPreset(spec), position, rotation, HealthScript.EnemyTag, parent: parent);
         SceneObject root = vehicle.SceneObject;
-        root.Transform.Position = position;
-        root.Transform.Rotation = rotation;
+        root.Name = name;
+        Prepare(vehicle);
 
-        HealthScript health = AddHealth(root, model, design, spec.Health);
-        health.HealthBar = HealthBarFactory.Create(root, design.RoofHeight - RestHeight(tuning) + 0.7f);
-        SceneObject wheels = root.Children[IndexOf(root, VehicleModels.WheelsName)];
-        health.Wheel = wheels;
+        HealthScript health = AddHealth(root, spec.Health);
+        health.HealthBar = HealthBarFactory.Create(root, design.RoofHeight + 0.6f);
+        health.Wheel = VehicleModels.Part(root, VehicleModels.WheelsName);
 
         EnemyDamage dents = root.AddComponent<EnemyDamage>();
         dents.useDamage = true;
-        dents.deformableMeshFilters.Add(model.GetChild(0).GetComponent<MeshRenderer>()!);
+        dents.deformableMeshFilters.Add(VehicleModels.Part(root, VehicleModels.BodyName)!.GetComponent<MeshRenderer>()!);
         dents.minimumCollisionForce = MinimumCollisionForce;
         dents.FrontLeftWheelTransform = vehicle.WheelModels[VehicleController.FrontLeft];
         dents.FrontRightWheelTransform = vehicle.WheelModels[VehicleController.FrontRight];
@@ -76,7 +72,7 @@ public static partial class GameVehicles
         dents.RearRightWheelTransform = vehicle.WheelModels[VehicleController.RearRight];
 
         EnemyAiDriver driver = root.AddComponent<EnemyAiDriver>();
-        driver.maximumSpeed = tuning.TopSpeed;
+        driver.maximumSpeed = vehicle.Tuning.TopSpeed;
         return root;
     }
 
@@ -88,18 +84,5 @@ public static partial class GameVehicles
     {
         int n = VehicleDesigns.Opponents.Count;
         return VehicleDesigns.Opponents[((design % n) + n) % n];
-    }
-
-    private static int IndexOf(SceneObject root, string name)
-    {
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            if (root.GetChild(i).Name == name)
-            {
-                return i;
-            }
-        }
-
-        throw new InvalidOperationException("The vehicle has no '" + name + "'.");
     }
 }
