@@ -27,13 +27,14 @@ public static partial class LevelTemplates
         return points;
     }
 
-    /// <summary>Makes the arenas' meshes and pictures now (scene preparation, off the main thread).</summary>
+    /// <summary>Makes the arenas' meshes, pictures and navigation grids now (scene preparation, off the main thread).</summary>
     public static void Prepare()
     {
         ArenaSurfaces.Warm();
         foreach (ArenaShape shape in Enum.GetValues<ArenaShape>())
         {
             _ = ArenaMeshes.For(ArenaLayouts.For(shape));
+            _ = LevelNavigation.GridFor(ArenaLayouts.For(shape));
         }
 
         _ = PropMeshes.DrumShape;
