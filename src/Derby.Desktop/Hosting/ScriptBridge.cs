@@ -30,6 +30,18 @@ public sealed partial class DesktopHost
             return false;
         }
 
+        public bool TryFindAdCloseButton(out Vector2 point)
+        {
+            if (_host._engine.Services.Get<AdSdk>() is { CanClose: true } ads)
+            {
+                point = ads.CloseButtonRect.Center;
+                return true;
+            }
+
+            point = default;
+            return false;
+        }
+
         public string? ReadPreference(string key)
         {
             PreferenceStore store = _host._engine.Preferences;

@@ -11,6 +11,12 @@ public interface IScriptHost
     /// </summary>
     bool TryFindClickTarget(string name, out Vector2 point, out string failure);
 
+    /// <summary>
+    /// The centre of the close button of the full-screen ad on screen, once it can be closed
+    /// (a rewarded ad only after its countdown); false when no such ad is up.
+    /// </summary>
+    bool TryFindAdCloseButton(out Vector2 point);
+
     /// <summary>The stored preference as text, or null when the key is not stored.</summary>
     string? ReadPreference(string key);
 

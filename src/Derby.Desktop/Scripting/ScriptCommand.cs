@@ -22,6 +22,7 @@ public readonly record struct ScriptCommand(ScriptCommandKind Kind, int Line, st
         ScriptCommandKind.ExpectActive => "expect-active " + Text,
         ScriptCommandKind.ExpectPref => "expect-pref " + Text + " " + Value,
         ScriptCommandKind.WaitFor => "wait-for " + Text + " " + Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ScriptCommandKind.CloseAd => "close-ad " + Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         _ => "quit",
     };
 }

@@ -11,4 +11,5 @@ public enum ScriptCommandKind : byte
     ExpectPref,
     Quit,
     WaitFor,
+    CloseAd,
 }

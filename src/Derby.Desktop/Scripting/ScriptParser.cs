@@ -96,6 +96,15 @@ public static class ScriptParser
 
                 command = new ScriptCommand(ScriptCommandKind.WaitFor, line, words[1], Seconds: longest);
                 return null;
+            case "close-ad":
+                double adWait = 0;
+                if (args > 1 || (args == 1 && !TryParseSeconds(words[1], out adWait)))
+                {
+                    return "close-ad takes at most one number of seconds to wait for an ad (close-ad 3)";
+                }
+
+                command = new ScriptCommand(ScriptCommandKind.CloseAd, line, Seconds: adWait);
+                return null;
             case "click":
                 if (args != 1)
                 {

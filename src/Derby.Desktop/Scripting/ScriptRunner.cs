@@ -89,6 +89,37 @@ public sealed class ScriptRunner : IInputSource
                     }
 
                     return;
+                case ScriptCommandKind.CloseAd:
+                    if (_phase == 0)
+                    {
+                        _until = now + c.Seconds;
+                        _phase = 1;
+                    }
+
+                    if (_phase == 1)
+                    {
+                        if (_host.TryFindAdCloseButton(out _clickPoint))
+                        {
+                            state.PointerPosition = _clickPoint;
+                            state.SetPointerButton(PointerButton.Left, true);
+                            _phase = 2;
+                            return;
+                        }
+
+                        if (now + Epsilon < _until)
+                        {
+                            return;
+                        }
+
+                        // No ad came up (the network may not have filled one): carry on.
+                        Next();
+                        break;
+                    }
+
+                    state.PointerPosition = _clickPoint;
+                    state.SetPointerButton(PointerButton.Left, false);
+                    Next();
+                    return;
                 case ScriptCommandKind.Click:
                     if (_phase == 0)
                     {

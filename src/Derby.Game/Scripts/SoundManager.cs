@@ -39,7 +39,13 @@ public sealed partial class SoundManager : Component
 
     protected override void OnStarted()
     {
-        SceneObject.KeepAcrossScenes();
+        // The gameplay scene's stand-by copy stays with its scene: kept, it would pile up (and keep
+        // its music playing) with every replay of a level started without the menu.
+        if (!string.Equals(Tag, GamePlayHud.StandBySoundTag, StringComparison.Ordinal))
+        {
+            SceneObject.KeepAcrossScenes();
+        }
+
         Engine.Preferences.Save();
     }
 

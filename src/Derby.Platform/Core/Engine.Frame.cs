@@ -37,14 +37,16 @@ public sealed partial class Engine
     }
 
     /// <summary>
-    /// A host frame in which the game does not advance (a full-screen ad covers it): real time is
-    /// consumed, so the next <see cref="Step"/> does not jump, and the input snapshot is taken, but no
-    /// callback, routine or physics step runs. Returns the real seconds since the previous frame.
+    /// A host frame in which the game does not advance (a full-screen ad covers it): real time passes
+    /// (unscaled time and the frame count move on) but game time does not, so the next <see cref="Step"/>
+    /// does not jump; the input snapshot is taken, but no callback, routine or physics step runs.
+    /// Returns the real seconds since the previous frame.
     /// </summary>
     public float StepFrozen()
     {
         t_current = this;
         double delta = ReadClockDelta();
+        Time.BeginFrozenFrame(delta);
         Input.BeginFrame();
         InputSource?.Capture(Input);
         return (float)Math.Max(0, delta);

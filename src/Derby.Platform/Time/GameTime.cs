@@ -88,6 +88,20 @@ public sealed class GameTime
         PhysicsAccumulator += scaled;
     }
 
+    /// <summary>A host frame in which the game is held still: real time passes, game time does not.</summary>
+    internal void BeginFrozenFrame(double realDelta)
+    {
+        if (realDelta < 0 || double.IsNaN(realDelta))
+        {
+            realDelta = 0;
+        }
+
+        FrameCount++;
+        UnscaledDeltaTime = (float)realDelta;
+        UnscaledTime += realDelta;
+        FrameDeltaTime = 0f;
+    }
+
     internal void AdvancePhysics()
     {
         PhysicsAccumulator -= _fixedDeltaTime;

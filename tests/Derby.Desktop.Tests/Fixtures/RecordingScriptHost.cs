@@ -21,6 +21,15 @@ public sealed class RecordingScriptHost : IScriptHost
         return failure.Length == 0;
     }
 
+    /// <summary>Where the close button of the shown ad is, while one can be closed.</summary>
+    public Vector2? AdCloseButton { get; set; }
+
+    public bool TryFindAdCloseButton(out Vector2 point)
+    {
+        point = AdCloseButton ?? default;
+        return AdCloseButton is not null;
+    }
+
     public string? ReadPreference(string key) => Preferences.TryGetValue(key, out string? v) ? v : null;
 
     public void RequestScreenshot(string path) => Shots.Add(path);

@@ -27,7 +27,8 @@ public sealed class FrozenFrameTests
 
         Assert.Equal(2.0, real, 3);
         Assert.Equal(gameTime, host.Time.Time);
-        Assert.Equal(frames, host.Time.FrameCount);
+        Assert.Equal(frames + 120, host.Time.FrameCount);
+        Assert.Equal(2.02, host.Time.UnscaledTime, 6);
         Assert.Empty(journal);
         Assert.Empty(probe.Journal);
 
