@@ -7,10 +7,13 @@ namespace Derby.Game;
 /// Drives the player's vehicle for unattended runs (<c>--autopilot</c>): it hunts the nearest
 /// opponent and rams it, writing the same <see cref="VehicleController.PlayerInput"/> the
 /// on-screen and keyboard controls write, so everything downstream (the ramming rule, the HUD)
-/// sees an ordinary player. When it has been stuck for a while it backs off briefly, the way a
-/// player would: braking at a standstill puts the vehicle into reverse.
+/// sees an ordinary player. It drives as a player who knows the rules would: it keeps moving (a
+/// ram pays when the player is the one moving, and hurts when it is standing), swings away after
+/// every hit and turns in for another run, steers round the damaging props (and leaves an opponent
+/// alone for a while when props keep getting in the way), and backs off when it has been stuck. Braking at a standstill puts the vehicle
+/// into reverse, as it does for the player.
 /// </summary>
-public sealed class AutopilotDriver : Component
+public sealed partial class AutopilotDriver : Component
 {
     /// <summary>Seconds below <see cref="StuckSpeed"/> before backing off.</summary>
     public const float StuckSeconds = 1.2f;
@@ -18,23 +21,43 @@ public sealed class AutopilotDriver : Component
     /// <summary>Seconds of backing off.</summary>
     public const float ReverseSeconds = 1.0f;
 
+    /// <summary>Seconds of swinging away at speed after a hit on an opponent, before turning in for the next.</summary>
+    public const float SwingAfterRamSeconds = 1.4f;
+
     /// <summary>Speed (km/h) under which the vehicle counts as stuck while the throttle is down.</summary>
     public const float StuckSpeed = 3f;
 
     /// <summary>Seconds between looks for the nearest opponent.</summary>
     public const float RetargetSeconds = 0.5f;
 
+    /// <summary>Hits on damaging props on the way to one target after which it is left alone for a while.</summary>
+    public const int HazardHitsBeforeGivingUp = 2;
+
+    /// <summary>Seconds a target that cannot be reached for props is left alone (unless it is the last).</summary>
+    public const float GiveUpSeconds = 8f;
+
     private readonly List<SceneObject> _candidates = new(16);
     private VehicleController? _vehicle;
     private float _stuckTime;
     private float _reverseTime;
     private float _retargetTime;
+    private float _swingTime;
+    private float _swingSide = 1f;
+    private int _hazardHits;
+    private SceneObject? _blocked;
+    private double _blockedUntil;
 
-    /// <summary>The opponent being hunted; null when none is left.</summary>
+    /// <summary>The opponent being hunted (the nearest, favouring the one already hunted and the weakened); null when none is left.</summary>
     public SceneObject? Target { get; private set; }
 
     /// <summary>Tag of the vehicles to hunt.</summary>
     public string TargetTag { get; set; } = HealthScript.EnemyTag;
+
+    /// <summary>True while it backs away.</summary>
+    public bool BackingOff => _reverseTime > 0f;
+
+    /// <summary>True while it swings away after a hit.</summary>
+    public bool SwingingAway => _swingTime > 0f;
 
     protected override void OnStarted() => _vehicle = GetComponent<VehicleController>();
 
@@ -49,11 +72,49 @@ public sealed class AutopilotDriver : Component
         _retargetTime -= dt;
         if (_retargetTime <= 0f || Target is null || Target.IsDestroyed || !Target.ActiveInHierarchy || !HasHealth(Target))
         {
+            SceneObject? previous = Target;
             Target = FindNearest();
             _retargetTime = RetargetSeconds;
+            if (!ReferenceEquals(previous, Target))
+            {
+                _hazardHits = 0;
+            }
         }
 
         vehicle.PlayerInput = Decide(vehicle, dt);
+    }
+
+    /// <summary>
+    /// A hit on an opponent: swing away at speed, then turn in for the next run. Staying fast
+    /// matters: a vehicle that is slow when it is hit takes the heavy share of the damage.
+    /// </summary>
+    protected override void OnCollisionBegin(in CollisionEvent collision)
+    {
+        SceneObject other = collision.OtherBody?.SceneObject ?? collision.Other;
+        if (other.Tag == TargetTag && _swingTime <= 0f && _reverseTime <= 0f)
+        {
+            _swingTime = SwingAfterRamSeconds;
+            _swingSide = -_swingSide;
+            _stuckTime = 0f;
+            _hazardHits = 0;
+            return;
+        }
+
+        if (collision.Other.GetComponent<ProbesDamage>() is not null && _reverseTime <= 0f)
+        {
+            // Ran into a damaging prop: back away from it, and after a second one on the way to the
+            // same opponent, go for another for a while.
+            _reverseTime = ReverseSeconds;
+            _reverseForced = true;
+            _swingTime = 0f;
+            if (++_hazardHits >= HazardHitsBeforeGivingUp && Target is not null)
+            {
+                _blocked = Target;
+                _blockedUntil = Time.Time + GiveUpSeconds;
+                _hazardHits = 0;
+                _retargetTime = 0f;
+            }
+        }
     }
 
     protected override void OnDisabled()
@@ -64,33 +125,6 @@ public sealed class AutopilotDriver : Component
         }
     }
 
-    private VehicleInput Decide(VehicleController vehicle, float dt)
-    {
-        if (Target is null)
-        {
-            return new VehicleInput { Brake = 1f };
-        }
-
-        Vector3 local = Transform.InverseTransformPoint(Target.Transform.Position);
-        float steer = Math.Clamp(MathF.Atan2(local.X, local.Z) * 1.5f, -1f, 1f);
-
-        if (_reverseTime > 0f)
-        {
-            _reverseTime -= dt;
-            return new VehicleInput { Brake = 1f, Steer = -steer };
-        }
-
-        // A vehicle still in reverse after backing off takes the throttle, which turns it forward again.
-        _stuckTime = vehicle.Speed < StuckSpeed ? _stuckTime + dt : 0f;
-        if (_stuckTime > StuckSeconds)
-        {
-            _stuckTime = 0f;
-            _reverseTime = ReverseSeconds;
-        }
-
-        return new VehicleInput { Throttle = 1f, Steer = steer };
-    }
-
     private SceneObject? FindNearest()
     {
         _candidates.Clear();
@@ -98,6 +132,7 @@ public sealed class AutopilotDriver : Component
         Vector3 here = Transform.Position;
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
+        bool avoidBlocked = _blocked is not null && Time.Time < _blockedUntil;
         for (int i = 0; i < _candidates.Count; i++)
         {
             SceneObject c = _candidates[i];
@@ -106,7 +141,24 @@ public sealed class AutopilotDriver : Component
                 continue;
             }
 
+            // Finishing one opponent beats spreading the damage: the one being hunted and the weakened
+            // ones count as nearer. The one given up on counts as far away: it is taken only when no
+            // other is left.
             float d = Vector3.DistanceSquared(here, c.Transform.Position);
+            if (ReferenceEquals(c, Target))
+            {
+                d *= 0.3f;
+            }
+
+            if (c.GetComponent<HealthScript>() is { startingHealth: > 0f } health)
+            {
+                d *= 0.4f + (0.6f * Math.Clamp(health.Fraction, 0f, 1f));
+            }
+
+            if (avoidBlocked && ReferenceEquals(c, _blocked))
+            {
+                d += 1e6f;
+            }
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -114,6 +166,7 @@ public sealed class AutopilotDriver : Component
             }
         }
 
+        _candidates.Clear();
         return best;
     }
 
