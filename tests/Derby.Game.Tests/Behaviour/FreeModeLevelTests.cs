@@ -50,6 +50,7 @@ public sealed class FreeModeLevelTests
         double wait = RunUntil(s, () => level.GarageCamera.ActiveSelf, 6);
         Assert.InRange(wait, 4.0 - Frame - 0.01, 4.0 + Frame + 0.01);
         Assert.True(level.CarAnimation[0].ActiveSelf);
+        Assert.Same(s.Player.GetComponent<HealthScript>()!.BackCameraObject, task.BackCamera);
         RunUntil(s, () => !level.GarageCamera.ActiveSelf, 11);
 
         var enemies = new List<SceneObject>();

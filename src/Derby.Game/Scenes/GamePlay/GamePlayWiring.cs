@@ -4,7 +4,7 @@ namespace Derby.Game;
 
 /// <summary>
 /// Joins what the level template and the player's vehicle bring once both exist: the level's task
-/// controller learns the player's rear-view camera.
+/// controller (waves or endless) learns the player's rear-view camera.
 /// </summary>
 public sealed class GamePlayWiring : Component
 {
@@ -16,6 +16,12 @@ public sealed class GamePlayWiring : Component
         if (task is not null)
         {
             task.BackCamera = rearView;
+        }
+
+        FreeModeScript? freeMode = Engine.FindComponent<FreeModeScript>();
+        if (freeMode is not null)
+        {
+            freeMode.BackCamera = rearView;
         }
     }
 }
