@@ -21,8 +21,8 @@ public sealed partial class DesktopHost
     private FontFace _regular = null!;
     private FontFace _bold = null!;
     private ManualClock? _fixedClock;
-    private readonly UiDrawList _hostList = new();
-    private readonly UiDrawList _uiList = new();
+    private readonly ScreenLayers _layers = new();
+    private ScreenPainter _painter = null!;
     private readonly ScreenInfo _screen = new();
     private string? _pendingShot;
     private bool _finishRequested;
@@ -105,6 +105,7 @@ public sealed partial class DesktopHost
         _bold = FontFace.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
         _ui = new UiRenderer(_regular, _bold);
         _overlay = new OverlayDrawer();
+        _painter = new ScreenPainter(_ui, _overlay);
         _log.Info("Window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + (fullscreen ? " full screen" : " windowed"));
     }
 
@@ -166,23 +167,9 @@ public sealed partial class DesktopHost
         Raylib.BeginDrawing();
         _world.Render(_engine, w, h);
 
-        UiSystem.BuildDrawList(_engine, _uiList);
-        _ui.Draw(_uiList);
-
-        _overlay.Begin(w, h);
-        _engine.RunOverlayPass(_overlay);
-        _overlay.End();
-
-        if (_engine.Services.Get<HostOverlays>() is HostOverlays overlays)
-        {
-            for (int i = 0; i < overlays.Count; i++)
-            {
-                _hostList.Clear();
-                overlays[i].Draw(_hostList, new Vector2(w, h));
-                _ui.Draw(_hostList);
-            }
-        }
-
+        _painter.Width = w;
+        _painter.Height = h;
+        _layers.Draw(_engine, _painter, new Vector2(w, h));
         Rlgl.DrawRenderBatchActive();
         if (_pendingShot is string shot)
         {

@@ -12,14 +12,13 @@ public sealed partial class LevelBaseTask
     public Text? WaveMessage;
 
     /// <summary>
-    /// Builds the wave dialog on its own canvas, over the HUD, under <paramref name="parent"/>,
+    /// Builds the wave dialog on its own canvas, over the HUD and the overlay pass, under <paramref name="parent"/>,
     /// with its button bound to <see cref="showMyGrage"/>; it starts hidden.
     /// </summary>
     public SceneObject BuildDialog(SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        Canvas canvas = Ui.Canvas(parent.Engine, "WaveDialogCanvas", sortOrder: 20);
-        canvas.SceneObject.SetParent(parent, keepWorldPlacement: false);
+        Canvas canvas = GamePlayHudBuilder.DialogCanvas(parent.Engine, parent, "WaveDialogCanvas", 20);
         Panel backdrop = Ui.Backdrop(canvas, DialogName);
         Panel box = Ui.Dialog(backdrop, DialogName + "Box", 860f, 420f);
         box.BorderColor = UiStyle.Accent;

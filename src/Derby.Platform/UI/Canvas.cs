@@ -13,6 +13,10 @@ namespace Derby.Platform;
 /// draw in the order they became active. Inside a canvas, objects draw in hierarchy order
 /// (parent, then its children in order), components of one object in the order they were added.
 /// A canvas below another canvas object is drawn as its own canvas, not as part of its parent.
+///
+/// The host draws the engine's overlay pass (the radar, the dashboard's needle) over the canvases;
+/// a canvas with <see cref="DrawAboveOverlay"/> is drawn after that pass instead, over it. Dialogs
+/// that must cover everything live on such a canvas, usually one nested in the screen's own canvas.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -20,6 +24,7 @@ public sealed class Canvas : Component
     public const float DefaultReferenceHeight = 720f;
 
     private int _sortOrder;
+    private bool _drawAboveOverlay;
     private UiSystem? _system;
 
     public int SortOrder
@@ -28,6 +33,20 @@ public sealed class Canvas : Component
         set
         {
             _sortOrder = value;
+            _system?.MarkCanvasOrderDirty();
+        }
+    }
+
+    /// <summary>
+    /// Draw this canvas after the overlay pass, over it. Such canvases come after all the others,
+    /// in <see cref="SortOrder"/> order among themselves, for drawing and for the pointer alike.
+    /// </summary>
+    public bool DrawAboveOverlay
+    {
+        get => _drawAboveOverlay;
+        set
+        {
+            _drawAboveOverlay = value;
             _system?.MarkCanvasOrderDirty();
         }
     }

@@ -18,6 +18,11 @@ public sealed partial class UiSystem
                 continue;
             }
 
+            if (_emitUnder is not null)
+            {
+                _emit = canvas.DrawAboveOverlay ? _emitAbove : _emitUnder;
+            }
+
             float s = canvas.ScaleFor(screen);
             Visit(canvas.SceneObject, screenRect, new Vector2(s, s), Color.White, false, default);
         }

@@ -6,7 +6,8 @@ namespace Derby.Platform;
 /// The engine's UI: the active canvases, pointer routing and the draw list. One per engine,
 /// found with <see cref="For"/>. Canvases register themselves when they become active; the first
 /// canvas to run in a frame routes that frame's pointer input (so button handlers run in the
-/// frame phase); the host calls <see cref="BuildDrawList"/> after the frame and draws the result.
+/// frame phase); the host calls <see cref="BuildDrawLists"/> after the frame and draws the canvases
+/// under the overlay pass, then the overlay pass, then the canvases drawn above it (<see cref="Canvas.DrawAboveOverlay"/>).
 ///
 /// Pointer routing: the pointer hits the top-most object under it that catches the pointer
 /// (a raycast-target graphic, a control or a scrolling list; top-most = drawn last). The nearest
@@ -23,6 +24,8 @@ public sealed partial class UiSystem
 
     // State of the walk in progress (one walk at a time, on the engine's thread).
     private UiDrawList? _emit;
+    private UiDrawList? _emitUnder;
+    private UiDrawList? _emitAbove;
     private bool _hitTesting;
     private Vector2 _hitPoint;
     private SceneObject? _hit;
@@ -57,6 +60,13 @@ public sealed partial class UiSystem
     /// <summary>Clears <paramref name="list"/> and fills it with the draw commands of every active canvas, in drawing order.</summary>
     public static void BuildDrawList(Engine engine, UiDrawList list) => For(engine).Draw(list);
 
+    /// <summary>
+    /// Clears both lists and fills <paramref name="underOverlay"/> with the canvases drawn before the
+    /// overlay pass and <paramref name="aboveOverlay"/> with those drawn after it, each in drawing order.
+    /// </summary>
+    public static void BuildDrawLists(Engine engine, UiDrawList underOverlay, UiDrawList aboveOverlay) =>
+        For(engine).Draw(underOverlay, aboveOverlay);
+
     /// <summary>The control that a click at <paramref name="point"/> (window pixels) would reach now, or null.</summary>
     public static Selectable? HitTest(Engine engine, Vector2 point) => For(engine).SelectableAt(point);
 
@@ -77,11 +87,17 @@ public sealed partial class UiSystem
     }
 
     /// <summary>Clears <paramref name="list"/> and fills it with the draw commands of every active canvas, in drawing order.</summary>
-    public void Draw(UiDrawList list)
+    public void Draw(UiDrawList list) => Draw(list, list);
+
+    /// <summary>Fills <paramref name="underOverlay"/> and <paramref name="aboveOverlay"/> (which may be the same list), as <see cref="BuildDrawLists"/>.</summary>
+    public void Draw(UiDrawList underOverlay, UiDrawList aboveOverlay)
     {
-        ArgumentNullException.ThrowIfNull(list);
-        list.Clear();
-        _emit = list;
+        ArgumentNullException.ThrowIfNull(underOverlay);
+        ArgumentNullException.ThrowIfNull(aboveOverlay);
+        underOverlay.Clear();
+        aboveOverlay.Clear();
+        _emitUnder = underOverlay;
+        _emitAbove = aboveOverlay;
         try
         {
             WalkAll();
@@ -89,6 +105,8 @@ public sealed partial class UiSystem
         finally
         {
             _emit = null;
+            _emitUnder = null;
+            _emitAbove = null;
         }
     }
 
@@ -201,6 +219,13 @@ public sealed partial class UiSystem
         }
     }
 
-    private static bool DrawsAfter(Canvas a, Canvas b) =>
-        a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.ActivationSequence > b.ActivationSequence);
+    private static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        if (a.DrawAboveOverlay != b.DrawAboveOverlay)
+        {
+            return a.DrawAboveOverlay;
+        }
+
+        return a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.ActivationSequence > b.ActivationSequence);
+    }
 }

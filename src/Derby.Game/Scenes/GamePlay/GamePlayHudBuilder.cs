@@ -12,6 +12,7 @@ namespace Derby.Game;
 internal static partial class GamePlayHudBuilder
 {
     public const string CanvasName = "GamePlayCanvas";
+    public const string DialogCanvasName = "GamePlayDialogCanvas";
 
     /// <summary>Builds the HUD and returns it; the dialogs start hidden.</summary>
     public static GamePlayHud Build(Engine engine, IReadOnlyList<float> levelTimes, Sky? daySky, Sky? nightSky)
@@ -31,16 +32,26 @@ internal static partial class GamePlayHudBuilder
         DrivingControls.Create(canvas);
         Dashboard.Create(canvas);
 
-        // Dialogs last, so they draw over everything else.
-        BuildObjectiveDialog(canvas, hud);
-        BuildPauseDialog(canvas, hud);
-        BuildFailedDialog(canvas, hud);
-        BuildCompleteDialog(canvas, hud);
-        BuildLevelUpDialog(canvas, hud);
+        // The dialogs have a canvas of their own, drawn over everything, the radar and the needle included.
+        Canvas dialogs = DialogCanvas(engine, root, DialogCanvasName, 10);
+        BuildObjectiveDialog(dialogs, hud);
+        BuildPauseDialog(dialogs, hud);
+        BuildFailedDialog(dialogs, hud);
+        BuildCompleteDialog(dialogs, hud);
+        BuildLevelUpDialog(dialogs, hud);
 
         // The HUD goes on last: its creation opens the objective dialog, which must exist by then.
         root.AddComponent(hud);
         return hud;
+    }
+
+    /// <summary>A canvas under <paramref name="parent"/> that draws after the overlay pass, for dialogs.</summary>
+    internal static Canvas DialogCanvas(Engine engine, SceneObject parent, string name, int sortOrder)
+    {
+        Canvas canvas = Ui.Canvas(engine, name, sortOrder);
+        canvas.DrawAboveOverlay = true;
+        canvas.SceneObject.SetParent(parent, keepWorldPlacement: false);
+        return canvas;
     }
 
     private static void BuildHealth(Canvas canvas, GamePlayHud hud)
