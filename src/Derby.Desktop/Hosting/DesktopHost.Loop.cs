@@ -39,7 +39,17 @@ public sealed partial class DesktopHost
                 device.Update();
             }
 
-            Draw();
+            // Drawn with moving bodies between their last two physics steps; game code sees the exact poses again after.
+            _engine.BeginPresentation();
+            try
+            {
+                Draw();
+            }
+            finally
+            {
+                _engine.EndPresentation();
+            }
+
             if (_finishRequested)
             {
                 break;

@@ -17,6 +17,7 @@ public sealed partial class Engine
     public void Step()
     {
         t_current = this;
+        EndPresentation();
         Time.BeginFrame(ReadClockDelta());
 
         Scenes.ApplyPending();
@@ -45,6 +46,7 @@ public sealed partial class Engine
     public float StepFrozen()
     {
         t_current = this;
+        EndPresentation();
         double delta = ReadClockDelta();
         Time.BeginFrozenFrame(delta);
         Input.BeginFrame();

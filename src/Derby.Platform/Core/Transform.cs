@@ -185,6 +185,32 @@ public sealed partial class Transform
     public void Translate(Vector3 delta, bool inWorldSpace = false) =>
         Position += inWorldSpace ? delta : TransformDirection(delta);
 
+    /// <summary>Places the object at a world pose with one change of version (the local pose is worked out from the parent's).</summary>
+    internal void SetWorldPose(Vector3 position, Quaternion rotation)
+    {
+        Transform? parent = Parent;
+        if (parent is null)
+        {
+            _localPosition = position;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        }
+
+        MarkDirty();
+    }
+
+    /// <summary>Puts back a local pose read earlier, bit for bit (no normalising), with one change of version.</summary>
+    internal void RestoreLocalPose(Vector3 localPosition, Quaternion localRotation)
+    {
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        MarkDirty();
+    }
+
     internal void BeforeReparent(bool keepWorld, out Vector3 worldPosition, out Quaternion worldRotation)
     {
         worldPosition = keepWorld ? Position : default;

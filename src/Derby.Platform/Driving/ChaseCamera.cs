@@ -7,7 +7,8 @@ namespace Derby.Platform;
 /// <see cref="Target"/> is set. The camera swings round after the vehicle's heading and rises
 /// and falls with it, each eased by its own damping, and looks a little ahead of the vehicle as
 /// it gathers speed. It pulls in rather than sink into a wall behind the vehicle.
-/// Runs after every frame update, so it sees the vehicle where this frame left it.
+/// Runs after every frame update, so it sees the vehicle where this frame left it, and follows
+/// the vehicle's drawn (interpolated) pose, so the vehicle holds still on screen between steps.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
@@ -75,11 +76,22 @@ public sealed class ChaseCamera : Component
             _placed = false;
         }
 
-        Transform tt = target.Transform;
-        Vector3 position = tt.Position;
-        Vector3 forward = tt.Forward;
+        RigidBody? body = target.GetComponent<RigidBody>();
+        Vector3 position;
+        Quaternion rotation;
+        if (body is not null)
+        {
+            body.GetInterpolatedPose(out position, out rotation);
+        }
+        else
+        {
+            position = target.Transform.Position;
+            rotation = target.Transform.Rotation;
+        }
+
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
         float wantedYaw = forward.X * forward.X + (forward.Z * forward.Z) > 1e-6f ? MathF.Atan2(forward.X, forward.Z) : _yaw;
-        Vector3 velocity = Velocity(target, position, dt);
+        Vector3 velocity = Velocity(body, position, dt);
         if (!_placed)
         {
             _yaw = wantedYaw;
@@ -98,7 +110,7 @@ public sealed class ChaseCamera : Component
         var behind = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
         Vector3 eye = position - (behind * Distance);
         eye.Y = _height;
-        Transform.Position = KeepOutOfWalls(target, eye);
+        Transform.Position = KeepOutOfWalls(body, position, eye);
         Transform.LookAt(position + new Vector3(0f, LookHeight, 0f) + _lead);
     }
 
@@ -110,9 +122,8 @@ public sealed class ChaseCamera : Component
         return length > MaxLookAhead ? lead * (MaxLookAhead / length) : lead;
     }
 
-    private Vector3 Velocity(SceneObject target, Vector3 position, float dt)
+    private Vector3 Velocity(RigidBody? body, Vector3 position, float dt)
     {
-        RigidBody? body = target.GetComponent<RigidBody>();
         if (body is not null && body.IsInWorld)
         {
             return body.Velocity;
@@ -121,18 +132,18 @@ public sealed class ChaseCamera : Component
         return _placed && dt > 1e-6f ? (position - _lastTargetPosition) / dt : Vector3.Zero;
     }
 
-    private Vector3 KeepOutOfWalls(SceneObject target, Vector3 eye)
+    private Vector3 KeepOutOfWalls(RigidBody? body, Vector3 position, Vector3 eye)
     {
         if (!AvoidWalls || Engine.Physics is not PhysicsWorld world)
         {
             return eye;
         }
 
-        Vector3 from = target.Transform.Position + new Vector3(0f, LookHeight, 0f);
+        Vector3 from = position + new Vector3(0f, LookHeight, 0f);
         Vector3 ray = eye - from;
         float length = ray.Length();
         // Only the arena's fixed geometry counts: a car passing behind must not make the camera jump.
-        if (length < 1e-3f || !world.Raycast(from, ray, length, out RaycastHit hit, PhysicsWorld.AllLayers, target.GetComponent<RigidBody>()) || hit.Body is not null)
+        if (length < 1e-3f || !world.Raycast(from, ray, length, out RaycastHit hit, PhysicsWorld.AllLayers, body) || hit.Body is not null)
         {
             return eye;
         }

@@ -11,4 +11,17 @@ public interface IPhysicsSimulation
 
     /// <summary>Delivers the collision and trigger events recorded by the last step.</summary>
     void DispatchEvents();
+
+    /// <summary>
+    /// Before drawing: moves the transforms of moving bodies to their poses blended
+    /// <paramref name="fraction"/> of the way from before the last step to after it.
+    /// </summary>
+    void BeginPresentation(float fraction)
+    {
+    }
+
+    /// <summary>After drawing: puts back the exact poses the physics steps left.</summary>
+    void EndPresentation()
+    {
+    }
 }

@@ -37,6 +37,28 @@ internal sealed class PhysicsBody
     /// <summary>The body's velocity before the current physics step: what contacts began with.</summary>
     public Vector3 PreStepVelocity { get; set; }
 
+    /// <summary>The object's world pose before the last physics step (where a blend for drawing starts).</summary>
+    public Vector3 PreviousPosition { get; set; }
+
+    public Quaternion PreviousRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The object's world pose after the last physics step (where a blend for drawing ends).</summary>
+    public Vector3 CurrentPosition { get; set; }
+
+    public Quaternion CurrentRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>While drawn at a blended pose: the exact local pose to put back afterwards …</summary>
+    public Vector3 HeldLocalPosition { get; set; }
+
+    public Quaternion HeldLocalRotation { get; set; }
+
+    /// <summary>… and the local pose shown, to tell whether code moved the object meanwhile.</summary>
+    public Vector3 ShownLocalPosition { get; set; }
+
+    public Quaternion ShownLocalRotation { get; set; }
+
+    public bool IsPresented { get; set; }
+
     public List<ulong> ShapeIds { get; } = new(2);
 
     /// <summary>The body's one collider when it has exactly one: queries then need no shape lookup.</summary>

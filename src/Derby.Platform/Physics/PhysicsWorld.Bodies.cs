@@ -32,10 +32,13 @@ public sealed partial class PhysicsWorld
     /// <summary>A rigid body was enabled, disabled or changed: it and the static colliders beneath it are rebuilt.</summary>
     internal void RigidBodyChanged(RigidBody body) => MarkSubtree(body.SceneObject);
 
-    /// <summary>Rebuilds every body whose colliders or rigid body changed since the last step.</summary>
+    /// <summary>
+    /// Rebuilds every body whose colliders or rigid body changed since the last step. Not while
+    /// drawing: bodies would be built at the blended poses shown then; the next step does it.
+    /// </summary>
     internal void Flush()
     {
-        if (_dirty.Count == 0 || _inLibraryStep)
+        if (_dirty.Count == 0 || _inLibraryStep || _presenting)
         {
             return;
         }
@@ -227,6 +230,13 @@ public sealed partial class PhysicsWorld
         j.Restitution = restitution;
         j.Position = PhysicsMath.ToJ(ownerPosition + Vector3.Transform(body.ComOffset, ownerRotation));
         j.Orientation = PhysicsMath.ToJ(ownerRotation);
+        if (created || t.Version != body.SyncedVersion)
+        {
+            // New or moved by code: nothing to blend from.
+            body.PreviousPosition = body.CurrentPosition = ownerPosition;
+            body.PreviousRotation = body.CurrentRotation = ownerRotation;
+        }
+
         body.SyncedVersion = t.Version;
 
         if (rigid is null)

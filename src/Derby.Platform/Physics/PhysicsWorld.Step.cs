@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // Steps work on the exact poses, never on the blended ones shown while drawing.
+        EndPresentation();
         Flush();
         _stamp++;
         ReadTransforms();
@@ -129,6 +131,7 @@ public sealed partial class PhysicsWorld
             PhysicsBody b = _movingBodies[i];
             if (b.Owner.Transform.Version != b.SyncedVersion)
             {
+                // Moved by code (a teleport): the step starts from there, and so does the blend for drawing.
                 PushTransform(b);
                 if (b.Rigid!.IsKinematic)
                 {
@@ -137,6 +140,8 @@ public sealed partial class PhysicsWorld
                 }
             }
 
+            b.PreviousPosition = b.CurrentPosition;
+            b.PreviousRotation = b.CurrentRotation;
             b.PreStepVelocity = PhysicsMath.ToV(b.Body.Data.Velocity);
         }
     }
@@ -145,9 +150,12 @@ public sealed partial class PhysicsWorld
     {
         Transform t = b.Owner.Transform;
         Quaternion rotation = t.Rotation;
-        b.Body.Position = PhysicsMath.ToJ(t.Position + Vector3.Transform(b.ComOffset, rotation));
+        Vector3 position = t.Position;
+        b.Body.Position = PhysicsMath.ToJ(position + Vector3.Transform(b.ComOffset, rotation));
         b.Body.Orientation = PhysicsMath.ToJ(rotation);
         b.SyncedVersion = t.Version;
+        b.CurrentPosition = position;
+        b.CurrentRotation = rotation;
     }
 
     private void WriteTransforms()
@@ -167,6 +175,8 @@ public sealed partial class PhysicsWorld
             t.Position = position;
             t.Rotation = rotation;
             b.SyncedVersion = t.Version;
+            b.CurrentPosition = position;
+            b.CurrentRotation = rotation;
         }
     }
 

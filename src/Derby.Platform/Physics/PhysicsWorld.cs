@@ -112,6 +112,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
             return;
         }
 
+        EndPresentation();
         _disposed = true;
         _world.PreSubStep -= OnLibrarySubstep;
         _world.Dispose();

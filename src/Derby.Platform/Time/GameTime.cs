@@ -71,6 +71,19 @@ public sealed class GameTime
 
     internal double PhysicsAccumulator { get; set; }
 
+    /// <summary>
+    /// How far game time has run past the last physics step, as a fraction of a step (0 to 1):
+    /// the blend between the bodies' poses before and after that step at which they are drawn.
+    /// </summary>
+    public float InterpolationFactor
+    {
+        get
+        {
+            double f = PhysicsAccumulator / _fixedDeltaTime;
+            return f > 0 ? (float)Math.Min(f, 1.0) : 0f;
+        }
+    }
+
     internal void BeginFrame(double realDelta)
     {
         if (realDelta < 0 || double.IsNaN(realDelta))

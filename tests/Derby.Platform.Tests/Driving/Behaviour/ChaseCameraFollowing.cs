@@ -129,4 +129,36 @@ public sealed class ChaseCameraFollowing
 
         Assert.True(camera.Transform.Position.Z > wall.Transform.Position.Z + 0.5f, "camera at " + camera.Transform.Position);
     }
+
+    [Fact]
+    public void It_follows_the_car_as_drawn_between_steps_so_the_car_holds_still_in_view()
+    {
+        var host = new HeadlessHost();
+        var car = new SceneObject(host.Engine, "Car", null) { Tag = "Player" };
+        car.AddComponent(new SphereCollider { Radius = 0.5f });
+        car.AddComponent(new RigidBody { UseGravity = false }).Velocity = new Vector3(0f, 0f, 10f);
+        ChaseCamera camera = new SceneObject(host.Engine, "Main Camera", null).AddComponent<ChaseCamera>();
+        camera.AvoidWalls = false;
+        host.RunFor(1.0);
+
+        Vector3? firstOffset = null;
+        float lastCameraZ = float.NaN;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.Step(1.0 / 60.0);
+            host.Engine.BeginPresentation();
+            Vector3 offset = car.Transform.Position - camera.Transform.Position;
+            float cameraZ = camera.Transform.Position.Z;
+            host.Engine.EndPresentation();
+
+            firstOffset ??= offset;
+            Assert.True(Vector3.Distance(offset, firstOffset.Value) < 1e-3f, "frame " + frame + ": car drawn " + offset + " from the camera, first " + firstOffset);
+            if (frame > 0)
+            {
+                Assert.Equal(10f / 60f, cameraZ - lastCameraZ, 1e-3f);
+            }
+
+            lastCameraZ = cameraZ;
+        }
+    }
 }
