@@ -12,7 +12,8 @@ public sealed partial class Engine
     /// 6. routines and one-shot timers;
     /// 7. OnLateFrame;
     /// 8. the destroy queue.
-    /// Graph changes made during the frame (destroys, scene loads) wait for their phase.
+    /// Graph changes made during the frame (destroys, scene loads) wait for their phase. A
+    /// presentation left open (<see cref="BeginPresentation"/>) is ended first.
     /// </summary>
     public void Step()
     {
