@@ -41,9 +41,11 @@ public static class ArenaLayouts
             StandEdges = [0, 1, 2, 3, 4, 5, 6, 7],
             GarageDoor = G(0f, apothem - 9f),
             GarageFacing = -Vector3.UnitZ,
-            PlayerSpawn = P(0f, -24f),
+            PlayerSpawn = P(0f, -16f),
             OpponentSpawns = [P(0f, 4f), P(16f, 10f), P(-16f, 10f), P(-22f, -8f), P(22f, -8f), P(-9f, 18f)],
-            Waypoints = Loop(8, 21f, 0f),
+            // A heart through the middle: past the player's spawn, round the east side, through the
+            // centre and round the west side, so the loop comes within chasing distance of any spot.
+            Waypoints = [G(0f, -24f), G(18f, -11f), G(24f, 6f), G(12f, 17f), G(0f, 3f), G(-12f, 17f), G(-24f, 6f), G(-18f, -11f)],
             BrakeZones = [(G(0f, 20f), new Vector3(14f, 4f, 6f))],
             Props =
             [
@@ -71,10 +73,16 @@ public static class ArenaLayouts
             StandEdges = [0, 2, 3],
             GarageDoor = G(halfX - 9f, 0f),
             GarageFacing = -Vector3.UnitX,
-            PlayerSpawn = P(-38f, -22f),
+            PlayerSpawn = P(-34f, -14f),
             OpponentSpawns = [P(-8f, 20f), P(8f, -20f), P(30f, 18f), P(30f, -18f), P(-30f, 8f), P(0f, 24f)],
-            Waypoints = [G(-38f, -20f), G(-38f, 20f), G(-6f, 23f), G(30f, 22f), G(33f, 0f), G(30f, -22f), G(-6f, -23f)],
-            BrakeZones = [(G(-38f, 20f), new Vector3(8f, 4f, 8f)), (G(30f, -22f), new Vector3(8f, 4f, 8f)), (G(30f, 22f), new Vector3(8f, 4f, 8f))],
+            // Round the yard by the spawn corner, the south side, the garage end and the north side,
+            // then back through the middle between the containers.
+            Waypoints =
+            [
+                G(-34f, -16f), G(-10f, -15f), G(12f, -24f), G(28f, -18f), G(22f, 0f), G(28f, 18f), G(8f, 24f),
+                G(-14f, 22f), G(-37f, 20f), G(-41f, 0f), G(-26f, 0f), G(-6f, 7f), G(10f, -9f), G(-8f, -6f),
+            ],
+            BrakeZones = [(G(-37f, 20f), new Vector3(8f, 4f, 8f)), (G(28f, -18f), new Vector3(8f, 4f, 8f)), (G(28f, 18f), new Vector3(8f, 4f, 8f))],
             Props =
             [
                 new(ArenaPropKind.Container, G(-20f, 9f), 0f), new(ArenaPropKind.Container, G(-20f, -11f), 90f),
@@ -105,14 +113,16 @@ public static class ArenaLayouts
             StandEdges = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15],
             GarageDoor = G(0f, apothem - 9f),
             GarageFacing = -Vector3.UnitZ,
-            PlayerSpawn = P(-30f, -20f),
+            PlayerSpawn = P(-26f, -15f),
             OpponentSpawns = [P(25f, 10f), P(-25f, 12f), P(0f, -28f), P(26f, -16f), P(14f, 26f), P(-18f, 26f)],
-            Waypoints = Loop(12, 29f, 15f),
+            // A round of the ring midway between the island and the stands, through the spawn: it
+            // keeps the whole ring within chasing distance and has no corner to overshoot.
+            Waypoints = Loop(16, 28f, 210f),
             BrakeZones = [],
             Props =
             [
-                new(ArenaPropKind.Drum, G(-20f, -4f)), new(ArenaPropKind.Drum, G(-21f, -5.2f)), new(ArenaPropKind.Drum, G(20f, 4f)),
-                new(ArenaPropKind.Drum, G(21.2f, 4.8f)), new(ArenaPropKind.Drum, G(0f, 22f)), new(ArenaPropKind.Drum, G(1.2f, 23f)),
+                new(ArenaPropKind.Drum, G(-20f, 4f)), new(ArenaPropKind.Drum, G(-21.2f, 4.8f)), new(ArenaPropKind.Drum, G(20f, -4f)),
+                new(ArenaPropKind.Drum, G(21f, -5.2f)), new(ArenaPropKind.Drum, G(-8f, 21f)), new(ArenaPropKind.Drum, G(-9f, 22.2f)),
                 new(ArenaPropKind.Drum, G(-34f, 24f)), new(ArenaPropKind.Drum, G(34f, -24f)),
                 new(ArenaPropKind.Barrier, G(-36f, 0f), 90f), new(ArenaPropKind.Barrier, G(36f, 0f), 90f),
                 new(ArenaPropKind.Barrier, G(0f, -36f), 0f), new(ArenaPropKind.Barrier, G(24f, 30f), -40f),
@@ -122,7 +132,7 @@ public static class ArenaLayouts
         };
     }
 
-    /// <summary>A loop of <paramref name="count"/> points on a circle, clockwise seen from above.</summary>
+    /// <summary>A loop of <paramref name="count"/> points on a circle, clockwise seen from above, the first at <paramref name="startDegrees"/>.</summary>
     private static Vector3[] Loop(int count, float radius, float startDegrees)
     {
         var points = new Vector3[count];

@@ -16,6 +16,12 @@ public static partial class GameVehicles
 
     public const float PlayerHealth = 100f;
 
+    /// <summary>
+    /// How near (units) an opponent comes to a waypoint before heading for the next: well inside
+    /// the arenas, so the loop is driven point by point instead of skipped across.
+    /// </summary>
+    public const int WaypointPassRadius = 7;
+
     /// <summary>The name of the player's rear-view camera object.</summary>
     public const string RearViewName = RearViewCamera.ObjectName;
 
@@ -73,6 +79,7 @@ public static partial class GameVehicles
 
         EnemyAiDriver driver = root.AddComponent<EnemyAiDriver>();
         driver.maximumSpeed = vehicle.Tuning.TopSpeed;
+        driver.nextWaypointPassRadius = WaypointPassRadius;
         return root;
     }
 

@@ -5,10 +5,17 @@ namespace Derby.Game;
 
 /// <summary>
 /// The navigation grid of an arena, baked once per layout from the boxes the opponents must drive
-/// round: the walls, the island, the garage, the containers and the other solid props.
+/// round: the walls, the island, the garage, the containers, the drums and the other solid props.
 /// </summary>
 internal static class LevelNavigation
 {
+    /// <summary>
+    /// Room (units) kept free round every prop, the garage and inside the walls, on top of the
+    /// agents' own radius: an opponent turning at speed swings wide, and one that noses into a
+    /// prop has no way of backing out of it.
+    /// </summary>
+    public const float Margin = 1.5f;
+
     private static readonly Lock Gate = new();
     private static readonly Dictionary<ArenaShape, NavigationGrid> Grids = [];
 
@@ -49,7 +56,7 @@ internal static class LevelNavigation
             ArenaMeshes.EdgeFrame(layout, i, out Matrix4x4 frame, out float length);
             Matrix4x4.Decompose(frame, out _, out Quaternion rotation, out Vector3 mid);
             Vector3 outward = Vector3.TransformNormal(Vector3.UnitZ, frame);
-            list.Add(NavigationObstacle.Box(mid + (outward * 1.5f) + new Vector3(0f, 1f, 0f), new Vector3(length + 2f, 2f, 3f), rotation));
+            list.Add(NavigationObstacle.Box(mid + (outward * (1.5f - (Margin * 0.5f))) + new Vector3(0f, 1f, 0f), new Vector3(length + 2f, 2f, 3f + Margin), rotation));
         }
 
         if (layout.IslandRadius > 0f)
@@ -57,7 +64,7 @@ internal static class LevelNavigation
             // A circle as four turned squares.
             for (int k = 0; k < 4; k++)
             {
-                float side = layout.IslandRadius * 2f * MathF.Cos(MathF.PI / 8f);
+                float side = (layout.IslandRadius + Margin) * 2f * MathF.Cos(MathF.PI / 8f);
                 Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, k * MathF.PI / 8f);
                 list.Add(NavigationObstacle.Box(new Vector3(0f, 1f, 0f), new Vector3(side, 2f, side), turn));
             }
@@ -66,7 +73,7 @@ internal static class LevelNavigation
         Vector3 facing = layout.GarageFacing;
         Quaternion garageTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-facing.X, -facing.Z));
         Vector3 garageCentre = layout.GarageDoor - (facing * (PropMeshes.GarageSize.Z * 0.5f));
-        list.Add(NavigationObstacle.Box(garageCentre + new Vector3(0f, 1f, 0f), new Vector3(PropMeshes.GarageSize.X, 2f, PropMeshes.GarageSize.Z), garageTurn));
+        list.Add(NavigationObstacle.Box(garageCentre + new Vector3(0f, 1f, 0f), new Vector3(PropMeshes.GarageSize.X + (2f * Margin), 2f, PropMeshes.GarageSize.Z + (2f * Margin)), garageTurn));
 
         foreach (ArenaProp prop in layout.Props)
         {
@@ -76,14 +83,15 @@ internal static class LevelNavigation
                 ArenaPropKind.Wreck => PropMeshes.WreckSize,
                 ArenaPropKind.Barrier => PropMeshes.BarrierSize,
                 ArenaPropKind.Tyres => new Vector3(PropMeshes.TyreRadius * 2f, PropMeshes.TyreStackHeight, PropMeshes.TyreRadius * 2f),
+                ArenaPropKind.Drum => new Vector3(PropMeshes.DrumRadius * 2f, PropMeshes.DrumHeight, PropMeshes.DrumRadius * 2f),
                 _ => Vector3.Zero,
             };
 
-            // Drums are left off: the opponents may knock through them like the player does.
+            // Drums stand as firm as the rest, so the opponents drive round them too.
             if (size != Vector3.Zero)
             {
                 Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.Yaw * MathF.PI / 180f);
-                list.Add(NavigationObstacle.Box(prop.Position + new Vector3(0f, size.Y * 0.5f, 0f), size, turn));
+                list.Add(NavigationObstacle.Box(prop.Position + new Vector3(0f, size.Y * 0.5f, 0f), size + new Vector3(2f * Margin, 0f, 2f * Margin), turn));
             }
         }
 
