@@ -42,6 +42,10 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Emission time of a non-looping system.</summary>
     public float Duration { get; set; }
 
+    /// <summary>
+    /// Plays when the object comes alive, and again from the start each time the object (or this
+    /// component) is activated again: hiding and showing an effect replays it.
+    /// </summary>
     public bool PlayOnStart { get; set; } = true;
 
     public float Lifetime { get; set; }
@@ -169,6 +173,15 @@ public sealed partial class ParticleSystem : Component
     protected override void OnStarted()
     {
         if (PlayOnStart)
+        {
+            Play();
+        }
+    }
+
+    /// <summary>Shown again after it started once: play from the start (the first time, starting plays it).</summary>
+    protected override void OnEnabled()
+    {
+        if (PlayOnStart && IsStarted)
         {
             Play();
         }

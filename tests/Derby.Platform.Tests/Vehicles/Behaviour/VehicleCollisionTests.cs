@@ -78,6 +78,29 @@ public sealed class VehicleCollisionTests
         Assert.Equal(sparksAfterFirst + 1, sparks.Count);
     }
 
+    [Fact]
+    public void Crash_sparks_show_at_every_collision_that_passes_the_busy_gate_not_just_the_first()
+    {
+        using var scene = new VehicleScene();
+        VehicleController rammer = scene.Vehicle("Rammer", new Vector3(0f, 0f, -4.3f));
+        VehicleController target = scene.Vehicle("Target", Vector3.Zero);
+        var effect = new SceneObject(scene.Engine, "CrashSparks", rammer.SceneObject);
+        ParticleSystem sparks = effect.AddComponent(new ParticleSystem { Preset = ParticlePreset.Sparks });
+        effect.SetActive(false);
+        rammer.CrashParticles = effect;
+        scene.Steps(25);
+
+        for (int ram = 1; ram <= 3; ram++)
+        {
+            Assert.True(scene.RunUntil(() => !rammer.CollisionBusy && sparks.Count == 0, 3.0), "the sparks of ram " + (ram - 1) + " die out");
+            Ram(scene, rammer, target);
+            Assert.True(scene.RunUntil(() => rammer.CollisionBusy, 0.5), "ram " + ram + " collides");
+            scene.Step();
+            Assert.True(sparks.Count > 0, "no sparks at ram " + ram);
+            scene.RunFor(0.3);
+        }
+    }
+
     public static TheoryData<string, bool, bool, bool, bool, bool> Gates => new()
     {
         // case, busy after, particles, sound, rule, dented
