@@ -23,7 +23,7 @@ public sealed partial class LevelBaseTask
         Panel box = Ui.Dialog(backdrop, DialogName + "Box", 860f, 420f);
         box.BorderColor = UiStyle.Accent;
         Ui.Title(box, "Title", UiLayout.TopStrip(100f, 18f), "WAVE CLEARED", UiStyle.TitleSize);
-        WaveMessage = Ui.Text(box, "WaveMessage", UiLayout.Inset(60f, 130f, 60f, 130f), string.Empty, UiStyle.BodySize, TextAlignment.Center);
+        WaveMessage = Ui.Text(box, "WaveMessage", UiLayout.Inset(130f, 120f, 130f, 140f), string.Empty, UiStyle.BodySize, TextAlignment.Center);
         WaveMessage.WordWrap = true;
         Ui.Button(box, DialogButtonName, UiLayout.At(UiAnchor.Bottom, 0f, -32f, UiStyle.ButtonWidth, UiStyle.ButtonHeight), "NEXT WAVE", showMyGrage, ButtonLook.Success);
         Dialogbox = backdrop.SceneObject;
@@ -34,7 +34,7 @@ public sealed partial class LevelBaseTask
     /// <summary>What the dialog says with <see cref="EnemyWaves"/> waves to go, the next one included.</summary>
     internal string MessageFor(int wavesToGo) => wavesToGo <= 1
         ? "Last wave! The final opponents are rolling out of the garage."
-        : "The next opponents are rolling out of the garage. Waves to go: " + wavesToGo + ".";
+        : "Next wave! Waves to go: " + wavesToGo + ". The opponents are rolling out of the garage.";
 
     private void WriteMessage()
     {

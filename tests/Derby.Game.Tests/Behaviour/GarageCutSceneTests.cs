@@ -22,6 +22,7 @@ public sealed class GarageCutSceneTests
         return (host, root.GetComponent<LevelSetup>()!);
     }
 
+    /// <summary>The arrival models of a roll-out in wave order (Arrival1 drives to the wave's first opponent, and so on).</summary>
     private static List<SceneObject> Arrivals(SceneObject rollOut)
     {
         var list = new List<SceneObject>();
@@ -33,6 +34,7 @@ public sealed class GarageCutSceneTests
             }
         }
 
+        list.Sort((a, b) => int.Parse(a.Name.AsSpan(7)).CompareTo(int.Parse(b.Name.AsSpan(7))));
         return list;
     }
 
@@ -69,6 +71,16 @@ public sealed class GarageCutSceneTests
                 Vector3 now = arrivals[i].Transform.Position;
                 Assert.True(Vector3.Distance(now, last[i]) < 0.6f, arrivals[i].Name + " jumped at frame " + f);
                 last[i] = now;
+            }
+
+            // Side by side they are a car's width apart; their ways out never cross.
+            for (int i = 0; i < arrivals.Count; i++)
+            {
+                for (int j = i + 1; j < arrivals.Count; j++)
+                {
+                    float apart = Vector3.Distance(last[i], last[j]);
+                    Assert.True(apart > 2.2f, arrivals[i].Name + " and " + arrivals[j].Name + " are " + apart.ToString("0.00") + " m apart at frame " + f + " at " + level.Garage.Transform.InverseTransformPoint(last[i]) + " and " + level.Garage.Transform.InverseTransformPoint(last[j]));
+                }
             }
 
             if (f % 30 == 0)

@@ -20,9 +20,17 @@ internal static partial class GarageCutScene
     public const string FlyByClip = "GarageFlyBy";
     public const string RollOutClip = "RollOut";
 
-    /// <summary>When the first opponent moves off, and how far behind it each next one follows (s).</summary>
+    /// <summary>
+    /// When the first opponent moves off (s), how long after the middle one each place further out
+    /// follows, and how long after the front row the row behind sets off.
+    /// </summary>
     public const float FirstDeparture = 2.0f;
-    public const float DepartureGap = 0.75f;
+    public const float DepartureGap = 0.8f;
+    public const float RowGap = 2.4f;
+
+    /// <summary>How many wait side by side inside, and how far apart (m).</summary>
+    private const int RowSize = 3;
+    private const float ColumnGap = 3.3f;
 
     public static void Build(Engine engine, LevelSetup setup)
     {
@@ -49,27 +57,63 @@ internal static partial class GarageCutScene
         var rollOut = new SceneObject(engine, name, garage);
         var clip = new AnimationClip(RollOutClip) { Length = Length };
         AddDoor(clip, door);
-        float queueZ = 0.6f;
+        var ends = new Vector3[arrivals.Count];
         for (int i = 0; i < arrivals.Count; i++)
         {
-            GarageArrival arrival = arrivals[i];
-            VehicleDesign design = OpponentDesign(arrival.Design);
-            SceneObject model = VehicleModels.BuildOpponent(engine, arrival.Design, rollOut);
-            model.Name = "Arrival" + (i + 1);
-            model.AddComponent(new GarageCutSceneWheels());
+            ends[i] = garage.Transform.InverseTransformPoint(arrivals[i].Position);
+            ends[i].Y = 0f;
+        }
 
-            // Two abreast inside, noses to the door, each pair behind the last.
-            float x = arrivals.Count == 1 ? 0f : (i % 2 == 0 ? -1.7f : 1.7f);
-            var inside = new Vector3(x, 0f, queueZ + design.FrontZ);
-            if (i % 2 == 1 || i == arrivals.Count - 1)
+        // Those bound furthest out wait at the front and leave first, so nobody has to get round a
+        // car already parked in front of the door.
+        var order = new int[arrivals.Count];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+        }
+
+        Array.Sort(order, (a, b) => ends[b].LengthSquared().CompareTo(ends[a].LengthSquared()));
+
+        float rowZ = 0.4f;
+        for (int row = 0; row * RowSize < order.Length; row++)
+        {
+            // Up to three abreast inside, noses to the door, sorted so that the one bound furthest
+            // right waits furthest right: their ways out never cross.
+            int first = row * RowSize;
+            int count = Math.Min(RowSize, order.Length - first);
+            Array.Sort(order, first, count, Comparer<int>.Create((a, b) => ends[a].X.CompareTo(ends[b].X)));
+            float rowDepth = 0f;
+            for (int c = 0; c < count; c++)
             {
-                queueZ = inside.Z - design.RearZ + 0.6f;
+                int i = order[first + c];
+                GarageArrival arrival = arrivals[i];
+                VehicleDesign design = OpponentDesign(arrival.Design);
+                SceneObject model = VehicleModels.BuildOpponent(engine, arrival.Design, rollOut);
+                model.Name = "Arrival" + (i + 1);
+                model.AddComponent(new GarageCutSceneWheels());
+
+                float x = (c - ((count - 1) * 0.5f)) * ColumnGap;
+                var inside = new Vector3(x, 0f, rowZ + design.FrontZ);
+                rowDepth = MathF.Max(rowDepth, design.Length);
+
+                // One at a time, the one bound furthest out first; the row behind waits for the front row.
+                int rank = 0;
+                for (int other = first; other < first + count; other++)
+                {
+                    float d = ends[order[other]].LengthSquared();
+                    float mine = ends[i].LengthSquared();
+                    if (d > mine || (d == mine && order[other] < i))
+                    {
+                        rank++;
+                    }
+                }
+
+                float depart = FirstDeparture + (RowGap * row) + (DepartureGap * rank);
+                Quaternion endTurn = Quaternion.Normalize(Quaternion.Inverse(garage.Transform.Rotation) * arrival.Rotation);
+                AddDrive(clip, model.Transform, inside, ends[i], endTurn, depart);
             }
 
-            Vector3 end = garage.Transform.InverseTransformPoint(arrival.Position);
-            end.Y = 0f;
-            Quaternion endTurn = Quaternion.Normalize(Quaternion.Inverse(garage.Transform.Rotation) * arrival.Rotation);
-            AddDrive(clip, model.Transform, inside, end, endTurn, FirstDeparture + (DepartureGap * i));
+            rowZ += rowDepth + 0.6f;
         }
 
         rollOut.AddComponent(new Animation { PlayAutomatically = true }).AddClip(clip);
