@@ -6,8 +6,6 @@ namespace Derby.Desktop.Tests.Fixtures;
 /// <summary>One run of the built desktop executable on a display, in a fresh temporary folder.</summary>
 public sealed class DesktopRun : IDisposable
 {
-    private const int TimeoutMs = 180_000;
-
     public DesktopRun()
     {
         Folder = Path.Combine(Path.GetTempPath(), "derby-e2e-" + Guid.NewGuid().ToString("N")[..10]);
@@ -16,6 +14,9 @@ public sealed class DesktopRun : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>How long a run may take before it is killed (a run that plays a whole level needs longer).</summary>
+    public int TimeoutSeconds { get; init; } = 180;
 
     public string DataDir { get; }
 
@@ -76,10 +77,10 @@ public sealed class DesktopRun : IDisposable
         p.OutputDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         p.BeginOutputReadLine();
-        if (!p.WaitForExit(TimeoutMs))
+        if (!p.WaitForExit(TimeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("The demo did not finish within " + (TimeoutMs / 1000) + " s. Its log:\n" + Log);
+            throw new TimeoutException("The demo did not finish within " + TimeoutSeconds + " s. Its log:\n" + Log);
         }
 
         p.WaitForExit();

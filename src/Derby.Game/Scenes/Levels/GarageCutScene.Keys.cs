@@ -13,7 +13,7 @@ internal static partial class GarageCutScene
     private const float DriveKeyStep = 0.2f;
 
     /// <summary>Where the arrivals are once through the door: this far out, in garage units.</summary>
-    private const float DoorwayZ = -2.4f;
+    private const float DoorwayZ = -1.0f;
 
     /// <summary>Local heading out of the garage (−z).</summary>
     private static readonly Quaternion FacingOut = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -96,7 +96,7 @@ internal static partial class GarageCutScene
         endHeading.Y = 0f;
         endHeading = endHeading.LengthSquared() > 1e-6f ? Vector3.Normalize(endHeading) : outward;
 
-        float reach = (0.45f * Vector3.Distance(doorway, end)) + 2f;
+        float reach = (0.4f * Vector3.Distance(doorway, end)) + 0.5f;
         Vector3 c1 = doorway + (outward * reach);
         Vector3 c2 = end - (endHeading * reach);
         if (Vector3.Dot(outward, endHeading) < -0.5f)
