@@ -5,8 +5,10 @@ namespace Derby.Desktop.Tests.EndToEnd;
 /// <summary>
 /// The demo mode on a real window (needs a display or Xvfb): "--autopilot" drives the player's
 /// vehicle and taps the dialogs, so a level plays by itself under the usual rules. The runs use
-/// fixed frame times, so each plays the same way every time. The screenshots are also kept in
-/// the temporary folder "derby-autopilot-shots" for a look by eye.
+/// fixed frame times, so each plays the same way every time. A derby is chaotic, though: a change
+/// to the opponents, the arenas or the vehicles can turn the same run into a loss, and then the
+/// autopilot's driving needs another look. The screenshots are also kept in the temporary folder
+/// "derby-autopilot-shots" for a look by eye.
 /// </summary>
 public sealed class AutopilotEndToEndTests : IClassFixture<DisplayServer>
 {
