@@ -10,7 +10,12 @@ internal sealed partial class WorldRenderer
     private const int Quads = 0x0007;
     private const float ShadowLift = 0.03f;
 
-    /// <summary>Soft ellipses on the ground, depth-tested but not written, darkening what is under them.</summary>
+    private readonly BlobShadowShader _shadowShader = new();
+
+    /// <summary>
+    /// Soft ellipses on the ground, depth-tested but not written, darkening what is under them; one
+    /// batch of quads for all of them, their falloff worked out by the blob shadow shader.
+    /// </summary>
     private void DrawShadows()
     {
         if (_shadows.Count == 0)
@@ -21,7 +26,7 @@ internal sealed partial class WorldRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(ShadowBlob.Id);
+        Raylib.BeginShaderMode(_shadowShader.Shader);
         Rlgl.Begin(Quads);
         for (int i = 0; i < _shadows.Count; i++)
         {
@@ -50,7 +55,7 @@ internal sealed partial class WorldRenderer
 
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -3,6 +3,7 @@ using Derby.Platform;
 using Raylib_cs;
 using Color = Derby.Platform.Color;
 using Mesh = Derby.Platform.Mesh;
+using RlMaterial = Raylib_cs.Material;
 
 namespace Derby.Desktop;
 
@@ -16,10 +17,15 @@ internal sealed unsafe partial class WorldRenderer
     private int _skyVersion = -1;
     private Vector3 _skySun;
     private GpuMesh? _skyMesh;
+    private readonly SkyShader _skyShader = new();
+    private RlMaterial _skyMaterial;
 
     private bool IsSkyMesh(GpuMesh gpu) => ReferenceEquals(gpu, _skyMesh);
 
-    /// <summary>The sky dome, centred on the eye just inside the far plane: depth-tested against the world, never written.</summary>
+    /// <summary>
+    /// The sky dome, centred on the eye just inside the far plane: depth-tested against the world,
+    /// never written, drawn with the sky shader (its vertex colours and nothing else).
+    /// </summary>
     private void DrawSky(RenderSettings settings, Vector3 eyeRender, float farClip)
     {
         Sky sky = settings.Sky;
@@ -37,12 +43,15 @@ internal sealed unsafe partial class WorldRenderer
         Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eyeRender);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-        _shader.SetSurface(true, Color.Black);
-        Raylib.DrawMesh(_skyMesh.Handle, _material, Matrix4x4.Transpose(model));
+        Raylib.DrawMesh(_skyMesh.Handle, _skyMaterial, Matrix4x4.Transpose(model));
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void CreateSkyMaterial()
+    {
+        _skyMaterial = Raylib.LoadMaterialDefault();
+        _skyMaterial.Shader = _skyShader.Shader;
     }
 
     private void UnloadSky()

@@ -39,18 +39,15 @@ internal sealed unsafe partial class WorldRenderer
         _shader = new WorldShader();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        CreateSkyMaterial();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        SoftDot = CreateSoftDot(0f);
-        ShadowBlob = CreateSoftDot(0.3f);
+        SoftDot = CreateSoftDot();
     }
 
-    /// <summary>A round sprite with soft edges, shared by particles, shadows and the UI.</summary>
+    /// <summary>A round sprite with soft edges, for particles.</summary>
     public Texture2D SoftDot { get; }
 
-    /// <summary>A blob with a solid core and a soft rim, for ground shadows.</summary>
-    public Texture2D ShadowBlob { get; }
-
-    public bool ShaderIsValid => _shader.IsValid;
+    public bool ShaderIsValid => _shader.IsValid && _skyShader.IsValid && _shadowShader.IsValid;
 
     /// <summary>Meshes drawn last frame (after culling), for the benchmark and tests.</summary>
     public int DrawnMeshes { get; private set; }
@@ -99,8 +96,9 @@ internal sealed unsafe partial class WorldRenderer
         _uploaded.Clear();
         UnloadSky();
         Raylib.UnloadTexture(SoftDot);
-        Raylib.UnloadTexture(ShadowBlob);
         _shader.Unload();
+        _skyShader.Unload();
+        _shadowShader.Unload();
     }
 
     private void Collect(Engine engine)
@@ -285,7 +283,7 @@ internal sealed unsafe partial class WorldRenderer
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 
-    private static Texture2D CreateSoftDot(float core)
+    private static Texture2D CreateSoftDot()
     {
         const int Size = 64;
         var tex = new Derby.Platform.Texture("SoftDot", Size, Size);
@@ -296,7 +294,7 @@ internal sealed unsafe partial class WorldRenderer
                 float dx = ((x + 0.5f) / Size * 2f) - 1f;
                 float dy = ((y + 0.5f) / Size * 2f) - 1f;
                 float d = MathF.Sqrt((dx * dx) + (dy * dy));
-                float a = Math.Clamp((1f - d) / (1f - core), 0f, 1f);
+                float a = Math.Clamp(1f - d, 0f, 1f);
                 a = a * a * (3f - (2f * a));
                 tex.SetPixel(x, y, new Color(1f, 1f, 1f, a));
             }
