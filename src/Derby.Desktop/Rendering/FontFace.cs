@@ -109,6 +109,42 @@ internal sealed unsafe class FontFace
         return w;
     }
 
+    /// <summary>
+    /// The box the glyph quads of text[start..end) cover, relative to the position
+    /// <see cref="DrawRun"/> would get; empty (Width 0) when nothing in it has a picture.
+    /// </summary>
+    public Derby.Platform.Rect RunBounds(int atlas, string text, int start, int end, float size)
+    {
+        ref Font f = ref _fonts[atlas];
+        float scale = size / f.BaseSize;
+        float pad = f.GlyphPadding;
+        float x = 0f;
+        float minX = float.MaxValue;
+        float minY = float.MaxValue;
+        float maxX = float.MinValue;
+        float maxY = float.MinValue;
+        for (int i = start; i < end; i++)
+        {
+            char ch = text[i];
+            int g = Glyph(atlas, ch);
+            Rectangle rec = f.Recs[g];
+            GlyphInfo info = f.Glyphs[g];
+            if (ch != ' ' && ch != '\t')
+            {
+                float left = x + ((info.OffsetX - pad) * scale);
+                float top = (info.OffsetY - pad) * scale;
+                minX = MathF.Min(minX, left);
+                minY = MathF.Min(minY, top);
+                maxX = MathF.Max(maxX, left + ((rec.Width + (2f * pad)) * scale));
+                maxY = MathF.Max(maxY, top + ((rec.Height + (2f * pad)) * scale));
+            }
+
+            x += (info.AdvanceX == 0 ? rec.Width : info.AdvanceX) * scale;
+        }
+
+        return minX > maxX ? default : new Derby.Platform.Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
     /// <summary>Draws text[start..end) with its top-left corner at <paramref name="position"/>.</summary>
     public void DrawRun(int atlas, string text, int start, int end, Vector2 position, float size, Raylib_cs.Color tint)
     {

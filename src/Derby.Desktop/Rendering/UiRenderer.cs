@@ -10,17 +10,15 @@ namespace Derby.Desktop;
 /// Draws the UI's draw list: rounded panels, images with horizontal, vertical or radial fill,
 /// and text laid out in its rectangle (wrapped at spaces, aligned, with an optional outline).
 /// </summary>
-internal sealed unsafe class UiRenderer
+internal sealed unsafe partial class UiRenderer
 {
     private const int Triangles = 0x0004;
 
     private readonly FontFace _regular;
     private readonly FontFace _bold;
     private readonly Texture2D _white;
+    private readonly TextCache _cache = new();
     private readonly Vector2[] _fan = new Vector2[8];
-    private int[] _lineStart = new int[32];
-    private int[] _lineEnd = new int[32];
-    private float[] _lineWidth = new float[32];
     private bool _clipOn;
     private Rect _clip;
 
@@ -38,6 +36,7 @@ internal sealed unsafe class UiRenderer
     public void Draw(UiDrawList list)
     {
         Rlgl.DisableBackfaceCulling();
+        _resetsAtPassStart = _cache.Resets;
         for (int i = 0; i < list.Count; i++)
         {
             ref UiDrawCommand c = ref list[i];
@@ -45,6 +44,7 @@ internal sealed unsafe class UiRenderer
             switch (c.Kind)
             {
                 case UiDrawKind.Panel:
+                    UseStraightAlpha();
                     DrawPanel(c.Rect, c.CornerRadius, c.Color);
                     if (c.BorderWidth > 0f)
                     {
@@ -53,6 +53,7 @@ internal sealed unsafe class UiRenderer
 
                     break;
                 case UiDrawKind.Image:
+                    UseStraightAlpha();
                     DrawImage(ref c);
                     break;
                 case UiDrawKind.Text:
@@ -65,10 +66,14 @@ internal sealed unsafe class UiRenderer
             }
         }
 
+        UseStraightAlpha();
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>Frees the text cache's render target (before the window closes).</summary>
+    public void Unload() => _cache.Unload();
 
     public static void DrawPanel(Rect r, float radius, Color color)
     {
@@ -104,125 +109,6 @@ internal sealed unsafe class UiRenderer
         float roundness = innerRadius <= 0.5f ? 0f : Math.Clamp(innerRadius * 2f / minSide, 0f, 1f);
         int segments = Math.Clamp((int)(radius / 2f), 4, 16);
         Raylib.DrawRectangleRoundedLinesEx(inner, roundness, segments, width, ToRaylib(color));
-    }
-
-    /// <summary>Lays out and draws text inside <paramref name="rect"/>.</summary>
-    public void DrawText(ref UiDrawCommand c, FontFace face)
-    {
-        string text = c.Text!;
-        Rect rect = c.Rect;
-        Color color = c.Color;
-        Color outlineColor = c.OutlineColor;
-        bool outline = c.Outline;
-        TextAlignment alignment = c.Alignment;
-        float size = c.FontSize > 0f ? c.FontSize : 20f;
-        int atlas = face.AtlasFor(size);
-        int lines = Layout(face, atlas, text, size, c.WordWrap ? rect.Width : float.PositiveInfinity);
-        float lineHeight = size * 1.2f;
-        float total = lines * lineHeight;
-        int column = (int)alignment % 3;
-        int row = (int)alignment / 3;
-        float y = row switch
-        {
-            0 => rect.Y,
-            1 => rect.Y + ((rect.Height - total) * 0.5f),
-            _ => rect.YMax - total,
-        };
-        y += (lineHeight - size) * 0.5f;
-
-        Raylib_cs.Color main = ToRaylib(color);
-        Raylib_cs.Color edge = ToRaylib(new Color(outlineColor.R, outlineColor.G, outlineColor.B, outlineColor.A * color.A));
-        Raylib_cs.Color shade = ToRaylib(new Color(c.ShadowColor.R, c.ShadowColor.G, c.ShadowColor.B, c.ShadowColor.A * color.A));
-        Vector2 shadowOffset = c.ShadowOffset == Vector2.Zero ? new Vector2(MathF.Max(1f, MathF.Round(size / 16f))) : c.ShadowOffset;
-        float d = MathF.Max(1f, MathF.Round(size / 18f));
-        for (int l = 0; l < lines; l++)
-        {
-            float x = column switch
-            {
-                0 => rect.X,
-                1 => rect.X + ((rect.Width - _lineWidth[l]) * 0.5f),
-                _ => rect.XMax - _lineWidth[l],
-            };
-            var p = new Vector2(MathF.Round(x), MathF.Round(y + (l * lineHeight)));
-            if (c.Shadow)
-            {
-                face.DrawRun(atlas, text, _lineStart[l], _lineEnd[l], p + shadowOffset, size, shade);
-            }
-
-            if (outline)
-            {
-                for (int k = 0; k < 8; k++)
-                {
-                    float ang = k * (MathF.PI / 4f);
-                    var o = new Vector2(MathF.Round(MathF.Cos(ang) * d), MathF.Round(MathF.Sin(ang) * d));
-                    face.DrawRun(atlas, text, _lineStart[l], _lineEnd[l], p + o, size, edge);
-                }
-            }
-
-            face.DrawRun(atlas, text, _lineStart[l], _lineEnd[l], p, size, main);
-        }
-    }
-
-    /// <summary>Fills the line tables; wraps at spaces where a line is wider than <paramref name="width"/>.</summary>
-    private int Layout(FontFace face, int atlas, string text, float size, float width)
-    {
-        int count = 0;
-        int start = 0;
-        bool wrap = width > size && float.IsFinite(width);
-        while (start <= text.Length)
-        {
-            int end = text.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = text.Length;
-            }
-
-            // One paragraph: break greedily at spaces.
-            int lineStart = start;
-            float w = 0f;
-            int lastSpace = -1;
-            float widthAtSpace = 0f;
-            for (int i = start; i < end; i++)
-            {
-                char ch = text[i];
-                float adv = face.Advance(atlas, ch, size);
-                if (ch == ' ')
-                {
-                    lastSpace = i;
-                    widthAtSpace = w;
-                }
-
-                if (wrap && w + adv > width && lastSpace > lineStart)
-                {
-                    AddLine(ref count, lineStart, lastSpace, widthAtSpace);
-                    lineStart = lastSpace + 1;
-                    w = face.Measure(atlas, text, lineStart, i, size);
-                    lastSpace = -1;
-                }
-
-                w += adv;
-            }
-
-            AddLine(ref count, lineStart, end, w);
-            start = end + 1;
-        }
-
-        return count;
-    }
-
-    private void AddLine(ref int count, int start, int end, float width)
-    {
-        if (count == _lineStart.Length)
-        {
-            Array.Resize(ref _lineStart, count * 2);
-            Array.Resize(ref _lineEnd, count * 2);
-            Array.Resize(ref _lineWidth, count * 2);
-        }
-
-        _lineStart[count] = start;
-        _lineEnd[count] = end;
-        _lineWidth[count] = width;
-        count++;
     }
 
     private void DrawImage(ref UiDrawCommand c)

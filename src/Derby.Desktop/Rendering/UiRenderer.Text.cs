@@ -1,0 +1,269 @@
+using System.Numerics;
+using Derby.Platform;
+using Raylib_cs;
+using Color = Derby.Platform.Color;
+
+namespace Derby.Desktop;
+
+internal sealed unsafe partial class UiRenderer
+{
+    private int[] _lineStart = new int[32];
+    private int[] _lineEnd = new int[32];
+    private float[] _lineWidth = new float[32];
+    private Vector2[] _lineOffset = new Vector2[32];
+    private bool _premultiplied;
+    private int _resetsAtPassStart;
+
+    /// <summary>When false every text is drawn layer by layer (the benchmark compares both ways).</summary>
+    public bool CacheTexts { get; set; } = true;
+
+    /// <summary>Outlined and shadowed texts drawn from the cache's atlas in the last passes, and pictures made for it.</summary>
+    public int CachedTextDraws { get; private set; }
+
+    public int CachedTextRenders { get; private set; }
+
+    /// <summary>
+    /// Lays out and draws text inside its rectangle: the block aligned as a whole, each line
+    /// placed by its own width, first line on a whole pixel. Outlined or shadowed text comes from
+    /// the text cache (rendered there once); plain text, or text the cache cannot hold, is drawn
+    /// glyph by glyph, shadow, outline and text layered the same way.
+    /// </summary>
+    public void DrawText(ref UiDrawCommand c, FontFace face)
+    {
+        Color color = c.Color;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        string text = c.Text!;
+        Rect rect = c.Rect;
+        float size = c.FontSize > 0f ? c.FontSize : 20f;
+        int atlas = face.AtlasFor(size);
+        float wrapWidth = c.WordWrap ? rect.Width : 0f;
+        int lines = Layout(face, atlas, text, size, c.WordWrap ? rect.Width : float.PositiveInfinity);
+        float lineHeight = size * 1.2f;
+        float total = lines * lineHeight;
+        int column = (int)c.Alignment % 3;
+        int row = (int)c.Alignment / 3;
+        float y = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + ((rect.Height - total) * 0.5f),
+            _ => rect.YMax - total,
+        };
+        y += (lineHeight - size) * 0.5f;
+        float along = column * 0.5f;
+        var pen = new Vector2(MathF.Round(rect.X + ((rect.Width - _lineWidth[0]) * along)), MathF.Round(y));
+        for (int l = 0; l < lines; l++)
+        {
+            _lineOffset[l] = new Vector2(MathF.Round((_lineWidth[0] - _lineWidth[l]) * along), MathF.Round(l * lineHeight));
+        }
+
+        var look = new TextLayers(c, size);
+        if ((look.Outline || look.Shadow) && CacheTexts && _cache.IsValid)
+        {
+            var key = new TextCacheKey(face, text, size, wrapWidth, column, Pack(look.Main), look.Outline ? Pack(look.Edge) : 0u, look.Shadow ? Pack(look.Shade) : 0u, look.Shadow ? look.ShadowOffset : Vector2.Zero);
+            if (_cache.TryGet(key, out TextCacheEntry entry) || TryRender(key, face, atlas, text, lines, size, look, c.HasClip, c.Clip, out entry))
+            {
+                UsePremultipliedAlpha();
+                byte a = ToByte(color.A);
+                var dst = new Rectangle(pen.X - entry.OriginX, pen.Y - entry.OriginY, entry.Width, entry.Height);
+                Raylib.DrawTexturePro(_cache.Texture, TextCache.Source(entry), dst, Vector2.Zero, 0f, new Raylib_cs.Color(a, a, a, a));
+                CachedTextDraws++;
+                return;
+            }
+        }
+
+        UseStraightAlpha();
+        DrawLayers(face, atlas, text, lines, pen, size, look, color.A);
+    }
+
+    /// <summary>Makes the cached picture of a text: the box all its layers cover, rendered at full opacity.</summary>
+    private bool TryRender(in TextCacheKey key, FontFace face, int atlas, string text, int lines, float size, in TextLayers look, bool hasClip, Rect clip, out TextCacheEntry entry)
+    {
+        entry = default;
+        float minX = float.MaxValue;
+        float minY = float.MaxValue;
+        float maxX = float.MinValue;
+        float maxY = float.MinValue;
+        for (int l = 0; l < lines; l++)
+        {
+            Rect b = face.RunBounds(atlas, text, _lineStart[l], _lineEnd[l], size);
+            if (b.Width <= 0f)
+            {
+                continue;
+            }
+
+            minX = MathF.Min(minX, b.X + _lineOffset[l].X);
+            minY = MathF.Min(minY, b.Y + _lineOffset[l].Y);
+            maxX = MathF.Max(maxX, b.XMax + _lineOffset[l].X);
+            maxY = MathF.Max(maxY, b.YMax + _lineOffset[l].Y);
+        }
+
+        if (minX > maxX)
+        {
+            return false;
+        }
+
+        if (look.Outline)
+        {
+            minX -= look.OutlineWidth;
+            minY -= look.OutlineWidth;
+            maxX += look.OutlineWidth;
+            maxY += look.OutlineWidth;
+        }
+
+        if (look.Shadow)
+        {
+            minX = MathF.Min(minX, minX + look.ShadowOffset.X);
+            minY = MathF.Min(minY, minY + look.ShadowOffset.Y);
+            maxX = MathF.Max(maxX, maxX + look.ShadowOffset.X);
+            maxY = MathF.Max(maxY, maxY + look.ShadowOffset.Y);
+        }
+
+        // A pixel of clear border so filtering at the edge never reaches a neighbour.
+        int left = (int)MathF.Floor(minX) - 1;
+        int top = (int)MathF.Floor(minY) - 1;
+        int width = (int)MathF.Ceiling(maxX) + 1 - left;
+        int height = (int)MathF.Ceiling(maxY) + 1 - top;
+        bool mayEmpty = _cache.Resets == _resetsAtPassStart;
+        if (!_cache.TryAdd(key, width, height, -left, -top, mayEmpty, out entry))
+        {
+            return false;
+        }
+
+        bool clipped = _clipOn;
+        SetClip(false, default);
+        _cache.BeginRender();
+        _premultiplied = false;
+        DrawLayers(face, atlas, text, lines, new Vector2(entry.X + entry.OriginX, entry.Y + entry.OriginY), size, look, 1f);
+        _cache.EndRender();
+        if (clipped)
+        {
+            SetClip(hasClip, clip);
+        }
+
+        CachedTextRenders++;
+        return true;
+    }
+
+    /// <summary>Shadow, then the outline as eight offset copies, then the text, for every line.</summary>
+    private void DrawLayers(FontFace face, int atlas, string text, int lines, Vector2 pen, float size, in TextLayers look, float alpha)
+    {
+        Raylib_cs.Color main = ToRaylib(look.Main with { A = alpha });
+        Raylib_cs.Color edge = ToRaylib(look.Edge with { A = look.Edge.A * alpha });
+        Raylib_cs.Color shade = ToRaylib(look.Shade with { A = look.Shade.A * alpha });
+        float d = look.OutlineWidth;
+        for (int l = 0; l < lines; l++)
+        {
+            Vector2 p = pen + _lineOffset[l];
+            int start = _lineStart[l];
+            int end = _lineEnd[l];
+            if (look.Shadow)
+            {
+                face.DrawRun(atlas, text, start, end, p + look.ShadowOffset, size, shade);
+            }
+
+            if (look.Outline)
+            {
+                for (int k = 0; k < 8; k++)
+                {
+                    float ang = k * (MathF.PI / 4f);
+                    var o = new Vector2(MathF.Round(MathF.Cos(ang) * d), MathF.Round(MathF.Sin(ang) * d));
+                    face.DrawRun(atlas, text, start, end, p + o, size, edge);
+                }
+            }
+
+            face.DrawRun(atlas, text, start, end, p, size, main);
+        }
+    }
+
+    /// <summary>Fills the line tables; wraps at spaces where a line is wider than <paramref name="width"/>.</summary>
+    private int Layout(FontFace face, int atlas, string text, float size, float width)
+    {
+        int count = 0;
+        int start = 0;
+        bool wrap = width > size && float.IsFinite(width);
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0)
+            {
+                end = text.Length;
+            }
+
+            // One paragraph: break greedily at spaces.
+            int lineStart = start;
+            float w = 0f;
+            int lastSpace = -1;
+            float widthAtSpace = 0f;
+            for (int i = start; i < end; i++)
+            {
+                char ch = text[i];
+                float adv = face.Advance(atlas, ch, size);
+                if (ch == ' ')
+                {
+                    lastSpace = i;
+                    widthAtSpace = w;
+                }
+
+                if (wrap && w + adv > width && lastSpace > lineStart)
+                {
+                    AddLine(ref count, lineStart, lastSpace, widthAtSpace);
+                    lineStart = lastSpace + 1;
+                    w = face.Measure(atlas, text, lineStart, i, size);
+                    lastSpace = -1;
+                }
+
+                w += adv;
+            }
+
+            AddLine(ref count, lineStart, end, w);
+            start = end + 1;
+        }
+
+        return count;
+    }
+
+    private void AddLine(ref int count, int start, int end, float width)
+    {
+        if (count == _lineStart.Length)
+        {
+            Array.Resize(ref _lineStart, count * 2);
+            Array.Resize(ref _lineEnd, count * 2);
+            Array.Resize(ref _lineWidth, count * 2);
+            Array.Resize(ref _lineOffset, count * 2);
+        }
+
+        _lineStart[count] = start;
+        _lineEnd[count] = end;
+        _lineWidth[count] = width;
+        count++;
+    }
+
+    /// <summary>Cached text pictures are premultiplied; switching flushes the batch, so runs of texts share one mode.</summary>
+    private void UsePremultipliedAlpha()
+    {
+        if (!_premultiplied)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            _premultiplied = true;
+        }
+    }
+
+    private void UseStraightAlpha()
+    {
+        if (_premultiplied)
+        {
+            Raylib.EndBlendMode();
+            _premultiplied = false;
+        }
+    }
+
+    private static uint Pack(Color c)
+    {
+        Raylib_cs.Color b = ToRaylib(c);
+        return (uint)(b.R | (b.G << 8) | (b.B << 16) | (b.A << 24));
+    }
+}
