@@ -3,11 +3,34 @@ using System.Numerics;
 using Derby.Desktop;
 using Derby.Platform;
 using Raylib_cs;
-using Color = Derby.Platform.Color;
+using Camera = Derby.Platform.Camera;
+using Material = Derby.Platform.Material;
+using Transform = Derby.Platform.Transform;
 
 namespace Derby.RenderBench;
 
-/// <summary>One window, the benchmark arena, and the two ways of drawing it.</summary>
+/// <summary>
+/// One 1280 × 720 window, the benchmark arena (<see cref="DemoSceneOptions.Benchmark"/>: ground,
+/// four walls with glowing stripes, 40 crates and drums, 17 cars of about 1,000 vertices, the
+/// demo HUD and the compass overlay), and the two ways of drawing it.
+/// <para>
+/// Engine frame: a whole frame of the desktop host. <c>Engine.Step</c>; the world renderer
+/// (frustum culling, each mesh lit by the world shader with its material's colour, texture and
+/// glow, the sky dome behind the world, a blob shadow under each car); the UI draw list built
+/// and drawn by the UI renderer (rounded panels with borders, a bar, a radial gauge, aligned
+/// text, the title outlined and shadowed and the button label shadowed, those two from the text
+/// cache); the overlay pass (the compass: two textures); the swap.
+/// </para>
+/// <para>
+/// Bare frame: what a plain raylib program drawing the same meshes does. <c>ClearBackground</c>
+/// to a sky colour, <c>BeginMode3D</c> with the engine's main camera, then <c>DrawMesh</c> for
+/// every one of the same uploaded meshes, not culled, with the same world shader, light and fog
+/// and the same colour, texture and glow per mesh; then the same UI panels and strings through
+/// <c>DrawRectangleRounded</c>, <c>DrawRectangleRec</c> and <c>DrawTextEx</c> (one 48-px font,
+/// each glyph once); the swap. It has no sky dome, no blob shadows, no outline or shadow layers
+/// under the text, no overlay, no engine step and no culling.
+/// </para>
+/// </summary>
 internal sealed unsafe class RenderBenchmark : IDisposable
 {
     private const int Width = 1280;
@@ -22,10 +45,13 @@ internal sealed unsafe class RenderBenchmark : IDisposable
     private readonly FontFace _bold;
     private readonly UiDrawList _list = new();
     private readonly WorldShader _bareShader;
-    private Raylib_cs.Material _bareMaterial;
-    private readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color)[] _bareDraws;
+    private readonly BareDraw[] _bareDraws;
+    private readonly Camera3D _bareCamera;
+    private readonly RenderSettings _bareLight;
     private readonly UiDrawCommand[] _bareHud;
     private readonly Font _bareFont;
+    private Raylib_cs.Material _bareMaterial;
+    private string? _shotPath;
 
     public RenderBenchmark()
     {
@@ -45,16 +71,29 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         _engine.Scenes.Load("Bench");
         EngineFrame();
 
-        // The bare loop draws the same uploaded meshes with the same shader and a HUD of the same
-        // panels and strings through plain raylib calls, with none of the engine around it.
+        // The bare loop's copy of the scene: the engine's uploaded meshes, where they stand, and
+        // their materials, taken once.
         var renderers = new List<MeshRenderer>();
         _engine.FindComponents(renderers);
-        _bareDraws = new (Raylib_cs.Mesh, Matrix4x4, Raylib_cs.Color)[renderers.Count];
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _bareDraws = new BareDraw[renderers.Count];
         for (int i = 0; i < renderers.Count; i++)
         {
-            Color c = renderers[i].Material!.Color;
-            _bareDraws[i] = (GpuMesh.For(renderers[i].Mesh!).Handle, Matrix4x4.Transpose(RenderMath.ModelMatrix(renderers[i].Transform.LocalToWorld)), UiRenderer.ToRaylib(c));
+            Material m = renderers[i].Material!;
+            _bareDraws[i] = new BareDraw(
+                GpuMesh.For(renderers[i].Mesh!).Handle,
+                Matrix4x4.Transpose(RenderMath.ModelMatrix(renderers[i].Transform.LocalToWorld)),
+                UiRenderer.ToRaylib(m.Color),
+                m.Texture is null ? white : GpuTexture.For(m.Texture),
+                m.Emission);
         }
+
+        // The engine's main camera, mirrored into render space as the engine does it.
+        Transform eye = _engine.FindByName("MainCamera")!.Transform;
+        Camera camera = eye.SceneObject.GetComponent<Camera>()!;
+        Vector3 eyeRender = RenderMath.ToRenderSpace(eye.Position);
+        _bareCamera = new Camera3D(eyeRender, eyeRender + RenderMath.ToRenderSpace(eye.Forward), RenderMath.ToRenderSpace(eye.Up), camera.FieldOfView, CameraProjection.Perspective);
+        _bareLight = RenderSettings.Of(_engine);
 
         UiSystem.BuildDrawList(_engine, _list);
         _bareHud = new UiDrawCommand[_list.Count];
@@ -75,9 +114,15 @@ internal sealed unsafe class RenderBenchmark : IDisposable
 
     public int UiCommands => _list.Count;
 
+    public int TextPicturesDrawn => _ui.CachedTextDraws;
+
+    public int TextPicturesMade => _ui.CachedTextRenders;
+
+    /// <summary>Runs <paramref name="frames"/> frames, adding each one's wall time, and their bytes and main-thread CPU, to <paramref name="into"/>.</summary>
     public void Measure(Action frame, int frames, FrameStats into)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        double cpu = ThreadCpu.Milliseconds();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -85,7 +130,8 @@ internal sealed unsafe class RenderBenchmark : IDisposable
             into.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
 
-        into.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        into.CpuMs += ThreadCpu.Milliseconds() - cpu;
+        into.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
     /// <summary>A whole engine frame: step, 3D, UI list, overlay pass, swap.</summary>
@@ -100,26 +146,25 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         _overlay.Begin(Width, Height);
         _engine.RunOverlayPass(_overlay);
         _overlay.End();
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SwapScreenBuffer();
-        Raylib.PollInputEvents();
+        EndFrame();
     }
 
-    /// <summary>The same picture with raylib alone: camera, DrawMesh per object, rectangles and text.</summary>
+    /// <summary>The same meshes and HUD strings with raylib alone.</summary>
     public void BareFrame()
     {
-        var camera = new Camera3D(new Vector3(3f, 8.5f, 17f), new Vector3(0f, 0.5f, -8f), Vector3.UnitY, 55f, CameraProjection.Perspective);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(190, 214, 234, 255));
-        Raylib.BeginMode3D(camera);
+        Raylib.BeginMode3D(_bareCamera);
         Rlgl.SetCullFace(0);
-        _bareShader.SetScene(new Vector3(-0.45f, -0.8f, -0.35f), Color.White, new Color(0.45f, 0.5f, 0.58f), new Color(0.75f, 0.84f, 0.92f), 0.0045f, camera.Position);
-        _bareShader.SetSurface(false, Color.Black);
+        RenderSettings light = _bareLight;
+        _bareShader.SetScene(RenderMath.ToRenderSpace(light.SunDirection), light.SunColor, light.AmbientColor, light.FogColor, light.FogDensity, _bareCamera.Position);
         for (int i = 0; i < _bareDraws.Length; i++)
         {
-            (Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Color color) = _bareDraws[i];
-            _bareMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-            Raylib.DrawMesh(mesh, _bareMaterial, model);
+            ref BareDraw d = ref _bareDraws[i];
+            _bareMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
+            _bareMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
+            _bareShader.SetSurface(false, d.Emission);
+            Raylib.DrawMesh(d.Mesh, _bareMaterial, d.Model);
         }
 
         Rlgl.SetCullFace(1);
@@ -146,12 +191,41 @@ internal sealed unsafe class RenderBenchmark : IDisposable
             }
         }
 
-        Raylib.EndDrawing();
+        EndFrame();
+    }
+
+    /// <summary>Saves the picture of one frame of <paramref name="frame"/>, read back before the swap.</summary>
+    public void Shot(Action frame, string path)
+    {
+        frame();
+        _shotPath = path;
+        frame();
+        _shotPath = null;
     }
 
     public void Dispose()
     {
         _world.Unload();
+        _ui.Unload();
+        _regular.Unload();
+        _bold.Unload();
+        Raylib.UnloadFont(_bareFont);
+        _bareShader.Unload();
         Raylib.CloseWindow();
+    }
+
+    private void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_shotPath is string path)
+        {
+            Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+        }
+
+        Raylib.SwapScreenBuffer();
+        Raylib.PollInputEvents();
     }
 }
