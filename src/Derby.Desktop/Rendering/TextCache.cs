@@ -5,9 +5,9 @@ namespace Derby.Desktop;
 /// <summary>
 /// Finished pictures of outlined and shadowed texts in one render-target atlas. An outlined
 /// text is otherwise ten copies of every glyph each frame (shadow, eight outline offsets, the
-/// text); from here it is one quad. Pictures are stored premultiplied, so they blend exactly as
-/// the layers did. Entries are never freed singly: when the atlas is full it is emptied and
-/// refilled by what is drawn next.
+/// text); from here it is one quad. A text gets its picture the second frame it is drawn
+/// unchanged. Pictures are stored premultiplied, so they blend exactly as the layers did. Entries
+/// are never freed singly: when the atlas is full it is emptied and refilled by what is drawn next.
 /// </summary>
 internal sealed unsafe class TextCache
 {
@@ -21,6 +21,7 @@ internal sealed unsafe class TextCache
     private const int GlFuncAdd = 0x8006;
 
     private readonly Dictionary<TextCacheKey, TextCacheEntry> _entries = new(256);
+    private readonly TextSightings _sightings = new();
     private readonly ShelfPacker _packer = new(AtlasWidth, AtlasHeight);
     private RenderTexture2D _target;
     private bool _needsClear = true;
@@ -74,6 +75,9 @@ internal sealed unsafe class TextCache
     public int Resets { get; private set; }
 
     public bool TryGet(in TextCacheKey key, out TextCacheEntry entry) => _entries.TryGetValue(key, out entry);
+
+    /// <summary>Whether a text not in the cache has earned a picture (see <see cref="TextSightings"/>).</summary>
+    public bool SeenBefore(in TextCacheKey key, int pass) => _sightings.SeenBefore(key, pass);
 
     /// <summary>
     /// Reserves room for a new picture. When the atlas is full and <paramref name="mayEmpty"/>,
@@ -142,6 +146,7 @@ internal sealed unsafe class TextCache
 
         _target = default;
         _entries.Clear();
+        _sightings.Clear();
     }
 
     private void Empty()

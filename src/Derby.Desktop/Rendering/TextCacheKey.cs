@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Platform;
 
 namespace Derby.Desktop;
 
@@ -17,4 +18,23 @@ internal readonly record struct TextCacheKey(
     uint Main,
     uint Edge,
     uint Shade,
-    Vector2 ShadowOffset);
+    Vector2 ShadowOffset)
+{
+    /// <summary>The key of a text command laid out at <paramref name="size"/> pixels with <paramref name="face"/>.</summary>
+    public static TextCacheKey Of(FontFace face, in UiDrawCommand c, float size, in TextLayers look) => new(
+        face,
+        c.Text ?? string.Empty,
+        size,
+        c.WordWrap ? c.Rect.Width : 0f,
+        (int)c.Alignment % 3,
+        Pack(look.Main),
+        look.Outline ? Pack(look.Edge) : 0u,
+        look.Shadow ? Pack(look.Shade) : 0u,
+        look.Shadow ? look.ShadowOffset : Vector2.Zero);
+
+    private static uint Pack(Color c)
+    {
+        Raylib_cs.Color b = UiRenderer.ToRaylib(c);
+        return (uint)(b.R | (b.G << 8) | (b.B << 16) | (b.A << 24));
+    }
+}

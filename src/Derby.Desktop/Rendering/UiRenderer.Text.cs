@@ -13,20 +13,26 @@ internal sealed unsafe partial class UiRenderer
     private Vector2[] _lineOffset = new Vector2[32];
     private bool _premultiplied;
     private int _resetsAtPassStart;
+    private int _pass;
 
-    /// <summary>When false every text is drawn layer by layer (the benchmark compares both ways).</summary>
+    /// <summary>When false every text is drawn layer by layer, as it is when the cache cannot hold it.</summary>
     public bool CacheTexts { get; set; } = true;
 
-    /// <summary>Outlined and shadowed texts drawn from the cache's atlas in the last passes, and pictures made for it.</summary>
+    /// <summary>False when the text cache's render target could not be made (texts are then drawn layer by layer).</summary>
+    public bool TextCacheIsValid => _cache.IsValid;
+
+    /// <summary>Texts drawn from the cache's atlas since the renderer was made.</summary>
     public int CachedTextDraws { get; private set; }
 
+    /// <summary>Pictures made for the text cache since the renderer was made.</summary>
     public int CachedTextRenders { get; private set; }
 
     /// <summary>
     /// Lays out and draws text inside its rectangle: the block aligned as a whole, each line
     /// placed by its own width, first line on a whole pixel. Outlined or shadowed text comes from
-    /// the text cache (rendered there once); plain text, or text the cache cannot hold, is drawn
-    /// glyph by glyph, shadow, outline and text layered the same way.
+    /// the text cache once it has been drawn unchanged for a frame; plain text, text that keeps
+    /// changing, or text the cache cannot hold, is drawn glyph by glyph, shadow, outline and text
+    /// layered the same way.
     /// </summary>
     public void DrawText(ref UiDrawCommand c, FontFace face)
     {
@@ -40,7 +46,6 @@ internal sealed unsafe partial class UiRenderer
         Rect rect = c.Rect;
         float size = c.FontSize > 0f ? c.FontSize : 20f;
         int atlas = face.AtlasFor(size);
-        float wrapWidth = c.WordWrap ? rect.Width : 0f;
         int lines = Layout(face, atlas, text, size, c.WordWrap ? rect.Width : float.PositiveInfinity);
         float lineHeight = size * 1.2f;
         float total = lines * lineHeight;
@@ -63,8 +68,9 @@ internal sealed unsafe partial class UiRenderer
         var look = new TextLayers(c, size);
         if ((look.Outline || look.Shadow) && CacheTexts && _cache.IsValid)
         {
-            var key = new TextCacheKey(face, text, size, wrapWidth, column, Pack(look.Main), look.Outline ? Pack(look.Edge) : 0u, look.Shadow ? Pack(look.Shade) : 0u, look.Shadow ? look.ShadowOffset : Vector2.Zero);
-            if (_cache.TryGet(key, out TextCacheEntry entry) || TryRender(key, face, atlas, text, lines, size, look, c.HasClip, c.Clip, out entry))
+            TextCacheKey key = TextCacheKey.Of(face, c, size, look);
+            if (_cache.TryGet(key, out TextCacheEntry entry)
+                || (_cache.SeenBefore(key, _pass) && TryRender(key, face, atlas, text, lines, size, look, c.HasClip, c.Clip, out entry)))
             {
                 UsePremultipliedAlpha();
                 byte a = ToByte(color.A);
@@ -259,11 +265,5 @@ internal sealed unsafe partial class UiRenderer
             Raylib.EndBlendMode();
             _premultiplied = false;
         }
-    }
-
-    private static uint Pack(Color c)
-    {
-        Raylib_cs.Color b = ToRaylib(c);
-        return (uint)(b.R | (b.G << 8) | (b.B << 16) | (b.A << 24));
     }
 }

@@ -37,6 +37,7 @@ internal sealed unsafe partial class UiRenderer
     {
         Rlgl.DisableBackfaceCulling();
         _resetsAtPassStart = _cache.Resets;
+        _pass++;
         for (int i = 0; i < list.Count; i++)
         {
             ref UiDrawCommand c = ref list[i];
