@@ -97,13 +97,23 @@ public sealed partial class DesktopHost
         _world = new WorldRenderer();
         if (!_world.ShaderIsValid)
         {
-            _log.Error("The world shader did not compile; 3D drawing will be wrong.");
+            _log.Error("A world shader (lit, sky or blob shadow) did not compile; 3D drawing will be wrong.");
         }
 
         string fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         _regular = FontFace.Load(Path.Combine(fonts, "DejaVuSans.ttf"));
         _bold = FontFace.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
         _ui = new UiRenderer(_regular, _bold);
+        if (Environment.GetEnvironmentVariable(TextCacheVariable) == "off")
+        {
+            _ui.CacheTexts = false;
+            _log.Info("Text cache off: outlined and shadowed text drawn layer by layer");
+        }
+        else if (!_ui.TextCacheIsValid)
+        {
+            _log.Warning("The text cache's render target could not be made; outlined and shadowed text is drawn layer by layer.");
+        }
+
         _overlay = new OverlayDrawer();
         _painter = new ScreenPainter(_ui, _overlay);
         _log.Info("Window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + (fullscreen ? " full screen" : " windowed"));
@@ -150,6 +160,12 @@ public sealed partial class DesktopHost
     private void CloseWindow()
     {
         _world?.Unload();
+        if (_ui is not null)
+        {
+            _log.Info("Text cache: " + _ui.CachedTextRenders + " pictures made, " + _ui.CachedTextDraws + " texts drawn from it");
+            _ui.Unload();
+        }
+
         _regular?.Unload();
         _bold?.Unload();
         if (_audio is RaylibAudioDevice device)

@@ -12,6 +12,9 @@ public sealed partial class DesktopHost
 {
     public const int ScriptFailedExitCode = 1;
 
+    /// <summary>Set to "off" to draw outlined and shadowed text layer by layer instead of from the text cache (for comparing, or a driver whose render targets misbehave).</summary>
+    public const string TextCacheVariable = "DERBY_TEXT_CACHE";
+
     private readonly IGame _game;
     private readonly HostOptions _options;
     private readonly IReadOnlyList<ScriptCommand>? _script;

@@ -20,6 +20,9 @@ public sealed class DesktopRun : IDisposable
 
     public string DataDir { get; }
 
+    /// <summary>Extra environment variables for the run.</summary>
+    public Dictionary<string, string> Environment { get; } = new(StringComparer.Ordinal);
+
     public int ExitCode { get; private set; }
 
     public string StandardError { get; private set; } = string.Empty;
@@ -59,6 +62,11 @@ public sealed class DesktopRun : IDisposable
         foreach (string a in gameArgs ?? [])
         {
             info.ArgumentList.Add(a);
+        }
+
+        foreach (KeyValuePair<string, string> v in Environment)
+        {
+            info.Environment[v.Key] = v.Value;
         }
 
         info.Environment["DISPLAY"] = display;
