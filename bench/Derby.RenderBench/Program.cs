@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Derby.Desktop;
 
 namespace Derby.RenderBench;
 
@@ -13,7 +14,8 @@ namespace Derby.RenderBench;
 /// Run under Xvfb, from the repository root:
 /// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Derby.RenderBench -- 300 4</c>
 /// (arguments: frames per side and round, rounds, block; or <c>--shots DIR</c> to save one
-/// picture of each side instead).
+/// picture of each side instead). Like the host, it draws text layer by layer when
+/// <c>DERBY_TEXT_CACHE=off</c>.
 /// </summary>
 public static class Program
 {
@@ -33,6 +35,7 @@ public static class Program
         int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 4;
         int block = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 10;
         using var bench = new RenderBenchmark();
+        bench.CacheTexts = Environment.GetEnvironmentVariable(DesktopHost.TextCacheVariable) != "off";
         var engine = new FrameStats[rounds];
         var bare = new FrameStats[rounds];
 
@@ -44,6 +47,8 @@ public static class Program
             bench.BareFrame();
         }
 
+        Action bareFrame = bench.BareFrame;
+        Action engineFrame = bench.EngineFrame;
         int cacheRendersBefore = bench.TextPicturesMade;
         int cachedDrawsBefore = bench.TextPicturesDrawn;
         for (int r = 0; r < rounds; r++)
@@ -53,8 +58,8 @@ public static class Program
             for (int done = 0; done < frames; done += block)
             {
                 int n = Math.Min(block, frames - done);
-                bench.Measure(bench.BareFrame, n, bare[r]);
-                bench.Measure(bench.EngineFrame, n, engine[r]);
+                bench.Measure(bareFrame, n, bare[r]);
+                bench.Measure(engineFrame, n, engine[r]);
             }
         }
 
@@ -81,5 +86,5 @@ public static class Program
 
     private static void Report(string name, FrameStats s) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-12} frames {s.Count}  median {s.Percentile(50):0.000} ms  p99 {s.Percentile(99):0.000} ms  allocated {s.BytesPerFrame:0.0} B/frame  main-thread CPU {s.CpuPerFrame:0.000} ms/frame"));
+            $"{name,-12} frames {s.Count}  median {s.Percentile(50):0.000} ms  p99 {s.Percentile(99):0.000} ms  allocated {s.BytesPerFrame:0.0} B/frame ({s.AllocatedBytes} B in all)  main-thread CPU {s.CpuPerFrame:0.000} ms/frame"));
 }

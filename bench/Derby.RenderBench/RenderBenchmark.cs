@@ -16,10 +16,11 @@ namespace Derby.RenderBench;
 /// <para>
 /// Engine frame: a whole frame of the desktop host. <c>Engine.Step</c>; the world renderer
 /// (frustum culling, each mesh lit by the world shader with its material's colour, texture and
-/// glow, the sky dome behind the world, a blob shadow under each car); the UI draw list built
-/// and drawn by the UI renderer (rounded panels with borders, a bar, a radial gauge, aligned
-/// text, the title outlined and shadowed and the button label shadowed, those two from the text
-/// cache); the overlay pass (the compass: two textures); the swap.
+/// glow, the sky dome behind the world, a blob shadow under each car); the host's 2D layers
+/// (<see cref="ScreenLayers"/>): the UI draw lists drawn by the UI renderer (rounded panels with
+/// borders, a bar, a radial gauge, aligned text, the title outlined and shadowed and the button
+/// label shadowed, those two from the text cache) and the overlay pass (the compass: two
+/// textures); the swap.
 /// </para>
 /// <para>
 /// Bare frame: what a plain raylib program drawing the same meshes does. <c>ClearBackground</c>
@@ -43,7 +44,8 @@ internal sealed unsafe class RenderBenchmark : IDisposable
     private readonly OverlayDrawer _overlay = new();
     private readonly FontFace _regular;
     private readonly FontFace _bold;
-    private readonly UiDrawList _list = new();
+    private readonly ScreenLayers _layers = new();
+    private readonly ScreenPainter _painter;
     private readonly WorldShader _bareShader;
     private readonly BareDraw[] _bareDraws;
     private readonly Camera3D _bareCamera;
@@ -63,6 +65,7 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         _regular = FontFace.Load(Path.Combine(fonts, "DejaVuSans.ttf"));
         _bold = FontFace.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
         _ui = new UiRenderer(_regular, _bold);
+        _painter = new ScreenPainter(_ui, _overlay) { Width = Width, Height = Height };
 
         _engine = new Engine(_clock, new DebugLog());
         _engine.Services.Set(new ScreenInfo(Width, Height));
@@ -95,11 +98,17 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         _bareCamera = new Camera3D(eyeRender, eyeRender + RenderMath.ToRenderSpace(eye.Forward), RenderMath.ToRenderSpace(eye.Up), camera.FieldOfView, CameraProjection.Perspective);
         _bareLight = RenderSettings.Of(_engine);
 
-        UiSystem.BuildDrawList(_engine, _list);
-        _bareHud = new UiDrawCommand[_list.Count];
-        for (int i = 0; i < _list.Count; i++)
+        UiDrawList under = _layers.UnderOverlay;
+        UiDrawList above = _layers.AboveOverlay;
+        _bareHud = new UiDrawCommand[under.Count + above.Count];
+        for (int i = 0; i < under.Count; i++)
         {
-            _bareHud[i] = _list[i];
+            _bareHud[i] = under[i];
+        }
+
+        for (int i = 0; i < above.Count; i++)
+        {
+            _bareHud[under.Count + i] = above[i];
         }
 
         _bareShader = new WorldShader();
@@ -112,7 +121,13 @@ internal sealed unsafe class RenderBenchmark : IDisposable
 
     public int OverlayDraws => _overlay.DrawCount;
 
-    public int UiCommands => _list.Count;
+    public int UiCommands => _layers.UnderOverlay.Count + _layers.AboveOverlay.Count;
+
+    public bool CacheTexts
+    {
+        get => _ui.CacheTexts;
+        set => _ui.CacheTexts = value;
+    }
 
     public int TextPicturesDrawn => _ui.CachedTextDraws;
 
@@ -121,31 +136,29 @@ internal sealed unsafe class RenderBenchmark : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames, adding each one's wall time, and their bytes and main-thread CPU, to <paramref name="into"/>.</summary>
     public void Measure(Action frame, int frames, FrameStats into)
     {
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
         double cpu = ThreadCpu.Milliseconds();
         for (int i = 0; i < frames; i++)
         {
+            // Bytes counted around the frame alone: the runtime's own rare bookkeeping between
+            // frames (tiering) is not a frame's cost.
             long t0 = Stopwatch.GetTimestamp();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             frame();
+            into.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             into.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
 
         into.CpuMs += ThreadCpu.Milliseconds() - cpu;
-        into.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
-    /// <summary>A whole engine frame: step, 3D, UI list, overlay pass, swap.</summary>
+    /// <summary>A whole engine frame as the desktop host draws it: step, 3D, the 2D layers (UI lists and the overlay pass), swap.</summary>
     public void EngineFrame()
     {
         _clock.Advance(1.0 / 60.0);
         _engine.Step();
         Raylib.BeginDrawing();
         _world.Render(_engine, Width, Height);
-        UiSystem.BuildDrawList(_engine, _list);
-        _ui.Draw(_list);
-        _overlay.Begin(Width, Height);
-        _engine.RunOverlayPass(_overlay);
-        _overlay.End();
+        _layers.Draw(_engine, _painter, new Vector2(Width, Height));
         EndFrame();
     }
 
