@@ -10,11 +10,18 @@ internal sealed partial class WorldRenderer
     private const int Quads = 0x0007;
     private const float ShadowLift = 0.03f;
 
+    /// <summary>The corners of the octagon circumscribing the unit circle.</summary>
+    private static readonly Vector2[] Octagon = CreateOctagon();
+
+    /// <summary>The octagon's corners as three quads: 0-1-2-3, 0-3-4-7, 4-5-6-7.</summary>
+    private static readonly int[] OctagonQuads = [0, 1, 2, 3, 0, 3, 4, 7, 4, 5, 6, 7];
+
     private readonly BlobShadowShader _shadowShader = new();
 
     /// <summary>
     /// Soft ellipses on the ground, depth-tested but not written, darkening what is under them; one
-    /// batch of quads for all of them, their falloff worked out by the blob shadow shader.
+    /// batch for all of them, each the octagon around its ellipse, the falloff worked out by the
+    /// blob shadow shader.
     /// </summary>
     private void DrawShadows()
     {
@@ -47,10 +54,12 @@ internal sealed partial class WorldRenderer
             var right = new Vector3(MathF.Cos(heading), 0f, -MathF.Sin(heading)) * (s.Size.X * 0.5f);
             center.Y += ShadowLift;
             Rlgl.Color4ub(0, 0, 0, (byte)Math.Clamp((int)(strength * 255f), 0, 255));
-            Corner(center - right - forward, 0f, 1f);
-            Corner(center + right - forward, 1f, 1f);
-            Corner(center + right + forward, 1f, 0f);
-            Corner(center - right + forward, 0f, 0f);
+            // The octagon around the ellipse, as three quads: a sixth fewer pixels than its square.
+            for (int q = 0; q < OctagonQuads.Length; q++)
+            {
+                Vector2 o = Octagon[OctagonQuads[q]];
+                Corner(center + (right * o.X) + (forward * o.Y), 0.5f + (0.5f * o.X), 0.5f - (0.5f * o.Y));
+            }
         }
 
         Rlgl.End();
@@ -126,6 +135,19 @@ internal sealed partial class WorldRenderer
         Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Vector2[] CreateOctagon()
+    {
+        var corners = new Vector2[8];
+        float r = 1f / MathF.Cos(MathF.PI / 8f);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = (MathF.PI / 8f) + (k * MathF.PI / 4f);
+            corners[k] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+
+        return corners;
     }
 
     private static void Corner(Vector3 world, float u, float v) => RenderCorner(RenderMath.ToRenderSpace(world), u, v);
