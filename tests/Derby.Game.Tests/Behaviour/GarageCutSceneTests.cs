@@ -139,8 +139,8 @@ public sealed class GarageCutSceneTests
             PlayThrough(host, level, level.CarAnimation[t], arrivals);
             for (int slot = 0; slot < 2; slot++)
             {
-                OpponentSpec spec = definition.FreeModeCars[(2 * t) + slot];
-                string design = VehicleDesigns.Opponents[spec.Design].Name;
+                OpponentPlan plan = definition.FreeModeCars[(2 * t) + slot];
+                string design = VehicleDesigns.Opponents[plan.Design].Name;
                 Assert.Equal(design + " paint", arrivals[slot].GetChild(0).GetComponent<MeshRenderer>()!.Material!.Name);
                 Vector3 at = arrivals[slot].Transform.Position;
                 Assert.True(new Vector2(at.X - level.EnemyCarPos[slot].X, at.Z - level.EnemyCarPos[slot].Z).Length() < 0.05f);

@@ -52,10 +52,10 @@ public static partial class GameVehicles
     };
 
     /// <summary>The opponents' tuning: heavier for the big designs, stronger with the wave's power.</summary>
-    private static VehicleTuning OpponentPreset(OpponentSpec spec)
+    private static VehicleTuning OpponentPreset(OpponentPlan plan)
     {
         VehicleTuning t = VehicleTuning.Opponent;
-        float mass = (((spec.Design % 8) + 8) % 8) switch
+        float mass = (((plan.Design % 8) + 8) % 8) switch
         {
             1 or 4 => 1.3f,
             7 => 1.6f,
@@ -63,8 +63,8 @@ public static partial class GameVehicles
             _ => 1f,
         };
         t.Mass *= mass;
-        t.EngineTorque *= spec.Power * mass;
-        t.TopSpeed *= MathF.Min(spec.Power, 1.2f);
+        t.EngineTorque *= plan.Power * mass;
+        t.TopSpeed *= MathF.Min(plan.Power, 1.2f);
         t.BrakeForce *= mass;
         t.SpringStiffness *= mass;
         t.DamperStrength *= mass;

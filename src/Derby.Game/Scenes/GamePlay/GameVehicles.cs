@@ -55,16 +55,16 @@ public static partial class GameVehicles
         return root;
     }
 
-    /// <summary>An opponent driving <paramref name="spec"/>, standing on the ground at <paramref name="position"/>.</summary>
-    public static SceneObject BuildOpponent(Engine engine, SceneObject? parent, OpponentSpec spec, string name, Vector3 position, Quaternion rotation)
+    /// <summary>An opponent driving <paramref name="plan"/>, standing on the ground at <paramref name="position"/>.</summary>
+    public static SceneObject BuildOpponent(Engine engine, SceneObject? parent, OpponentPlan plan, string name, Vector3 position, Quaternion rotation)
     {
-        VehicleDesign design = OpponentDesign(spec.Design);
-        VehicleController vehicle = VehicleRig.Build(engine, design, OpponentPreset(spec), position, rotation, HealthScript.EnemyTag, parent: parent);
+        VehicleDesign design = OpponentDesign(plan.Design);
+        VehicleController vehicle = VehicleRig.Build(engine, design, OpponentPreset(plan), position, rotation, HealthScript.EnemyTag, parent: parent);
         SceneObject root = vehicle.SceneObject;
         root.Name = name;
         Prepare(vehicle);
 
-        HealthScript health = AddHealth(root, spec.Health);
+        HealthScript health = AddHealth(root, plan.Health);
         health.HealthBar = HealthBarFactory.Create(root, design.RoofHeight + 0.6f);
         health.Wheel = VehicleModels.Part(root, VehicleModels.WheelsName);
 
@@ -84,8 +84,8 @@ public static partial class GameVehicles
     }
 
     /// <summary>A template of an opponent (the free mode spawns these).</summary>
-    public static Template OpponentTemplate(OpponentSpec spec) =>
-        new("Opponent" + spec.Design, engine => BuildOpponent(engine, null, spec, OpponentDesign(spec.Design).Name, Vector3.Zero, Quaternion.Identity));
+    public static Template OpponentTemplate(OpponentPlan plan) =>
+        new("Opponent" + plan.Design, engine => BuildOpponent(engine, null, plan, OpponentDesign(plan.Design).Name, Vector3.Zero, Quaternion.Identity));
 
     private static VehicleDesign OpponentDesign(int design)
     {

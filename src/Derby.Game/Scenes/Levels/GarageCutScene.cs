@@ -124,13 +124,13 @@ internal static partial class GarageCutScene
     /// <summary>The opponents of the wave that transition <paramref name="t"/> lets in, where they wait.</summary>
     private static List<GarageArrival> WaveArrivals(LevelSetup setup, int t)
     {
-        IReadOnlyList<OpponentSpec> specs = setup.Definition.Waves[t + 1];
+        IReadOnlyList<OpponentPlan> plans = setup.Definition.Waves[t + 1];
         List<SceneObject> waiting = t == 0 ? setup.carsWave2 : setup.carsWave3;
-        var arrivals = new List<GarageArrival>(specs.Count);
-        for (int i = 0; i < specs.Count; i++)
+        var arrivals = new List<GarageArrival>(plans.Count);
+        for (int i = 0; i < plans.Count; i++)
         {
             Transform at = i < waiting.Count ? waiting[i].Transform : setup.Garage.Transform;
-            arrivals.Add(new GarageArrival(specs[i].Design, at.Position, at.Rotation));
+            arrivals.Add(new GarageArrival(plans[i].Design, at.Position, at.Rotation));
         }
 
         return arrivals;
@@ -142,7 +142,7 @@ internal static partial class GarageCutScene
     /// </summary>
     private static List<GarageArrival> FreeModeArrivals(LevelSetup setup, int t)
     {
-        IReadOnlyList<OpponentSpec> cars = setup.Definition.FreeModeCars;
+        IReadOnlyList<OpponentPlan> cars = setup.Definition.FreeModeCars;
         var arrivals = new List<GarageArrival>(2);
         for (int slot = 0; slot < 2 && slot < setup.EnemyCarPos.Count; slot++)
         {

@@ -60,15 +60,15 @@ public static class LevelCatalog
         },
     ];
 
-    private static LevelDefinition Waves(int number, ArenaShape arena, float time, params IReadOnlyList<OpponentSpec>[] waves) =>
+    private static LevelDefinition Waves(int number, ArenaShape arena, float time, params IReadOnlyList<OpponentPlan>[] waves) =>
         new() { Number = number, Arena = arena, Time = time, Waves = waves };
 
-    private static OpponentSpec[] Wave(float health, float power, params int[] designs)
+    private static OpponentPlan[] Wave(float health, float power, params int[] designs)
     {
-        var wave = new OpponentSpec[designs.Length];
+        var wave = new OpponentPlan[designs.Length];
         for (int i = 0; i < designs.Length; i++)
         {
-            wave[i] = new OpponentSpec(designs[i], health, power);
+            wave[i] = new OpponentPlan(designs[i], health, power);
         }
 
         return wave;

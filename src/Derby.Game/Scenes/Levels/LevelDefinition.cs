@@ -15,7 +15,7 @@ public sealed class LevelDefinition
     public required float Time { get; init; }
 
     /// <summary>The opponents of each wave, first wave first.</summary>
-    public required IReadOnlyList<IReadOnlyList<OpponentSpec>> Waves { get; init; }
+    public required IReadOnlyList<IReadOnlyList<OpponentPlan>> Waves { get; init; }
 
     public bool FreeMode { get; init; }
 
@@ -23,14 +23,14 @@ public sealed class LevelDefinition
     public IReadOnlyList<int> FreeModeTargets { get; init; } = [];
 
     /// <summary>The opponents the endless waves spawn from, in order (free mode; at least 8).</summary>
-    public IReadOnlyList<OpponentSpec> FreeModeCars { get; init; } = [];
+    public IReadOnlyList<OpponentPlan> FreeModeCars { get; init; } = [];
 
     public int OpponentCount
     {
         get
         {
             int n = 0;
-            foreach (IReadOnlyList<OpponentSpec> wave in Waves)
+            foreach (IReadOnlyList<OpponentPlan> wave in Waves)
             {
                 n += wave.Count;
             }

@@ -14,7 +14,7 @@ public static partial class LevelTemplates
         int number = 0;
         for (int w = 0; w < level.Waves.Count; w++)
         {
-            IReadOnlyList<OpponentSpec> wave = level.Waves[w];
+            IReadOnlyList<OpponentPlan> wave = level.Waves[w];
             List<SceneObject> list = w switch
             {
                 0 => setup.carsWave1,
@@ -55,9 +55,9 @@ public static partial class LevelTemplates
             setup.WaveTask.Clear();
             setup.WaveTask.AddRange(level.FreeModeTargets);
             setup.EnemyWaves = level.FreeModeTargets.Count;
-            foreach (OpponentSpec spec in level.FreeModeCars)
+            foreach (OpponentPlan plan in level.FreeModeCars)
             {
-                setup.EnemyCars.Add(GameVehicles.OpponentTemplate(spec));
+                setup.EnemyCars.Add(GameVehicles.OpponentTemplate(plan));
             }
 
             setup.EnemyCarPos.Add(layout.GarageSlot(0) + new Vector3(0f, ArenaLayouts.SpawnHeight, 0f));
