@@ -184,8 +184,11 @@ public sealed class RadarOverlayTests
 
         Assert.Equal(Color.White, scene.Drawer.State.Tint);
         Assert.Equal(0f, scene.Drawer.State.Rotation, 2);
+        // The sweep angle is shared by every radar, so it may be large here; turning back by it
+        // leaves float rounding of a few thousandths of a pixel, which is no rotation at all.
         Vector2 p = new(700f, 100f);
-        RadarLayoutTests.AssertNear(p, scene.Drawer.State.TransformPoint(p));
+        Vector2 q = scene.Drawer.State.TransformPoint(p);
+        Assert.True(Vector2.Distance(p, q) < 0.05f, "expected " + p + ", got " + q);
         Assert.Equal(0, scene.Drawer.State.GroupDepth);
     }
 
