@@ -18,7 +18,7 @@ public sealed class AutopilotEndToEndTests : IClassFixture<DisplayServer>
 
     public AutopilotEndToEndTests(DisplayServer display) => _display = display;
 
-    [DisplayFact]
+    [DerbyOutcomeFact]
     public void Level_1_plays_itself_from_the_objective_to_the_level_complete_dialog_and_stores_the_reward()
     {
         using var run = new DesktopRun { TimeoutSeconds = RunSeconds };
