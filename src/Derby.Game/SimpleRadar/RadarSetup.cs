@@ -1,16 +1,27 @@
+using System.Numerics;
 using Derby.Platform;
 
 namespace Derby.Game;
 
 /// <summary>
 /// The game's radar as the gameplay scene sets it up: opponents ("Enemy") as red blips on the
-/// green scope, the player's arrow in the middle and the sweep, left of the play area. The
-/// pictures are painted once and shared by every radar.
+/// green scope, the player's arrow in the middle and the sweep, at the left between the health
+/// panel and the steering buttons. The rear-view camera takes the same corner while the radar is
+/// off. The pictures are painted once and shared by every radar.
 /// </summary>
 public static class RadarSetup
 {
     /// <summary>Side of the game's radar on the 960 × 640 reference screen.</summary>
     public const float GameSize = 220f;
+
+    /// <summary>The top-left corner of the game's radar on the 960 × 640 reference screen.</summary>
+    public static readonly Vector2 GameOffset = new(8.5f, 200f);
+
+    /// <summary>
+    /// The rear-view camera's viewport (normalised, top-left origin): the radar's corner, a little
+    /// wider than the radar, clear of the pause and rear-view buttons and of the steering buttons.
+    /// </summary>
+    public static readonly Rect RearViewViewport = new(GameOffset.X / RadarSystem.ReferenceWidth, GameOffset.Y / RadarSystem.ReferenceHeight, 0.3f, 0.3f);
 
     private static readonly Lock Gate = new();
     private static Texture? _background;
@@ -76,6 +87,8 @@ public static class RadarSetup
     {
         RadarSystem radar = vehicle.AddComponent<RadarSystem>();
         radar.Size = GameSize;
+        radar.PositionAlignment = AlignmentOfRadar.LeftTop;
+        radar.PositionOffset = GameOffset;
         radar.EnemyTag.Add("Enemy");
         radar.Navtexture.Add(EnemyMarker);
         radar.NavBG = Background;

@@ -12,6 +12,7 @@ internal static partial class GamePlayHudBuilder
         Panel box = Dialog(canvas, "Objectivedialog", "OBJECTIVE", 900f, 420f, out SceneObject dialog);
         hud.Objectivedialog = dialog;
         hud.Objective = Ui.Text(box, "ObjectiveText", UiLayout.Inset(60f, 130f, 60f, 130f), string.Empty, UiStyle.BodySize);
+        hud.Objective.WordWrap = true;
         Ui.Button(box, "ObjectiveCloseButton", BottomButton(0f), "LET'S GO", hud.CloseObjectiveDialog);
     }
 

@@ -14,6 +14,9 @@ internal static partial class GamePlayHudBuilder
     public const string CanvasName = "GamePlayCanvas";
     public const string DialogCanvasName = "GamePlayDialogCanvas";
 
+    /// <summary>Width of the frame round the rear view, in reference pixels.</summary>
+    private const float RearViewBorder = 3f;
+
     /// <summary>Builds the HUD and returns it; the dialogs start hidden.</summary>
     public static GamePlayHud Build(Engine engine, IReadOnlyList<float> levelTimes, Sky? daySky, Sky? nightSky)
     {
@@ -39,6 +42,9 @@ internal static partial class GamePlayHudBuilder
         BuildFailedDialog(dialogs, hud);
         BuildCompleteDialog(dialogs, hud);
         BuildLevelUpDialog(dialogs, hud);
+
+        // The radar draws outside the canvas and hides with it; the rear view gets a frame.
+        root.AddComponent(new HudPlayerViews { RearViewFrame = BuildRearViewFrame(canvas) });
 
         // The HUD goes on last: its creation opens the objective dialog, which must exist by then.
         root.AddComponent(hud);
@@ -112,6 +118,19 @@ internal static partial class GamePlayHudBuilder
         transparent.SceneObject.SetActive(false);
         hud.BackMirrorButton = plain.SceneObject;
         hud.BackMirrorButtonTransparent = transparent.SceneObject;
+    }
+
+    /// <summary>A border round the rear-view camera's viewport, hidden until the camera shows.</summary>
+    private static SceneObject BuildRearViewFrame(Canvas canvas)
+    {
+        Rect v = RadarSetup.RearViewViewport;
+        var layout = new UiLayout(new Vector2(v.X, v.Y), new Vector2(v.X + v.Width, v.Y + v.Height), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2f * RearViewBorder, 2f * RearViewBorder));
+        Panel frame = Ui.Panel(canvas, "RearViewFrame", layout, Color.Clear, UiStyle.SmallCornerRadius);
+        frame.BorderWidth = RearViewBorder;
+        frame.BorderColor = UiStyle.Border;
+        frame.RaycastTarget = false;
+        frame.SceneObject.SetActive(false);
+        return frame.SceneObject;
     }
 
     private static UiLayout RearViewLayout => UiLayout.At(UiAnchor.TopRight, -UiStyle.Margin, 124f, 84f, 84f);

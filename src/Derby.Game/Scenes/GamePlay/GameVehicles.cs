@@ -51,6 +51,7 @@ public static partial class GameVehicles
         Prepare(vehicle);
         HealthScript health = AddHealth(root, PlayerHealth);
         health.BackCameraObject = RearViewCamera.Create(root);
+        health.BackCameraObject.GetComponent<Camera>()!.Viewport = RadarSetup.RearViewViewport;
         RadarSetup.AddTo(root);
         return root;
     }
