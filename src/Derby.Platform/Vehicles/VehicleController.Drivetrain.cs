@@ -96,6 +96,11 @@ public sealed partial class VehicleController
 
     private VehicleInput ResolveInput()
     {
+        if (InputLocked)
+        {
+            return default;
+        }
+
         if (AiDriven)
         {
             return Input.Clamped();
