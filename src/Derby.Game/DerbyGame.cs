@@ -1,3 +1,4 @@
+using Derby.Game.Scripts.Debug;
 using Derby.Platform;
 
 namespace Derby.Game;
@@ -15,6 +16,8 @@ public sealed class DerbyGame : IGame, IGameOptions
         new(TestDriveOption, null, "Start in the test-drive arena, driving vehicle 0."),
         Autopilot.CommandLineOption,
         LevelOption.Option,
+        DebugOutcome.WreckCommandLineOption,
+        DebugOutcome.ClearWavesCommandLineOption,
     ];
 
     public string Configure(Engine engine, string[] args)
@@ -34,6 +37,8 @@ public sealed class DerbyGame : IGame, IGameOptions
             Autopilot.Install(engine);
         }
 
+        DebugOutcome.InstallIfRequested(engine, args);
+
         SceneManager scenes = engine.Scenes;
         scenes.Register(BootScene.Name, BootScene.Build);
         scenes.Register(ConsentScene.Name, ConsentScene.Build);
@@ -46,6 +51,19 @@ public sealed class DerbyGame : IGame, IGameOptions
             return TestDriveScene.Name;
         }
 
-        return LevelOption.TryApply(engine, args, out string gameplay) ? gameplay : BootScene.Name;
+        if (!LevelOption.TryApply(engine, args, out string gameplay))
+        {
+            return BootScene.Name;
+        }
+
+        // Skipping the first scene must not skip its services.
+        scenes.Register(Constant.GameplayScreen, GamePlayWithServices, GamePlayScene.Prepare);
+        return gameplay;
+    }
+
+    private static void GamePlayWithServices(Engine engine)
+    {
+        BootScene.CreateServices(engine);
+        GamePlayScene.Build(engine);
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class GamePlayHud
     {
         yield return Wait.Seconds(0.5f);
         LevelFail.SetActive(true);
+        Engine.Log.Info("Level failed dialog shown");
         ShowAds();
         PlaySound(2);
         StartRoutine(showSuccessAds());

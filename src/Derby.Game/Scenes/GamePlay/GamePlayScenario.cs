@@ -26,6 +26,7 @@ public sealed class GamePlayScenario
     /// <summary>Opens level <paramref name="level"/> on a fresh host; <paramref name="store"/> prepares the stored values first.</summary>
     public static GamePlayScenario Open(int level, bool releaseAllWaves = false, bool play = false, Action<PreferenceStore>? store = null)
     {
+        AdManager.ResetForTests();
         var host = new HeadlessHost();
         store?.Invoke(host.Engine.Preferences);
         string first = new DerbyGame().Configure(host.Engine, [LevelOption.Name, level.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
