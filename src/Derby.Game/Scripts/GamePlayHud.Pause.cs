@@ -29,7 +29,7 @@ public sealed partial class GamePlayHud
 
     /// <summary>
     /// Once the objective dialog is closed the Back key toggles the pause dialog. Closing it this
-    /// way plays no sound and leaves the banner and MREC on screen. While another dialog holds
+    /// way plays no sound. While another dialog holds
     /// the time scale (the wave dialog freezes play at 0.00001) the key does nothing, so it can
     /// never unfreeze the play behind that dialog.
     /// </summary>
@@ -42,9 +42,12 @@ public sealed partial class GamePlayHud
 
         if (isClosePauseDialog)
         {
+            // Play resumes, so the banner and MREC go too: left up, they covered the steering
+            // buttons, the pedals and the dashboard. No sound.
             isClosePauseDialog = false;
             Time.TimeScale = 1f;
             PauseDialog.SetActive(false);
+            HideAds();
         }
         else
         {
