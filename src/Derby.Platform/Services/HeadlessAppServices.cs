@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Services;
 
 /// <summary>Application services of the headless host: records what the game asked for.</summary>
 public sealed class HeadlessAppServices : IAppServices
