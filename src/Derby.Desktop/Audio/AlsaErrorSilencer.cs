@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Audio;
 
 /// <summary>
 /// Keeps the ALSA library (which raylib's audio opens on Linux) from printing its own error

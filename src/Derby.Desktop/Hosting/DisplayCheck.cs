@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 /// <summary>
 /// Whether a window can be opened at all: on Linux a desktop session says where, through DISPLAY

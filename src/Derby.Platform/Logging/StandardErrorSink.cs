@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Logging;
 
 /// <summary>Writes log lines from <see cref="MinimumLevel"/> up to standard error.</summary>
 public sealed class StandardErrorSink : ILogSink

@@ -1,11 +1,11 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Services;
 
 /// <summary>Application services of the headless host: records what the game asked for.</summary>
 public sealed class HeadlessAppServices : IAppServices
 {
     private readonly List<string> _openedUrls = new();
 
-    public string Version { get; set; } = "0.1.0";
+    public string Version { get; set; } = AppVersion.Current;
 
     public bool QuitRequested { get; private set; }
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
 
 namespace Derby.Game.Scripts.Debug;
 

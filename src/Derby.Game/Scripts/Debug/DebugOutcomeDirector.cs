@@ -1,4 +1,5 @@
 using Derby.Platform;
+using Derby.Platform.Core;
 
 namespace Derby.Game.Scripts.Debug;
 
