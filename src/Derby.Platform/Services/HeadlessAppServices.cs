@@ -5,7 +5,7 @@ public sealed class HeadlessAppServices : IAppServices
 {
     private readonly List<string> _openedUrls = new();
 
-    public string Version { get; set; } = "0.1.0";
+    public string Version { get; set; } = "1.0";
 
     public bool QuitRequested { get; private set; }
 
