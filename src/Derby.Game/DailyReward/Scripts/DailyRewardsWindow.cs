@@ -121,6 +121,19 @@ public sealed partial class DailyRewardsWindow : Component
         Refresh();
     }
 
+    /// <summary>
+    /// Back from the background the calendar reads the clock again; the window shows what it finds
+    /// at once. The countdown alone would miss a day made available by a clock set back.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused && IsStarted)
+        {
+            calendar.ReadClock();
+            Refresh();
+        }
+    }
+
     protected override void OnFrame()
     {
         double unscaled = Time.UnscaledTime;
