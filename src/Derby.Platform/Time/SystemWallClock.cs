@@ -1,3 +1,11 @@
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.Routines;
+using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.UI;
+using Derby.Platform.Logging;
+using Derby.Platform.Hosting;
 namespace Derby.Platform.Time;
 
 /// <summary>The computer's own clock, in its current time zone.</summary>
