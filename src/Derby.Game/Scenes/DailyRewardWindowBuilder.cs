@@ -34,8 +34,8 @@ public static class DailyRewardWindowBuilder
         return days;
     }
 
-    /// <summary>Builds the window over the current scene. <paramref name="coinsText"/> is the menu's coin label; <paramref name="days"/> replaces the game's days.</summary>
-    public static DailyRewardsWindow Build(Engine engine, Text? coinsText, bool debug, List<Reward>? days = null)
+    /// <summary>Builds the window over the current scene. <paramref name="coinsText"/> are the menu's coin labels; <paramref name="days"/> replaces the game's days.</summary>
+    public static DailyRewardsWindow Build(Engine engine, IEnumerable<Text> coinsText, bool debug, List<Reward>? days = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         Canvas canvas = Ui.Canvas(engine, ObjectName, 30);
@@ -76,7 +76,7 @@ public static class DailyRewardWindowBuilder
             textTimeDue = countdown,
             dailyRewardsGroup = list,
             tileFactory = MakeTile,
-            coinsText = coinsText,
+            coinsText = [.. coinsText],
             keepOpen = true,
         };
         if (debug)

@@ -113,7 +113,7 @@ internal sealed class DailyRewardFixture
     {
         Canvas canvas = Ui.Canvas(engine, "MenuCanvas");
         Coins = Ui.Text(canvas, "PlayerCoins", UiLayout.At(UiAnchor.TopRight, -40f, 30f, 200f, 40f), Store.GetInt("Coins").ToString(CultureInfo.InvariantCulture));
-        Window = DailyRewardWindowBuilder.Build(engine, Coins, _debug, _days);
+        Window = DailyRewardWindowBuilder.Build(engine, [Coins], _debug, _days);
         DailyRewardsWindow window = Window;
         Ui.Button(canvas, "DailyRewardButton", UiLayout.At(UiAnchor.BottomRight, -40f, -40f, 200f, 80f), "REWARDS", window.Open);
     }

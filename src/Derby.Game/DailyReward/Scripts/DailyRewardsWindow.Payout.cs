@@ -36,6 +36,9 @@ public sealed partial class DailyRewardsWindow
         }
 
         int balance = CoinPurse.AddToStore(Engine.Preferences, coins);
-        coinsText?.SetNumber(balance);
+        for (int i = 0; i < coinsText.Count; i++)
+        {
+            coinsText[i].SetNumber(balance);
+        }
     }
 }

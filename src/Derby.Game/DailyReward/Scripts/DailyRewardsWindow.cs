@@ -44,8 +44,8 @@ public sealed partial class DailyRewardsWindow : Component
     /// <summary>Makes the tile of one day under the list.</summary>
     public Func<ScrollRows, int, Reward, DailyRewardTile> tileFactory = null!;
 
-    /// <summary>The main menu's coin label, set to the new balance by a payout.</summary>
-    public Text? coinsText;
+    /// <summary>The main menu's coin labels, set to the new balance by a payout.</summary>
+    public List<Text> coinsText = [];
 
     /// <summary>Keeps the window open when the reward panel is closed.</summary>
     public bool keepOpen = true;
@@ -177,6 +177,7 @@ public sealed partial class DailyRewardsWindow : Component
     {
         canvas.SetActive(false);
         yield return Wait.Seconds(2.0f);
+        Engine.Log.Info("Daily rewards: the window opens by itself, this once");
         Engine.Preferences.SetInt(Constant.IsfirsttimeReward, 1);
         Open();
     }
