@@ -15,6 +15,7 @@ public sealed class HudLayoutTests
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     [InlineData(1280, 800)]
+    [InlineData(800, 600)]
     public void The_radar_and_the_rear_view_share_their_corner_and_cover_no_button_or_panel_of_the_HUD(int width, int height)
     {
         Constant.ResetForTests();
@@ -32,6 +33,13 @@ public sealed class HudLayoutTests
             Rect widget = s.Engine.FindByName(name)!.GetComponent<UiRect>()!.ComputeScreenRect(window);
             Assert.True(Overlap(rear, widget) <= 0f, "the rear view covers " + name + " at " + width + " × " + height);
             Assert.True(Overlap(radar, widget) <= 0f, "the radar covers " + name + " at " + width + " × " + height);
+        }
+
+        // The radar draws under the dialogs, but should not reach into their boxes either.
+        foreach (SceneObject dialog in new[] { s.Hud.PauseDialog, s.Hud.LevelFail, s.Hud.LevelComplete })
+        {
+            Rect box = dialog.GetChild(0).GetComponent<UiRect>()!.ComputeScreenRect(window);
+            Assert.True(Overlap(radar, box) <= 0f, "the radar reaches into " + dialog.Name + " at " + width + " × " + height);
         }
     }
 
