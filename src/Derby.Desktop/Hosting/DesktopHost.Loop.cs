@@ -139,7 +139,7 @@ public sealed partial class DesktopHost
         _finishRequested = true;
         if (message is not null)
         {
-            Console.Error.WriteLine(message);
+            // One line: the log's standard error sink prints errors ("error: ...") and the file keeps it.
             _log.Error(message);
         }
     }

@@ -59,7 +59,10 @@ public sealed class DemoSmokeTests : IClassFixture<DisplayServer>
         run.RunDemo(RequireDisplay(), "wait 0.1\n" + step + "\nquit\n");
 
         Assert.Equal(DesktopHost.ScriptFailedExitCode, run.ExitCode);
-        Assert.Contains(message, run.StandardError, StringComparison.Ordinal);
+
+        // Once, as an error line (it used to come twice).
+        Assert.Equal(1, CountOf(run.StandardError, message));
+        Assert.Contains("error: " + message, run.StandardError, StringComparison.Ordinal);
     }
 
     private string RequireDisplay() => _display.Display ?? throw new InvalidOperationException("Xvfb did not report a display.");
