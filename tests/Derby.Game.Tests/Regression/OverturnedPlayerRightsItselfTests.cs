@@ -25,6 +25,6 @@ public sealed class OverturnedPlayerRightsItselfTests
         }
 
         RigidBody b = s.Player.GetComponent<RigidBody>()!;
-        Assert.True(upright, "still overturned: up is " + Vector3.Transform(Vector3.UnitY, t.Rotation) + " v " + b.Velocity + " w " + b.AngularVelocity + " sleeping " + b.IsSleeping + " kin " + b.IsKinematic + " y " + t.Position.Y);
+        Assert.True(upright, "still overturned: up " + Vector3.Transform(Vector3.UnitY, t.Rotation) + ", velocity " + b.Velocity);
     }
 }
