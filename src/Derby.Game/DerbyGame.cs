@@ -1,3 +1,4 @@
+using Derby.Game.Scenes.MainMenu;
 using Derby.Platform;
 
 namespace Derby.Game;
@@ -38,7 +39,7 @@ public sealed class DerbyGame : IGame, IGameOptions
         scenes.Register(BootScene.Name, BootScene.Build);
         scenes.Register(ConsentScene.Name, ConsentScene.Build);
         scenes.Register(Constant.LoadingScreen, LoadingScene.Build);
-        scenes.Register(Constant.HomeScreen, MainMenuPlaceholderScene.Build);
+        scenes.Register(Constant.HomeScreen, MainMenuScene.Build);
         scenes.Register(Constant.GameplayScreen, GamePlayScene.Build, GamePlayScene.Prepare);
         scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
         if (Array.IndexOf(args, TestDriveOption) >= 0)
