@@ -39,8 +39,8 @@ public static partial class MainMenuScene
         script.CarContainer = BuildTurntable(stuff, script);
 
         var camera = new SceneObject(engine, GarageCameraName, stuff);
-        camera.Transform.LocalPosition = new Vector3(0f, 3.4f, -SlotRadius - 8.5f);
-        camera.Transform.LookAt(GarageOrigin + new Vector3(-2f, 1.1f, -SlotRadius));
+        camera.Transform.LocalPosition = new Vector3(0f, 4.6f, -SlotRadius - 11.5f);
+        camera.Transform.LookAt(GarageOrigin + new Vector3(-1.6f, 0.6f, -SlotRadius));
         camera.AddComponent(new Camera { FieldOfView = 50f, FarClip = 200f });
         camera.SetActive(false);
         script.CarSelectionCamera = camera;
@@ -142,7 +142,7 @@ public static partial class MainMenuScene
         return clip;
     }
 
-    /// <summary>A dark cage and a padlock sign round a vehicle that is still to be bought; vehicle 0 has none.</summary>
+    /// <summary>Smoked glass round a vehicle still to be bought, posts at its corners and a gold padlock over its roof; vehicle 0 has none.</summary>
     private static SceneObject LockedLook(SceneObject slot, int k)
     {
         var look = new SceneObject(slot.Engine, "LockedLook", slot);
@@ -152,18 +152,22 @@ public static partial class MainMenuScene
             return look;
         }
 
-        var bars = new Material("CageBars", Color.FromHex(0x15181C));
-        var sign = new Material("LockSign", UiStyle.CoinGold) { Unlit = true, Emission = UiStyle.CoinGold };
-        for (int i = 0; i < 7; i++)
+        var glass = new Material("LockedGlass", new Color(0.05f, 0.06f, 0.08f, 0.55f)) { Transparent = true };
+        var post = new Material("LockedPost", Color.FromHex(0x15181C));
+        var gold = new Material("LockSign", UiStyle.CoinGold) { Unlit = true, Emission = UiStyle.CoinGold };
+        Part(look, "LockedGlass", Primitives.Box(new Vector3(3f, 2.3f, 5.6f)), glass, new Vector3(0f, 1.15f, 0f));
+        for (int i = 0; i < 4; i++)
         {
-            float x = -1.6f + (i * 0.53f);
-            Part(look, "BarFront" + i, Primitives.Box(new Vector3(0.08f, 2.6f, 0.08f)), bars, new Vector3(x, 1.3f, -2.7f));
-            Part(look, "BarBack" + i, Primitives.Box(new Vector3(0.08f, 2.6f, 0.08f)), bars, new Vector3(x, 1.3f, 2.7f));
+            float x = (i & 1) == 0 ? -1.5f : 1.5f;
+            float z = (i & 2) == 0 ? -2.8f : 2.8f;
+            Part(look, "LockedPost" + i, Primitives.Box(new Vector3(0.12f, 2.4f, 0.12f)), post, new Vector3(x, 1.2f, z));
         }
 
-        Part(look, "CageTop", Primitives.Box(new Vector3(3.4f, 0.1f, 5.5f)), bars, new Vector3(0f, 2.6f, 0f));
-        Part(look, "LockBody", Primitives.Box(new Vector3(0.7f, 0.55f, 0.12f)), sign, new Vector3(0f, 1.2f, -2.8f));
-        Part(look, "LockShackle", Primitives.Box(new Vector3(0.45f, 0.35f, 0.08f)), bars, new Vector3(0f, 1.6f, -2.8f));
+        var sign = new SceneObject(slot.Engine, "LockSign", look);
+        sign.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        Part(sign, "LockBody", Primitives.Box(new Vector3(0.8f, 0.65f, 0.3f)), gold, Vector3.Zero);
+        Part(sign, "LockShackle", Primitives.Box(new Vector3(0.5f, 0.4f, 0.14f)), post, new Vector3(0f, 0.5f, 0f));
+        sign.AddComponent<SimpleRotate>();
         return look;
     }
 

@@ -38,8 +38,8 @@ public static partial class MainMenuScene
         Ui.Image(coins, "CoinIcon", UiLayout.At(UiAnchor.Left, 10f, 0f, 40f, 40f), HudIcons.Coin).PreserveAspect = true;
         script.EarnedCoins = coins.SceneObject;
 
-        Button left = Ui.IconButton(canvas, "LeftButton", UiLayout.At(UiAnchor.Left, 360f, 0f, 84f, 84f), MenuPictures.ArrowLeft, script.moveLeft);
-        Button right = Ui.IconButton(canvas, "RightButton", UiLayout.At(UiAnchor.Left, 830f, 0f, 84f, 84f), MenuPictures.ArrowRight, script.moveRight);
+        Button left = Ui.IconButton(canvas, "LeftButton", UiLayout.At(UiAnchor.Left, 360f, 0f, 84f, 84f), MenuPictures.ArrowRight, script.moveLeft);
+        Button right = Ui.IconButton(canvas, "RightButton", UiLayout.At(UiAnchor.Left, 830f, 0f, 84f, 84f), MenuPictures.ArrowLeft, script.moveRight);
         script.left_button = left.SceneObject;
         script.rightbutton = right.SceneObject;
 

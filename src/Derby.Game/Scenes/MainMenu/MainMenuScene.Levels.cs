@@ -75,7 +75,7 @@ public static partial class MainMenuScene
         // The lock covers the whole button and takes its presses while the level is locked.
         var locked = new LockedButtonController { level = level, IsSmallLevel = true };
         Button overlay = Ui.Button(button, LockButtonName(level), UiLayout.Fill, null, locked.OnLockedPressed, ButtonLook.Secondary);
-        overlay.SceneObject.GetComponent<Panel>()!.Color = new Color(0.04f, 0.05f, 0.06f, 0.78f);
+        overlay.SceneObject.GetComponent<Panel>()!.Color = new Color(0.04f, 0.05f, 0.06f, 0.86f);
         Ui.Image(overlay, "LockIcon", UiLayout.Center(56f, 56f, 0f, -8f), MenuPictures.Lock).PreserveAspect = true;
         Ui.Text(overlay, "LockCaption", UiLayout.At(UiAnchor.Bottom, 0f, -10f, 140f, 26f), "LOCKED", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         overlay.SceneObject.AddComponent(locked);

@@ -24,6 +24,12 @@ public static partial class MainMenuScene
         RenderSettings render = RenderSettings.Of(engine);
         render.Sky = Sky.CreateNight("ShowroomSky");
 
+        // Floodlit from above and in front, like a stage: the cars read in their own colours.
+        render.SunDirection = new Vector3(0.35f, -0.8f, 0.45f);
+        render.SunColor = Color.FromHex(0xFFF1DC);
+        render.AmbientColor = Color.FromHex(0x5A6478);
+        render.FogDensity = 0.0008f;
+
         var room = new SceneObject(engine, ShowroomName);
         menu.mainBackground = room;
 
