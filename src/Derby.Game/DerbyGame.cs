@@ -1,5 +1,12 @@
+using Derby.Game.Content.Audio;
+using Derby.Game.Scenes;
+using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.MainMenu;
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Ads;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
+using Derby.Platform.Scenes;
 
 namespace Derby.Game;
 
@@ -15,6 +22,7 @@ public sealed class DerbyGame : IGame, IGameOptions
     [
         new(TestDriveOption, null, "Start in the test-drive arena, driving vehicle 0."),
         Autopilot.CommandLineOption,
+        KnockOutSwitch.CommandLineOption,
         LevelOption.Option,
     ];
 
@@ -33,6 +41,11 @@ public sealed class DerbyGame : IGame, IGameOptions
         if (Autopilot.IsRequested(args))
         {
             Autopilot.Install(engine);
+        }
+
+        if (KnockOutSwitch.IsRequested(args))
+        {
+            KnockOutSwitch.Install(engine);
         }
 
         SceneManager scenes = engine.Scenes;

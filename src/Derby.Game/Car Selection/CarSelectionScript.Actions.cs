@@ -1,5 +1,7 @@
+using Derby.Game.Ads;
 using Derby.Game.Scripts;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Storage;
 
 namespace Derby.Game.CarSelection;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
 
 namespace Derby.Game.CarSelection;
 

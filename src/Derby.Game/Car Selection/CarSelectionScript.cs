@@ -1,5 +1,9 @@
 using Derby.Game.Scripts;
-using Derby.Platform;
+using Derby.Platform.Animations;
+using Derby.Platform.Core;
+using Derby.Platform.Routines;
+using Derby.Platform.Scenes;
+using Derby.Platform.UI;
 
 namespace Derby.Game.CarSelection;
 

@@ -1,3 +1,5 @@
+
+
 namespace Derby.Game.Scripts;
 
 /// <summary>Coin arithmetic that never wraps: a balance stays between the int limits whatever is added.</summary>

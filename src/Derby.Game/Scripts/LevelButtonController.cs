@@ -1,4 +1,6 @@
-using Derby.Platform;
+using Derby.Game.Ads;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
 
 namespace Derby.Game.Scripts;
 

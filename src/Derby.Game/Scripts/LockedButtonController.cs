@@ -1,4 +1,4 @@
-using Derby.Platform;
+using Derby.Platform.Core;
 
 namespace Derby.Game.Scripts;
 

@@ -1,3 +1,6 @@
+using Derby.Game.Ads;
+using Derby.Platform.Core;
+
 namespace Derby.Game.Scripts;
 
 /// <summary>The menu's ad requests, each made on the ad manager found by name at the moment of the call.</summary>

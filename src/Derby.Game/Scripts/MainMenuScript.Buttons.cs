@@ -1,4 +1,5 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Routines;
 
 namespace Derby.Game.Scripts;
 
@@ -84,5 +85,5 @@ public sealed partial class MainMenuScript
     /// <summary>Opens a page from the settings; the app services refuse anything but a web address.</summary>
     private void OpenPage(string url) => Engine.App.OpenUrl(url);
 
-    private void PlayClick() => SoundManager?.GetComponent<Derby.Game.SoundManager>()?.PlaySound(0);
+    private void PlayClick() => SoundManager?.GetComponent<global::Derby.Game.Scripts.SoundManager>()?.PlaySound(0);
 }

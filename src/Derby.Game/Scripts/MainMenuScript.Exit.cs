@@ -1,4 +1,5 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Routines;
 
 namespace Derby.Game.Scripts;
 

@@ -1,4 +1,7 @@
-using Derby.Platform;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Storage;
+using Derby.Platform.UI;
 
 namespace Derby.Game.Scripts;
 
@@ -59,7 +62,7 @@ public sealed partial class MainMenuScript : Component
 
     protected override void OnStarted()
     {
-        SoundManager = Engine.FindWithTag(Derby.Game.SoundManager.ObjectTag);
+        SoundManager = Engine.FindWithTag(global::Derby.Game.Scripts.SoundManager.ObjectTag);
         StartUpdateCheck();
 
         PreferenceStore prefs = Engine.Preferences;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Core;
 
 namespace Derby.Game.Scripts;
 

@@ -1,4 +1,6 @@
-using Derby.Platform;
+using Derby.Game.Ads;
+using Derby.Platform.Core;
+using Derby.Platform.Routines;
 
 namespace Derby.Game.SimpleSpinner;
 

@@ -1,4 +1,5 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
 
 namespace Derby.Game.SimpleSpinner;
 

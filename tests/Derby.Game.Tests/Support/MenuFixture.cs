@@ -1,8 +1,3 @@
-using Derby.Game.CarSelection;
-using Derby.Game.Scenes.MainMenu;
-using Derby.Game.Scripts;
-using Derby.Platform;
-
 namespace Derby.Game.Tests;
 
 /// <summary>

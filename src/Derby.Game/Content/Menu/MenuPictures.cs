@@ -1,5 +1,6 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Arena;
+using Derby.Platform.Rendering;
 
 namespace Derby.Game.Content.Menu;
 

@@ -1,4 +1,5 @@
-using Derby.Platform;
+using Derby.Game.Scenes.GamePlay;
+using Derby.Platform.Vehicles;
 
 namespace Derby.Game.Content.Menu;
 

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>The player's vehicles' tunings, as the garage shows them.</summary>
 public static partial class GameVehicles

@@ -1,5 +1,6 @@
 using Derby.Game.Scripts;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
 
 namespace Derby.Game.Scenes.MainMenu;
 

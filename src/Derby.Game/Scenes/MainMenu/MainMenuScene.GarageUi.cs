@@ -1,7 +1,12 @@
 using System.Globalization;
 using Derby.Game.CarSelection;
+using Derby.Game.Content.Hud;
 using Derby.Game.Content.Menu;
-using Derby.Platform;
+using Derby.Game.Content.Vehicles;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
 namespace Derby.Game.Scenes.MainMenu;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Derby.Game.Content.Hud;
 using Derby.Game.Scripts;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
 namespace Derby.Game.Scenes.MainMenu;
 

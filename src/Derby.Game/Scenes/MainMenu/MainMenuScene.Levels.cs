@@ -1,8 +1,11 @@
 using System.Globalization;
 using Derby.Game.Content.Menu;
+using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
 using Derby.Game.SimpleSpinner;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
 namespace Derby.Game.Scenes.MainMenu;
 

@@ -1,5 +1,8 @@
+using Derby.Game.Content.Audio;
 using Derby.Game.Scripts;
-using Derby.Platform;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
 
 namespace Derby.Game.Scenes.MainMenu;
 
