@@ -22,7 +22,6 @@ public sealed class DerbyGame : IGame, IGameOptions
     [
         new(TestDriveOption, null, "Start in the test-drive arena, driving vehicle 0."),
         Autopilot.CommandLineOption,
-        KnockOutSwitch.CommandLineOption,
         LevelOption.Option,
     ];
 
@@ -41,11 +40,6 @@ public sealed class DerbyGame : IGame, IGameOptions
         if (Autopilot.IsRequested(args))
         {
             Autopilot.Install(engine);
-        }
-
-        if (KnockOutSwitch.IsRequested(args))
-        {
-            KnockOutSwitch.Install(engine);
         }
 
         SceneManager scenes = engine.Scenes;

@@ -54,7 +54,7 @@ public static partial class MainMenuScene
         Button go = Ui.Button(canvas, "GoButton", UiLayout.At(UiAnchor.BottomRight, -UiStyle.Margin, -112f, 250f, 84f), "GO", script.NowLoadLevel, ButtonLook.Primary, UiStyle.HeadingSize);
         script.goButton = go.SceneObject;
 
-        Button watch = Ui.Button(canvas, "WatchAdButton", UiLayout.At(UiAnchor.TopRight, -UiStyle.Margin, 100f, 240f, 52f), "TEST AD: +350", script.WatchAdForCoins, ButtonLook.Ghost, UiStyle.SmallSize);
+        Button watch = Ui.Button(canvas, "WatchAdButton", UiLayout.At(UiAnchor.BottomLeft, UiStyle.Margin, -112f, 240f, 64f), "   TEST AD +350", script.WatchAdForCoins, ButtonLook.Secondary, UiStyle.SmallSize);
         Ui.Image(watch, "CoinIcon", UiLayout.At(UiAnchor.Left, 8f, 0f, 30f, 30f), HudIcons.Coin).PreserveAspect = true;
 
         var further = new SceneObject(engine, "VehcileSelection", canvas.SceneObject);
