@@ -10,7 +10,7 @@ namespace Derby.Game.Scripts;
 /// one "MainMenu" scene, switched only by activating and deactivating them; this component restores
 /// the unlocked level when the menu opens, shows the coins, plays the menu music, handles the Back
 /// key with the exit dialog, opens the store, developer and privacy pages, and asks for its ads.
-/// Partial files: buttons, exit, ads. The update check (<c>GetAppData</c>) has a file of its own.
+/// Partial files: buttons, exit, ads, and the update check (<c>GetAppData</c>).
 /// </summary>
 public sealed partial class MainMenuScript : Component
 {
@@ -42,8 +42,6 @@ public sealed partial class MainMenuScript : Component
 
     public SceneObject LoadingAdsPanel = null!;
 
-    public SceneObject UpdatePanel = null!;
-
     /// <summary>Carries the audio source of the menu music.</summary>
     public SceneObject MenuMusic = null!;
 
@@ -63,7 +61,7 @@ public sealed partial class MainMenuScript : Component
     protected override void OnStarted()
     {
         SoundManager = Engine.FindWithTag(global::Derby.Game.Scripts.SoundManager.ObjectTag);
-        StartUpdateCheck();
+        StartRoutine(GetAppData());
 
         PreferenceStore prefs = Engine.Preferences;
         if (prefs.GetInt(FirstTimeAdLoadKey, 0) != 1)
@@ -149,7 +147,4 @@ public sealed partial class MainMenuScript : Component
             }
         }
     }
-
-    /// <summary>Starts the update check when this menu has one.</summary>
-    partial void StartUpdateCheck();
 }

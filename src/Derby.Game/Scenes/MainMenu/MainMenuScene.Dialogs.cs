@@ -23,10 +23,16 @@ public static partial class MainMenuScene
         menu.exitpanel = backdrop.SceneObject;
     }
 
-    /// <summary>The update prompt: hidden, and filled in by the update check.</summary>
+    /// <summary>The update prompt: hidden until the update check finds another version published.</summary>
     private static void BuildUpdatePanel(Canvas canvas, MainMenuScript menu)
     {
         Panel backdrop = Ui.Backdrop(canvas, UpdatePanelName);
+        Panel dialog = Ui.Dialog(backdrop, "UpdateDialog", 620f, 300f);
+        dialog.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
+        Ui.Title(dialog, "UpdateTitle", UiLayout.TopStrip(70f, 24f), "UPDATE AVAILABLE", UiStyle.HeadingSize);
+        Ui.Text(dialog, "UpdateText", UiLayout.At(UiAnchor.Top, 0f, 104f, 560f, 34f), "A newer Derby Arena is out.", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+        Ui.Button(dialog, "NotNowButton", UiLayout.At(UiAnchor.Bottom, -140f, -30f, 240f, UiStyle.ButtonHeight), "NOT NOW", menu.NoUpdate, ButtonLook.Secondary);
+        Ui.Button(dialog, "UpdateNowButton", UiLayout.At(UiAnchor.Bottom, 140f, -30f, 240f, UiStyle.ButtonHeight), "UPDATE", menu.UpdateNow);
         backdrop.SceneObject.SetActive(false);
         menu.UpdatePanel = backdrop.SceneObject;
     }
