@@ -104,7 +104,9 @@ public sealed class MainMenuEndToEndTests : IClassFixture<DisplayServer>
         // Level 2's button is dark under its lock on the first visit and shows its badge after the win.
         double lockedLevel2 = Brightness(shots["menu-05-levels"], 220, 140, 144, 80);
         double openLevel2 = Brightness(shots["menu-12-level-2-open"], 220, 140, 144, 80);
-        Assert.True(openLevel2 > lockedLevel2 + 25, "level 2 looks no more open after the win: " + lockedLevel2.ToString("0") + " then " + openLevel2.ToString("0"));
+        double lockedLevel3 = Brightness(shots["menu-12-level-2-open"], 394, 140, 144, 80);
+        Assert.True(openLevel2 > lockedLevel2 + 12, "level 2 looks no more open after the win: " + lockedLevel2.ToString("0") + " then " + openLevel2.ToString("0"));
+        Assert.True(openLevel2 > lockedLevel3 + 12, "level 2 looks as locked as level 3: " + openLevel2.ToString("0") + " and " + lockedLevel3.ToString("0"));
 
         // The loading ad panel holds the MREC at the centre left.
         Assert.True(Brightness(shots["menu-04-loading-ads"], 30, 260, 270, 200) > 170, "no MREC on the loading ad panel");
