@@ -10,7 +10,7 @@ public sealed partial class FreeModeScript
     public IEnumerator<Wait> Showgarage()
     {
         yield return Wait.Seconds(GarageDelay);
-        if (GamePlayHud.HasFailed(Engine))
+        if (GamePlayHud.HasFailed(canvas))
         {
             yield break;
         }
@@ -45,6 +45,13 @@ public sealed partial class FreeModeScript
         GarageCamera.SetActive(false);
         CarAnimation[index - 1].SetActive(false);
         GarageCameraAnimation?.Stop();
+
+        // A level that failed during the cut-scene brings no new opponents and repairs nothing.
+        if (GamePlayHud.HasFailed(canvas))
+        {
+            yield break;
+        }
+
         for (int slot = 0; slot < 2; slot++)
         {
             if (EnemycarIndex == TemplateCycle)

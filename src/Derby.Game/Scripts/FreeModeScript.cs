@@ -77,7 +77,7 @@ public sealed partial class FreeModeScript : Component
 
     protected override void OnFrame()
     {
-        if (Constant.EnemyTaskLevelBase > 0 || isLevelComplete || GamePlayHud.HasFailed(Engine))
+        if (Constant.EnemyTaskLevelBase > 0 || isLevelComplete || GamePlayHud.HasFailed(canvas))
         {
             // After a failure nothing counts: no new wave and no cut-scene.
             return;

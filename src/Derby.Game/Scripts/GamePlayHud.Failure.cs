@@ -16,12 +16,18 @@ public sealed partial class GamePlayHud
     /// <summary>The level has been completed; a failure afterwards changes nothing.</summary>
     public bool isLevelCompleted;
 
+    /// <summary>The failure came while the HUD was hidden (a garage cut-scene): its dialog follows when the HUD is back.</summary>
+    private bool _failureDialogPending;
+
     /// <summary>The run has ended, one way or the other.</summary>
     public bool IsRunOver => isLevelFailed || isLevelCompleted;
 
-    /// <summary>True when the HUD of the running level has failed it (false without a HUD).</summary>
-    public static bool HasFailed(Engine engine) =>
-        engine.FindWithTag(CanvasTag)?.GetComponent<GamePlayHud>() is { isLevelFailed: true };
+    /// <summary>
+    /// True when the HUD on <paramref name="canvas"/> (the canvas tagged "Menu", as a task controller
+    /// found it when it started: it is hidden during the cut-scenes) has failed the level.
+    /// </summary>
+    public static bool HasFailed(SceneObject? canvas) =>
+        canvas is { IsDestroyed: false } && canvas.GetComponent<GamePlayHud>() is { isLevelFailed: true };
 
     /// <summary>
     /// Starts the failure sequence of this run: one dialog, one sound 2 and one rewarded ad.
@@ -38,7 +44,25 @@ public sealed partial class GamePlayHud
         isLevelFailed = true;
         istime = false;
         (Player ?? Engine.FindWithTag(HealthScript.PlayerTag))?.GetComponent<HealthScript>()?.Wreck();
-        StartRoutine(ShowDialog());
+        if (SceneObject.ActiveInHierarchy)
+        {
+            StartRoutine(ShowDialog());
+        }
+        else
+        {
+            // A routine cannot run on the hidden HUD; without this the failed level showed no dialog at all.
+            _failureDialogPending = true;
+        }
+    }
+
+    /// <summary>Once per frame while the HUD shows: starts a failure dialog that waited for it.</summary>
+    private void ShowPendingFailure()
+    {
+        if (_failureDialogPending)
+        {
+            _failureDialogPending = false;
+            StartRoutine(ShowDialog());
+        }
     }
 
     public IEnumerator<Wait> ShowDialog()

@@ -114,6 +114,7 @@ public sealed partial class GamePlayHud : Component
 
     protected override void OnFrame()
     {
+        ShowPendingFailure();
         HandleBackKey();
         RunCountdown();
     }

@@ -15,7 +15,7 @@ public sealed partial class LevelBaseTask
     public IEnumerator<Wait> DisplayDialogBox()
     {
         yield return Wait.Seconds(DialogDelay);
-        if (GamePlayHud.HasFailed(Engine))
+        if (GamePlayHud.HasFailed(canvas))
         {
             yield break;
         }
@@ -37,7 +37,7 @@ public sealed partial class LevelBaseTask
     public IEnumerator<Wait> Showgarage()
     {
         yield return Wait.Seconds(GarageDelay);
-        if (GamePlayHud.HasFailed(Engine))
+        if (GamePlayHud.HasFailed(canvas))
         {
             yield break;
         }
@@ -85,7 +85,12 @@ public sealed partial class LevelBaseTask
         GarageCamera.SetActive(false);
         CarAnimation[index - 1].SetActive(false);
         GarageCameraAnimation?.Stop();
-        Release(WaveToRelease());
+
+        // A level that failed during the cut-scene lets no one else in.
+        if (!GamePlayHud.HasFailed(canvas))
+        {
+            Release(WaveToRelease());
+        }
     }
 
     /// <summary>

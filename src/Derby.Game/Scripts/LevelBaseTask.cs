@@ -76,7 +76,7 @@ public sealed partial class LevelBaseTask : Component
 
     protected override void OnFrame()
     {
-        if (Constant.EnemyTaskLevelBase > 0 || isLevelComplete || GamePlayHud.HasFailed(Engine))
+        if (Constant.EnemyTaskLevelBase > 0 || isLevelComplete || GamePlayHud.HasFailed(canvas))
         {
             // After a failure nothing counts: no wave dialog, no cut-scene, no completion.
             return;

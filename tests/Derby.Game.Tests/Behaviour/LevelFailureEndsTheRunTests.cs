@@ -49,6 +49,42 @@ public sealed class LevelFailureEndsTheRunTests
     }
 
     [Fact]
+    public void A_failure_during_the_wave_cut_scene_releases_no_one_when_it_ends()
+    {
+        WavesFixture f = WavesFixture.Open(level: 3, targets: [1, 1]);
+        f.ClearWave();
+        f.RunUntil(() => f.DialogShown);
+        f.Game.Click(LevelBaseTask.DialogButtonName);
+        f.RunUntil(() => f.CutSceneShowing, 3);
+
+        f.Hud.ShowFailedDialog();
+        f.RunUntil(() => !f.CutSceneShowing, 15);
+        f.Run(1.0);
+
+        Assert.All(f.Wave2, c => Assert.False(c.ActiveSelf));
+
+        // The HUD was hidden when the failure came; its dialog shows once the HUD is back.
+        Assert.True(f.Hud.LevelFail.ActiveSelf);
+        Assert.Equal(1, f.LogCount("Level failed dialog shown"));
+    }
+
+    [Fact]
+    public void A_failure_during_the_free_mode_cut_scene_brings_no_new_opponents()
+    {
+        FreeModeFixture f = FreeModeFixture.Open([1, 1, 1, 1, 1]);
+        f.ClearWave();
+        f.RunUntil(() => f.CutSceneShowing, 6);
+
+        GamePlayHud hud = f.Task.canvas!.GetComponent<GamePlayHud>()!;
+        hud.ShowFailedDialog();
+        f.RunUntil(() => !f.CutSceneShowing, 15);
+        f.Run(1.0);
+
+        Assert.Empty(f.Spawned);
+        Assert.True(hud.LevelFail.ActiveSelf);
+    }
+
+    [Fact]
     public void Hits_after_the_health_ran_out_do_not_call_for_the_failure_again()
     {
         // Every further hit below zero used to start one more failure sequence.
