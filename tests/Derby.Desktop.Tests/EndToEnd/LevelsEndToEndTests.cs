@@ -58,10 +58,8 @@ public sealed class LevelsEndToEndTests : IClassFixture<DisplayServer>
     [DisplayFact]
     public void Waiting_out_the_timer_of_level_3_shows_the_level_failed_dialog()
     {
-        // Backed off to the edge of the wide stadium, the player is left alone until the clock runs out
-        // (or, should an opponent come, is wrecked: a failure either way). A few minutes of real time
-        // on a busy machine.
-        using var run = new DesktopRun { TimeoutSeconds = 360 };
+        // Backed off to the edge of the wide stadium, the player is left alone until the clock runs out.
+        using var run = new DesktopRun();
         run.RunGame(RequireDisplay(), """
             wait 0.5
             click ObjectiveCloseButton
