@@ -5,7 +5,6 @@ using Derby.Game.Scripts;
 using Derby.Platform.Ads;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
-using Derby.Platform.Scenes;
 
 namespace Derby.Game;
 

@@ -23,9 +23,20 @@ public static class SoundManagerObject
             MusicAudioSource = Channel(root, "MusicAudioSource"),
         };
         manager.MusicAudioSource.Loop = true;
-        GameAudio.AssignTo(manager);
+        AssignClips(manager);
         root.AddComponent(manager);
         return manager;
+    }
+
+    /// <summary>Puts the generated clips into the sound manager's slots; the others stay empty.</summary>
+    private static void AssignClips(SoundManager manager)
+    {
+        manager.buttonClickSound = GameAudio.ButtonClick;
+        manager.levelSuccessSound = GameAudio.LevelSuccess;
+        manager.levelFailSound = GameAudio.LevelFail;
+        manager.DerCutScene = GameAudio.GarageDoor;
+        manager.menuMusic = GameAudio.MenuMusic;
+        manager.gamePlayMusic = GameAudio.GameplayMusic;
     }
 
     private static AudioSource Channel(SceneObject root, string name) =>

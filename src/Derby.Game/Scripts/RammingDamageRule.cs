@@ -39,7 +39,7 @@ public sealed class RammingDamageRule : IVehicleCollisionRule
         }
         else
         {
-            float e = OpponentSpeed(other, collision.OtherBody);
+            float e = OpponentSpeed(other, collision.OtherBody as RigidBody);
             enemy?.Damage(2.5f * e);
             player?.Damage(5f * e);
         }

@@ -1,8 +1,6 @@
 using Derby.Platform.Input;
 using Derby.Platform.Logging;
-using Derby.Platform.Physics;
 using Derby.Platform.Routines;
-using Derby.Platform.Scenes;
 using Derby.Platform.Services;
 using Derby.Platform.Storage;
 using Derby.Platform.Time;

@@ -1,0 +1,26 @@
+namespace Derby.Game.Tests.Behaviour.Layering;
+
+/// <summary>
+/// The game's generated content sits below its scripts and scenes: the content folders use each other
+/// only downwards and never the folders above them. Those upper folders (scripts, scenes, the radar,
+/// ads, the AI) may use each other.
+/// </summary>
+public sealed class GameLayeringTests
+{
+    private static readonly NamespaceLayers Layers = new(
+        "Derby.Game",
+        ["Content.Audio"],
+        ["Content.Crowd", "Content.Textures", "Content.Vehicles", "Content.Hud"],
+        ["Content.Arena", "Content.Radar"])
+    {
+        UnlistedOnTop = true,
+    };
+
+    [Fact]
+    public void The_content_folders_use_nothing_above_them()
+    {
+        var dependencies = NamespaceDependencies.Read(typeof(DerbyGame).Assembly.Location, "Derby.Game");
+
+        Assert.Empty(Layers.Violations(dependencies));
+    }
+}
