@@ -17,7 +17,7 @@ public sealed class DemoCompass : Component, IOverlayClient<IOverlayDrawer>
         _needle = DemoTextures.Needle();
     }
 
-    protected internal override void OnFrame() => _angle += 40f * Time.DeltaTime;
+    protected override void OnFrame() => _angle += 40f * Time.DeltaTime;
 
     public void OnOverlay(IOverlayDrawer overlay)
     {

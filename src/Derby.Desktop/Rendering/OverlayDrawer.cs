@@ -17,8 +17,11 @@ internal sealed class OverlayDrawer : IOverlayDrawer
     private const int Quads = 0x0007;
 
     private readonly OverlayState _state = new();
+    private readonly GpuAssets _assets;
     private bool _scissor;
     private Rect _scissorRect;
+
+    public OverlayDrawer(GpuAssets assets) => _assets = assets;
 
     public Vector2 ScreenSize { get; private set; }
 
@@ -57,7 +60,7 @@ internal sealed class OverlayDrawer : IOverlayDrawer
         }
 
         SetScissor(_state.HasClip, _state.Clip);
-        Texture2D tex = GpuTexture.For(texture);
+        Texture2D tex = _assets.Texture(texture);
         Rect r = _state.ToScreen(rect);
         Matrix3x2 m = _state.Matrix;
         Color tint = _state.Tint;
