@@ -3,6 +3,7 @@ using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
 using Derby.Platform.Rendering;
+using Derby.Platform.Testing.Hosting;
 
 namespace Derby.Game.Testing.Scenarios;
 

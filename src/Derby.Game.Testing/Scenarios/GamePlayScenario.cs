@@ -4,6 +4,7 @@ using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
 using Derby.Platform.Storage;
+using Derby.Platform.Testing.Hosting;
 
 namespace Derby.Game.Testing.Scenarios;
 

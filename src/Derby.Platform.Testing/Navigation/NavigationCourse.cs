@@ -2,6 +2,7 @@ using System.Numerics;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
 using Derby.Platform.Navigation;
+using Derby.Platform.Testing.Hosting;
 
 namespace Derby.Platform.Testing.Navigation;
 

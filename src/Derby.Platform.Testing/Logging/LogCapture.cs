@@ -1,4 +1,6 @@
-namespace Derby.Platform.Logging;
+using Derby.Platform.Logging;
+
+namespace Derby.Platform.Testing.Logging;
 
 /// <summary>Keeps every line in memory, so tests can assert on the game's exact log texts.</summary>
 public sealed class LogCapture : ILogSink

@@ -2,9 +2,10 @@ using Derby.Platform.Audio;
 using Derby.Platform.Core;
 using Derby.Platform.Logging;
 using Derby.Platform.Services;
+using Derby.Platform.Testing.Logging;
 using Derby.Platform.Time;
 
-namespace Derby.Platform.Hosting;
+namespace Derby.Platform.Testing.Hosting;
 
 /// <summary>
 /// Steps an engine with no window, on a manual clock: what tests, benchmarks and tools use.
