@@ -1,6 +1,8 @@
+using Derby.Game.Ads;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
+using Derby.Game.Testing;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
 using Derby.Platform.Storage;
@@ -32,6 +34,7 @@ public sealed class GamePlayScenario
     /// <summary>Opens level <paramref name="level"/> on a fresh host; <paramref name="store"/> prepares the stored values first.</summary>
     public static GamePlayScenario Open(int level, bool releaseAllWaves = false, bool play = false, Action<PreferenceStore>? store = null)
     {
+        GameStatics.Reset();
         var host = new HeadlessHost();
         store?.Invoke(host.Engine.Preferences);
         string first = new DerbyGame().Configure(host.Engine, [LevelOption.Name, level.ToString(System.Globalization.CultureInfo.InvariantCulture)]);

@@ -67,6 +67,9 @@ public sealed partial class Engine
     /// <summary>Host-specific services (renderer, audio, ads...) looked up by type.</summary>
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>The calendar clock: the one registered in <see cref="Services"/>, else the computer's own.</summary>
+    public IWallClock WallClock => Services.Get<IWallClock>() ?? SystemWallClock.Instance;
+
     internal RoutineScheduler Routines { get; }
 
     /// <summary>Number of routines currently waiting.</summary>

@@ -3,7 +3,8 @@ namespace Derby.Game.Tests.Behaviour.Layering;
 /// <summary>
 /// The game's generated content sits below its scripts and scenes: the content folders use each other
 /// only downwards and never the folders above them. Those upper folders (scripts, scenes, the radar,
-/// ads, the AI) may use each other.
+/// ads, the AI) may use each other. The menu's pictures and vehicle figures (<c>Content/Menu</c>) read the
+/// gameplay vehicles' tuning, so they sit with those upper folders.
 /// </summary>
 public sealed class GameLayeringTests
 {
