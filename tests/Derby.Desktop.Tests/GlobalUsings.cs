@@ -22,6 +22,7 @@ global using Derby.Game.Scenes.GamePlay;
 global using Derby.Game.Scenes.Levels;
 global using Derby.Game.Scripts;
 global using Derby.Game.SimpleRadar;
+global using Derby.Game.Testing;
 global using Derby.Game.Testing.Scenarios;
 global using Derby.Game.Testing.Scenes;
 global using Derby.Platform.Ads;

@@ -19,6 +19,7 @@ global using Derby.Game.Scenes.MainMenu;
 global using Derby.Game.Scripts;
 global using Derby.Game.SimpleRadar;
 global using Derby.Game.SimpleSpinner;
+global using Derby.Game.Testing;
 global using Derby.Game.Testing.Scenarios;
 global using Derby.Game.Testing.Scenes;
 global using Derby.Platform.Ads;
