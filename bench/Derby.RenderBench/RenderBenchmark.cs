@@ -40,6 +40,7 @@ internal sealed unsafe class RenderBenchmark : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly GpuAssets _gpu = new();
+    private readonly Scissor _scissor = new();
     private readonly OverlayDrawer _overlay;
     private readonly FontFace _regular;
     private readonly FontFace _bold;
@@ -60,11 +61,11 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         Raylib.InitWindow(Width, Height, "Derby render benchmark");
         Raylib.SetExitKey(KeyboardKey.Null);
         _world = new WorldRenderer(_gpu);
-        _overlay = new OverlayDrawer(_gpu);
+        _overlay = new OverlayDrawer(_gpu, _scissor);
         string fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         _regular = FontFace.Load(Path.Combine(fonts, "DejaVuSans.ttf"));
         _bold = FontFace.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
-        _ui = new UiRenderer(_regular, _bold, _gpu);
+        _ui = new UiRenderer(_regular, _bold, _gpu, _scissor);
         _painter = new ScreenPainter(_ui, _overlay) { Width = Width, Height = Height };
 
         _engine = new Engine(_clock, new DebugLog());

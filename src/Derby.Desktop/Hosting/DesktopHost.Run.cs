@@ -26,6 +26,7 @@ public sealed partial class DesktopHost
     private RaylibInput _input = null!;
     private ScriptRunner? _runner;
     private IAudioDevice _audio = null!;
+    private readonly Scissor _scissor = new();
     private GpuAssets? _gpu;
     private WorldRenderer _world = null!;
     private UiRenderer _ui = null!;
@@ -141,7 +142,7 @@ public sealed partial class DesktopHost
         string fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         _regular = FontFace.Load(Path.Combine(fonts, "DejaVuSans.ttf"));
         _bold = FontFace.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
-        _ui = new UiRenderer(_regular, _bold, _gpu);
+        _ui = new UiRenderer(_regular, _bold, _gpu, _scissor);
         if (Environment.GetEnvironmentVariable(TextCacheVariable) == "off")
         {
             _ui.CacheTexts = false;
@@ -152,7 +153,7 @@ public sealed partial class DesktopHost
             _log.Warning("The text cache's render target could not be made; outlined and shadowed text is drawn layer by layer.");
         }
 
-        _overlay = new OverlayDrawer(_gpu);
+        _overlay = new OverlayDrawer(_gpu, _scissor);
         _painter = new ScreenPainter(_ui, _overlay);
         _log.Info("Window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + (fullscreen ? " full screen" : " windowed"));
         return true;

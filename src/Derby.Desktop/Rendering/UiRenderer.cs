@@ -21,11 +21,11 @@ internal sealed unsafe partial class UiRenderer
     private readonly Texture2D _white;
     private readonly TextCache _cache = new();
     private readonly Vector2[] _fan = new Vector2[8];
-    private bool _clipOn;
-    private Rect _clip;
+    private readonly Scissor _scissor;
 
-    public UiRenderer(FontFace regular, FontFace bold, GpuAssets assets)
+    public UiRenderer(FontFace regular, FontFace bold, GpuAssets assets, Scissor scissor)
     {
+        _scissor = scissor;
         _regular = regular;
         _bold = bold;
         _assets = assets;
@@ -208,24 +208,7 @@ internal sealed unsafe partial class UiRenderer
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void SetClip(bool on, Rect clip)
-    {
-        if (on == _clipOn && (!on || clip == _clip))
-        {
-            return;
-        }
-
-        _clipOn = on;
-        _clip = clip;
-        if (on)
-        {
-            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
-        }
-        else
-        {
-            Raylib.EndScissorMode();
-        }
-    }
+    private void SetClip(bool on, Rect clip) => _scissor.Set(on, clip);
 
     internal static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
