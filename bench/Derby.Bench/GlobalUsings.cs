@@ -3,6 +3,7 @@ global using Derby.Game;
 global using Derby.Game.Ads;
 global using Derby.Game.Ai;
 global using Derby.Game.Consent;
+global using Derby.Game.Content;
 global using Derby.Game.Content.Arena;
 global using Derby.Game.Content.Audio;
 global using Derby.Game.Content.Crowd;

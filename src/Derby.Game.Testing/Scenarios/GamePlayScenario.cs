@@ -1,4 +1,5 @@
 using Derby.Game.Ads;
+using Derby.Game.Content;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
@@ -23,7 +24,7 @@ public sealed class GamePlayScenario
 
     public Engine Engine => Host.Engine;
 
-    public GamePlayHud Hud => Engine.FindWithTag(GamePlayHud.CanvasTag)!.GetComponent<GamePlayHud>()!;
+    public GamePlayHud Hud => Engine.FindWithTag(Tags.Menu)!.GetComponent<GamePlayHud>()!;
 
     public LevelLoader Loader => Engine.FindComponent<LevelLoader>()!;
 

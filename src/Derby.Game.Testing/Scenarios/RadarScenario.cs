@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Content;
 using Derby.Game.Content.Radar;
 using Derby.Game.SimpleRadar;
 using Derby.Platform.Core;
@@ -15,8 +16,6 @@ namespace Derby.Game.Testing.Scenarios;
 /// </summary>
 public sealed class RadarScenario
 {
-    public const string EnemyTag = "Enemy";
-
     private RadarScenario(HeadlessHost host, SceneObject player, RadarSystem radar, RecordingOverlayDrawer drawer, Texture marker)
     {
         Host = host;
@@ -47,10 +46,10 @@ public sealed class RadarScenario
     {
         var host = new HeadlessHost();
         host.Engine.Services.Set(new ScreenInfo(width, height));
-        var player = new SceneObject(host.Engine, "PlayerCar") { Tag = "Player" };
+        var player = new SceneObject(host.Engine, "PlayerCar") { Tag = Tags.Player };
         RadarSystem radar = player.AddComponent<RadarSystem>();
         Texture marker = RadarTextures.Blip(RadarTextures.EnemyColor, markerSize, "EnemyMarker");
-        radar.EnemyTag.Add(EnemyTag);
+        radar.EnemyTag.Add(Tags.Enemy);
         radar.Navtexture.Add(marker);
         return new RadarScenario(host, player, radar, new RecordingOverlayDrawer(width, height), marker);
     }
@@ -65,7 +64,7 @@ public sealed class RadarScenario
     }
 
     /// <summary>An object with <paramref name="tag"/> at <paramref name="position"/>.</summary>
-    public SceneObject AddTracked(Vector3 position, string tag = EnemyTag)
+    public SceneObject AddTracked(Vector3 position, string tag = Tags.Enemy)
     {
         var o = new SceneObject(Engine, tag + " " + Engine.Objects.Count) { Tag = tag };
         o.Transform.Position = position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Derby.Game.Ai;
+using Derby.Game.Content;
 using Derby.Game.Scenes;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
@@ -88,7 +89,7 @@ public static partial class DamageTestScenes
     {
         return engine.Build(() =>
         {
-            VehicleController vehicle = VehicleTestScenes.BuildVehicle(engine, "Player", groundPoint, rotation, VehicleTuning.Compact, HealthScript.PlayerTag);
+            VehicleController vehicle = VehicleTestScenes.BuildVehicle(engine, "Player", groundPoint, rotation, VehicleTuning.Compact, Tags.Player);
             Prepare(vehicle);
             SceneObject root = vehicle.SceneObject;
             MeshRenderer body = AddBodyGroups(root, SharedPlayerBodyMesh, out SceneObject intact, out SceneObject wrecked);
@@ -111,7 +112,7 @@ public static partial class DamageTestScenes
     {
         return engine.Build(() =>
         {
-            VehicleController vehicle = VehicleTestScenes.BuildVehicle(engine, name, groundPoint, rotation, VehicleTuning.Opponent, HealthScript.EnemyTag);
+            VehicleController vehicle = VehicleTestScenes.BuildVehicle(engine, name, groundPoint, rotation, VehicleTuning.Opponent, Tags.Enemy);
             Prepare(vehicle);
             SceneObject root = vehicle.SceneObject;
             MeshRenderer body = AddBodyGroups(root, SharedBodyMesh, out SceneObject intact, out SceneObject wrecked);

@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Game.Content.Audio;
 using Derby.Game.Scripts;
 using Derby.Platform.Audio;
@@ -10,7 +11,7 @@ public static class SoundManagerObject
 {
     public static SoundManager Create(Engine engine)
     {
-        var root = new SceneObject(engine, "SoundManager") { Tag = SoundManager.ObjectTag };
+        var root = new SceneObject(engine, "SoundManager") { Tag = Tags.Sound };
         var manager = new SoundManager
         {
             SoundAudioSource = Channel(root, "SoundAudioSource"),

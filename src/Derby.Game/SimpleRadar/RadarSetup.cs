@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Content;
 using Derby.Game.Content.Radar;
 using Derby.Platform.Core;
 using Derby.Platform.Rendering;
@@ -54,7 +55,7 @@ public static class RadarSetup
         radar.Size = GameSize;
         radar.PositionAlignment = AlignmentOfRadar.LeftTop;
         radar.PositionOffset = GameOffset;
-        radar.EnemyTag.Add("Enemy");
+        radar.EnemyTag.Add(Tags.Enemy);
         radar.Navtexture.Add(EnemyMarker);
         radar.NavBG = Background;
         radar.NavCompass = Arrow;

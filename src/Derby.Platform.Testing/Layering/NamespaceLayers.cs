@@ -26,9 +26,10 @@ public sealed class NamespaceLayers
     }
 
     /// <summary>
-    /// When set, namespaces on no layer form one group above all layers, whose members may use each
-    /// other (the upper folders of a project whose lower folders alone are layered); otherwise a
-    /// namespace on no layer is itself a violation.
+    /// When set, only the namespaces listed are layered: every other, even one inside a listed
+    /// namespace, belongs to one group above all layers whose members may use each other (the upper
+    /// folders of a project whose lower folders alone are layered). Otherwise a namespace on no layer
+    /// is itself a violation.
     /// </summary>
     public bool UnlistedOnTop { get; init; }
 
@@ -62,9 +63,14 @@ public sealed class NamespaceLayers
 
     private string Short(string ns) => ns == _prefix ? string.Empty : ns[(_prefix.Length + 1)..];
 
-    /// <summary>The namespace itself if it is listed, else its closest listed parent.</summary>
+    /// <summary>The namespace itself if it is listed, else its closest listed parent (none with <see cref="UnlistedOnTop"/>).</summary>
     private string? ListedName(string name)
     {
+        if (UnlistedOnTop)
+        {
+            return _layerOf.ContainsKey(name) ? name : null;
+        }
+
         for (string n = name; ; n = n[..n.LastIndexOf('.')])
         {
             if (_layerOf.ContainsKey(n))

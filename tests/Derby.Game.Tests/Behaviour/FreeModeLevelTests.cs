@@ -51,7 +51,7 @@ public sealed class FreeModeLevelTests
         RunUntil(s, () => !level.GarageCamera.ActiveSelf, 11);
 
         var enemies = new List<SceneObject>();
-        s.Engine.FindAllWithTag(HealthScript.EnemyTag, enemies);
+        s.Engine.FindAllWithTag(Tags.Enemy, enemies);
         List<SceneObject> arrived = enemies.FindAll(e => e.GetComponent<HealthScript>() is { Enabled: true });
         Assert.Equal(2, arrived.Count);
         for (int slot = 0; slot < 2; slot++)

@@ -40,7 +40,7 @@ public sealed class HudLayoutTests
         GamePlayScenario s = GamePlayScenario.Open(1, play: true);
         s.Run(0.2);
         var drawer = new RecordingOverlayDrawer();
-        SceneObject hud = s.Engine.FindWithTag(GamePlayHud.CanvasTag)!;
+        SceneObject hud = s.Engine.FindWithTag(Tags.Menu)!;
 
         drawer.RunPass(s.Engine);
         Assert.Contains(drawer.Draws, d => d.Texture == RadarSetup.Background);

@@ -34,6 +34,6 @@ public sealed class StandBySoundManagerTests
 
         host.LoadScene("Second");
 
-        Assert.NotNull(host.Engine.FindWithTag(SoundManager.ObjectTag));
+        Assert.NotNull(host.Engine.FindWithTag(Tags.Sound));
     }
 }
