@@ -1,3 +1,4 @@
+using Derby.Game.Scripts;
 using Derby.Platform;
 
 namespace Derby.Game;
@@ -53,14 +54,15 @@ public sealed partial class GamePlayHud
     {
         PreferenceStore store = Engine.Preferences;
         int start = store.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
-        int end = start + LevelReward;
+        int end = Coins.Add(store, LevelReward);
         playerCoins.SetNumber(start);
-        store.SetInt(Constant.PlayerCoins, end);
         yield return Wait.Seconds(1f);
-        for (int i = start; i < end; i += 10)
+
+        // Counted in a long: near the largest balance an int counter would wrap and never reach the end.
+        for (long i = start; i < end; i += 10)
         {
             yield return Wait.Seconds(0.05f);
-            playerCoins.SetNumber(i);
+            playerCoins.SetNumber((int)i);
         }
 
         playerCoins.SetNumber(end);
