@@ -1,12 +1,14 @@
 using System.Globalization;
 using Derby.Platform;
+using Derby.Platform.Services;
 
 namespace Derby.Desktop;
 
 /// <summary>
 /// Runs a game in a desktop window: reads the command line, opens the window, audio and input,
 /// builds the engine and its services, then steps and draws frames until the game, the window or
-/// a script ends the run. Exit codes: 0 normal, 1 a script failed, 2 bad command line or script.
+/// a script ends the run. Exit codes: 0 normal, 1 a script failed, 2 bad command line or script,
+/// 3 another copy of the game runs on the same data folder.
 /// </summary>
 public sealed partial class DesktopHost
 {
@@ -20,7 +22,7 @@ public sealed partial class DesktopHost
     private readonly IReadOnlyList<ScriptCommand>? _script;
     private readonly string _workingDir = Directory.GetCurrentDirectory();
     private DebugLog _log = null!;
-    private string _dataDir = string.Empty;
+    private string? _dataDir;
     private int _exitCode;
 
     private DesktopHost(IGame game, HostOptions options, IReadOnlyList<ScriptCommand>? script)
@@ -57,14 +59,20 @@ public sealed partial class DesktopHost
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is string scriptPath)
         {
-            string text;
+            string? text;
             try
             {
-                text = File.ReadAllText(scriptPath);
+                text = BoundedFile.ReadText(scriptPath, ScriptParser.MaxScriptBytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine("error: cannot read the script " + scriptPath + ": " + e.Message);
+                return CommandLineParser.UsageExitCode;
+            }
+
+            if (text is null)
+            {
+                Console.Error.WriteLine("error: the script " + scriptPath + " is larger than " + (ScriptParser.MaxScriptBytes / (1024 * 1024)) + " MiB");
                 return CommandLineParser.UsageExitCode;
             }
 
