@@ -1,5 +1,4 @@
 using System.Globalization;
-using Derby.Platform;
 using Derby.Platform.Services;
 
 // Usage: Derby.StoreProbe <store path> <op>...

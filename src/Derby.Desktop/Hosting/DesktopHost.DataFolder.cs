@@ -1,7 +1,8 @@
-using Derby.Platform;
+using Derby.Platform.Logging;
 using Derby.Platform.Services;
+using Derby.Platform.Storage;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 /// <summary>The data folder of a run: chosen, locked for this copy of the game, and its files opened.</summary>
 public sealed partial class DesktopHost

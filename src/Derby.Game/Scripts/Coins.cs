@@ -1,4 +1,4 @@
-using Derby.Platform;
+using Derby.Platform.Storage;
 
 namespace Derby.Game.Scripts;
 

@@ -1,7 +1,8 @@
 using Microsoft.Data.Sqlite;
+using Derby.Platform.Logging;
 using SQLitePCL;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Storage;
 
 /// <summary>
 /// Committing writes: prepared statements on the connection's native handle, a short wait for a
