@@ -8,7 +8,7 @@ namespace Derby.Desktop.Hosting;
 public sealed partial class DesktopHost
 {
     /// <summary>Exit code of a second copy started on a data folder that a running copy holds.</summary>
-    public const int AlreadyRunningExitCode = 3;
+    public const int AlreadyRunningExitCode = 4;
 
     private DataFolderLock? _folderLock;
     private string? _folderLockProblem;

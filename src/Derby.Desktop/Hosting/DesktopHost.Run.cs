@@ -51,7 +51,9 @@ public sealed partial class DesktopHost
 
         using DataFolderLock? folderLock = _folderLock;
         _log = new DebugLog();
-        _log.AddSink(new StandardErrorSink());
+
+        // By default standard error carries warnings and errors; every line goes to the log file.
+        _log.AddSink(new StandardErrorSink { MinimumLevel = _options.Verbose ? LogLevel.Info : LogLevel.Warning });
         using FileLogSink? file = OpenLogFile();
         if (file is not null)
         {
@@ -60,6 +62,11 @@ public sealed partial class DesktopHost
 
         _app = new DesktopAppServices(_log);
         _log.Info(_game.Title + " " + _app.Version + " starting; data folder " + (_dataDir ?? "none"));
+        if (DisplayCheck.MissingDisplay() is string noDisplay)
+        {
+            return NoDisplay(file, noDisplay);
+        }
+
         ReportDataFolder();
 
         _settings = GameSettings.Load(AppContext.BaseDirectory, _dataDir, _log);
@@ -73,7 +80,11 @@ public sealed partial class DesktopHost
         int height = _options.Height ?? _settings.WindowHeight;
         bool fullscreen = _options.Windowed is bool windowed ? !windowed : _settings.Fullscreen;
 
-        OpenWindow(width, height, fullscreen);
+        if (!OpenWindow(width, height, fullscreen))
+        {
+            return NoDisplay(file, DisplayCheck.WindowFailed());
+        }
+
         try
         {
             CreateEngine();
@@ -96,9 +107,19 @@ public sealed partial class DesktopHost
         }
     }
 
-    private void OpenWindow(int width, int height, bool fullscreen)
+    /// <summary>Prints the one line about the missing display (and keeps it in the log file); returns the exit code.</summary>
+    private static int NoDisplay(FileLogSink? file, string line)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Console.Error.WriteLine(line);
+        file?.Write(LogLevel.Error, line);
+        return NoDisplayExitCode;
+    }
+
+    /// <summary>Opens the window and what draws into it; false when no window could be opened.</summary>
+    private bool OpenWindow(int width, int height, bool fullscreen)
+    {
+        // raylib's own messages only with --verbose: our log says what matters, once.
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.None);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (_vsync)
         {
@@ -115,10 +136,16 @@ public sealed partial class DesktopHost
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(fit ? Math.Min(width, DefaultWidth) : width, fit ? Math.Min(height, DefaultHeight) : height, _game.Title + " " + _app.Version);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
         if (fit)
         {
             FitToScreen(width, height);
         }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLineParser.MinWidth, CommandLineParser.MinHeight);
         Image icon = WindowIcon.Create();
@@ -152,6 +179,7 @@ public sealed partial class DesktopHost
         _overlay = new OverlayDrawer();
         _painter = new ScreenPainter(_ui, _overlay);
         _log.Info("Window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + (fullscreen ? " full screen" : " windowed"));
+        return true;
     }
 
     /// <summary>Sizes the hidden window to the wanted size, or the screen's where the wanted one is larger, then shows it.</summary>
@@ -190,7 +218,7 @@ public sealed partial class DesktopHost
         _screen.Width = Raylib.GetScreenWidth();
         _screen.Height = Raylib.GetScreenHeight();
         _engine.Services.Set(_screen);
-        _audio = RaylibAudioDevice.Open(_log, () => clock.Now);
+        _audio = RaylibAudioDevice.Open(_log, () => clock.Now, _options.Verbose);
         if (_audio is RaylibAudioDevice device && !_settings.SoundEnabled)
         {
             device.MasterVolume = 0f;

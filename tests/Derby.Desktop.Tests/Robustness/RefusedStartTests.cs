@@ -48,7 +48,7 @@ public sealed class RefusedStartTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_on_a_data_folder_a_running_copy_holds_exits_3_with_one_line_and_touches_nothing()
+    public void A_second_copy_on_a_data_folder_a_running_copy_holds_exits_4_with_one_line_and_touches_nothing()
     {
         Directory.CreateDirectory(DataDir);
         using DataFolderLock? running = DataFolderLock.TryTake(DataDir, out _, out _);
@@ -56,7 +56,7 @@ public sealed class RefusedStartTests : IDisposable
 
         HostProcess run = HostProcess.Run(_folder, "--data-dir", DataDir);
 
-        Assert.Equal(3, run.ExitCode);
+        Assert.Equal(4, run.ExitCode);
         string line = Assert.Single(run.ErrorLines);
         Assert.Contains("already running", line, StringComparison.Ordinal);
         Assert.Contains(DataDir, line, StringComparison.Ordinal);
