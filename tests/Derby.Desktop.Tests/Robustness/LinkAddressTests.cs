@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Desktop.Tests.Robustness;
 
 /// <summary>Addresses from the settings reach the browser launcher only in their checked, escaped form.</summary>

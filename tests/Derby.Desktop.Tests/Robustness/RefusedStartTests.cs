@@ -1,5 +1,4 @@
 using Derby.Desktop.Tests.Fixtures;
-using Derby.Platform.Services;
 
 namespace Derby.Desktop.Tests.Robustness;
 

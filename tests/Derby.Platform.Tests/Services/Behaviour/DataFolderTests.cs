@@ -1,4 +1,3 @@
-using Derby.Platform.Services;
 using Derby.Platform.Tests.Support;
 
 namespace Derby.Platform.Tests.Services.Behaviour;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Derby.Platform.Services;
 using Derby.Platform.Tests.Storage.Fixtures;
 using Derby.Platform.Tests.Support;
 

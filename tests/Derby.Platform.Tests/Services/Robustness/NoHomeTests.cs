@@ -1,5 +1,3 @@
-using Derby.Platform.Services;
-
 namespace Derby.Platform.Tests.Services.Robustness;
 
 public sealed class NoHomeTests
