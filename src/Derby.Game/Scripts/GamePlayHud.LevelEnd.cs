@@ -2,7 +2,6 @@ using Derby.Platform.Core;
 using Derby.Platform.Routines;
 using Derby.Platform.Storage;
 using Derby.Platform.UI;
-using Derby.Game.Scripts;
 
 namespace Derby.Game.Scripts;
 
@@ -67,15 +66,14 @@ public sealed partial class GamePlayHud
     {
         PreferenceStore store = Engine.Preferences;
         int start = store.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
-        int end = Coins.Add(store, LevelReward);
+        int end = CoinPurse.Add(start, LevelReward);
         playerCoins.SetNumber(start);
+        store.SetInt(Constant.PlayerCoins, end);
         yield return Wait.Seconds(1f);
-
-        // Counted in a long: near the largest balance an int counter would wrap and never reach the end.
-        for (long i = start; i < end; i += 10)
+        for (int i = start; i < end; i = CoinPurse.Add(i, 10))
         {
             yield return Wait.Seconds(0.05f);
-            playerCoins.SetNumber((int)i);
+            playerCoins.SetNumber(i);
         }
 
         playerCoins.SetNumber(end);

@@ -112,7 +112,8 @@ public sealed partial record GameSettings
             PrivacyPolicyUrl = Url(PrivacyPolicyUrl, d.PrivacyPolicyUrl, nameof(PrivacyPolicyUrl), log),
             StorePageUrl = Url(StorePageUrl, d.StorePageUrl, nameof(StorePageUrl), log),
             DeveloperPageUrl = Url(DeveloperPageUrl, d.DeveloperPageUrl, nameof(DeveloperPageUrl), log),
-            AppDetailsUrl = Url(AppDetailsUrl, d.AppDetailsUrl, nameof(AppDetailsUrl), log),
+            AppDetailsUrl = OptionalUrl(AppDetailsUrl, d.AppDetailsUrl, nameof(AppDetailsUrl), log),
+            AppDetailsTimeoutSeconds = Range(AppDetailsTimeoutSeconds, 0.05f, 60f, d.AppDetailsTimeoutSeconds, nameof(AppDetailsTimeoutSeconds), log),
             PackageId = Text(PackageId, d.PackageId, nameof(PackageId), log),
             AdSdkKey = SdkKey(AdSdkKey, d.AdSdkKey, log),
             AppOpenAdUnitId = Text(AppOpenAdUnitId, d.AppOpenAdUnitId, nameof(AppOpenAdUnitId), log),
@@ -139,6 +140,10 @@ public sealed partial record GameSettings
         log.Warning($"Setting {name} \"{UrlPolicy.ForLog(value)}\" is not a plain http or https address; using {fallback}");
         return fallback;
     }
+
+    // An empty address is allowed: it switches the feature off.
+    private static string OptionalUrl(string? value, string fallback, string name, DebugLog log) =>
+        string.IsNullOrEmpty(value) ? string.Empty : Url(value, fallback, name, log);
 
     // The value is left out of this line: the SDK key passes through here.
     private static string Text(string? value, string fallback, string name, DebugLog log)

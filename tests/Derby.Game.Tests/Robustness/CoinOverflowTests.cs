@@ -15,7 +15,7 @@ public sealed class CoinOverflowTests
         PreferenceStore store = PreferenceStore.InMemory(new DebugLog());
         store.SetInt("Coins", stored);
 
-        Assert.Equal(expected, Coins.Add(store, amount));
+        Assert.Equal(expected, CoinPurse.AddToStore(store, amount));
         Assert.Equal(expected, store.GetInt("Coins"));
     }
 
