@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Platform.Core;
 using Derby.Platform.Routines;
 
@@ -43,7 +44,7 @@ public sealed partial class GamePlayHud
 
         isLevelFailed = true;
         istime = false;
-        (Player ?? Engine.FindWithTag(HealthScript.PlayerTag))?.GetComponent<HealthScript>()?.Wreck();
+        (Player ?? Engine.FindWithTag(Tags.Player))?.GetComponent<HealthScript>()?.Wreck();
         if (SceneObject.ActiveInHierarchy)
         {
             StartRoutine(ShowDialog());
