@@ -35,15 +35,18 @@ public sealed partial class DesktopHost
     {
         _dataDir = DataFolder.Resolve(_options.DataDir);
         _log = new DebugLog();
+        StartCrashReports();
         _log.AddSink(new StandardErrorSink());
         using var file = new FileLogSink(Path.Combine(_dataDir, DataFolder.LogFileName));
         _log.AddSink(file);
         _app = new DesktopAppServices(_log);
         _log.Info(_game.Title + " " + _app.Version + " starting; data folder " + _dataDir);
+        AnnounceEarlierCrash();
 
         _settings = GameSettings.Load(AppContext.BaseDirectory, _dataDir, _log);
         using PreferenceStore preferences = PreferenceStore.Open(Path.Combine(_dataDir, DataFolder.PreferencesFileName), _log);
         _preferences = preferences;
+        _crash!.Flush = preferences.Save;
         _vsync = _settings.VSync;
         _frameCap = Math.Max(0, _settings.FrameCap);
         int width = _options.Width ?? (_settings.WindowWidth >= CommandLineParser.MinWidth ? _settings.WindowWidth : DefaultWidth);

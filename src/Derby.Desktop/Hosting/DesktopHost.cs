@@ -6,7 +6,8 @@ namespace Derby.Desktop;
 /// <summary>
 /// Runs a game in a desktop window: reads the command line, opens the window, audio and input,
 /// builds the engine and its services, then steps and draws frames until the game, the window or
-/// a script ends the run. Exit codes: 0 normal, 1 a script failed, 2 bad command line or script.
+/// a script ends the run. Exit codes: 0 normal, 1 a script failed, 2 bad command line or script,
+/// 70 a crash (see <see cref="Hosting.CrashReporter"/>).
 /// </summary>
 public sealed partial class DesktopHost
 {
@@ -83,7 +84,7 @@ public sealed partial class DesktopHost
             game = new DemoGame();
         }
 
-        return new DesktopHost(game, options, script).RunWindow();
+        return new DesktopHost(game, options, script).RunReported();
     }
 
     private static string Seconds(double s) => s.ToString("0.######", CultureInfo.InvariantCulture);
