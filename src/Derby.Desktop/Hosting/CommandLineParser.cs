@@ -28,6 +28,7 @@ public static class CommandLineParser
         ("--script", "FILE", "Run a script of commands against the window."),
         ("--fixed-dt", "SECONDS", "Advance game time by exactly this much per frame."),
         ("--demo", null, "Run the renderer's demo scene instead of the game."),
+        ("--write-icon", "FILE", "Write the game's icon as a PNG file and exit."),
     ];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<GameOption>? gameOptions = null)
@@ -142,6 +143,15 @@ public static class CommandLineParser
                     break;
                 case "--demo":
                     options.Demo = true;
+                    break;
+                case "--write-icon":
+                    value = ReadValue("a PNG file", out err);
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        return CommandLineResult.Fail(err ?? "--write-icon needs a PNG file");
+                    }
+
+                    options.IconPath = value;
                     break;
                 default:
                     GameOption? game = FindGameOption(gameOptions, name);

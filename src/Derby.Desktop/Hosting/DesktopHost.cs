@@ -55,6 +55,11 @@ public sealed partial class DesktopHost
             return 0;
         }
 
+        if (options.IconPath is string iconPath)
+        {
+            return WindowIcon.Export(iconPath) ? 0 : 1;
+        }
+
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is string scriptPath)
         {
