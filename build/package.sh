@@ -25,16 +25,12 @@ stage="artifacts/package/$rid/$name"
 rm -rf "artifacts/package/$rid"
 mkdir -p "$stage" dist
 
-# On Windows the game is a windowed program: started from Explorer it opens no console beside it.
-subsystem=()
-case "$rid" in win-*) subsystem=(-p:OutputType=WinExe) ;; esac
-
 # The settings reader uses reflection, so no trimming. Intermediate files go under artifacts/
 # so a package build never disturbs the debug build's obj/ folders that `dotnet test` uses.
 dotnet publish "$project" -c Release -r "$rid" --self-contained true \
   -p:PublishReadyToRun=true -p:PublishTrimmed=false -p:DebugType=none -p:GenerateDocumentationFile=false \
   --artifacts-path "$PWD/artifacts/build/$rid" \
-  "${subsystem[@]}" -o "$stage" -nologo -v:q
+  -o "$stage" -nologo -v:q
 
 exe=""
 case "$rid" in win-*) exe=".exe" ;; esac
