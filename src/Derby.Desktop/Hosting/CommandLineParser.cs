@@ -195,7 +195,7 @@ public static class CommandLineParser
     {
         var sb = new StringBuilder();
         sb.Append(title).Append('\n').Append('\n');
-        sb.Append("Usage: Derby.Desktop [options]\n\nOptions:\n");
+        sb.Append("Usage: derby-arena [options]   (from source: dotnet run --project src/Derby.Desktop -- [options])\n\nOptions:\n");
         foreach ((string name, string? value, string help) in HostOptionTable)
         {
             AppendLine(sb, name, value, help);
