@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
-using Derby.Platform;
 using Derby.Platform.Logging;
 
 namespace Derby.Desktop.Hosting;

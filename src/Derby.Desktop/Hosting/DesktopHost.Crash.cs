@@ -1,8 +1,6 @@
-using Derby.Desktop.Hosting;
-using Derby.Platform;
 using Derby.Platform.Services;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 public sealed partial class DesktopHost
 {

@@ -1,6 +1,3 @@
-using Derby.Desktop.Hosting;
-using Derby.Platform;
-
 namespace Derby.Desktop.Tests.Behaviour;
 
 /// <summary>What a crash leaves behind, written by the reporter itself from a thrown exception and a log.</summary>

@@ -1,6 +1,4 @@
 using Derby.Desktop.Tests.Fixtures;
-using Derby.Platform;
-using Derby.Platform.Services;
 
 namespace Derby.Desktop.Tests.EndToEnd;
 
