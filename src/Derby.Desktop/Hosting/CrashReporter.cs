@@ -22,13 +22,14 @@ public sealed class CrashReporter
     /// <summary>Names the latest report until the next start has mentioned it.</summary>
     public const string PendingFileName = "last-crash";
 
-    private readonly string _dataDir;
+    private readonly string? _dataDir;
     private readonly string _product;
     private readonly Func<DateTime> _utcNow;
     private readonly TextWriter _stderr;
     private int _reporting;
 
-    public CrashReporter(string dataDir, string product, Func<DateTime>? utcNow = null, TextWriter? stderr = null)
+    /// <param name="dataDir">Where reports go; null when the run has no data folder (the report then goes to standard error).</param>
+    public CrashReporter(string? dataDir, string product, Func<DateTime>? utcNow = null, TextWriter? stderr = null)
     {
         _dataDir = dataDir;
         _product = product;
@@ -64,13 +65,21 @@ public sealed class CrashReporter
         string flushNote = RunFlush();
         DateTime now = _utcNow();
         string text = Compose(exception, now, flushNote);
+        if (_dataDir is null)
+        {
+            _stderr.WriteLine(_product + " crashed; with no data folder its report follows here");
+            _stderr.WriteLine(text);
+            _stderr.Flush();
+            return true;
+        }
+
         try
         {
             Directory.CreateDirectory(_dataDir);
-            string path = FreeReportPath(now);
+            string path = FreeReportPath(_dataDir, now);
             File.WriteAllText(path, text);
             ReportPath = path;
-            TryWritePending(path);
+            TryWritePending(_dataDir, path);
             _stderr.WriteLine(_product + " crashed; the report is " + path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -88,8 +97,13 @@ public sealed class CrashReporter
     /// The line announcing the report of an earlier crash, or null when there is none to
     /// announce. Each report is announced once.
     /// </summary>
-    public static string? TakePendingNotice(string dataDir)
+    public static string? TakePendingNotice(string? dataDir)
     {
+        if (dataDir is null)
+        {
+            return null;
+        }
+
         string marker = Path.Combine(dataDir, PendingFileName);
         try
         {
@@ -158,23 +172,23 @@ public sealed class CrashReporter
         return sb.ToString();
     }
 
-    private string FreeReportPath(DateTime now)
+    private static string FreeReportPath(string dataDir, DateTime now)
     {
         string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string path = Path.Combine(_dataDir, "crash-" + stamp + ".txt");
+        string path = Path.Combine(dataDir, "crash-" + stamp + ".txt");
         for (int n = 2; File.Exists(path); n++)
         {
-            path = Path.Combine(_dataDir, "crash-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + ".txt");
+            path = Path.Combine(dataDir, "crash-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + ".txt");
         }
 
         return path;
     }
 
-    private void TryWritePending(string reportPath)
+    private static void TryWritePending(string dataDir, string reportPath)
     {
         try
         {
-            File.WriteAllText(Path.Combine(_dataDir, PendingFileName), Path.GetFileName(reportPath));
+            File.WriteAllText(Path.Combine(dataDir, PendingFileName), Path.GetFileName(reportPath));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

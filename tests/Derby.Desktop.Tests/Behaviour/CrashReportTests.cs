@@ -134,6 +134,23 @@ public sealed class CrashReportTests : IDisposable
         Assert.Contains(nameof(ThrowFromDeepInside), said, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_run_without_a_data_folder_puts_the_whole_report_on_stderr()
+    {
+        var reporter = new CrashReporter(null, "Derby Arena 1.0", () => Noon, _stderr);
+        _log.AddSink(reporter.Recent);
+        _log.Info("progress stays in memory this run");
+
+        Assert.True(reporter.Report(Thrown()));
+
+        Assert.Null(reporter.ReportPath);
+        string said = _stderr.ToString();
+        Assert.StartsWith("Derby Arena 1.0 crashed; with no data folder its report follows here", said, StringComparison.Ordinal);
+        Assert.Contains(nameof(ThrowFromDeepInside), said, StringComparison.Ordinal);
+        Assert.Contains("progress stays in memory this run", said, StringComparison.Ordinal);
+        Assert.Null(CrashReporter.TakePendingNotice(null));
+    }
+
     public void Dispose()
     {
         try
