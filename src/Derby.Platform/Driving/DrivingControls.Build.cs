@@ -28,6 +28,9 @@ public sealed partial class DrivingControls
     private static Button Pedal(UiParent parent, string name, UiLayout layout, Texture icon)
     {
         Button button = Ui.IconButton(parent, name, layout, icon);
+
+        // Driving has its own keys; the arrows must not also walk a focus over the pedals.
+        button.Navigable = false;
         Panel? panel = button.GetComponent<Panel>();
         if (panel is not null)
         {

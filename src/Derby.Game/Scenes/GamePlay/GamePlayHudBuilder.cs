@@ -23,6 +23,9 @@ internal static partial class GamePlayHudBuilder
         Canvas canvas = Ui.Canvas(engine, CanvasName, sortOrder: 10);
         SceneObject root = canvas.SceneObject;
         root.Tag = GamePlayHud.CanvasTag;
+
+        // The driving screen's buttons have keys of their own (pause, rear view); its dialogs take the focus.
+        canvas.Navigation = false;
         var hud = new GamePlayHud { DaySkyBox = daySky, NightSkyBox = nightSky };
         hud.levelTimes.AddRange(levelTimes);
 
