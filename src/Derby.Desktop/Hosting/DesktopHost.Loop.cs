@@ -25,6 +25,7 @@ public sealed partial class DesktopHost
 
             WatchWindow();
             HostKeys();
+            ApplyPlayerSettings();
             _fixedClock?.Advance(dt);
             _screen.Width = Raylib.GetScreenWidth();
             _screen.Height = Raylib.GetScreenHeight();
@@ -96,6 +97,7 @@ public sealed partial class DesktopHost
         {
             Raylib.ToggleBorderlessWindowed();
             _log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
+            FullscreenToggledByKey();
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))

@@ -44,13 +44,17 @@ public sealed partial class DesktopHost
         _settings = GameSettings.Load(AppContext.BaseDirectory, _dataDir, _log);
         using PreferenceStore preferences = PreferenceStore.Open(Path.Combine(_dataDir, DataFolder.PreferencesFileName), _log);
         _preferences = preferences;
-        _vsync = _settings.VSync;
-        _frameCap = Math.Max(0, _settings.FrameCap);
-        int width = _options.Width ?? (_settings.WindowWidth >= CommandLineParser.MinWidth ? _settings.WindowWidth : DefaultWidth);
-        int height = _options.Height ?? (_settings.WindowHeight >= CommandLineParser.MinHeight ? _settings.WindowHeight : DefaultHeight);
-        bool fullscreen = _options.Windowed is bool windowed ? !windowed : _settings.Fullscreen;
+        LoadPlayerSettings();
+        _vsync = _player.VSync;
+        _frameCap = Math.Max(0, _player.FrameCap);
+        int width = _options.Width ?? (_player.WindowWidth >= CommandLineParser.MinWidth ? _player.WindowWidth : DefaultWidth);
+        int height = _options.Height ?? (_player.WindowHeight >= CommandLineParser.MinHeight ? _player.WindowHeight : DefaultHeight);
+        bool fullscreen = _options.Windowed is bool windowed ? !windowed : _player.Fullscreen;
 
         OpenWindow(width, height, fullscreen);
+
+        // What the command line chose for this run stands until the player changes a setting.
+        SettingsAppliedAtOpen();
         try
         {
             CreateEngine();
@@ -136,10 +140,15 @@ public sealed partial class DesktopHost
         _screen.Width = Raylib.GetScreenWidth();
         _screen.Height = Raylib.GetScreenHeight();
         _engine.Services.Set(_screen);
+        _engine.Services.Set(_player);
         _audio = RaylibAudioDevice.Open(_log, () => clock.Now);
-        if (_audio is RaylibAudioDevice device && !_settings.SoundEnabled)
+        if (_audio is RaylibAudioDevice device)
         {
-            device.MasterVolume = 0f;
+            device.Mix = _player.Mix;
+            if (!_settings.SoundEnabled)
+            {
+                device.MasterVolume = 0f;
+            }
         }
 
         _engine.Services.Set(_audio);

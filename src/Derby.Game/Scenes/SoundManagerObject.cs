@@ -1,4 +1,5 @@
 using Derby.Platform;
+using Derby.Platform.Audio;
 
 namespace Derby.Game;
 
@@ -20,6 +21,7 @@ public static class SoundManagerObject
             MusicAudioSource = Channel(root, "MusicAudioSource"),
         };
         manager.MusicAudioSource.Loop = true;
+        manager.MusicAudioSource.Channel = AudioChannel.Music;
         GameAudio.AssignTo(manager);
         root.AddComponent(manager);
         return manager;
