@@ -30,7 +30,7 @@ public sealed partial class GamePlayHud
     /// </summary>
     private void HandleBackKey()
     {
-        if (!Engine.Input.BackWentDown || !isCloseObjective)
+        if (!Engine.Input.BackWentDown || !isCloseObjective || Settings.SettingsPanel.HoldsBackKey(Engine))
         {
             return;
         }

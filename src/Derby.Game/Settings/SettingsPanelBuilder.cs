@@ -1,0 +1,125 @@
+using Derby.Platform;
+using Derby.Platform.Input;
+
+namespace Derby.Game.Settings;
+
+/// <summary>
+/// Builds the settings dialog under a canvas that draws over the screen opening it: a full-screen
+/// dimmer named "SettingsPanel" holding a box with the two page tabs, the general page, the
+/// controls page and the back button. Hidden until <see cref="SettingsPanel.Open"/>.
+/// </summary>
+public static partial class SettingsPanelBuilder
+{
+    private const float BoxWidth = 1140f;
+    private const float BoxHeight = 670f;
+    private const float RowHeight = 58f;
+
+    /// <summary>Builds the panel on <paramref name="canvas"/> and returns its component (on the panel's root).</summary>
+    public static SettingsPanel Build(UiParent canvas)
+    {
+        Panel backdrop = Ui.Backdrop(canvas, SettingsPanel.PanelName);
+        Panel box = Ui.Dialog(backdrop, "SettingsBox", BoxWidth, BoxHeight);
+        Ui.Title(box, "SettingsTitle", UiLayout.TopStrip(80f, 10f), "SETTINGS", UiStyle.HeadingSize + 8f);
+        var panel = new SettingsPanel { Root = backdrop.SceneObject };
+
+        Ui.Button(box, "SettingsGeneralTab", UiLayout.At(UiAnchor.Top, -130f, 92f, 240f, 56f), "GENERAL", panel.ShowGeneral, ButtonLook.Secondary, UiStyle.SmallSize + 2f);
+        Ui.Button(box, "SettingsControlsTab", UiLayout.At(UiAnchor.Top, 130f, 92f, 240f, 56f), "CONTROLS", panel.ShowControls, ButtonLook.Secondary, UiStyle.SmallSize + 2f);
+
+        UiRect general = Ui.Group(box, "SettingsGeneralPage", UiLayout.Inset(40f, 164f, 40f, 110f));
+        UiRect controls = Ui.Group(box, "SettingsControlsPage", UiLayout.Inset(40f, 164f, 40f, 110f));
+        panel.GeneralPage = general.SceneObject;
+        panel.ControlsPage = controls.SceneObject;
+        BuildGeneral(general, panel);
+        BuildControls(controls, panel);
+        controls.SceneObject.SetActive(false);
+
+        Ui.Button(box, "SettingsBackButton", UiLayout.At(UiAnchor.Bottom, 0f, -22f, 260f, 72f), "BACK", panel.Close);
+        BuildListenPrompt(backdrop, panel);
+
+        backdrop.SceneObject.AddComponent(panel);
+        backdrop.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A row's caption on the left of <paramref name="column"/>.</summary>
+    private static void Caption(UiParent column, string name, int row, string text) =>
+        Ui.Text(column, name + "Caption", UiLayout.At(UiAnchor.TopLeft, 0f, row * RowHeight, 250f, RowHeight - 8f), text, UiStyle.SmallSize + 2f, TextAlignment.Left);
+
+    /// <summary>A stepper: two arrow buttons round a value; returns the value's text.</summary>
+    private static Text Stepper(UiParent column, string name, int row, string caption, Action down, Action up)
+    {
+        Caption(column, name, row, caption);
+        float y = row * RowHeight;
+        Ui.Button(column, name + "Down", UiLayout.At(UiAnchor.TopLeft, 250f, y, 56f, RowHeight - 8f), "<", down, ButtonLook.Secondary, UiStyle.SmallSize + 4f);
+        Panel well = Ui.Panel(column, name + "Well", UiLayout.At(UiAnchor.TopLeft, 312f, y, 150f, RowHeight - 8f), UiStyle.Background, UiStyle.SmallCornerRadius);
+        Text value = Ui.Text(well, name + "Value", UiLayout.Fill, string.Empty, UiStyle.SmallSize + 2f);
+        Ui.Button(column, name + "Up", UiLayout.At(UiAnchor.TopLeft, 468f, y, 56f, RowHeight - 8f), ">", up, ButtonLook.Secondary, UiStyle.SmallSize + 4f);
+        return value;
+    }
+
+    /// <summary>A switch on the right of a row's caption.</summary>
+    private static Toggle Switch(UiParent column, string name, int row, string caption, Action changed)
+    {
+        Caption(column, name, row, caption);
+        return Ui.Switch(column, name + "Switch", UiLayout.At(UiAnchor.TopLeft, 312f, (row * RowHeight) + 2f, 110f, RowHeight - 12f), true, changed);
+    }
+
+    private static void BuildGeneral(UiRect page, SettingsPanel p)
+    {
+        UiRect sound = Ui.Group(page, "SoundColumn", new UiLayout(new(0f, 0f), new(0.5f, 1f), new(0f, 0.5f), new(0f, 0f), new(-10f, 0f)));
+        p.MusicSwitch = Switch(sound, "Music", 0, "Music", p.OnMusicSwitched);
+        p.SoundSwitch = Switch(sound, "Sound", 1, "Sound", p.OnSoundSwitched);
+        p.MasterVolumeValue = Stepper(sound, "MasterVolume", 2, "Master volume", p.MasterVolumeDown, p.MasterVolumeUp);
+        p.MusicVolumeValue = Stepper(sound, "MusicVolume", 3, "Music volume", p.MusicVolumeDown, p.MusicVolumeUp);
+        p.EffectsVolumeValue = Stepper(sound, "EffectsVolume", 4, "Effects volume", p.EffectsVolumeDown, p.EffectsVolumeUp);
+
+        UiRect screen = Ui.Group(page, "ScreenColumn", new UiLayout(new(0.5f, 0f), new(1f, 1f), new(0f, 0.5f), new(20f, 0f), new(-10f, 0f)));
+        p.FullscreenSwitch = Switch(screen, "Fullscreen", 0, "Full screen", p.OnFullscreenSwitched);
+        p.VSyncSwitch = Switch(screen, "VSync", 1, "Vsync", p.OnVSyncSwitched);
+        p.FrameCapValue = Stepper(screen, "FrameCap", 2, "Frame cap", p.FrameCapDown, p.FrameCapUp);
+        p.WindowSizeValue = Stepper(screen, "WindowSize", 3, "Window size", p.WindowSizeDown, p.WindowSizeUp);
+        p.TouchControlsValue = Stepper(screen, "TouchControls", 4, "Show touch controls", p.TouchControlsDown, p.TouchControlsUp);
+    }
+
+    private static void BuildControls(UiRect page, SettingsPanel p)
+    {
+        const float rowHeight = 46f;
+        string[] headings = ["KEY", "SECOND KEY", "GAMEPAD"];
+        for (int c = 0; c < SettingsPanel.BindingColumns; c++)
+        {
+            Ui.Text(page, "BindingHeading" + c, UiLayout.At(UiAnchor.TopLeft, 300f + (c * 250f), -6f, 230f, 28f), headings[c], UiStyle.SmallSize - 2f, TextAlignment.Center, UiStyle.MutedText);
+        }
+
+        for (DrivingAction a = 0; a < DrivingAction.Count; a++)
+        {
+            float y = 24f + ((int)a * rowHeight);
+            string name = a.ToString();
+            Ui.Text(page, name + "Caption", UiLayout.At(UiAnchor.TopLeft, 40f, y, 250f, rowHeight - 6f), Capitalised(DrivingBindings.ActionName(a)), UiStyle.SmallSize, TextAlignment.Left);
+            for (int c = 0; c < SettingsPanel.BindingColumns; c++)
+            {
+                DrivingAction action = a;
+                int column = c;
+                Button b = Ui.Button(page, name + "Binding" + c, UiLayout.At(UiAnchor.TopLeft, 300f + (c * 250f), y, 230f, rowHeight - 6f), "-", () => p.StartListening(action, column), ButtonLook.Secondary, UiStyle.SmallSize);
+                p.BindingLabels[((int)a * SettingsPanel.BindingColumns) + c] = b.Label!;
+            }
+        }
+
+        float bottom = 24f + ((int)DrivingAction.Count * rowHeight);
+        p.BindingMessage = Ui.Text(page, "BindingMessage", UiLayout.At(UiAnchor.TopLeft, 40f, bottom + 4f, 640f, 34f), string.Empty, UiStyle.SmallSize, TextAlignment.Left, UiStyle.CoinGold);
+        Ui.Button(page, "ResetBindingsButton", UiLayout.At(UiAnchor.TopRight, -40f, bottom, 300f, 44f), "RESET TO DEFAULTS", p.ResetBindings, ButtonLook.Danger, UiStyle.SmallSize);
+    }
+
+    /// <summary>The prompt over the whole dialog while a key is awaited: no control, so the focus rests.</summary>
+    private static void BuildListenPrompt(Panel backdrop, SettingsPanel p)
+    {
+        Panel prompt = Ui.Backdrop(backdrop, "BindingPrompt");
+        Panel box = Ui.Dialog(prompt, "BindingPromptBox", 700f, 220f);
+        box.BorderColor = UiStyle.Accent;
+        p.ListenText = Ui.Text(box, "BindingPromptText", UiLayout.Inset(30f), string.Empty, UiStyle.BodySize);
+        p.ListenText.WordWrap = true;
+        p.ListenPrompt = prompt.SceneObject;
+        prompt.SceneObject.SetActive(false);
+    }
+
+    private static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
+}
