@@ -138,6 +138,8 @@ public sealed partial class HealthScript : Component
         {
             SmokeParticle?.SetActive(true);
         }
+
+        UpdateFire();
     }
 
     private static void DisableComponent(Component? component)
