@@ -1,8 +1,20 @@
-using Derby.Platform;
+using Derby.Desktop.Audio;
+using Derby.Desktop.Input;
+using Derby.Desktop.Rendering;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
+using Derby.Platform.Input;
+using Derby.Platform.Logging;
+using Derby.Platform.Rendering;
 using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.Time;
+using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
 using Raylib_cs;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 /// <summary>The player's settings applied to the window, the frame pacing, the sound and the cursor, at once whenever they change.</summary>
 public sealed partial class DesktopHost

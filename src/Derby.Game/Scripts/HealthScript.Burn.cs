@@ -1,6 +1,20 @@
-using Derby.Platform;
+using Derby.Game.Content.Vehicles;
+using Derby.Game.Scenes.GamePlay;
+using Derby.Game.Scenes;
+using Derby.Game.Settings;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
+using Derby.Platform.Input;
+using Derby.Platform.Logging;
+using Derby.Platform.Rendering;
+using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.Time;
+using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// The player's car burns as well as smokes when its health is nearly gone: flames over the

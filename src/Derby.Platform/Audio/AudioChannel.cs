@@ -1,3 +1,5 @@
+
+
 namespace Derby.Platform.Audio;
 
 /// <summary>Which volume of the mix a source follows.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Derby.Platform.Audio;
 
 /// <summary>

@@ -1,8 +1,16 @@
 using System.Numerics;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
 using Derby.Platform.Input;
+using Derby.Platform.Logging;
+using Derby.Platform.Rendering;
 using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.Time;
+using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Driving;
 
 /// <summary>
 /// When the on-screen buttons show (the player's "show touch controls" setting), the key hint

@@ -1,7 +1,10 @@
+using Derby.Platform.Core;
 using Derby.Platform.Input;
+using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
 using Derby.Platform.Services;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Driving;
 
 /// <summary>
 /// The player's driving controls: the on-screen gas, brake, left, right and handbrake buttons

@@ -1,5 +1,13 @@
 using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
 using Derby.Platform.Input;
+using Derby.Platform.Logging;
+using Derby.Platform.Rendering;
+using Derby.Platform.Storage;
+using Derby.Platform.Time;
+using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
 
 namespace Derby.Platform.Services;
 
