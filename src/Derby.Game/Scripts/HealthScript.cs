@@ -66,6 +66,7 @@ public sealed partial class HealthScript : Component
     /// <summary>Takes <paramref name="damage"/> from the health and reacts: bar, smoke, knock-out or failure.</summary>
     public void Damage(float damage)
     {
+        DerbyResults.Of(Engine)?.Hit(SceneObject.Tag, currentHealth, damage, Enabled);
         currentHealth -= damage;
         string tag = SceneObject.Tag;
         if (tag == EnemyTag)
@@ -104,6 +105,7 @@ public sealed partial class HealthScript : Component
     private void KnockOut()
     {
         Constant.EnemyTaskLevelBase -= 1;
+        DerbyResults.Of(Engine)?.KnockedOut();
         if (Constant.Selected_Level == 13)
         {
             Menu?.UpdateScore(1);

@@ -51,7 +51,7 @@ internal static partial class GamePlayHudBuilder
         BuildFailedDialog(dialogs, hud);
         BuildCompleteDialog(dialogs, hud);
         BuildLevelUpDialog(dialogs, hud);
-        Settings.SettingsEntry.AddToPauseDialog(dialogs, hud.PauseDialog.GetChild(0));
+        BuildExtras(root, dialogs, hud, levelTimes);
 
         // The radar draws outside the canvas and hides with it; the rear view gets a frame.
         root.AddComponent(new HudPlayerViews { RearViewFrame = BuildRearViewFrame(canvas) });
