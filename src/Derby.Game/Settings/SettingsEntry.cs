@@ -28,7 +28,7 @@ public static class SettingsEntry
     public static SettingsPanel AddToPauseDialog(Canvas dialogCanvas, SceneObject pauseBox)
     {
         ArgumentNullException.ThrowIfNull(pauseBox);
-        SettingsPanel panel = SettingsPanelBuilder.Build(dialogCanvas);
+        SettingsPanel panel = SettingsPanelBuilder.Build(dialogCanvas, clearOfAds: true);
         Ui.Button(pauseBox, PauseButtonName, UiLayout.At(UiAnchor.Bottom, 0f, -32f, UiStyle.ButtonWidth * 0.7f, UiStyle.ButtonHeight), "SETTINGS", panel.Open, ButtonLook.Secondary);
         return panel;
     }

@@ -23,30 +23,41 @@ namespace Derby.Game.Settings;
 /// </summary>
 public static partial class SettingsPanelBuilder
 {
-    private const float BoxWidth = 1140f;
-    private const float BoxHeight = 670f;
-    private const float RowHeight = 58f;
+    private const float BoxWidth = 920f;
+    private const float BoxHeight = 600f;
+    private const float RowHeight = 54f;
+    private const float CaptionWidth = 186f;
+    private const float TextSize = UiStyle.SmallSize;
 
-    /// <summary>Builds the panel on <paramref name="canvas"/> and returns its component (on the panel's root).</summary>
-    public static SettingsPanel Build(UiParent canvas)
+    /// <summary>
+    /// Builds the panel on <paramref name="canvas"/> and returns its component (on the panel's root).
+    /// <paramref name="clearOfAds"/> moves the box right of the medium-rectangle ad at the left and
+    /// above the banner at the bottom (the pause dialog shows both).
+    /// </summary>
+    public static SettingsPanel Build(UiParent canvas, bool clearOfAds = false)
     {
         Panel backdrop = Ui.Backdrop(canvas, SettingsPanel.PanelName);
         Panel box = Ui.Dialog(backdrop, "SettingsBox", BoxWidth, BoxHeight);
-        Ui.Title(box, "SettingsTitle", UiLayout.TopStrip(80f, 10f), "SETTINGS", UiStyle.HeadingSize + 8f);
+        if (clearOfAds)
+        {
+            box.GetComponent<UiRect>()!.Apply(UiLayout.Center(BoxWidth, BoxHeight, 160f, -48f));
+        }
+
+        Ui.Title(box, "SettingsTitle", UiLayout.TopStrip(70f, 8f), "SETTINGS", UiStyle.HeadingSize + 4f);
         var panel = new SettingsPanel { Root = backdrop.SceneObject };
 
-        Ui.Button(box, "SettingsGeneralTab", UiLayout.At(UiAnchor.Top, -130f, 92f, 240f, 56f), "GENERAL", panel.ShowGeneral, ButtonLook.Secondary, UiStyle.SmallSize + 2f);
-        Ui.Button(box, "SettingsControlsTab", UiLayout.At(UiAnchor.Top, 130f, 92f, 240f, 56f), "CONTROLS", panel.ShowControls, ButtonLook.Secondary, UiStyle.SmallSize + 2f);
+        Ui.Button(box, "SettingsGeneralTab", UiLayout.At(UiAnchor.Top, -120f, 80f, 220f, 50f), "GENERAL", panel.ShowGeneral, ButtonLook.Secondary, TextSize);
+        Ui.Button(box, "SettingsControlsTab", UiLayout.At(UiAnchor.Top, 120f, 80f, 220f, 50f), "CONTROLS", panel.ShowControls, ButtonLook.Secondary, TextSize);
 
-        UiRect general = Ui.Group(box, "SettingsGeneralPage", UiLayout.Inset(40f, 164f, 40f, 110f));
-        UiRect controls = Ui.Group(box, "SettingsControlsPage", UiLayout.Inset(40f, 164f, 40f, 110f));
+        UiRect general = Ui.Group(box, "SettingsGeneralPage", UiLayout.Inset(30f, 146f, 30f, 86f));
+        UiRect controls = Ui.Group(box, "SettingsControlsPage", UiLayout.Inset(30f, 146f, 30f, 86f));
         panel.GeneralPage = general.SceneObject;
         panel.ControlsPage = controls.SceneObject;
         BuildGeneral(general, panel);
         BuildControls(controls, panel);
         controls.SceneObject.SetActive(false);
 
-        Ui.Button(box, "SettingsBackButton", UiLayout.At(UiAnchor.Bottom, 0f, -22f, 260f, 72f), "BACK", panel.Close);
+        Ui.Button(box, "SettingsBackButton", UiLayout.At(UiAnchor.Bottom, 0f, -16f, 240f, 62f), "BACK", panel.Close, ButtonLook.Primary, UiStyle.BodySize);
         BuildListenPrompt(backdrop, panel);
 
         backdrop.SceneObject.AddComponent(panel);
@@ -56,17 +67,17 @@ public static partial class SettingsPanelBuilder
 
     /// <summary>A row's caption on the left of <paramref name="column"/>.</summary>
     private static void Caption(UiParent column, string name, int row, string text) =>
-        Ui.Text(column, name + "Caption", UiLayout.At(UiAnchor.TopLeft, 0f, row * RowHeight, 250f, RowHeight - 8f), text, UiStyle.SmallSize + 2f, TextAlignment.Left);
+        Ui.Text(column, name + "Caption", UiLayout.At(UiAnchor.TopLeft, 0f, row * RowHeight, CaptionWidth, RowHeight - 8f), text, TextSize - 1f, TextAlignment.Left);
 
     /// <summary>A stepper: two arrow buttons round a value; returns the value's text.</summary>
     private static Text Stepper(UiParent column, string name, int row, string caption, Action down, Action up)
     {
         Caption(column, name, row, caption);
         float y = row * RowHeight;
-        Ui.Button(column, name + "Down", UiLayout.At(UiAnchor.TopLeft, 250f, y, 56f, RowHeight - 8f), "<", down, ButtonLook.Secondary, UiStyle.SmallSize + 4f);
-        Panel well = Ui.Panel(column, name + "Well", UiLayout.At(UiAnchor.TopLeft, 312f, y, 150f, RowHeight - 8f), UiStyle.Background, UiStyle.SmallCornerRadius);
-        Text value = Ui.Text(well, name + "Value", UiLayout.Fill, string.Empty, UiStyle.SmallSize + 2f);
-        Ui.Button(column, name + "Up", UiLayout.At(UiAnchor.TopLeft, 468f, y, 56f, RowHeight - 8f), ">", up, ButtonLook.Secondary, UiStyle.SmallSize + 4f);
+        Ui.Button(column, name + "Down", UiLayout.At(UiAnchor.TopLeft, CaptionWidth, y, 46f, RowHeight - 8f), "<", down, ButtonLook.Secondary, TextSize + 2f);
+        Panel well = Ui.Panel(column, name + "Well", UiLayout.At(UiAnchor.TopLeft, CaptionWidth + 50f, y, 124f, RowHeight - 8f), UiStyle.Background, UiStyle.SmallCornerRadius);
+        Text value = Ui.Text(well, name + "Value", UiLayout.Fill, string.Empty, TextSize);
+        Ui.Button(column, name + "Up", UiLayout.At(UiAnchor.TopLeft, CaptionWidth + 178f, y, 46f, RowHeight - 8f), ">", up, ButtonLook.Secondary, TextSize + 2f);
         return value;
     }
 
@@ -74,7 +85,7 @@ public static partial class SettingsPanelBuilder
     private static Toggle Switch(UiParent column, string name, int row, string caption, Action changed)
     {
         Caption(column, name, row, caption);
-        return Ui.Switch(column, name + "Switch", UiLayout.At(UiAnchor.TopLeft, 312f, (row * RowHeight) + 2f, 110f, RowHeight - 12f), true, changed);
+        return Ui.Switch(column, name + "Switch", UiLayout.At(UiAnchor.TopLeft, CaptionWidth, (row * RowHeight) + 3f, 100f, RowHeight - 14f), true, changed);
     }
 
     private static void BuildGeneral(UiRect page, SettingsPanel p)
@@ -96,30 +107,33 @@ public static partial class SettingsPanelBuilder
 
     private static void BuildControls(UiRect page, SettingsPanel p)
     {
-        const float rowHeight = 46f;
+        const float rowHeight = 42f;
+        const float columnWidth = 215f;
+        const float columnStep = columnWidth + 14f;
+        const float left = 176f;
         string[] headings = ["KEY", "SECOND KEY", "GAMEPAD"];
         for (int c = 0; c < SettingsPanel.BindingColumns; c++)
         {
-            Ui.Text(page, "BindingHeading" + c, UiLayout.At(UiAnchor.TopLeft, 300f + (c * 250f), -6f, 230f, 28f), headings[c], UiStyle.SmallSize - 2f, TextAlignment.Center, UiStyle.MutedText);
+            Ui.Text(page, "BindingHeading" + c, UiLayout.At(UiAnchor.TopLeft, left + (c * columnStep), -6f, columnWidth, 26f), headings[c], TextSize - 4f, TextAlignment.Center, UiStyle.MutedText);
         }
 
         for (DrivingAction a = 0; a < DrivingAction.Count; a++)
         {
-            float y = 24f + ((int)a * rowHeight);
+            float y = 20f + ((int)a * rowHeight);
             string name = a.ToString();
-            Ui.Text(page, name + "Caption", UiLayout.At(UiAnchor.TopLeft, 40f, y, 250f, rowHeight - 6f), Capitalised(DrivingBindings.ActionName(a)), UiStyle.SmallSize, TextAlignment.Left);
+            Ui.Text(page, name + "Caption", UiLayout.At(UiAnchor.TopLeft, 10f, y, left - 14f, rowHeight - 6f), Capitalised(DrivingBindings.ActionName(a)), TextSize - 1f, TextAlignment.Left);
             for (int c = 0; c < SettingsPanel.BindingColumns; c++)
             {
                 DrivingAction action = a;
                 int column = c;
-                Button b = Ui.Button(page, name + "Binding" + c, UiLayout.At(UiAnchor.TopLeft, 300f + (c * 250f), y, 230f, rowHeight - 6f), "-", () => p.StartListening(action, column), ButtonLook.Secondary, UiStyle.SmallSize);
+                Button b = Ui.Button(page, name + "Binding" + c, UiLayout.At(UiAnchor.TopLeft, left + (c * columnStep), y, columnWidth, rowHeight - 6f), "-", () => p.StartListening(action, column), ButtonLook.Secondary, TextSize - 2f);
                 p.BindingLabels[((int)a * SettingsPanel.BindingColumns) + c] = b.Label!;
             }
         }
 
-        float bottom = 24f + ((int)DrivingAction.Count * rowHeight);
-        p.BindingMessage = Ui.Text(page, "BindingMessage", UiLayout.At(UiAnchor.TopLeft, 40f, bottom + 4f, 640f, 34f), string.Empty, UiStyle.SmallSize, TextAlignment.Left, UiStyle.CoinGold);
-        Ui.Button(page, "ResetBindingsButton", UiLayout.At(UiAnchor.TopRight, -40f, bottom, 300f, 44f), "RESET TO DEFAULTS", p.ResetBindings, ButtonLook.Danger, UiStyle.SmallSize);
+        float bottom = 22f + ((int)DrivingAction.Count * rowHeight);
+        p.BindingMessage = Ui.Text(page, "BindingMessage", UiLayout.At(UiAnchor.TopLeft, 10f, bottom + 2f, 560f, 36f), string.Empty, TextSize - 2f, TextAlignment.Left, UiStyle.CoinGold);
+        Ui.Button(page, "ResetBindingsButton", UiLayout.At(UiAnchor.TopRight, -10f, bottom, 260f, 40f), "RESET TO DEFAULTS", p.ResetBindings, ButtonLook.Danger, TextSize - 2f);
     }
 
     /// <summary>The prompt over the whole dialog while a key is awaited: no control, so the focus rests.</summary>

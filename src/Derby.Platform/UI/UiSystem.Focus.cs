@@ -200,15 +200,20 @@ public sealed partial class UiSystem
 
     /// <summary>
     /// The control nearest to <paramref name="from"/> in <paramref name="direction"/> (screen
-    /// axes, y down): its centre must lie ahead, and sideways distance counts twice as much as
-    /// the distance ahead, so a control straight ahead wins over a closer one off to the side.
+    /// axes, y down), whose centre lies ahead. Controls in line with it (their extent across the
+    /// direction overlaps its own: the same row for a move sideways, the same column for a move up
+    /// or down) come first, nearest ahead; otherwise sideways distance counts twice as much as the
+    /// distance ahead, so a control nearly straight ahead wins over a closer one off to the side.
     /// </summary>
     private Selectable? Nearest(Selectable from, Vector2 direction)
     {
         GetFocusable(_candidates);
-        Vector2 origin = from.ScreenRect.Center;
+        Rect origin = from.ScreenRect;
+        Vector2 centre = origin.Center;
+        bool horizontal = direction.X != 0f;
         Selectable? best = null;
         float bestScore = float.PositiveInfinity;
+        bool bestInLine = false;
         for (int i = 0; i < _candidates.Count; i++)
         {
             Selectable c = _candidates[i];
@@ -217,19 +222,24 @@ public sealed partial class UiSystem
                 continue;
             }
 
-            Vector2 v = c.ScreenRect.Center - origin;
+            Rect r = c.ScreenRect;
+            Vector2 v = r.Center - centre;
             float ahead = Vector2.Dot(v, direction);
             if (ahead <= 0.5f)
             {
                 continue;
             }
 
+            bool inLine = horizontal
+                ? r.Y < origin.YMax && origin.Y < r.YMax
+                : r.X < origin.XMax && origin.X < r.XMax;
             float side = MathF.Abs((v.X * direction.Y) - (v.Y * direction.X));
-            float score = ahead + (2f * side);
-            if (score < bestScore)
+            float score = inLine ? ahead + (0.1f * side) : ahead + (2f * side);
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
                 bestScore = score;
                 best = c;
+                bestInLine = inLine;
             }
         }
 

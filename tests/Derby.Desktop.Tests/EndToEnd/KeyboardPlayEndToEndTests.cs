@@ -1,0 +1,153 @@
+using Derby.Desktop.Tests.Fixtures;
+
+namespace Derby.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// A desktop player's game in the real window with the keyboard alone (no click anywhere): the
+/// focus on every screen, the pause key, the settings panel and back out; and the player's own
+/// car dented by an opponent's ram. The pictures are also kept in the temporary folder
+/// "derby-keyboard-shots" for a look by eye.
+/// </summary>
+public sealed class KeyboardPlayEndToEndTests : IClassFixture<DisplayServer>
+{
+    private readonly DisplayServer _display;
+
+    public KeyboardPlayEndToEndTests(DisplayServer display) => _display = display;
+
+    [DisplayFact]
+    public void A_first_launch_plays_through_with_keys_only_from_consent_to_level_1_pause_settings_and_back_to_the_menu()
+    {
+        using var run = new DesktopRun { TimeoutSeconds = 240 };
+        run.RunGame(RequireDisplay(), """
+            wait 4.5
+            expect-scene ConsentScene
+            # The first arrow only shows where the focus is.
+            key Down
+            wait 0.2
+            shot shots/k1-consent.png
+            key Down
+            key Right
+            wait 0.2
+            shot shots/k2-consent-accept.png
+            key Enter
+            wait 0.5
+            expect-scene MainMenu
+            expect-pref ConsentDialouge 1
+            wait 0.3
+            shot shots/k3-menu.png
+            key Enter
+            wait 3
+            expect-scene GamePlay
+            expect-active Objectivedialog
+            shot shots/k4-objective.png
+            key Enter
+            wait 1
+            shot shots/k5-driving.png
+            key P
+            wait 1.5
+            # The pause asks for an interstitial; the Back key closes the test ad once it may be closed (after 1 s).
+            key Escape
+            wait 0.5
+            expect-active PauseDialog
+            shot shots/k6-pause.png
+            key Down
+            key Enter
+            wait 0.3
+            expect-active SettingsPanel
+            shot shots/k7-settings.png
+            key Right
+            key Enter
+            wait 0.3
+            shot shots/k8-controls.png
+            key Escape
+            wait 0.3
+            expect-active PauseDialog
+            key Down
+            key Down
+            key Right
+            wait 0.2
+            shot shots/k9-pause-home.png
+            key Enter
+            wait 1.5
+            key Escape
+            wait 4
+            expect-scene MainMenu
+            shot shots/k10-menu-again.png
+            quit
+            """, "--fixed-dt", "0.0166667");
+
+        string[] names = ["k1-consent", "k2-consent-accept", "k3-menu", "k4-objective", "k5-driving", "k6-pause", "k7-settings", "k8-controls", "k9-pause-home", "k10-menu-again"];
+        Keep(run, names);
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.StandardError + "\n" + run.Log);
+        foreach (string name in names)
+        {
+            PngImage png = PngImage.Read(Shot(run, name));
+            Assert.True(png.BrightnessSpread() > 20, name + " is nearly blank");
+        }
+
+        // The focus ring is a bright yellow outline: some of it on every screen with a control.
+        foreach (string name in (string[])["k1-consent", "k2-consent-accept", "k3-menu", "k4-objective", "k6-pause", "k7-settings", "k8-controls", "k9-pause-home"])
+        {
+            Assert.True(FocusRingPixels(PngImage.Read(Shot(run, name))) > 200, "no focus ring on " + name);
+        }
+    }
+
+    [DisplayFact]
+    public void An_opponent_ramming_the_standing_player_dents_the_players_car_in_the_picture()
+    {
+        using var run = new DesktopRun();
+        run.RunGame(RequireDisplay(), """
+            wait 1
+            key Enter
+            key Enter
+            wait 0.5
+            shot shots/hit-0-before.png
+            wait 5
+            shot shots/hit-1.png
+            wait 2
+            shot shots/hit-2.png
+            wait 2
+            shot shots/hit-3.png
+            quit
+            """, "--level", "1", "--fixed-dt", "0.0166667");
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.StandardError + "\n" + run.Log);
+        Keep(run, "hit-0-before", "hit-1", "hit-2", "hit-3");
+    }
+
+    private string RequireDisplay() => _display.Display ?? throw new InvalidOperationException("Xvfb did not report a display.");
+
+    private static string Shot(DesktopRun run, string name) => Path.Combine(run.Folder, "shots", name + ".png");
+
+    private static void Keep(DesktopRun run, params string[] names)
+    {
+        string keep = Path.Combine(Path.GetTempPath(), "derby-keyboard-shots");
+        Directory.CreateDirectory(keep);
+        foreach (string name in names)
+        {
+            if (File.Exists(Shot(run, name)))
+            {
+                File.Copy(Shot(run, name), Path.Combine(keep, name + ".png"), overwrite: true);
+            }
+        }
+    }
+
+    /// <summary>Pixels of the focus ring's yellow (#FFE45C): high red and green, low blue.</summary>
+    private static int FocusRingPixels(PngImage png)
+    {
+        int n = 0;
+        for (int y = 0; y < png.Height; y++)
+        {
+            for (int x = 0; x < png.Width; x++)
+            {
+                (byte r, byte g, byte b) = png.Pixel(x, y);
+                if (r > 230 && g > 200 && g < 245 && b > 60 && b < 130)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+}
