@@ -16,9 +16,19 @@ public sealed partial class GamePlayHud
     /// <summary>The coin counter of the level-complete dialog.</summary>
     public Text playerCoins = null!;
 
-    /// <summary>Called once per play by the wave task controller when the last wave is knocked out.</summary>
+    /// <summary>
+    /// Called once per play by the wave task controller when the last wave is knocked out. After a
+    /// failure it does nothing: a lost level pays nothing and unlocks nothing.
+    /// </summary>
     public void ShowLevelCompleteDialog()
     {
+        if (IsRunOver)
+        {
+            Engine.Log.Info(isLevelFailed ? "Level already failed: completion ignored" : "Level already complete");
+            return;
+        }
+
+        isLevelCompleted = true;
         PlaySound(11);
         Engine.Log.Info("Calling Stop Sound");
         StartRoutine(ShowLevelComplete());
