@@ -1,5 +1,6 @@
 using Derby.Game.Content.Audio;
 using Derby.Game.Scenes;
+using Derby.Game.Scenes.Testing;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scripts;
 using Derby.Game.Scripts.Debug;
@@ -22,6 +23,7 @@ public sealed class DerbyGame : IGame, IGameOptions
     public IReadOnlyList<GameOption> Options { get; } =
     [
         new(TestDriveOption, null, "Start in the test-drive arena, driving vehicle 0."),
+        new(CrashTestScene.Option, null, "Start in the test-drive arena with an opponent ramming the player's side (a look at the dents)."),
         Autopilot.CommandLineOption,
         LevelOption.Option,
         DebugOutcome.WreckCommandLineOption,
@@ -57,6 +59,12 @@ public sealed class DerbyGame : IGame, IGameOptions
         if (Array.IndexOf(args, TestDriveOption) >= 0)
         {
             return TestDriveScene.Name;
+        }
+
+        scenes.Register(CrashTestScene.Name, CrashTestScene.Build);
+        if (Array.IndexOf(args, CrashTestScene.Option) >= 0)
+        {
+            return CrashTestScene.Name;
         }
 
         if (!LevelOption.TryApply(engine, args, out string gameplay))

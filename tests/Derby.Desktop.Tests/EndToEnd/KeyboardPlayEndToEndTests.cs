@@ -93,26 +93,41 @@ public sealed class KeyboardPlayEndToEndTests : IClassFixture<DisplayServer>
     }
 
     [DisplayFact]
-    public void An_opponent_ramming_the_standing_player_dents_the_players_car_in_the_picture()
+    public void An_opponent_ramming_the_standing_players_side_leaves_a_dent_in_the_picture()
     {
         using var run = new DesktopRun();
         run.RunGame(RequireDisplay(), """
-            wait 1
-            key Enter
-            key Enter
             wait 0.5
+            expect-scene CrashTest
             shot shots/hit-0-before.png
-            wait 5
-            shot shots/hit-1.png
-            wait 2
-            shot shots/hit-2.png
-            wait 2
-            shot shots/hit-3.png
+            wait 4
+            shot shots/hit-1-dent.png
             quit
-            """, "--level", "1", "--fixed-dt", "0.0166667");
+            """, "--crash-test", "--fixed-dt", "0.0166667");
 
+        Keep(run, "hit-0-before", "hit-1-dent");
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.StandardError + "\n" + run.Log);
-        Keep(run, "hit-0-before", "hit-1", "hit-2", "hit-3");
+
+        // The player's car stands in the middle of both pictures; after the ram its right side looks different.
+        PngImage before = PngImage.Read(Shot(run, "hit-0-before"));
+        PngImage after = PngImage.Read(Shot(run, "hit-1-dent"));
+        Assert.True(Difference(before, after, 560, 300, 240, 160) > 6, "the player's car looks the same after the ram");
+    }
+
+    private static double Difference(PngImage a, PngImage b, int x, int y, int w, int h)
+    {
+        double sum = 0;
+        for (int j = y; j < y + h; j++)
+        {
+            for (int i = x; i < x + w; i++)
+            {
+                (byte r1, byte g1, byte b1) = a.Pixel(i, j);
+                (byte r2, byte g2, byte b2) = b.Pixel(i, j);
+                sum += (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2)) / 3.0;
+            }
+        }
+
+        return sum / (w * h);
     }
 
     private string RequireDisplay() => _display.Display ?? throw new InvalidOperationException("Xvfb did not report a display.");
