@@ -48,6 +48,13 @@ public sealed partial class DrivingControls
         UpdateCursor();
     }
 
+    /// <summary>The buttons and the hint take their look at once, before the first frame.</summary>
+    protected override void OnEnabled()
+    {
+        UpdateButtons();
+        UpdateHint();
+    }
+
     protected override void OnDisabled() => SetCursorHidden(false);
 
     private void UpdateButtons()

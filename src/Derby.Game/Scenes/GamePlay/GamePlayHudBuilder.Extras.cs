@@ -42,20 +42,13 @@ internal static partial class GamePlayHudBuilder
         hud.Objectivedialog.AddComponent(info);
     }
 
-    /// <summary>Four chips between the coin counter, moved up a little, and the buttons.</summary>
+    /// <summary>Four chips between the coin counter and the buttons; the box grows to make room.</summary>
     private static void BuildResults(GamePlayHud hud)
     {
         SceneObject box = hud.LevelComplete.GetChild(0);
-        for (int i = 0; i < box.ChildCount; i++)
-        {
-            SceneObject child = box.GetChild(i);
-            if (child.Name == "CoinCounter")
-            {
-                child.GetComponent<UiRect>()!.Apply(UiLayout.At(UiAnchor.Center, 0f, -66f, 360f, 84f));
-            }
-        }
-
-        UiRect row = Ui.Group(box, "Results", UiLayout.At(UiAnchor.Center, 0f, 40f, 4f * (ChipWidth + ChipGap), 84f));
+        UiRect boxRect = box.GetComponent<UiRect>()!;
+        boxRect.SizeDelta += new Vector2(0f, 100f);
+        UiRect row = Ui.Group(box, "Results", UiLayout.At(UiAnchor.Center, 0f, 80f, 4f * (ChipWidth + ChipGap), 84f));
         var results = new ResultsPanel
         {
             KnockOuts = Chip(row, "ResultKnockOuts", 0, "KNOCK-OUTS"),
