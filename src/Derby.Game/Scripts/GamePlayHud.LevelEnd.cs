@@ -66,11 +66,11 @@ public sealed partial class GamePlayHud
     {
         PreferenceStore store = Engine.Preferences;
         int start = store.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
-        int end = start + LevelReward;
+        int end = CoinPurse.Add(start, LevelReward);
         playerCoins.SetNumber(start);
         store.SetInt(Constant.PlayerCoins, end);
         yield return Wait.Seconds(1f);
-        for (int i = start; i < end; i += 10)
+        for (int i = start; i < end; i = CoinPurse.Add(i, 10))
         {
             yield return Wait.Seconds(0.05f);
             playerCoins.SetNumber(i);
