@@ -28,6 +28,7 @@ public sealed partial class SettingsPanel : Component
     public const string PanelName = "SettingsPanel";
 
     private long _closedFrame = -1;
+    private bool _closedByBack;
 
     /// <summary>The dialog's root (its backdrop); hidden while closed.</summary>
     public SceneObject Root = null!;
@@ -41,12 +42,45 @@ public sealed partial class SettingsPanel : Component
 
     private PlayerSettings Player => PlayerSettings.For(Engine);
 
-    /// <summary>Whether the settings panel of <paramref name="engine"/> has the Back key this frame.</summary>
+    /// <summary>
+    /// Whether the settings panel of <paramref name="engine"/> has the Back key this frame: while it
+    /// is open, in the frame it closes, and, closed by the Back key, until that key is let go
+    /// (screens that react to the key being held must not take the same press).
+    /// </summary>
     public static bool HoldsBackKey(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         SettingsPanel? panel = engine.Services.Get<SettingsPanel>();
-        return panel is { IsDestroyed: false } && (panel.IsOpen || panel._closedFrame == engine.Time.FrameCount);
+        if (panel is not { IsDestroyed: false })
+        {
+            return false;
+        }
+
+        if (panel._closedByBack && !BackHeld(engine.Input))
+        {
+            panel._closedByBack = false;
+        }
+
+        return panel.IsOpen || panel._closedFrame == engine.Time.FrameCount || panel._closedByBack;
+    }
+
+    /// <summary>Escape, or a pad's B or Back, held.</summary>
+    private static bool BackHeld(InputState input)
+    {
+        if (input.KeyHeld(Key.Escape))
+        {
+            return true;
+        }
+
+        for (int pad = 0; pad < InputState.MaxGamepads; pad++)
+        {
+            if (input.GamepadHeld(pad, GamepadButton.B) || input.GamepadHeld(pad, GamepadButton.Back))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Opens the panel on its general page (the settings button of the home panel and of the pause dialog).</summary>
@@ -100,6 +134,7 @@ public sealed partial class SettingsPanel : Component
         if (Engine.Input.BackWentDown)
         {
             Close();
+            _closedByBack = true;
         }
     }
 

@@ -62,6 +62,9 @@ public static partial class SettingsPanelBuilder
 
         backdrop.SceneObject.AddComponent(panel);
         backdrop.SceneObject.SetActive(false);
+
+        // Found by the screens beneath (the Back key) before it has ever been opened.
+        backdrop.SceneObject.Engine.Services.Set(panel);
         return panel;
     }
 

@@ -144,4 +144,24 @@ public sealed class SettingsKeyboardTests
         Assert.False(Panel.IsListening);
         Assert.True(Panel.IsOpen);
     }
+
+    [Fact]
+    public void Closed_with_the_Back_key_the_panel_keeps_that_key_from_the_screen_beneath_until_it_is_let_go()
+    {
+        Panel.Open();
+        _f.Game.Step();
+        Assert.True(SettingsPanel.HoldsBackKey(_f.Engine));
+
+        Input.Hold(Key.Escape, true);
+        _f.Game.Step();
+        Assert.False(Panel.IsOpen);
+        _f.Game.Step();
+        _f.Game.Step();
+        Assert.True(SettingsPanel.HoldsBackKey(_f.Engine));
+        Assert.False(_f.Hud.PauseDialog.ActiveSelf);
+
+        Input.Hold(Key.Escape, false);
+        _f.Game.Step();
+        Assert.False(SettingsPanel.HoldsBackKey(_f.Engine));
+    }
 }
