@@ -37,7 +37,7 @@ public static class SettingsEntry
     public static SettingsPanel AddButton(UiParent parent, string name, UiLayout layout, UiParent dialogCanvas, ButtonLook look = ButtonLook.Secondary)
     {
         SettingsPanel panel = SettingsPanelBuilder.Build(dialogCanvas);
-        Ui.Button(parent, name, layout, "SETTINGS", panel.Open, look);
+        Ui.Button(parent, name, layout, "SETTINGS", panel.Open, look, UiStyle.SmallSize);
         return panel;
     }
 }

@@ -203,7 +203,8 @@ public sealed partial class UiSystem
     /// axes, y down), whose centre lies ahead. Controls in line with it (their extent across the
     /// direction overlaps its own: the same row for a move sideways, the same column for a move up
     /// or down) come first, nearest ahead; otherwise sideways distance counts twice as much as the
-    /// distance ahead, so a control nearly straight ahead wins over a closer one off to the side.
+    /// distance ahead, so a control nearly straight ahead wins over a closer one off to the side,
+    /// and one much further to the side than ahead does not count.
     /// </summary>
     private Selectable? Nearest(Selectable from, Vector2 direction)
     {
@@ -234,6 +235,12 @@ public sealed partial class UiSystem
                 ? r.Y < origin.YMax && origin.Y < r.YMax
                 : r.X < origin.XMax && origin.X < r.XMax;
             float side = MathF.Abs((v.X * direction.Y) - (v.Y * direction.X));
+            if (!inLine && ahead < 0.3f * side)
+            {
+                // Nearly straight off to the side: not what that arrow means.
+                continue;
+            }
+
             float score = inLine ? ahead + (0.1f * side) : ahead + (2f * side);
             if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {

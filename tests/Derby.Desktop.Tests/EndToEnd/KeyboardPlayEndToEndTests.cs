@@ -17,7 +17,7 @@ public sealed class KeyboardPlayEndToEndTests : IClassFixture<DisplayServer>
     [DisplayFact]
     public void A_first_launch_plays_through_with_keys_only_from_consent_to_level_1_pause_settings_and_back_to_the_menu()
     {
-        using var run = new DesktopRun { TimeoutSeconds = 240 };
+        using var run = new DesktopRun { TimeoutSeconds = 300 };
         run.RunGame(RequireDisplay(), """
             wait 4.5
             expect-scene ConsentScene
@@ -33,32 +33,46 @@ public sealed class KeyboardPlayEndToEndTests : IClassFixture<DisplayServer>
             wait 0.5
             expect-scene MainMenu
             expect-pref ConsentDialouge 1
-            wait 0.3
+            # The test ads are the ad network's own overlay, closed through its close button.
+            close-ad 5
+            wait 0.5
             shot shots/k3-menu.png
+            key Enter
+            wait 6.5
+            expect-active Level1
+            key Down
+            wait 0.2
+            shot shots/k4-levels.png
+            key Enter
+            close-ad 5
+            wait 0.5
+            expect-active GoButton
+            key Right
+            key Right
+            wait 0.2
+            shot shots/k5-garage.png
             key Enter
             wait 3
             expect-scene GamePlay
             expect-active Objectivedialog
-            shot shots/k4-objective.png
+            shot shots/k6-objective.png
             key Enter
             wait 1
-            shot shots/k5-driving.png
+            shot shots/k7-driving.png
             key P
-            wait 1.5
-            # The pause asks for an interstitial; the Back key closes the test ad once it may be closed (after 1 s).
-            key Escape
+            close-ad 5
             wait 0.5
             expect-active PauseDialog
-            shot shots/k6-pause.png
+            shot shots/k8-pause.png
             key Down
             key Enter
             wait 0.3
             expect-active SettingsPanel
-            shot shots/k7-settings.png
+            shot shots/k9-settings.png
             key Right
             key Enter
             wait 0.3
-            shot shots/k8-controls.png
+            shot shots/k10-controls.png
             key Escape
             wait 0.3
             expect-active PauseDialog
@@ -66,17 +80,18 @@ public sealed class KeyboardPlayEndToEndTests : IClassFixture<DisplayServer>
             key Down
             key Right
             wait 0.2
-            shot shots/k9-pause-home.png
+            shot shots/k11-pause-home.png
             key Enter
-            wait 1.5
-            key Escape
+            close-ad 5
             wait 4
             expect-scene MainMenu
-            shot shots/k10-menu-again.png
+            close-ad 3
+            wait 0.5
+            shot shots/k12-menu-again.png
             quit
             """, "--fixed-dt", "0.0166667");
 
-        string[] names = ["k1-consent", "k2-consent-accept", "k3-menu", "k4-objective", "k5-driving", "k6-pause", "k7-settings", "k8-controls", "k9-pause-home", "k10-menu-again"];
+        string[] names = ["k1-consent", "k2-consent-accept", "k3-menu", "k4-levels", "k5-garage", "k6-objective", "k7-driving", "k8-pause", "k9-settings", "k10-controls", "k11-pause-home", "k12-menu-again"];
         Keep(run, names);
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.StandardError + "\n" + run.Log);
         foreach (string name in names)
@@ -86,7 +101,7 @@ public sealed class KeyboardPlayEndToEndTests : IClassFixture<DisplayServer>
         }
 
         // The focus ring is a bright yellow outline: some of it on every screen with a control.
-        foreach (string name in (string[])["k1-consent", "k2-consent-accept", "k3-menu", "k4-objective", "k6-pause", "k7-settings", "k8-controls", "k9-pause-home"])
+        foreach (string name in (string[])["k1-consent", "k2-consent-accept", "k3-menu", "k4-levels", "k5-garage", "k6-objective", "k8-pause", "k9-settings", "k10-controls", "k11-pause-home"])
         {
             Assert.True(FocusRingPixels(PngImage.Read(Shot(run, name))) > 200, "no focus ring on " + name);
         }
