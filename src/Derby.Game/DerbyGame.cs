@@ -1,6 +1,5 @@
 using Derby.Game.Content.Audio;
 using Derby.Game.Scenes;
-using Derby.Game.Scenes.Testing;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.MainMenu;
 using Derby.Game.Scripts;
@@ -9,7 +8,6 @@ using Derby.Platform;
 using Derby.Platform.Ads;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
-using Derby.Platform.Scenes;
 
 namespace Derby.Game;
 

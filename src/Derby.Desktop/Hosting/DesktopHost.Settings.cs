@@ -28,7 +28,7 @@ public sealed partial class DesktopHost
 
     private void LoadPlayerSettings()
     {
-        _player = PlayerSettings.Load(Path.Combine(_dataDir, PlayerSettings.FileName), _settings, _log);
+        _player = PlayerSettings.Load(_dataDir is null ? null : Path.Combine(_dataDir, PlayerSettings.FileName), _settings, _log);
     }
 
     /// <summary>Follows a change of the player's settings made since the last frame, and the cursor request.</summary>

@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Platform.Core;
 
 namespace Derby.Game.Scripts;
@@ -38,11 +39,11 @@ public sealed class DerbyResults : Component
             return;
         }
 
-        if (tag == HealthScript.EnemyTag)
+        if (tag == Tags.Enemy)
         {
             DamageDealt += counted;
         }
-        else if (tag == HealthScript.PlayerTag)
+        else if (tag == Tags.Player)
         {
             DamageTaken += counted;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Derby.Game.Content;
 using Derby.Game.Content.Vehicles;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes;
@@ -197,7 +198,7 @@ public sealed partial class SettingsPanel
 
     private SoundManager? FindSoundManager()
     {
-        SoundManager? m = Engine.FindWithTag(SoundManager.ObjectTag)?.GetComponent<SoundManager>();
+        SoundManager? m = Engine.FindWithTag(Tags.Sound)?.GetComponent<SoundManager>();
         return m is { IsActiveAndEnabled: true } ? m : Engine.FindWithTag("SoundTemp")?.GetComponent<SoundManager>();
     }
 }

@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Game.Content.Vehicles;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes;
@@ -146,7 +147,7 @@ public sealed partial class SettingsPanel : Component
 
     private void PlaySound(int id)
     {
-        SceneObject? sound = Engine.FindWithTag(SoundManager.ObjectTag) ?? Engine.FindWithTag("SoundTemp");
+        SceneObject? sound = Engine.FindWithTag(Tags.Sound) ?? Engine.FindWithTag("SoundTemp");
         sound?.GetComponent<SoundManager>()?.PlaySound(id);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Platform.Driving;
 using Derby.Platform.Audio;
 using Derby.Platform.Core;
 using Derby.Platform.Input;

@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Platform.Core;
 using Derby.Platform.UI;
 
@@ -38,7 +39,7 @@ public sealed class ObjectiveAndResultsTests
     {
         Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(1, play: true);
-        SceneObject[] opponents = s.Engine.FindAllWithTag(HealthScript.EnemyTag);
+        SceneObject[] opponents = s.Engine.FindAllWithTag(Tags.Enemy);
 
         // Nobody drives, so no ram adds to what the test hands out.
         foreach (SceneObject o in opponents)

@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using System.Numerics;
 using Derby.Platform;
 
@@ -14,7 +15,7 @@ public sealed class PlayerDamageLookTests
         s.Run(0.5);
         SceneObject? rammer = null;
         int parked = 0;
-        foreach (SceneObject o in s.Engine.FindAllWithTag(HealthScript.EnemyTag))
+        foreach (SceneObject o in s.Engine.FindAllWithTag(Tags.Enemy))
         {
             if (rammer is null)
             {
