@@ -54,6 +54,7 @@ public sealed partial class DesktopHost
 
         using DataFolderLock? folderLock = _folderLock;
         _log = new DebugLog();
+        StartCrashReports();
 
         // By default standard error carries warnings and errors; every line goes to the log file.
         _log.AddSink(new StandardErrorSink { MinimumLevel = _options.Verbose ? LogLevel.Info : LogLevel.Warning });
@@ -65,6 +66,7 @@ public sealed partial class DesktopHost
 
         _app = new DesktopAppServices(_log);
         _log.Info(_game.Title + " " + _app.Version + " starting; data folder " + (_dataDir ?? "none"));
+        AnnounceEarlierCrash();
         if (DisplayCheck.MissingDisplay() is string noDisplay)
         {
             return NoDisplay(file, noDisplay);
@@ -75,6 +77,7 @@ public sealed partial class DesktopHost
         _settings = GameSettings.Load(AppContext.BaseDirectory, _dataDir, _log);
         using PreferenceStore preferences = OpenPreferences();
         _preferences = preferences;
+        _crash!.Flush = preferences.Save;
         LoadPlayerSettings();
         _vsync = _player.VSync;
         _frameCap = Math.Max(0, _player.FrameCap);
