@@ -114,6 +114,7 @@ public sealed partial class GamePlayHud : Component
     {
         ShowPendingFailure();
         HandleBackKey();
+        HandleDrivingKeys();
         RunCountdown();
     }
 
