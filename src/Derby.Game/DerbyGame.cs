@@ -1,9 +1,10 @@
+using Derby.Game.Simulation;
 using Derby.Platform;
 
 namespace Derby.Game;
 
 /// <summary>The game as the hosts run it: its scenes, its services and its first scene.</summary>
-public sealed class DerbyGame : IGame, IGameOptions
+public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
 {
     /// <summary>Starts straight in the test-drive arena.</summary>
     public const string TestDriveOption = "--testdrive";
@@ -15,7 +16,12 @@ public sealed class DerbyGame : IGame, IGameOptions
         new(TestDriveOption, null, "Start in the test-drive arena, driving vehicle 0."),
         Autopilot.CommandLineOption,
         LevelOption.Option,
+        .. SimulationOptions.Options,
     ];
+
+    public bool WantsHeadless(IReadOnlyList<string> gameArgs) => SimulationOptions.IsRequested(gameArgs);
+
+    public int RunHeadless(IReadOnlyList<string> gameArgs, TextWriter output, TextWriter error) => SimulationCommand.Run(gameArgs, output, error);
 
     public string Configure(Engine engine, string[] args)
     {
