@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using System.Reflection;
 using Derby.Platform;
+using Derby.Platform.Services;
 
 namespace Derby.Desktop;
 
@@ -14,10 +14,9 @@ public sealed class DesktopAppServices : IAppServices
     {
         _log = log;
         _startBrowser = startBrowser ?? StartBrowser;
-        Version = ReadVersion();
     }
 
-    public string Version { get; }
+    public string Version => AppVersion.Current;
 
     public bool QuitRequested { get; private set; }
 
@@ -39,20 +38,6 @@ public sealed class DesktopAppServices : IAppServices
 
     /// <summary>Only absolute http and https addresses are handed to the browser.</summary>
     public static bool IsOpenable(string? url) => UrlPolicy.IsOpenable(url);
-
-    private static string ReadVersion()
-    {
-        Assembly assembly = Assembly.GetEntryAssembly() ?? typeof(DesktopAppServices).Assembly;
-        string? v = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        if (string.IsNullOrEmpty(v))
-        {
-            return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
-        }
-
-        // The SDK appends "+<commit>"; players see the plain version.
-        int plus = v.IndexOf('+', StringComparison.Ordinal);
-        return plus > 0 ? v[..plus] : v;
-    }
 
     private static bool StartBrowser(string url)
     {

@@ -83,7 +83,7 @@ public sealed partial class DesktopHost
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, _game.Title);
+        Raylib.InitWindow(width, height, _game.Title + " " + _app.Version);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLineParser.MinWidth, CommandLineParser.MinHeight);
         Image icon = WindowIcon.Create();

@@ -1,3 +1,5 @@
+using Derby.Platform.Services;
+
 namespace Derby.Platform;
 
 /// <summary>Application services of the headless host: records what the game asked for.</summary>
@@ -5,7 +7,7 @@ public sealed class HeadlessAppServices : IAppServices
 {
     private readonly List<string> _openedUrls = new();
 
-    public string Version { get; set; } = "0.1.0";
+    public string Version { get; set; } = AppVersion.Current;
 
     public bool QuitRequested { get; private set; }
 
