@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Derby.Desktop;
-using Derby.Platform;
 using Raylib_cs;
-using Camera = Derby.Platform.Camera;
-using Material = Derby.Platform.Material;
-using Transform = Derby.Platform.Transform;
+using Camera = Derby.Platform.Rendering.Camera;
+using Material = Derby.Platform.Rendering.Material;
+using Transform = Derby.Platform.Core.Transform;
 
 namespace Derby.RenderBench;
 

@@ -1,4 +1,4 @@
-using Derby.Desktop;
+using Derby.Desktop.Hosting;
 using Derby.Game;
 
 return DesktopHost.Run(new DerbyGame(), args);

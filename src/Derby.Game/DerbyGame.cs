@@ -1,5 +1,12 @@
+using Derby.Game.Content.Audio;
+using Derby.Game.Scenes;
+using Derby.Game.Scenes.GamePlay;
+using Derby.Game.Scripts;
 using Derby.Game.Simulation;
-using Derby.Platform;
+using Derby.Platform.Ads;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
+using Derby.Platform.Scenes;
 
 namespace Derby.Game;
 

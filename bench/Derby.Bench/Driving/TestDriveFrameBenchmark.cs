@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Derby.Game;
-using Derby.Platform;
 
 namespace Derby.Bench.Driving;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Derby.Game;
-using Derby.Platform;
 
 namespace Derby.Bench.Game;
 
@@ -25,7 +23,7 @@ public class AdOverlayBenchmark
         Constant.ResetForTests();
         AdManager.ResetForTests();
         _host = new HeadlessHost();
-        Derby.Platform.Engine engine = _host.Engine;
+        Derby.Platform.Core.Engine engine = _host.Engine;
         string first = new DerbyGame().Configure(engine, []);
         _sdk = engine.Services.Get<AdSdk>()!;
         engine.Scenes.Register("Hold", static _ => { });

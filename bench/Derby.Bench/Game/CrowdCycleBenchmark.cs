@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Derby.Game;
 
 namespace Derby.Bench.Game;
 

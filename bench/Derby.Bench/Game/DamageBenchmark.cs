@@ -1,7 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Derby.Game;
-using Derby.Platform;
 
 namespace Derby.Bench.Game;
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Derby.Platform;
 
 namespace Derby.Bench.Navigation;
 

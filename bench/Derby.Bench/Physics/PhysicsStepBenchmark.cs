@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using Derby.Platform;
 
 namespace Derby.Bench.Physics;
 

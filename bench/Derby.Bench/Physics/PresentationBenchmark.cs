@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Derby.Game;
-using Derby.Platform;
 
 namespace Derby.Bench.Physics;
 
@@ -14,7 +12,7 @@ namespace Derby.Bench.Physics;
 public class PresentationBenchmark
 {
     private HeadlessHost _host = null!;
-    private Derby.Platform.Engine _engine = null!;
+    private Derby.Platform.Core.Engine _engine = null!;
 
     [Params("Arena20", "Level12")]
     public string Scene { get; set; } = "Arena20";

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Derby.Platform;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 

@@ -1,7 +1,7 @@
-using Derby.Platform;
 using Raylib_cs;
+using Derby.Platform.Audio;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Audio;
 
 /// <summary>One audio source's voice: the clip it was made for and its own alias of the clip's sound.</summary>
 internal struct AudioVoice

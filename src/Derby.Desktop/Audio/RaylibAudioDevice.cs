@@ -1,7 +1,8 @@
-using Derby.Platform;
 using Raylib_cs;
+using Derby.Platform.Audio;
+using Derby.Platform.Logging;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Audio;
 
 /// <summary>
 /// Sound through raylib. Each clip is uploaded once; each source gets its own voice (an alias of

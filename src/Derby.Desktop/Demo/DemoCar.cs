@@ -1,7 +1,7 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Demo;
 
 /// <summary>A boxy derby car of about 1,000 vertices in one mesh, coloured per vertex.</summary>
 public static class DemoCar

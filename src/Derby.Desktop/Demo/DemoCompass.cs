@@ -1,7 +1,8 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Demo;
 
 /// <summary>An overlay instrument in the bottom-left corner: a dial with a needle turning about its centre, inside a group.</summary>
 public sealed class DemoCompass : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Core;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Demo;
 
 /// <summary>Drives a demo car round a circle.</summary>
 public sealed class DemoDriver : Component

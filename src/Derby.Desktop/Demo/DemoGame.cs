@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Demo;
 
 /// <summary>
 /// The renderer's demo scene, run with <c>--demo</c>: lit 3D props and cars under a day sky, a

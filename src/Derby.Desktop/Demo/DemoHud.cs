@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Demo;
 
 /// <summary>The demo's HUD: a title, a panel with a counter and a button, a draining bar and a radial gauge.</summary>
 public sealed class DemoHud : Component

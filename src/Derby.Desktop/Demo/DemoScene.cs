@@ -1,7 +1,8 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Demo;
 
 /// <summary>Builds the demo arena (shared by --demo, the end-to-end tests and the render benchmark).</summary>
 public static class DemoScene

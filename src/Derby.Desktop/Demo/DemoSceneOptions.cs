@@ -1,4 +1,4 @@
-namespace Derby.Desktop;
+namespace Derby.Desktop.Demo;
 
 /// <summary>What the demo scene contains; the render benchmark asks for a busier arena.</summary>
 public sealed record DemoSceneOptions(int Boxes, int Cars, bool RearView, bool Hud, bool Overlay, bool Effects, bool Animate)

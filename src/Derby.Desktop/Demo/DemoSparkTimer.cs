@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Demo;
 
 /// <summary>Replays its particle system's burst every second and a half (crash sparks).</summary>
 public sealed class DemoSparkTimer : Component

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
-using Derby.Platform;
+using Derby.Platform.Hosting;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 /// <summary>
 /// Reads the desktop host's command line. Options the game declares are accepted too and kept,

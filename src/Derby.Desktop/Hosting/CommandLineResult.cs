@@ -1,4 +1,4 @@
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 /// <summary>The parsed command line, or the one-line reason it was refused.</summary>
 public sealed class CommandLineResult

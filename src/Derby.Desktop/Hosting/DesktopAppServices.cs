@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Derby.Platform;
+using Derby.Platform.Logging;
 using Derby.Platform.Services;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 /// <summary>The desktop's application services: quitting, opening web pages, the version.</summary>
 public sealed class DesktopAppServices : IAppServices

@@ -1,8 +1,9 @@
 using System.Diagnostics;
-using Derby.Platform;
 using Raylib_cs;
+using Derby.Desktop.Audio;
+using Derby.Platform.Ads;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 public sealed partial class DesktopHost
 {

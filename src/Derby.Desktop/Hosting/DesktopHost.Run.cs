@@ -1,9 +1,20 @@
 using System.Numerics;
-using Derby.Platform;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
+using Derby.Desktop.Audio;
+using Derby.Desktop.Input;
+using Derby.Desktop.Rendering;
+using Derby.Desktop.Scripting;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
+using Derby.Platform.Logging;
+using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.Time;
+using Derby.Platform.UI;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 public sealed partial class DesktopHost
 {

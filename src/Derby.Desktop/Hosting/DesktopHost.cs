@@ -1,7 +1,10 @@
 using System.Globalization;
-using Derby.Platform;
+using Derby.Desktop.Demo;
+using Derby.Desktop.Scripting;
+using Derby.Platform.Hosting;
+using Derby.Platform.Logging;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 /// <summary>
 /// Runs a game in a desktop window: reads the command line, opens the window, audio and input,

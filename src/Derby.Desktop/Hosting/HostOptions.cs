@@ -1,4 +1,4 @@
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 /// <summary>What the command line asked the desktop host for.</summary>
 public sealed class HostOptions

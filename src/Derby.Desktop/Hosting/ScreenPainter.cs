@@ -1,6 +1,9 @@
-using Derby.Platform;
+using Derby.Desktop.Rendering;
+using Derby.Platform.Hosting;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 /// <summary>The desktop's painter of the 2D layers: UI lists through the UI renderer, the overlay pass through the overlay drawer.</summary>
 internal sealed class ScreenPainter : IScreenPainter

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Derby.Platform;
+using Derby.Platform.Services;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 /// <summary>Where screenshots go: F12 shots into the data folder, script shots where the script says.</summary>
 public static class ScreenshotPaths

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Desktop.Scripting;
+using Derby.Platform.Ads;
+using Derby.Platform.Core;
+using Derby.Platform.Storage;
+using Derby.Platform.UI;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Hosting;
 
 public sealed partial class DesktopHost
 {

@@ -1,6 +1,8 @@
 using Raylib_cs;
 
-namespace Derby.Desktop;
+using Image = Raylib_cs.Image;
+using Color = Raylib_cs.Color;
+namespace Derby.Desktop.Hosting;
 
 /// <summary>The window icon, drawn in code: a red derby car seen from above on a dark disc.</summary>
 internal static class WindowIcon

@@ -1,9 +1,10 @@
-using Derby.Platform;
 using Raylib_cs;
-using GamepadButton = Derby.Platform.GamepadButton;
+using GamepadButton = Derby.Platform.Input.GamepadButton;
 using RlPad = Raylib_cs.GamepadButton;
+using Derby.Platform.Input;
+using Derby.Platform.Logging;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Input;
 
 /// <summary>
 /// Reads keyboard, mouse and gamepads from raylib into the frame's snapshot. Gamepads may come

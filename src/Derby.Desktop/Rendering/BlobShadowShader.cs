@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// Draws blob shadows without a texture: the soft ellipse is worked out from the texture

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// One typeface rasterised at several pixel sizes. Text is drawn from the atlas at or just above
@@ -113,7 +113,7 @@ internal sealed unsafe class FontFace
     /// The box the glyph quads of text[start..end) cover, relative to the position
     /// <see cref="DrawRun"/> would get; empty (Width 0) when nothing in it has a picture.
     /// </summary>
-    public Derby.Platform.Rect RunBounds(int atlas, string text, int start, int end, float size)
+    public Derby.Platform.Rendering.Rect RunBounds(int atlas, string text, int start, int end, float size)
     {
         ref Font f = ref _fonts[atlas];
         float scale = size / f.BaseSize;
@@ -142,7 +142,7 @@ internal sealed unsafe class FontFace
             x += (info.AdvanceX == 0 ? rec.Width : info.AdvanceX) * scale;
         }
 
-        return minX > maxX ? default : new Derby.Platform.Rect(minX, minY, maxX - minX, maxY - minY);
+        return minX > maxX ? default : new Derby.Platform.Rendering.Rect(minX, minY, maxX - minX, maxY - minY);
     }
 
     /// <summary>Draws text[start..end) with its top-left corner at <paramref name="position"/>.</summary>

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Derby.Platform;
 using RlMesh = Raylib_cs.Mesh;
-using Mesh = Derby.Platform.Mesh;
+using Mesh = Derby.Platform.Rendering.Mesh;
 using Raylib_cs;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// The uploaded copy of a <see cref="Mesh"/>. Raylib indexes with 16 bits, so a mesh of more
@@ -132,7 +131,7 @@ internal sealed unsafe class GpuMesh
             var bytes = new Span<byte>(_handle.Colors, n * 4);
             for (int i = 0; i < n; i++)
             {
-                Derby.Platform.Color c = mesh.Colors[Unindexed ? mesh.Indices[i] : i];
+                Derby.Platform.Rendering.Color c = mesh.Colors[Unindexed ? mesh.Indices[i] : i];
                 bytes[(i * 4) + 0] = ToByte(c.R);
                 bytes[(i * 4) + 1] = ToByte(c.G);
                 bytes[(i * 4) + 2] = ToByte(c.B);

@@ -1,7 +1,8 @@
 using Raylib_cs;
-using Texture = Derby.Platform.Texture;
+using Texture = Derby.Platform.Rendering.Texture;
 
-namespace Derby.Desktop;
+using Image = Raylib_cs.Image;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>The uploaded copy of a <see cref="Texture"/>, refreshed when its version changes.</summary>
 internal sealed unsafe class GpuTexture

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Derby.Platform;
 using Raylib_cs;
-using Color = Derby.Platform.Color;
-using Texture = Derby.Platform.Texture;
+using Color = Derby.Platform.Rendering.Color;
+using Texture = Derby.Platform.Rendering.Texture;
+using Derby.Platform.Hosting;
+using Derby.Platform.Rendering;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// The immediate-mode overlay with raylib, on the shared <see cref="OverlayState"/>: group

@@ -1,4 +1,4 @@
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// Hands out rectangles of one atlas in shelves (rows as tall as their tallest item), left to

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// The sky dome's shader: the dome's vertex colours and nothing else. The dome covers every

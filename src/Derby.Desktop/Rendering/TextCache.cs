@@ -1,6 +1,7 @@
 using Raylib_cs;
 
-namespace Derby.Desktop;
+using Color = Raylib_cs.Color;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// Finished pictures of outlined and shadowed texts in one render-target atlas. An outlined

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// The layers of one text command at full opacity: the text's colour, and its outline and

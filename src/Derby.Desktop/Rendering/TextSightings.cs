@@ -1,4 +1,4 @@
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// Which uncached texts have earned a picture in the text cache: those already drawn, unchanged,

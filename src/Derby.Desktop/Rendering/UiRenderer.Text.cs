@@ -1,9 +1,10 @@
 using System.Numerics;
-using Derby.Platform;
 using Raylib_cs;
-using Color = Derby.Platform.Color;
+using Color = Derby.Platform.Rendering.Color;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 internal sealed unsafe partial class UiRenderer
 {

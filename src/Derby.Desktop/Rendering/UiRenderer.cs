@@ -1,10 +1,11 @@
 using System.Numerics;
-using Derby.Platform;
 using Raylib_cs;
-using Color = Derby.Platform.Color;
-using Texture = Derby.Platform.Texture;
+using Color = Derby.Platform.Rendering.Color;
+using Texture = Derby.Platform.Rendering.Texture;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI's draw list: rounded panels, images with horizontal, vertical or radial fill,

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Derby.Platform;
 using Raylib_cs;
-using Color = Derby.Platform.Color;
+using Color = Derby.Platform.Rendering.Color;
+using Derby.Platform.Rendering;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 internal sealed partial class WorldRenderer
 {

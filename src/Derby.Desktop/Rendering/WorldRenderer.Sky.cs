@@ -1,11 +1,11 @@
 using System.Numerics;
-using Derby.Platform;
 using Raylib_cs;
-using Color = Derby.Platform.Color;
-using Mesh = Derby.Platform.Mesh;
+using Color = Derby.Platform.Rendering.Color;
+using Mesh = Derby.Platform.Rendering.Mesh;
 using RlMaterial = Raylib_cs.Material;
+using Derby.Platform.Rendering;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 internal sealed unsafe partial class WorldRenderer
 {

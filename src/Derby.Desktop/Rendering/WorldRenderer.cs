@@ -1,15 +1,16 @@
 using System.Numerics;
-using Derby.Platform;
 using Raylib_cs;
-using Camera = Derby.Platform.Camera;
+using Camera = Derby.Platform.Rendering.Camera;
 using Image = Raylib_cs.Image;
-using Transform = Derby.Platform.Transform;
-using Color = Derby.Platform.Color;
-using Material = Derby.Platform.Material;
-using Mesh = Derby.Platform.Mesh;
+using Transform = Derby.Platform.Core.Transform;
+using Color = Derby.Platform.Rendering.Color;
+using Material = Derby.Platform.Rendering.Material;
+using Mesh = Derby.Platform.Rendering.Mesh;
 using RlMaterial = Raylib_cs.Material;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world with raylib: every enabled camera in depth order into its viewport, the
@@ -286,7 +287,7 @@ internal sealed unsafe partial class WorldRenderer
     private static Texture2D CreateSoftDot()
     {
         const int Size = 64;
-        var tex = new Derby.Platform.Texture("SoftDot", Size, Size);
+        var tex = new Derby.Platform.Rendering.Texture("SoftDot", Size, Size);
         for (int y = 0; y < Size; y++)
         {
             for (int x = 0; x < Size; x++)

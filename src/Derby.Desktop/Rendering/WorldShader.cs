@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Color = Derby.Platform.Color;
+using Color = Derby.Platform.Rendering.Color;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// The one shader of the 3D world: a sun (diffuse with a little gloss), hemispheric ambient

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Scripting;
 
 /// <summary>What a <see cref="ScriptRunner"/> needs from the host beyond the engine.</summary>
 public interface IScriptHost

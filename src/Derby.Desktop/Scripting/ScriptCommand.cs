@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Input;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Scripting;
 
 /// <summary>One line of a script.</summary>
 /// <param name="Kind">What the line does.</param>

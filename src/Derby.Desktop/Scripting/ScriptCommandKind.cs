@@ -1,4 +1,4 @@
-namespace Derby.Desktop;
+namespace Derby.Desktop.Scripting;
 
 public enum ScriptCommandKind : byte
 {

@@ -1,4 +1,4 @@
-namespace Derby.Desktop;
+namespace Derby.Desktop.Scripting;
 
 /// <summary>A parsed script, or the first line it could not read.</summary>
 public sealed class ScriptParseResult

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Derby.Platform;
+using Derby.Platform.Input;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Scripting;
 
 /// <summary>
 /// Reads scripted-run files: one command per line, words separated by spaces, <c>#</c> starts

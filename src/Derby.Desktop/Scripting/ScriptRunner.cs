@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Input;
 
-namespace Derby.Desktop;
+namespace Derby.Desktop.Scripting;
 
 /// <summary>
 /// Runs a script against the live game as an input source: it passes the real devices through

@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Consent;
 
 /// <summary>The consent scene's controller; its operations are bound to the scene's buttons.</summary>
 public sealed class ConsentScreen : Component

@@ -1,6 +1,9 @@
-using Derby.Platform;
+using Derby.Game.Ads;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes;
 
 /// <summary>
 /// The first scene: the splash with the game's name, the boot controller, and the two services that

@@ -1,6 +1,9 @@
-using Derby.Platform;
+using Derby.Game.Consent;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes;
 
 /// <summary>The consent scene: what the game keeps on this computer and why, with accept, decline and the privacy policy.</summary>
 public static class ConsentScene

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Scenes.GamePlay;
+using Derby.Game.Scenes.Levels;
+using Derby.Game.Scripts;
+using Derby.Game.SimpleRadar;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
+using Derby.Platform.Physics;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes;
 
 /// <summary>
 /// The "GamePlay" scene: the level loader (with the thirteen level templates, their spawn points

@@ -1,6 +1,8 @@
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes;
 
 /// <summary>
 /// The loading scene: the draining progress image on the right half (the MREC sits at the centre

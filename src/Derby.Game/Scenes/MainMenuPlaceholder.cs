@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes;
 
 /// <summary>The stand-in main menu's controller: its Play button starts level 1 through the loading scene.</summary>
 public sealed class MainMenuPlaceholder : Component

@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes;
 
 /// <summary>A stand-in for the main menu until the real one is built: the game's name and a Play button.</summary>
 public static class MainMenuPlaceholderScene

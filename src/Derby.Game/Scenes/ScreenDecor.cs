@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes;
 
 /// <summary>The backdrop the 2D screens share: dark steel, a warm glow band and a hazard-stripe edge.</summary>
 internal static class ScreenDecor

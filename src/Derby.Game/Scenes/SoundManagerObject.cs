@@ -1,6 +1,9 @@
-using Derby.Platform;
+using Derby.Game.Content.Audio;
+using Derby.Game.Scripts;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes;
 
 /// <summary>Builds the object tagged "Sound": the sound manager, one child per channel, and the generated clips.</summary>
 public static class SoundManagerObject

@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes;
 
 /// <summary>Fills the splash screen's bar over the boot wait, so the first seconds do not look stuck.</summary>
 public sealed class SplashProgress : Component

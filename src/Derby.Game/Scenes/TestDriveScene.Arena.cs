@@ -1,7 +1,11 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Textures;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes;
 
 public static partial class TestDriveScene
 {

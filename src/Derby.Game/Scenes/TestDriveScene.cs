@@ -1,7 +1,14 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Vehicles;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
+using Derby.Platform.Navigation;
+using Derby.Platform.Physics;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes;
 
 /// <summary>
 /// The test-drive arena ("TestDrive", opened with <c>--testdrive</c>): a walled square of dirt

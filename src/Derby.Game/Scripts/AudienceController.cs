@@ -1,6 +1,8 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.Routines;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// Animates the crowd in the stands: every 0.5 s of scaled time it puts the next crowd picture

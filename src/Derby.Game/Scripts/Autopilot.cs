@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// The demo mode (<c>--autopilot</c>): in gameplay the player's vehicle drives itself and the

@@ -1,6 +1,8 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Input;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>The demo mode's taps on the dialogs, injected as pointer input.</summary>
 public sealed partial class AutopilotDirector

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Ai;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
+using Derby.Platform.Input;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// Runs the demo mode across scenes. In gameplay it puts an <see cref="AutopilotDriver"/> on the

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// The game's shared run-time state, the names of its scenes and stored keys, and the music

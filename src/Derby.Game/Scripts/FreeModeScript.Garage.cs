@@ -1,7 +1,7 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Routines;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>The endless controller's garage cut-scene and the spawning of the next two opponents.</summary>
 public sealed partial class FreeModeScript

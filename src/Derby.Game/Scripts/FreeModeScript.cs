@@ -1,7 +1,8 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Animations;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// The endless wave controller of the score level. Each time a wave is cleared it plays the
@@ -70,7 +71,7 @@ public sealed partial class FreeModeScript : Component
         Constant.EnemyTaskLevelBase = WaveTask[index];
         MainCamera = Engine.FindWithTag(LevelBaseTask.MainCameraTag);
         canvas = Engine.FindWithTag(LevelBaseTask.CanvasTag);
-        SoundManager = Engine.FindWithTag(Game.SoundManager.ObjectTag);
+        SoundManager = Engine.FindWithTag(Scripts.SoundManager.ObjectTag);
         PlayerCar = Engine.FindWithTag("Player");
     }
 

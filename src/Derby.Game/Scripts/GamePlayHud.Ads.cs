@@ -1,6 +1,8 @@
-using Derby.Platform;
+using Derby.Game.Ads;
+using Derby.Platform.Core;
+using Derby.Platform.Routines;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>The ad requests of the HUD, each made on the ad manager found by name at the moment of the call.</summary>
 public sealed partial class GamePlayHud

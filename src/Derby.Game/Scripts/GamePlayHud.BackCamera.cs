@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 public partial class GamePlayHud
 {

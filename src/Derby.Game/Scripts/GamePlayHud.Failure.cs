@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Routines;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>The level-failed sequence: the player's vehicle was destroyed, or the time ran out.</summary>
 public sealed partial class GamePlayHud

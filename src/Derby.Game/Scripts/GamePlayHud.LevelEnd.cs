@@ -1,6 +1,9 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Routines;
+using Derby.Platform.Storage;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>The completion sequence: the level-complete dialog, the unlock of the next level and the coin reward.</summary>
 public sealed partial class GamePlayHud

@@ -1,6 +1,8 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Storage;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>The player-level bookkeeping and its dialog.</summary>
 public sealed partial class GamePlayHud

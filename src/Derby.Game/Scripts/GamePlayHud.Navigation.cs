@@ -1,4 +1,6 @@
-namespace Derby.Game;
+using Derby.Platform.Core;
+
+namespace Derby.Game.Scripts;
 
 /// <summary>Restart, home and next: every way out of a level goes through the loading scene.</summary>
 public sealed partial class GamePlayHud

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>The objective dialog that opens every level with the play frozen behind it.</summary>
 public sealed partial class GamePlayHud

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>Pause and resume, from the on-screen buttons and the Back key.</summary>
 public sealed partial class GamePlayHud

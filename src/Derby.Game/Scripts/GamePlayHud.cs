@@ -1,6 +1,10 @@
-using Derby.Platform;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.Storage;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// The gameplay HUD, on the canvas tagged "Menu": the objective dialog that freezes play, the
@@ -118,7 +122,7 @@ public sealed partial class GamePlayHud : Component
 
     private void FindSoundManager()
     {
-        SceneObject? sound = Engine.FindWithTag(Derby.Game.SoundManager.ObjectTag);
+        SceneObject? sound = Engine.FindWithTag(Derby.Game.Scripts.SoundManager.ObjectTag);
         SceneObject? standBy = Engine.FindWithTag(StandBySoundTag);
         if (sound is not null)
         {

@@ -1,6 +1,8 @@
-using Derby.Platform;
+using Derby.Game.Scenes;
+using Derby.Platform.Core;
+using Derby.Platform.Routines;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// The boot controller of the first scene: after four seconds it opens the consent scene, or the

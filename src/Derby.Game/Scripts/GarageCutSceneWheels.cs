@@ -1,7 +1,8 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Vehicles;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// Rolls the wheels of a vehicle model that a cut-scene moves by its keyframes: each wheel

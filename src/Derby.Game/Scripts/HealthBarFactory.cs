@@ -1,8 +1,9 @@
 using System.Numerics;
-using Derby.Platform;
-using PlatformMeshBuilder = Derby.Platform.MeshBuilder;
+using PlatformMeshBuilder = Derby.Platform.Rendering.MeshBuilder;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// Builds the floating health bar over an opponent: a flat unlit bar tagged "Health" (so dents

@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Game.SimpleRadar;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 public partial class HealthScript
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Routines;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 public sealed partial class HealthScript
 {

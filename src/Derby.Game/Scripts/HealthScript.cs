@@ -1,7 +1,9 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Ai;
+using Derby.Platform.Core;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// Health of one vehicle, the player's or an opponent's: takes the damage of rams and props,

@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Game.SimpleRadar;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// Sits on the HUD canvas and keeps the HUD in step with the player's two views of the corner:

@@ -1,6 +1,8 @@
-using Derby.Platform;
+using Derby.Game.Scenes.GamePlay;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>The wave dialog: its widgets, and the line that says what is coming.</summary>
 public sealed partial class LevelBaseTask

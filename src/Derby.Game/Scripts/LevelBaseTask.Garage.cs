@@ -1,6 +1,9 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
+using Derby.Platform.Physics;
+using Derby.Platform.Routines;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>The wave dialog and the garage cut-scene between two waves.</summary>
 public sealed partial class LevelBaseTask

@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Platform.Animations;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// The wave task controller of a level: a fixed number of waves of opponents. It keeps the

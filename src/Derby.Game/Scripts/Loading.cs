@@ -1,6 +1,10 @@
-using Derby.Platform;
+using Derby.Game.Ads;
+using Derby.Platform.Core;
+using Derby.Platform.Routines;
+using Derby.Platform.Scenes;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// The loading scene's controller: asks for the MREC and the banner, then loads the scene named by

@@ -1,6 +1,9 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Rendering;
+using Derby.Platform.Routines;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// A prop that hurts the player's vehicle when it runs into it: an explosive drum, a barrier, a

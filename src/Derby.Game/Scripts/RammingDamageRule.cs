@@ -1,6 +1,8 @@
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// The game's ramming damage, run by a vehicle's collision handling for a collision that passed

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Audio;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>The sound manager's clip slots; an empty slot plays nothing.</summary>
 public sealed partial class SoundManager

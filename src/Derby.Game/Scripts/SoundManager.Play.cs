@@ -1,6 +1,8 @@
-using Derby.Platform;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Routines;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>Sound requests: the table of ids, and the routine that plays one clip after its delay.</summary>
 public sealed partial class SoundManager

@@ -1,6 +1,8 @@
-using Derby.Platform;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Storage;
 
-namespace Derby.Game;
+namespace Derby.Game.Scripts;
 
 /// <summary>
 /// Plays the game's short sounds by sound id, on a handful of channels, unless sound effects are

@@ -1,4 +1,4 @@
-namespace Derby.Game;
+namespace Derby.Game.SimpleRadar;
 
 /// <summary>Where the radar square is anchored on the screen.</summary>
 public enum AlignmentOfRadar

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Radar;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.SimpleRadar;
 
 /// <summary>
 /// A headless radar on a "Player" object at the origin, tracking "Enemy" objects, on a screen of a

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Radar;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.SimpleRadar;
 
 /// <summary>
 /// The game's radar as the gameplay scene sets it up: opponents ("Enemy") as red blips on the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Game;
+namespace Derby.Game.SimpleRadar;
 
 public sealed partial class RadarSystem
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.SimpleRadar;
 
 public sealed partial class RadarSystem
 {

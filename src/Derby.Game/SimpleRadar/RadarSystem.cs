@@ -1,7 +1,9 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.SimpleRadar;
 
 /// <summary>
 /// The circular radar in a corner of the play screen: a background disc, one marker per tracked

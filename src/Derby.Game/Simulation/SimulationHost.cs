@@ -1,4 +1,11 @@
-using Derby.Platform;
+using Derby.Game.Scenes.GamePlay;
+using Derby.Game.Scripts;
+using Derby.Game.SimpleRadar;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Logging;
+using Derby.Platform.Services;
+using Derby.Platform.Time;
 
 namespace Derby.Game.Simulation;
 

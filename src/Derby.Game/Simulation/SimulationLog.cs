@@ -1,4 +1,4 @@
-using Derby.Platform;
+using Derby.Platform.Logging;
 
 namespace Derby.Game.Simulation;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Derby.Platform;
+using Derby.Game.Scenes.Levels;
+using Derby.Platform.Hosting;
 
 namespace Derby.Game.Simulation;
 

@@ -1,4 +1,5 @@
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
 
 namespace Derby.Game.Simulation;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Scenes.Levels;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
 
 namespace Derby.Game.Simulation;
 

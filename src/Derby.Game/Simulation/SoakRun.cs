@@ -1,4 +1,6 @@
-using Derby.Platform;
+using Derby.Game.Scenes.Levels;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
 
 namespace Derby.Game.Simulation;
 

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Ads;
 
-namespace Derby.Game;
+namespace Derby.Game.Ads;
 
 /// <summary>The app-open ad: asked for at start-up and at every resume; no retry of its own.</summary>
 public sealed partial class AdManager

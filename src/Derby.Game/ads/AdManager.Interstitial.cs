@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Platform.Ads;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Ads;
 
 /// <summary>The interstitial: kept loaded, retried with back-off, reloaded after every show.</summary>
 public sealed partial class AdManager

@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Platform.Ads;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Ads;
 
 /// <summary>The rewarded ad: kept loaded like the interstitial. Its reward is only logged.</summary>
 public sealed partial class AdManager

@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Platform.Ads;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Ads;
 
 /// <summary>The rewarded interstitial: the rewarded ad's rules on its own unit and counter.</summary>
 public sealed partial class AdManager

@@ -1,6 +1,8 @@
-using Derby.Platform;
+using Derby.Platform.Ads;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Ads;
 
 /// <summary>The banner (bottom centre, black background) and the MREC (centre left), each created once.</summary>
 public sealed partial class AdManager

@@ -1,6 +1,8 @@
-using Derby.Platform;
+using Derby.Platform.Ads;
+using Derby.Platform.Core;
+using Derby.Platform.Services;
 
-namespace Derby.Game;
+namespace Derby.Game.Ads;
 
 /// <summary>
 /// The game's single contact with the ad SDK. It lives on the object named "Ads_Manager", created

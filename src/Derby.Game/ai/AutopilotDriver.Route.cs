@@ -1,7 +1,8 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Navigation;
 
-namespace Derby.Game;
+namespace Derby.Game.Ai;
 
 /// <summary>The autopilot's route to its target round the arena's walls, island and solid props.</summary>
 public sealed partial class AutopilotDriver

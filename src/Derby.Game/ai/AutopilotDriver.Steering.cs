@@ -1,7 +1,10 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Ai;
 
 /// <summary>How the autopilot turns its target and the hazards around it into pedals and steering.</summary>
 public sealed partial class AutopilotDriver

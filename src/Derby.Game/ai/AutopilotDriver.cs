@@ -1,7 +1,10 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Ai;
 
 /// <summary>
 /// Drives the player's vehicle for unattended runs (<c>--autopilot</c>): it hunts the nearest

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Ai;
 
 /// <summary>
 /// Marks a trigger volume where opponents slow down: while inside, an opponent's driver aims for

@@ -1,6 +1,9 @@
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Routines;
 
-namespace Derby.Game;
+namespace Derby.Game.Ai;
 
 public sealed partial class EnemyAiDriver
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Ai;
 
 public sealed partial class EnemyAiDriver
 {

@@ -1,6 +1,10 @@
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Navigation;
+using Derby.Platform.Physics;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Ai;
 
 /// <summary>
 /// Drives an opponent: every physics step it decides throttle, brake and steering for the

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Ai;
 
 /// <summary>
 /// The arena's loop of waypoints for the opponents' drivers. One per scene; the drivers take the

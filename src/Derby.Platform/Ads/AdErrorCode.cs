@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Ads;
 
 /// <summary>Why a load or a show failed. The names are what the game writes to its log.</summary>
 public enum AdErrorCode

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Ads;
 
 /// <summary>What a queued SDK event reports.</summary>
 internal enum AdEventKind : byte

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Ads;
 
 /// <summary>The kinds of ad the test ad network serves.</summary>
 public enum AdFormatKind : byte

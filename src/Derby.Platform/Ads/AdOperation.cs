@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Ads;
 
 /// <summary>An operation the game asked of the SDK, as kept in <see cref="AdSdk.Requests"/>.</summary>
 public enum AdOperation : byte

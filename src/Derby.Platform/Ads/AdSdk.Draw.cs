@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Ads;
 
 /// <summary>What the test ads look like: plain panels, clearly labelled "Test ad".</summary>
 public sealed partial class AdSdk

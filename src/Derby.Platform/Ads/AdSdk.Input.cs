@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Input;
+
+namespace Derby.Platform.Ads;
 
 /// <summary>The pointer on the SDK's own ads: the close button, and clicks on an ad.</summary>
 public sealed partial class AdSdk

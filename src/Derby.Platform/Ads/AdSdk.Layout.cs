@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Rendering;
+
+namespace Derby.Platform.Ads;
 
 /// <summary>Where the SDK's ads sit on screen: a banner is 728×90, an MREC 300×250, scaled to the window.</summary>
 public sealed partial class AdSdk

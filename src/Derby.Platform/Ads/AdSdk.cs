@@ -1,4 +1,10 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
+using Derby.Platform.Input;
+using Derby.Platform.Logging;
+using Derby.Platform.Services;
+
+namespace Derby.Platform.Ads;
 
 /// <summary>
 /// The ad mediation SDK as the game uses it, backed by a test ad network that never touches the

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Ads;
 
 /// <summary>What the SDK-initialised event hands its handlers.</summary>
 public sealed record AdSdkConfiguration(bool IsTestMode, string NetworkName);

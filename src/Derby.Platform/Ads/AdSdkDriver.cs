@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Ads;
 
 /// <summary>Ticks the ad SDK once per engine frame, with the frame's real time and input.</summary>
 public sealed class AdSdkDriver : Component

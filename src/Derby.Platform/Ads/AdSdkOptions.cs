@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Services;
+
+namespace Derby.Platform.Ads;
 
 /// <summary>How the test ad network behaves. Times are real seconds.</summary>
 public sealed record AdSdkOptions

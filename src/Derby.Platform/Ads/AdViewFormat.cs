@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Rendering;
+
+namespace Derby.Platform.Ads;
 
 /// <summary>
 /// Banners or MRECs: create (which loads), show, hide and colour per ad unit, and their events.

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Ads;
 
 /// <summary>Where a banner or MREC sits on the screen.</summary>
 public enum AdViewPosition : byte

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Rendering;
+
+namespace Derby.Platform.Ads;
 
 /// <summary>The state of one banner or MREC ad unit.</summary>
 internal sealed class AdViewUnit

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Ads;
 
 /// <summary>
 /// One full-screen format (app-open, interstitial, rewarded, rewarded interstitial): load, is-ready and

@@ -1,4 +1,7 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Input;
+
+namespace Derby.Platform.Ads;
 
 /// <summary>
 /// Something that can freeze the game, such as a full-screen ad. Found with

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Ads;
 
 /// <summary>An SDK event waiting in the queue for its time.</summary>
 internal sealed class PendingAdEvent

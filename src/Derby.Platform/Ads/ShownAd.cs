@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Ads;
 
 /// <summary>The full-screen ad on screen: its unit, how long it has played, whether it can close.</summary>
 internal sealed class ShownAd

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Audio;
 
 /// <summary>Sound made by our content code: mono 32-bit float PCM.</summary>
 public sealed class AudioClip

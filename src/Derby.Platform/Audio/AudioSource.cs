@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Audio;
 
 /// <summary>
 /// Plays one clip at a time. Starting playback replaces whatever this source was playing.

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Audio;
 
 /// <summary>
 /// The host's sound output. A host without a device uses <see cref="SilentAudioDevice"/>:

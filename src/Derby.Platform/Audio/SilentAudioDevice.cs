@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Audio;
 
 /// <summary>No sound device: keeps each source "playing" for its clip's length of real time.</summary>
 public sealed class SilentAudioDevice : IAudioDevice

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Routines;
+
+namespace Derby.Platform.Core;
 
 public abstract partial class Component
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Derby.Platform.Physics;
+using Derby.Platform.Rendering;
+using Derby.Platform.Time;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Core;
 
 /// <summary>
 /// Base of every piece of game logic. A component lives on one <see cref="SceneObject"/>

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Core;
 
 /// <summary>Which callbacks a component type overrides; the engine only lists components for those.</summary>
 [Flags]

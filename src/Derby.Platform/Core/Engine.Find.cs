@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Core;
 
 public sealed partial class Engine
 {

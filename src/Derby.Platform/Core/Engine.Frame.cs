@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Rendering;
+
+namespace Derby.Platform.Core;
 
 public sealed partial class Engine
 {

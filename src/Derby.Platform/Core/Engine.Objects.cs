@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Scenes;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Core;
 
 public sealed partial class Engine
 {

@@ -1,4 +1,7 @@
-namespace Derby.Platform;
+using Derby.Platform.Physics;
+using Derby.Platform.Time;
+
+namespace Derby.Platform.Core;
 
 public sealed partial class Engine
 {

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Core;
 
 /// <summary>The engine's own random sequence: the seeds of its effects (particle emitters) come from it, in creation order.</summary>
 public sealed partial class Engine

@@ -1,4 +1,13 @@
-namespace Derby.Platform;
+using Derby.Platform.Input;
+using Derby.Platform.Logging;
+using Derby.Platform.Physics;
+using Derby.Platform.Routines;
+using Derby.Platform.Scenes;
+using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.Time;
+
+namespace Derby.Platform.Core;
 
 /// <summary>
 /// The engine: scene objects, scenes, the frame loop, routines, time and the services every

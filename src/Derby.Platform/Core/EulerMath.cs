@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Core;
 
 /// <summary>Conversions between quaternions and Euler angles in degrees (Z, then X, then Y).</summary>
 public static class EulerMath

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Scenes;
+
+namespace Derby.Platform.Core;
 
 /// <summary>
 /// An object of a scene: a name, a tag, an active flag, a place in a hierarchy, a

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Core;
 
 /// <summary>Host services by type: the renderer, the audio device, the ad network and so on.</summary>
 public sealed class ServiceRegistry

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Core;
 
 /// <summary>
 /// A named factory that builds a fresh hierarchy of scene objects: a level, a vehicle, an

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Core;
 
 /// <summary>
 /// Placement of a scene object. The world is left-handed with Y up: +X is east (right),

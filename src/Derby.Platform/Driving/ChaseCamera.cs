@@ -1,6 +1,9 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Driving;
 
 /// <summary>
 /// Follows a vehicle from behind and above: the vehicle tagged "Player" unless a

@@ -1,4 +1,7 @@
-namespace Derby.Platform;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
+
+namespace Derby.Platform.Driving;
 
 public sealed partial class Dashboard
 {

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Driving;
 
 /// <summary>
 /// The dashboard of the vehicle tagged "Player" (or a <see cref="Vehicle"/> set by hand): its

@@ -1,6 +1,9 @@
-using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Input;
+using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Driving;
 
 /// <summary>
 /// The player's driving controls: the on-screen gas, brake, left, right and handbrake buttons

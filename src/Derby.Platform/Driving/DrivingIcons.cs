@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Driving;
 
 /// <summary>The pictures of the driving buttons and the dashboard, drawn by code once per process.</summary>
 internal static class DrivingIcons

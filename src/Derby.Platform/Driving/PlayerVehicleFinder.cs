@@ -1,4 +1,7 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Vehicles;
+
+namespace Derby.Platform.Driving;
 
 /// <summary>
 /// Finds the vehicle tagged "Player" and keeps it while it lives; looks again (at most twice a

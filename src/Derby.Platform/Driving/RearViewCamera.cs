@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Driving;
 
 /// <summary>
 /// Builds a vehicle's rear-view camera: a child object "BackCamera" above the back of the

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Hosting;
 
 /// <summary>
 /// Measures what a steady-state frame allocates on the calling thread. It runs several rounds and

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Hosting;
 
 /// <summary>
 /// A command-line option the game understands beyond the host's own (for example <c>--level N</c>).

@@ -1,4 +1,10 @@
-namespace Derby.Platform;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Logging;
+using Derby.Platform.Services;
+using Derby.Platform.Time;
+
+namespace Derby.Platform.Hosting;
 
 /// <summary>
 /// Steps an engine with no window, on a manual clock: what tests, benchmarks and tools use.

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Hosting;
 
 /// <summary>The host overlays of an engine, drawn last in the order they were added.</summary>
 public sealed class HostOverlays

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Hosting;
 
 /// <summary>
 /// A game as the hosts see it. The host builds the engine and its services, then asks the game

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Hosting;
 
 /// <summary>
 /// Implemented by a game that takes command-line options of its own. Options not declared here

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Hosting;
 
 /// <summary>
 /// Implemented by a game that has commands run without a window, such as headless simulations.

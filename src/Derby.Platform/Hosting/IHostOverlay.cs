@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.UI;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Hosting;
 
 /// <summary>
 /// Something the host draws over everything else, after the UI and the overlay pass (an ad

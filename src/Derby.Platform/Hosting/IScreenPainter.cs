@@ -1,4 +1,7 @@
-namespace Derby.Platform;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
+
+namespace Derby.Platform.Hosting;
 
 /// <summary>What a host draws the 2D layers of a frame with (see <see cref="ScreenLayers"/>).</summary>
 public interface IScreenPainter

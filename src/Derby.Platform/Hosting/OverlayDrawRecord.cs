@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Rendering;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Hosting;
 
 /// <summary>
 /// One texture drawn in an overlay pass, with the state it was drawn under.

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Rendering;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Hosting;
 
 /// <summary>
 /// The state of an overlay pass, shared by every <see cref="IOverlayDrawer"/> so they all agree:

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Hosting;
 
 /// <summary>
 /// An overlay drawer that draws nothing and records every texture drawn in the last pass, with

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Hosting;
 
 /// <summary>
 /// A screen painter that draws nothing and records, in drawing order, every UI command (as

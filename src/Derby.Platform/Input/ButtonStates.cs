@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Input;
 
 /// <summary>Held / went-down / went-up flags of a fixed set of buttons, exact per frame.</summary>
 public sealed class ButtonStates

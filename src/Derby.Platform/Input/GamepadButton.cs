@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Input;
 
 /// <summary>Gamepad buttons, named by position (A is the bottom face button).</summary>
 public enum GamepadButton

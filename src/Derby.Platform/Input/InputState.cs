@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Input;
 
 /// <summary>
 /// One snapshot of the input devices per frame, taken at the start of the frame, so

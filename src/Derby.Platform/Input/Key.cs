@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Input;
 
 /// <summary>Keyboard keys the game and the host know about.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Input;
 
 public enum PointerButton
 {

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Logging;
 
 /// <summary>
 /// The game's debug log. Lines go to every attached sink (standard error, the log file

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Logging;
 
 /// <summary>Appends log lines to a file (the game's log in the data folder).</summary>
 public sealed class FileLogSink : ILogSink, IDisposable

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Logging;
 
 /// <summary>Receives every line written to a <see cref="DebugLog"/>.</summary>
 public interface ILogSink

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Logging;
 
 /// <summary>Keeps every line in memory, so tests can assert on the game's exact log texts.</summary>
 public sealed class LogCapture : ILogSink

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Logging;
 
 /// <summary>Severity of a debug log line.</summary>
 public enum LogLevel

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Logging;
 
 /// <summary>Writes log lines to standard error.</summary>
 public sealed class StandardErrorSink : ILogSink

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Navigation;
 
 public sealed partial class NavigationAgent
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Navigation;
 
 /// <summary>
 /// Finds the way to a destination around the arena's static obstacles and tells its owner which

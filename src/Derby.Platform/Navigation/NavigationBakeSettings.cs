@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Navigation;
 
 /// <summary>
 /// How a navigation grid is baked: the floor area it covers (x/z of <see cref="BoundsMin"/> and

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Navigation;
 
 /// <summary>
 /// An arena for measuring and testing navigation: a 100 m square walled floor with pillars and

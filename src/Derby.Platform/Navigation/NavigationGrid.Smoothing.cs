@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Navigation;
 
 public sealed partial class NavigationGrid
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Navigation;
 
 /// <summary>
 /// A walkable grid over an arena's floor, baked once from its static obstacles. Each cell keeps

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Navigation;
 
 /// <summary>
 /// The A* frontier: a binary min-heap of cells keyed by their estimated total cost, with the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Navigation;
 
 /// <summary>
 /// Reads a scene's static colliders (colliders with no rigid body, triggers excluded) as obstacle

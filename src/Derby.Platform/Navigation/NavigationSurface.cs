@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Navigation;
 
 /// <summary>
 /// The scene's navigation grid. The level builder bakes it once the arena stands, from the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>Helpers for shapes that run along one axis (the library's run along Y).</summary>
 internal static class AxisShapes

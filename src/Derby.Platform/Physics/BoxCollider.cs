@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>A box, <see cref="Size"/> long on each local axis.</summary>
 public sealed class BoxCollider : Collider

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>A capsule <see cref="Height"/> long overall (caps included) along <see cref="Direction"/>.</summary>
 public sealed class CapsuleCollider : Collider

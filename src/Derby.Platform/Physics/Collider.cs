@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>
 /// A collision shape on a scene object. It belongs to the nearest <see cref="RigidBody"/> on its

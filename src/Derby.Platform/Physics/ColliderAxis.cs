@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>The local axis a capsule or cylinder runs along.</summary>
 public enum ColliderAxis

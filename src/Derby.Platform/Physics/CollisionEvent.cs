@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>
 /// A collision as delivered to one of the two objects: a copy made after the physics step.

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>Which callback a recorded contact event goes to.</summary>
 internal enum CollisionEventKind

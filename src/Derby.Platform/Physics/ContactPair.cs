@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>Two bodies in contact (or overlapping, for triggers) since some step. Pooled by the world.</summary>
 internal sealed class ContactPair

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>The convex hull of a set of points in the object's local frame (a ramp, a wedge, a rough body shape).</summary>
 public sealed class ConvexCollider : Collider

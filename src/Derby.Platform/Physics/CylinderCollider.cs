@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>A cylinder <see cref="Height"/> long along <see cref="Direction"/>; a drum, a post, a tyre stack.</summary>
 public sealed class CylinderCollider : Collider

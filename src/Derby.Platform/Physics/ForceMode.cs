@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>How <see cref="RigidBody.AddForce"/> and its kin interpret their vector.</summary>
 public enum ForceMode

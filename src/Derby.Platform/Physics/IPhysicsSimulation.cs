@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>
 /// The physics world as the frame loop sees it. After each <see cref="Step"/> the world copies

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>
 /// Called before every inner integration step of the world (twice per 0.02 s physics step),

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>A contact event recorded after a step, delivered by <see cref="PhysicsWorld.DispatchEvents"/> to both sides.</summary>
 internal readonly struct PendingContactEvent

@@ -1,7 +1,8 @@
 using System.Numerics;
 using JBody = Jitter2.Dynamics.RigidBody;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>
 /// One body of the world: the object carrying a <see cref="RigidBody"/> with the colliders

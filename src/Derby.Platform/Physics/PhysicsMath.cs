@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>Conversions between our numeric types and the physics library's.</summary>
 internal static class PhysicsMath

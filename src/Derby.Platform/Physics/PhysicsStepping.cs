@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>How one physics step of the engine is split into the world's smaller integration steps.</summary>
 public enum PhysicsStepping

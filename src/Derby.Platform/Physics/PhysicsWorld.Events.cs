@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {

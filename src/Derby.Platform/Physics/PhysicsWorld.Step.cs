@@ -2,8 +2,9 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {

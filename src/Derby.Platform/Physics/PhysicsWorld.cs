@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>
 /// The engine's physics world over the Jitter2 library: rigid bodies, colliders, triggers,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 public sealed partial class RigidBody
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Time;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 public sealed partial class RigidBody
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.LinearMath;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>
 /// Makes its object a moving body of the physics world, shaped by the colliders on it and its

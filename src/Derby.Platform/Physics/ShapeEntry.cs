@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>What one shape in the world stands for: a collider of a body.</summary>
 internal sealed class ShapeEntry

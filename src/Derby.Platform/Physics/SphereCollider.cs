@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>A sphere; the largest axis of the object's scale scales its radius.</summary>
 public sealed class SphereCollider : Collider

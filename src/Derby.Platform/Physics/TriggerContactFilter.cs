@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Physics;
 
 /// <summary>Turns contacts with trigger colliders into overlap records instead of collisions.</summary>
 internal sealed class TriggerContactFilter : INarrowPhaseFilter

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Rendering;
 
 /// <summary>
 /// A view into the 3D scene. Enabled cameras render in ascending <see cref="Depth"/>, each into

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 /// <summary>An RGBA colour with components in 0..1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

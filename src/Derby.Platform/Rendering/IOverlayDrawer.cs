@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 /// <summary>
 /// Immediate-mode drawing for a component's overlay pass. Coordinates are screen pixels with

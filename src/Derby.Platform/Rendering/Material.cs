@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 /// <summary>A surface: a colour, an optional texture, and how it is lit. Shared materials change every user at once.</summary>
 public sealed class Material

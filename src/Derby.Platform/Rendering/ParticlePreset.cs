@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 /// <summary>Ready-made looks for a <see cref="ParticleSystem"/>.</summary>
 public enum ParticlePreset : byte

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 public sealed partial class ParticleSystem
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 /// <summary>
 /// A simple particle emitter simulated by the engine on scaled game time (so a paused game

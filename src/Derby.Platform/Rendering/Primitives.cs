@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 /// <summary>Ready-made meshes for scenery, props and tests.</summary>
 public static class Primitives

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 /// <summary>A screen rectangle in pixels, origin at the top left, y growing downwards.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 /// <summary>
 /// Matrices for drawing the left-handed world (X east, Y up, Z north) with a right-handed,

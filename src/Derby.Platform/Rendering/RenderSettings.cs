@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 /// <summary>
 /// The look of the 3D world: the sky, one sun with ambient light, and distance fog. One per

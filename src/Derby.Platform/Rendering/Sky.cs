@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 /// <summary>
 /// A sky: the colours of its dome and the light it was made with. Assigning it to

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 public enum SkyKind : byte
 {

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Rendering;
 
 /// <summary>
 /// An image made by our content code: RGBA8 pixels, top row first. The host uploads it on

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Routines;
 
 /// <summary>A call scheduled on a component after a number of seconds of scaled time.</summary>
 internal sealed class OneShotTimer

@@ -1,4 +1,7 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Time;
+
+namespace Derby.Platform.Routines;
 
 /// <summary>
 /// A resumable routine: a sequence of steps separated by waits, started on a component.

@@ -1,4 +1,7 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Time;
+
+namespace Derby.Platform.Routines;
 
 /// <summary>
 /// Resumes waiting routines and fires one-shot timers once per frame. Routines and timers

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Routines;
 
 /// <summary>
 /// What a routine yields to suspend itself. A value type, so yielding it from an

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Routines;
 
 /// <summary>What a routine is waiting for.</summary>
 public enum WaitKind : byte

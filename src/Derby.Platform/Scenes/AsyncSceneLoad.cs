@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Scenes;
 
 /// <summary>
 /// The handle of an asynchronous scene load. Poll <see cref="IsDone"/> once per frame; the

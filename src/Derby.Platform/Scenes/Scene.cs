@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Scenes;
 
 /// <summary>A loaded scene: its name and its root objects.</summary>
 public sealed class Scene

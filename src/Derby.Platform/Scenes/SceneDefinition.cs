@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Scenes;
 
 /// <summary>
 /// How a scene is made. <see cref="Prepare"/> (optional) does heavy, engine-free work such as

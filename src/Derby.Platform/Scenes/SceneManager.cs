@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Scenes;
 
 /// <summary>
 /// Scenes registered by name, each with a builder. Loading replaces the current scene at the

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Services;
 
 /// <summary>The per-user folder that holds the preferences, the log, the settings override and screenshots.</summary>
 public static class DataFolder

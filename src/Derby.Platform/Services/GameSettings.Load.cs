@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Derby.Platform.Logging;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Services;
 
 /// <summary>Reading, merging and checking the settings files.</summary>
 public sealed partial record GameSettings

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Services;
 
 /// <summary>
 /// Build settings: page addresses, the app-details service, the ad SDK key and ad units,

@@ -1,6 +1,4 @@
-using Derby.Platform.Services;
-
-namespace Derby.Platform;
+namespace Derby.Platform.Services;
 
 /// <summary>Application services of the headless host: records what the game asked for.</summary>
 public sealed class HeadlessAppServices : IAppServices

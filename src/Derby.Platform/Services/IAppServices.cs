@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Services;
 
 /// <summary>What the host offers the game beyond the frame loop.</summary>
 public interface IAppServices

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Services;
 
 /// <summary>Decides which addresses the game may hand to the system to open.</summary>
 public static class UrlPolicy

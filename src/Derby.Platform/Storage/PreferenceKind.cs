@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Storage;
 
 /// <summary>The type of value a preference key holds. Stored as the <c>kind</c> column.</summary>
 internal enum PreferenceKind

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Derby.Platform.Logging;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Storage;
 
 /// <summary>Opening the store's file, checking it, and moving a damaged file out of the way.</summary>
 public sealed partial class PreferenceStore

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Derby.Platform.Logging;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Storage;
 
 /// <summary>
 /// The game's persistent key-value store of ints, floats and strings. Reads come from a

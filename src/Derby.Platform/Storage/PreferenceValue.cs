@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Storage;
 
 /// <summary>One stored preference: its type and its value.</summary>
 internal readonly struct PreferenceValue

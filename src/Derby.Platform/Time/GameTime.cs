@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Time;
 
 /// <summary>
 /// Time as the game sees it. Real time comes from the injected clock; the global

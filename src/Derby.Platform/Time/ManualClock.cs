@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Time;
 
 /// <summary>A clock that moves only when told to: tests and scripted runs set it exactly.</summary>
 public sealed class ManualClock : IClock

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Time;
 
 /// <summary>The machine's monotonic clock.</summary>
 public sealed class SystemClock : IClock

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// A pressable control. Its own panel or image takes the state tints of <see cref="Selectable.Colors"/>;

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 /// <summary>The kinds of button the style knows.</summary>
 public enum ButtonLook : byte

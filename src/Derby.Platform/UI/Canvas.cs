@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// The root of a screen's UI. Its rectangle is the whole window; everything under it is laid out

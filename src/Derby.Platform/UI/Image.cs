@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Rendering;
+
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// A texture (or, without one, a plain colour) drawn in the object's rectangle, tinted by

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Rendering;
+
+namespace Derby.Platform.UI;
 
 /// <summary>A filled rectangle with rounded corners and an optional border: the backing of dialogs, bars and buttons.</summary>
 public sealed class Panel : UiGraphic

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// The window's size in pixels, as the host reports it (it updates the numbers when the window

@@ -1,4 +1,7 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// A vertical list: its active children are stacked as rows from the top, each as tall as its

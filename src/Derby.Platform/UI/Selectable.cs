@@ -1,4 +1,7 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// A control the pointer can press: the base of <see cref="Button"/> and <see cref="Toggle"/>.

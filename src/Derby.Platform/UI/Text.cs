@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Derby.Platform.Rendering;
 
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// A line or block of text drawn in its object's rectangle. Setting <see cref="Value"/> only

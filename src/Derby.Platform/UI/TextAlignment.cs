@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 public enum TextAlignment : byte
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Rendering;
 
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// An on/off switch (music, sound): a click flips <see cref="IsOn"/> and runs <see cref="OnValueChanged"/>,

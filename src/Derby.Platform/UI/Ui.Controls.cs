@@ -1,4 +1,7 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+
+namespace Derby.Platform.UI;
 
 public static partial class Ui
 {

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 /// <summary>A point of a parent rectangle that a UI object hangs from.</summary>
 public enum UiAnchor : byte

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// One thing the UI asks the host to draw this frame, in window pixels (top-left origin),

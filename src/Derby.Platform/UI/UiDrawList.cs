@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 /// <summary>The UI's draw commands for one frame; reused from frame to frame without allocating.</summary>
 public sealed class UiDrawList

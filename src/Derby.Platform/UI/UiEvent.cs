@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// The handlers bound to a control, called in the order they were added:

@@ -1,4 +1,7 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// Something the UI draws in its object's rectangle: a <see cref="Panel"/>, an <see cref="Image"/>

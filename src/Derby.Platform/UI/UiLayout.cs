@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// Anchors, pivot, position and size of a <see cref="UiRect"/> in one value, with the common

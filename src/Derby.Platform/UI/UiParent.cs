@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.UI;
 
 /// <summary>Where the <see cref="Ui"/> builders put a new object: any scene object, or the object of any component (a canvas, a panel...).</summary>
 public readonly struct UiParent

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// The rectangle of a UI object, laid out in its parent's rectangle (the canvas for a top-level

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// Screens built the way the game builds them, shared by the UI tests and benchmarks: a

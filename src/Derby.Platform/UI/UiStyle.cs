@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Rendering;
+
+namespace Derby.Platform.UI;
 
 /// <summary>
 /// The game's one look: dark steel panels, hot orange accents, white text, bold sizes that read

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Input;
 
-namespace Derby.Platform;
+namespace Derby.Platform.UI;
 
 public sealed partial class UiSystem
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Rendering;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 /// <summary>
 /// Dents shared by the opponents' body deformation and the vehicles' own body damage: from one

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 /// <summary>Which axle the engine drives.</summary>
 public enum DriveWheels

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Physics;
+
+namespace Derby.Platform.Vehicles;
 
 /// <summary>
 /// The game's hook into a vehicle's collision handling: called for a collision that passed the

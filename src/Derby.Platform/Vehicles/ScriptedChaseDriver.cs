@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 /// <summary>
 /// A plain scripted driver for test scenes and benchmarks: full throttle at its target, steering

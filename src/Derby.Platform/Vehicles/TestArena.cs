@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Vehicles;
 
 /// <summary>What <see cref="VehicleTestScenes.BuildArena"/> built.</summary>
 public sealed class TestArena

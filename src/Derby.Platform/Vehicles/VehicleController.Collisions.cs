@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Physics;
+using Derby.Platform.Rendering;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 public sealed partial class VehicleController
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 public sealed partial class VehicleController
 {

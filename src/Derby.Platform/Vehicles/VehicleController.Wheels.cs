@@ -1,7 +1,7 @@
 using System.Numerics;
-using Jitter2.Dynamics;
+using Derby.Platform.Physics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 public sealed partial class VehicleController
 {
@@ -13,20 +13,19 @@ public sealed partial class VehicleController
     private void StepWheels(float dt)
     {
         RigidBody rigid = Body;
-        if (rigid.Attached is not { } attached || rigid.IsKinematic || _world is null)
+        if (!rigid.HasSubstepState || _world is null)
         {
             ClearGround();
             return;
         }
 
         VehicleTuning t = Tuning;
-        ref RigidBodyData d = ref attached.Body.Data;
-        Vector3 com = PhysicsMath.ToV(d.Position);
-        Quaternion rotation = PhysicsMath.ToQ(d.Orientation);
+        Vector3 com = rigid.SubstepPosition;
+        Quaternion rotation = rigid.SubstepOrientation;
         Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
-        float invMass = attached.InverseMass;
+        float invMass = rigid.SubstepInverseMass;
         float wheelMass = t.Mass * 0.25f;
         float travel = Math.Max(t.SuspensionTravel, 0.01f);
         float radius = Math.Max(t.WheelRadius, 0.05f);
@@ -37,7 +36,7 @@ public sealed partial class VehicleController
         for (int i = 0; i < 4; i++)
         {
             ref WheelRuntime w = ref _wheels[i];
-            Vector3 mount = com + Vector3.Transform(w.Mount - attached.ComOffset, rotation);
+            Vector3 mount = com + Vector3.Transform(w.Mount - rigid.SubstepComOffset, rotation);
             if (_world.Raycast(mount, -up, travel + radius, out RaycastHit hit, t.WheelLayers, rigid))
             {
                 w.IsGrounded = true;
@@ -52,7 +51,7 @@ public sealed partial class VehicleController
                     drivenGrounded++;
                 }
 
-                Vector3 pointVelocity = PhysicsMath.ToV(d.Velocity) + Vector3.Cross(PhysicsMath.ToV(d.AngularVelocity), w.ContactPoint - com);
+                Vector3 pointVelocity = rigid.SubstepVelocity + Vector3.Cross(rigid.SubstepAngularVelocity, w.ContactPoint - com);
                 float closing = Vector3.Dot(pointVelocity, up);
                 float spring = t.SpringStiffness * w.Compression;
 
@@ -79,7 +78,7 @@ public sealed partial class VehicleController
         for (int i = 0; i < 4; i++)
         {
             ref WheelRuntime w = ref _wheels[i];
-            w.Spin += Vector3.Dot(PhysicsMath.ToV(d.Velocity), forward) / radius * dt;
+            w.Spin += Vector3.Dot(rigid.SubstepVelocity, forward) / radius * dt;
             if (!w.IsGrounded)
             {
                 continue;
@@ -96,7 +95,7 @@ public sealed partial class VehicleController
             wheelForward = Vector3.Normalize(wheelForward);
             Vector3 wheelRight = Vector3.Cross(n, wheelForward);
 
-            Vector3 v = PhysicsMath.ToV(d.Velocity) + Vector3.Cross(PhysicsMath.ToV(d.AngularVelocity), w.ContactPoint - com);
+            Vector3 v = rigid.SubstepVelocity + Vector3.Cross(rigid.SubstepAngularVelocity, w.ContactPoint - com);
             if (w.Ground is { } ground && ground.IsInWorld)
             {
                 v -= ground.PointVelocity(w.ContactPoint);
@@ -175,15 +174,15 @@ public sealed partial class VehicleController
             Vector3 tyrePoint = w.ContactPoint + (up * (comHeight * t.TyreForceHeight));
             Vector3 suspension = up * (load * dt);
             Vector3 tyre = ((wheelForward * longForce) + (wheelRight * latForce)) * dt;
-            RigidBody.ApplyImpulse(ref d, invMass, suspension, w.ContactPoint);
-            RigidBody.ApplyImpulse(ref d, invMass, tyre, tyrePoint);
-            if (w.Ground is { } other && other.Attached is { } otherBody && otherBody.IsAwakeDynamic)
+            rigid.ApplySubstepImpulse(suspension, w.ContactPoint);
+            rigid.ApplySubstepImpulse(tyre, tyrePoint);
+            if (w.Ground is { } other && other.IsAwakeDynamic)
             {
-                RigidBody.ApplyImpulse(ref otherBody.Body.Data, otherBody.InverseMass, -(suspension + tyre), w.ContactPoint);
+                other.ApplySubstepImpulse(-(suspension + tyre), w.ContactPoint);
             }
         }
 
-        StepAir(ref d, up, invMass, grounded, dt);
+        StepAir(rigid, up, invMass, grounded, dt);
         GroundedWheelCount = grounded;
         SkidIntensity = maxSkid;
     }
@@ -206,19 +205,19 @@ public sealed partial class VehicleController
     }
 
     /// <summary>Air drag and downforce; calm roll and pitch in the air; right a vehicle that lies on its side.</summary>
-    private void StepAir(ref RigidBodyData d, Vector3 up, float invMass, int grounded, float dt)
+    private void StepAir(RigidBody rigid, Vector3 up, float invMass, int grounded, float dt)
     {
         VehicleTuning t = Tuning;
-        Vector3 velocity = PhysicsMath.ToV(d.Velocity);
+        Vector3 velocity = rigid.SubstepVelocity;
         float speed2 = velocity.LengthSquared();
         if (speed2 > 1e-4f)
         {
             Vector3 drag = -velocity * (MathF.Sqrt(speed2) * t.AeroDrag);
             Vector3 down = grounded > 0 ? -up * (speed2 * t.Downforce) : Vector3.Zero;
-            d.Velocity += PhysicsMath.ToJ((drag + down) * (invMass * dt));
+            rigid.SubstepVelocity += (drag + down) * (invMass * dt);
         }
 
-        Vector3 omega = PhysicsMath.ToV(d.AngularVelocity);
+        Vector3 omega = rigid.SubstepAngularVelocity;
         if (grounded == 0 && t.AirAngularDamping > 0f)
         {
             Vector3 yaw = up * Vector3.Dot(omega, up);
@@ -229,11 +228,11 @@ public sealed partial class VehicleController
         {
             Vector3 axis = Vector3.Cross(up, Vector3.UnitY);
             float length = axis.Length();
-            axis = length > 1e-3f ? axis / length : Vector3.Transform(Vector3.UnitZ, PhysicsMath.ToQ(d.Orientation));
+            axis = length > 1e-3f ? axis / length : Vector3.Transform(Vector3.UnitZ, rigid.SubstepOrientation);
             omega += axis * (t.FlipAssist * dt);
         }
 
-        d.AngularVelocity = PhysicsMath.ToJ(omega);
+        rigid.SubstepAngularVelocity = omega;
     }
 
     private void ClearGround()

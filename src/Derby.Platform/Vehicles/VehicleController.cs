@@ -1,6 +1,10 @@
 using System.Numerics;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Rendering;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 /// <summary>
 /// A drivable vehicle on four raycast wheels over the <see cref="RigidBody"/> of its object:

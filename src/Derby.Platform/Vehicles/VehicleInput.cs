@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 /// <summary>What a driver asks of a vehicle: throttle and brake 0..1, steering −1 (left) … 1 (right), handbrake.</summary>
 public struct VehicleInput

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 /// <summary>
 /// Plain scenes for tests and benchmarks: flat ground, optional walls, and vehicles with box

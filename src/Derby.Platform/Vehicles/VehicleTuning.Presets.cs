@@ -1,6 +1,4 @@
-using System.Numerics;
-
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 public sealed partial class VehicleTuning
 {

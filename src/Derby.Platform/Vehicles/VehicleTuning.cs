@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Physics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 /// <summary>
 /// How one vehicle drives: its body, wheels, suspension, engine, gearbox, brakes, grip and

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Physics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 /// <summary>A wheel's working state inside the vehicle controller.</summary>
 internal struct WheelRuntime

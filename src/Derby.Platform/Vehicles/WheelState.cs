@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Vehicles;
 
 /// <summary>One wheel as the last physics step left it: for wheel models, dashboards, sound and tests.</summary>
 public readonly struct WheelState

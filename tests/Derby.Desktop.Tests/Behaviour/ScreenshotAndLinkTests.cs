@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Desktop.Tests.Behaviour;
 
 public sealed class ScreenshotAndLinkTests

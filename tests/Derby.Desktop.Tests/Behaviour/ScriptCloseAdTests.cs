@@ -1,6 +1,5 @@
 using System.Numerics;
 using Derby.Desktop.Tests.Fixtures;
-using Derby.Platform;
 
 namespace Derby.Desktop.Tests.Behaviour;
 

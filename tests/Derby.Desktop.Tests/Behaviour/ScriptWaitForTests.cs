@@ -1,5 +1,4 @@
 using Derby.Desktop.Tests.Fixtures;
-using Derby.Platform;
 
 namespace Derby.Desktop.Tests.Behaviour;
 

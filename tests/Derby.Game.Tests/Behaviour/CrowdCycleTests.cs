@@ -1,6 +1,3 @@
-using Derby.Game;
-using Derby.Platform;
-
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>The crowd pictures change every half second of scaled time on the one shared material.</summary>

@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>The endless wave controller on the real score level: opponents knocked out through their health.</summary>

@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>The HUD's dialogs cover the radar and the dashboard's needle, which the overlay pass draws over the HUD.</summary>

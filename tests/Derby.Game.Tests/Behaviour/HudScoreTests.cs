@@ -40,6 +40,6 @@ public sealed class HudScoreTests
 
         f.Hud.UpdateHeealth(health);
 
-        Assert.Equal(fill, f.Hud.HealthBar.GetComponent<Derby.Platform.Image>()!.FillAmount);
+        Assert.Equal(fill, f.Hud.HealthBar.GetComponent<Derby.Platform.UI.Image>()!.FillAmount);
     }
 }

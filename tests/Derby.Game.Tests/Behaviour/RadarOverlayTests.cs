@@ -1,6 +1,4 @@
 using System.Numerics;
-using Derby.Game;
-using Derby.Platform;
 
 namespace Derby.Game.Tests.Behaviour;
 

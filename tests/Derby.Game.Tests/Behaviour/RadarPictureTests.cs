@@ -1,6 +1,3 @@
-using Derby.Game;
-using Derby.Platform;
-
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>The generated radar pictures are round: drawn into a square, only the disc shows.</summary>

@@ -1,6 +1,3 @@
-using Derby.Game;
-using Derby.Platform;
-
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>

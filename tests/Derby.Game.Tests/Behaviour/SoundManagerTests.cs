@@ -1,5 +1,4 @@
 using System.Reflection;
-using Derby.Platform;
 
 namespace Derby.Game.Tests.Behaviour;
 

@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Game.Tests;
 
 /// <summary>Counts the collision starts and ends its object receives.</summary>

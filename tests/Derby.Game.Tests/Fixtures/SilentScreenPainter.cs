@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Game.Tests;
 
 /// <summary>A screen painter that walks every layer as the host does but draws nothing (for allocation checks).</summary>

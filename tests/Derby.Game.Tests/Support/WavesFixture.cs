@@ -1,6 +1,3 @@
-using System.Numerics;
-using Derby.Platform;
-
 namespace Derby.Game.Tests;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Platform.Tests.Behaviour;
 
 public sealed class FrameLoopAllocationTests

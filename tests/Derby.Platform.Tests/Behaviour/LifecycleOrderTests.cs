@@ -1,4 +1,3 @@
-using Derby.Platform;
 using Derby.Platform.Tests.Fixtures;
 
 namespace Derby.Platform.Tests.Behaviour;

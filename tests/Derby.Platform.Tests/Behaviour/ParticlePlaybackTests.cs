@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Platform.Tests.Behaviour;
 
 /// <summary>Effects shown by activating their object: every showing plays them, not just the first.</summary>

@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Platform.Tests.Fixtures;
 
 /// <summary>A component that writes every callback it receives into a shared journal.</summary>

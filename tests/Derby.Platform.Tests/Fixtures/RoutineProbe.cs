@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Platform.Tests.Fixtures;
 
 /// <summary>A component with no callbacks of its own, used to host routines in tests.</summary>

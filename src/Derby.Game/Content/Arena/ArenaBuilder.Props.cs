@@ -1,7 +1,9 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Arena;
 
 /// <summary>Props and the garage.</summary>
 internal static partial class ArenaBuilder

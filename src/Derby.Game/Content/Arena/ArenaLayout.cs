@@ -1,7 +1,7 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Arena;
 
 /// <summary>
 /// Everything that makes one arena: its walls (a closed outline), ground, stands, props, the

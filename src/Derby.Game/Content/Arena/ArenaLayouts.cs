@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Arena;
 
 /// <summary>The three arenas the levels are played in.</summary>
 public static class ArenaLayouts

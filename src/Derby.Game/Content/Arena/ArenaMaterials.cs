@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Game.Content.Crowd;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Arena;
 
 /// <summary>
 /// The materials of one arena instance. <see cref="Crowd"/> is the one material every crowd

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Arena;
 
 /// <summary>The static meshes of one arena layout, made once and shared by every level that uses it.</summary>
 internal sealed class ArenaMeshSet

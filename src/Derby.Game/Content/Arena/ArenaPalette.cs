@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Arena;
 
 /// <summary>The arenas' colours, in one place so every arena keeps the same look.</summary>
 internal static class ArenaPalette

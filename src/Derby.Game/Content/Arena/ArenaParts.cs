@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Arena;
 
 /// <summary>What a level needs to know of its arena after building it.</summary>
 internal sealed record ArenaParts(

@@ -1,4 +1,4 @@
-namespace Derby.Game;
+namespace Derby.Game.Content.Arena;
 
 public enum ArenaPropKind : byte
 {

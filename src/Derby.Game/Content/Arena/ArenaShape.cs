@@ -1,4 +1,4 @@
-namespace Derby.Game;
+namespace Derby.Game.Content.Arena;
 
 /// <summary>The three arena layouts.</summary>
 public enum ArenaShape : byte

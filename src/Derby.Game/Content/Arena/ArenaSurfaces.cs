@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Game.Content.Crowd;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Arena;
 
 /// <summary>
 /// The arenas' pictures, drawn by code once per process and shared: packed dirt and asphalt

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Arena;
 
 /// <summary>The props' meshes, made once and shared: drums, barriers, wrecks, tyre stacks, containers and the garage.</summary>
 internal static class PropMeshes

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Audio;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Audio;
 
 /// <summary>The crunch of two cars meeting: a low thump, tearing metal noise and a short metallic ring.</summary>
 public static class CrashSounds

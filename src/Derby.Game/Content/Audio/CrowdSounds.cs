@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Audio;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Audio;
 
 /// <summary>
 /// The four crowd ambience loops of the arena, generated once and kept for the run: a steady

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Audio;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Audio;
 
 /// <summary>The short sounds: the button click, the level-complete jingle, the fail sting and the garage door.</summary>
 internal static class EffectSounds

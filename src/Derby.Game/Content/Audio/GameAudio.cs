@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Audio;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Audio;
 
 /// <summary>
 /// The game's generated clips, each made the first time it is asked for and kept for the run.

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Audio;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Audio;
 
 /// <summary>
 /// The arena loop: eight driving bars in A minor (Am, F, C, G, Am, F, G, E) at 132 bpm, with an

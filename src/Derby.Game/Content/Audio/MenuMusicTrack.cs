@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Audio;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Audio;
 
 /// <summary>
 /// The menu loop: a relaxed four-bar progression in C major (Cmaj7, Am7, Fmaj7, G) at 96 bpm, with

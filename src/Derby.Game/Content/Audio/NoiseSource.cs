@@ -1,4 +1,4 @@
-namespace Derby.Game;
+namespace Derby.Game.Content.Audio;
 
 /// <summary>Seeded white noise in -1..1 (xorshift), so every generated sound is the same each run.</summary>
 internal struct NoiseSource

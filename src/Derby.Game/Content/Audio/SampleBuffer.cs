@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
-using Derby.Platform;
+using Derby.Platform.Audio;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Audio;
 
 /// <summary>
 /// A mono mix being built. In a loop buffer whatever runs past the end wraps to the start, so the

@@ -1,4 +1,4 @@
-namespace Derby.Game;
+namespace Derby.Game.Content.Audio;
 
 /// <summary>
 /// The instruments of the game's generated sounds, each mixed straight into a buffer. Oscillators

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Audio;
 
 /// <summary>
 /// One cycle of a waveform, built from its harmonics and read with linear interpolation: far

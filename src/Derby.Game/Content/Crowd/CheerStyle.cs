@@ -1,4 +1,4 @@
-namespace Derby.Game;
+namespace Derby.Game.Content.Crowd;
 
 /// <summary>How a spectator moves through the cycle of crowd pictures.</summary>
 internal enum CheerStyle

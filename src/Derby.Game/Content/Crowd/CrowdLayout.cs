@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Crowd;
 
 /// <summary>Seats the crowd: rows from the back (top, smaller, in shade) to the front, people spaced with a little jitter.</summary>
 internal static class CrowdLayout

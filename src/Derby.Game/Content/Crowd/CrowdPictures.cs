@@ -1,7 +1,6 @@
-using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Crowd;
 
 /// <summary>
 /// Pictures of a cheering crowd in the arena stands, painted by code: tiers of concrete seating

@@ -1,6 +1,9 @@
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Crowd;
 
 /// <summary>
 /// A stand of crowd surfaces sharing one material, animated by an <see cref="AudienceController"/>.

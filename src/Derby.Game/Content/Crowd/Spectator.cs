@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Crowd;
 
 /// <summary>One person in the crowd pictures: where they sit, what they wear and how they cheer.</summary>
 internal readonly record struct Spectator(

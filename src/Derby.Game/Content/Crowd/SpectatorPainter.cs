@@ -1,7 +1,7 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Crowd;
 
 /// <summary>Paints one spectator at one moment of their cheer.</summary>
 internal static class SpectatorPainter

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Crowd;
 
 /// <summary>Paints the stands behind and in front of the crowd: back wall, concrete tiers and the advertising board.</summary>
 internal static class StandsPainter

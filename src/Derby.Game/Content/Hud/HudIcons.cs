@@ -1,7 +1,7 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Hud;
 
 /// <summary>The HUD's small pictures, drawn by code once per process: coin, heart, stopwatch, pause bars, mirror.</summary>
 internal static class HudIcons

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Crowd;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Radar;
 
 /// <summary>
 /// The radar's pictures, painted by code: a green scope disc with range rings, glowing marker

@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Game.Content.Audio;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Textures;
 
 /// <summary>Small generated textures for the arena: packed dirt, and wooden crates.</summary>
 public static class ArenaTextures

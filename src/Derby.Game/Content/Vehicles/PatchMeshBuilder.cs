@@ -1,7 +1,7 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Vehicles;
 
 /// <summary>
 /// Collects flat-coloured patches into one mesh. A patch is a bilinear quad split into a grid

@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Vehicles;
 
 /// <summary>The vehicles of the game: the player's four (garage order) and the opponents' designs.</summary>
 public static class VehicleDesigns

@@ -1,4 +1,4 @@
-namespace Derby.Game;
+namespace Derby.Game.Content.Vehicles;
 
 /// <summary>Extra parts a design bolts on to its body.</summary>
 [Flags]

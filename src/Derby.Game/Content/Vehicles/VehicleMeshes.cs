@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Vehicles;
 
 /// <summary>The meshes of one design, made once and shared by every vehicle of that design (a vehicle that dents clones its own).</summary>
 internal sealed class VehicleMeshes

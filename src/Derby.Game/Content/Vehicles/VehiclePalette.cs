@@ -1,6 +1,6 @@
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Vehicles;
 
 /// <summary>The shared colours of every vehicle model, so they read as one family.</summary>
 internal static class VehiclePalette

@@ -1,4 +1,4 @@
-namespace Derby.Game;
+namespace Derby.Game.Content.Vehicles;
 
 /// <summary>
 /// One cross-section of a vehicle's body along its length: at <see cref="Z"/> (metres, forward

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Content.Vehicles;
 
 /// <summary>
 /// The burnt-out wreck of a design: a smaller, crushed copy of its body shell (cabin pressed

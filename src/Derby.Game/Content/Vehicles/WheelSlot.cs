@@ -1,4 +1,4 @@
-namespace Derby.Game;
+namespace Derby.Game.Content.Vehicles;
 
 /// <summary>The four wheels of a vehicle, in the order their child objects are built.</summary>
 public enum WheelSlot

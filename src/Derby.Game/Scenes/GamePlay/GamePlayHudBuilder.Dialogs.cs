@@ -1,6 +1,9 @@
-using Derby.Platform;
+using Derby.Game.Content.Hud;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>The HUD's dialogs: each a full-screen dimmer holding one bordered box, hidden until shown.</summary>
 internal static partial class GamePlayHudBuilder

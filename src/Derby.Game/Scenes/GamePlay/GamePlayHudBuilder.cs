@@ -1,7 +1,13 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Hud;
+using Derby.Game.Scripts;
+using Derby.Game.SimpleRadar;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>
 /// Builds the gameplay HUD: a canvas tagged "Menu" carrying <see cref="GamePlayHud"/>, with the

@@ -1,6 +1,10 @@
-using Derby.Platform;
+using Derby.Game.Content.Audio;
+using Derby.Game.Scripts;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The part of the gameplay scene around the level: the HUD with its skies, the gameplay music,

@@ -1,6 +1,10 @@
-using Derby.Platform;
+using Derby.Game.Scenes.Levels;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
+using Derby.Platform.Storage;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>
 /// A level of the real gameplay scene on a headless host, as "--level N" starts it: shared by the

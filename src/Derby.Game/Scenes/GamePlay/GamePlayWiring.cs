@@ -1,6 +1,7 @@
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>
 /// Joins what the level template and the player's vehicle bring once both exist: the level's task

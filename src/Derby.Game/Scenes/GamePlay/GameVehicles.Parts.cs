@@ -1,7 +1,14 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Audio;
+using Derby.Game.Content.Vehicles;
+using Derby.Game.Scenes.Levels;
+using Derby.Game.Scripts;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>What every vehicle of the game gets: the ramming rule, crash effects, health and smoke; and the tunings.</summary>
 public static partial class GameVehicles

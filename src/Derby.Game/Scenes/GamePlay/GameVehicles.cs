@@ -1,7 +1,15 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Ai;
+using Derby.Game.Content.Vehicles;
+using Derby.Game.Scenes.Levels;
+using Derby.Game.Scripts;
+using Derby.Game.SimpleRadar;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
+using Derby.Platform.Rendering;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>
 /// Puts the game's vehicles together on the vehicle rig (model, rigid body, colliders and a

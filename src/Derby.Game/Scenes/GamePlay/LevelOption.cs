@@ -1,7 +1,9 @@
 using System.Globalization;
-using Derby.Platform;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The "--level N" option: the run starts straight in the gameplay scene at level N with the stored

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Platform.Animations;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.Levels;
 
 /// <summary>The keyframes of the garage cut-scene: the camera's shot, the door, and each arrival's drive.</summary>
 internal static partial class GarageCutScene

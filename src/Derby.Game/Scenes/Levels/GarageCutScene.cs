@@ -1,7 +1,10 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Vehicles;
+using Derby.Game.Scripts;
+using Derby.Platform.Animations;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.Levels;
 
 /// <summary>
 /// The garage cut-scene parts of a level: the garage camera's ten-second shot, and for every wave

@@ -1,4 +1,6 @@
-namespace Derby.Game;
+using Derby.Game.Content.Arena;
+
+namespace Derby.Game.Scenes.Levels;
 
 /// <summary>
 /// The thirteen levels. They grow harder: more opponents, tougher and faster ones, and less time

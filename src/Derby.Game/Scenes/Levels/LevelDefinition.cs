@@ -1,4 +1,6 @@
-namespace Derby.Game;
+using Derby.Game.Content.Arena;
+
+namespace Derby.Game.Scenes.Levels;
 
 /// <summary>
 /// One level: the arena it is played in, its time limit and its waves of opponents. The free

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Arena;
+using Derby.Platform.Core;
+using Derby.Platform.Navigation;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.Levels;
 
 /// <summary>
 /// The navigation grid of an arena, baked once per layout from the boxes the opponents must drive

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Arena;
+using Derby.Platform.Animations;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.Levels;
 
 /// <summary>
 /// What a level template holds, on its root: the opponents of every wave (the later waves inactive

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Content.Arena;
+using Derby.Game.Scenes.GamePlay;
+using Derby.Platform.Core;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.Levels;
 
 /// <summary>The opponents of a level: the first wave in the arena, the later ones waiting at the garage.</summary>
 public static partial class LevelTemplates

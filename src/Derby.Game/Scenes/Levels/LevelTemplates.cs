@@ -1,7 +1,12 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Ai;
+using Derby.Game.Content.Arena;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Rendering;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.Levels;
 
 /// <summary>
 /// The thirteen level templates: each builds its arena, its waypoint loop and brake zones, the

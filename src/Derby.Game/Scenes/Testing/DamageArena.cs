@@ -1,6 +1,9 @@
-using Derby.Platform;
+using Derby.Game.Ai;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.Testing;
 
 /// <summary>What <see cref="DamageTestScenes.Build"/> made: the ground, the player's vehicle, the opponents and the waypoint loop.</summary>
 public sealed class DamageArena

@@ -1,6 +1,11 @@
-using Derby.Platform;
+using Derby.Game.Ai;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Rendering;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.Testing;
 
 /// <summary>One opponent built by <see cref="DamageTestScenes"/>, with the parts tests look at.</summary>
 public sealed class DamageOpponent

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Derby.Platform;
-using PlatformMeshBuilder = Derby.Platform.MeshBuilder;
+using PlatformMeshBuilder = Derby.Platform.Rendering.MeshBuilder;
+using Derby.Game.Ai;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Physics;
+using Derby.Platform.Rendering;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.Testing;
 
 public static partial class DamageTestScenes
 {

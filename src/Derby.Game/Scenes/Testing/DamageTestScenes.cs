@@ -1,7 +1,11 @@
 using System.Numerics;
-using Derby.Platform;
+using Derby.Game.Ai;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.Vehicles;
 
-namespace Derby.Game;
+namespace Derby.Game.Scenes.Testing;
 
 /// <summary>
 /// Gameplay test scenes on flat ground, shared by tests and benchmarks: the player's vehicle with

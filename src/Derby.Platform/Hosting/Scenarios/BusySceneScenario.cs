@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Hosting.Scenarios;
 
 /// <summary>
 /// A scene of many small objects for measuring the frame loop: <paramref name="objects"/> objects

@@ -1,4 +1,7 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+using Derby.Platform.Routines;
+
+namespace Derby.Platform.Hosting.Scenarios;
 
 /// <summary>Runs a routine that waits in a loop: the typical timed sequence, never ending.</summary>
 public sealed class Pulser : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Hosting.Scenarios;
 
 /// <summary>Turns its object a little every frame: the typical small per-frame component.</summary>
 public sealed class Spinner : Component

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Derby.Game.Tests.Content.Fixtures;
-using Derby.Platform;
 
 namespace Derby.Game.Tests.Content.Behaviour;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Derby.Platform;
 using Derby.Platform.Tests.Driving.Fixtures;
 
 namespace Derby.Platform.Tests.Driving.Behaviour;

@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Platform.Tests.Navigation.Fixtures;
 
 /// <summary>Moves its object along the agent's desired velocity, as a vehicle would steer it, and counts solid cells entered.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Derby.Platform;
 using Derby.Platform.Tests.Navigation.Fixtures;
 
 namespace Derby.Platform.Tests.Navigation.Robustness;

@@ -1,4 +1,3 @@
-using Derby.Platform;
 using Derby.Platform.Tests.UI.Fixtures;
 
 namespace Derby.Platform.Tests.UI.Behaviour;

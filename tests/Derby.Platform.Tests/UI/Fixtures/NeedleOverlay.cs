@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Platform.Tests.UI.Fixtures;
 
 /// <summary>A component that draws one texture named "Needle" in every overlay pass, like a dashboard's needle.</summary>

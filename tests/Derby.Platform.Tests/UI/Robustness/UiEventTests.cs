@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Platform.Tests.UI.Robustness;
 
 public sealed class UiEventTests

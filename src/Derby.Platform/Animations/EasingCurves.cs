@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Animations;
 
 /// <summary>The easing curves of keyframe animation: each maps 0..1 to 0..1.</summary>
 public static class EasingCurves

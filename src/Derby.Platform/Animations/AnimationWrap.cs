@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Animations;
 
 /// <summary>What a clip does when its time passes its length.</summary>
 public enum AnimationWrap

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Core;
 
-namespace Derby.Platform;
+namespace Derby.Platform.Animations;
 
 /// <summary>
 /// The keyframes of one transform within a clip: local position, rotation and scale, each

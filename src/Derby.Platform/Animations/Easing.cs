@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Animations;
 
 /// <summary>How a keyframed value moves from the previous key to the key that carries the easing.</summary>
 public enum Easing

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Animations;
 
 /// <summary>
 /// A named keyframe animation: tracks of transforms, named events at given times, a length and

@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Animations;
 
 /// <summary>
 /// Plays keyframe clips on this object and its children, in scaled game time (so it freezes

@@ -1,4 +1,4 @@
-namespace Derby.Platform;
+namespace Derby.Platform.Animations;
 
 /// <summary>
 /// A move between two states of an <see cref="Animator"/>: from <see cref="From"/> (null: from any

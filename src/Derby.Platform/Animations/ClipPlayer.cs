@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Animations;
 
 /// <summary>
 /// Plays one clip at a time on a hierarchy: advances its time, writes the pose of every bound

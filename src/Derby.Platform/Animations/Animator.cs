@@ -1,4 +1,6 @@
-namespace Derby.Platform;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Animations;
 
 /// <summary>
 /// A small state machine of clips driven by named triggers, on the same keyframe player as
