@@ -2,7 +2,9 @@ using Derby.Game.Content.Audio;
 using Derby.Game.Scenes;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scripts;
+using Derby.Game.Scripts.Debug;
 using Derby.Game.Simulation;
+using Derby.Platform;
 using Derby.Platform.Ads;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
@@ -23,6 +25,8 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
         new(TestDriveOption, null, "Start in the test-drive arena, driving vehicle 0."),
         Autopilot.CommandLineOption,
         LevelOption.Option,
+        DebugOutcome.WreckCommandLineOption,
+        DebugOutcome.ClearWavesCommandLineOption,
         .. SimulationOptions.Options,
     ];
 
@@ -47,6 +51,8 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
             Autopilot.Install(engine);
         }
 
+        DebugOutcome.InstallIfRequested(engine, args);
+
         SceneManager scenes = engine.Scenes;
         scenes.Register(BootScene.Name, BootScene.Build);
         scenes.Register(ConsentScene.Name, ConsentScene.Build);
@@ -59,6 +65,19 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
             return TestDriveScene.Name;
         }
 
-        return LevelOption.TryApply(engine, args, out string gameplay) ? gameplay : BootScene.Name;
+        if (!LevelOption.TryApply(engine, args, out string gameplay))
+        {
+            return BootScene.Name;
+        }
+
+        // Skipping the first scene must not skip its services.
+        scenes.Register(Constant.GameplayScreen, GamePlayWithServices, GamePlayScene.Prepare);
+        return gameplay;
+    }
+
+    private static void GamePlayWithServices(Engine engine)
+    {
+        BootScene.CreateServices(engine);
+        GamePlayScene.Build(engine);
     }
 }

@@ -16,8 +16,13 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly List<AudioSource> _ended = new();
 
     /// <summary>Opens the default output; null (after one log line) when there is none.</summary>
-    public static IAudioDevice Open(DebugLog log, Func<double> now)
+    public static IAudioDevice Open(DebugLog log, Func<double> now, bool verbose = false)
     {
+        if (!verbose)
+        {
+            AlsaErrorSilencer.Silence();
+        }
+
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -28,6 +28,7 @@ public static class CommandLineParser
         ("--script", "FILE", "Run a script of commands against the window."),
         ("--fixed-dt", "SECONDS", "Advance game time by exactly this much per frame."),
         ("--demo", null, "Run the renderer's demo scene instead of the game."),
+        ("--verbose", null, "Show every log line on standard error, not only warnings and errors."),
     ];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<GameOption>? gameOptions = null)
@@ -143,6 +144,9 @@ public static class CommandLineParser
                 case "--demo":
                     options.Demo = true;
                     break;
+                case "--verbose":
+                    options.Verbose = true;
+                    break;
                 default:
                     GameOption? game = FindGameOption(gameOptions, name);
                     if (game is not GameOption g)
@@ -171,7 +175,7 @@ public static class CommandLineParser
                     break;
             }
 
-            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--windowed" or "--fullscreen" or "--demo")
+            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--windowed" or "--fullscreen" or "--demo" or "--verbose")
             {
                 return CommandLineResult.Fail(name + " takes no value");
             }

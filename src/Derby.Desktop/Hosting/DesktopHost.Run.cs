@@ -46,11 +46,17 @@ public sealed partial class DesktopHost
     {
         _dataDir = DataFolder.Resolve(_options.DataDir);
         _log = new DebugLog();
-        _log.AddSink(new StandardErrorSink());
+
+        // By default standard error carries warnings and errors; every line goes to the log file.
+        _log.AddSink(new StandardErrorSink { MinimumLevel = _options.Verbose ? LogLevel.Info : LogLevel.Warning });
         using var file = new FileLogSink(Path.Combine(_dataDir, DataFolder.LogFileName));
         _log.AddSink(file);
         _app = new DesktopAppServices(_log);
         _log.Info(_game.Title + " " + _app.Version + " starting; data folder " + _dataDir);
+        if (DisplayCheck.MissingDisplay() is string noDisplay)
+        {
+            return NoDisplay(file, noDisplay);
+        }
 
         _settings = GameSettings.Load(AppContext.BaseDirectory, _dataDir, _log);
         using PreferenceStore preferences = PreferenceStore.Open(Path.Combine(_dataDir, DataFolder.PreferencesFileName), _log);
@@ -61,7 +67,11 @@ public sealed partial class DesktopHost
         int height = _options.Height ?? (_settings.WindowHeight >= CommandLineParser.MinHeight ? _settings.WindowHeight : DefaultHeight);
         bool fullscreen = _options.Windowed is bool windowed ? !windowed : _settings.Fullscreen;
 
-        OpenWindow(width, height, fullscreen);
+        if (!OpenWindow(width, height, fullscreen))
+        {
+            return NoDisplay(file, DisplayCheck.WindowFailed());
+        }
+
         try
         {
             CreateEngine();
@@ -84,9 +94,19 @@ public sealed partial class DesktopHost
         }
     }
 
-    private void OpenWindow(int width, int height, bool fullscreen)
+    /// <summary>Prints the one line about the missing display (and keeps it in the log file); returns the exit code.</summary>
+    private static int NoDisplay(FileLogSink file, string line)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Console.Error.WriteLine(line);
+        file.Write(LogLevel.Error, line);
+        return NoDisplayExitCode;
+    }
+
+    /// <summary>Opens the window and what draws into it; false when no window could be opened.</summary>
+    private bool OpenWindow(int width, int height, bool fullscreen)
+    {
+        // raylib's own messages only with --verbose: our log says what matters, once.
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.None);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (_vsync)
         {
@@ -95,6 +115,11 @@ public sealed partial class DesktopHost
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, _game.Title + " " + _app.Version);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLineParser.MinWidth, CommandLineParser.MinHeight);
         Image icon = WindowIcon.Create();
@@ -128,6 +153,7 @@ public sealed partial class DesktopHost
         _overlay = new OverlayDrawer();
         _painter = new ScreenPainter(_ui, _overlay);
         _log.Info("Window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + (fullscreen ? " full screen" : " windowed"));
+        return true;
     }
 
     private void CreateEngine()
@@ -147,7 +173,7 @@ public sealed partial class DesktopHost
         _screen.Width = Raylib.GetScreenWidth();
         _screen.Height = Raylib.GetScreenHeight();
         _engine.Services.Set(_screen);
-        _audio = RaylibAudioDevice.Open(_log, () => clock.Now);
+        _audio = RaylibAudioDevice.Open(_log, () => clock.Now, _options.Verbose);
         if (_audio is RaylibAudioDevice device && !_settings.SoundEnabled)
         {
             device.MasterVolume = 0f;

@@ -9,11 +9,15 @@ namespace Derby.Desktop.Hosting;
 /// <summary>
 /// Runs a game in a desktop window: reads the command line, opens the window, audio and input,
 /// builds the engine and its services, then steps and draws frames until the game, the window or
-/// a script ends the run. Exit codes: 0 normal, 1 a script failed, 2 bad command line or script.
+/// a script ends the run. Exit codes: 0 normal, 1 a script failed, 2 bad command line or script,
+/// 3 no display to open the window on.
 /// </summary>
 public sealed partial class DesktopHost
 {
     public const int ScriptFailedExitCode = 1;
+
+    /// <summary>There is no display to open the window on (one line "No display: ..." says why).</summary>
+    public const int NoDisplayExitCode = 3;
 
     /// <summary>Set to "off" to draw outlined and shadowed text layer by layer instead of from the text cache (for comparing, or a driver whose render targets misbehave).</summary>
     public const string TextCacheVariable = "DERBY_TEXT_CACHE";

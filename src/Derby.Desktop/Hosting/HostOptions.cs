@@ -19,6 +19,9 @@ public sealed class HostOptions
 
     public bool Demo { get; set; }
 
+    /// <summary>Every log line on standard error, not only warnings and errors (and the libraries' own messages).</summary>
+    public bool Verbose { get; set; }
+
     public bool ShowHelp { get; set; }
 
     public bool ShowVersion { get; set; }

@@ -16,8 +16,7 @@ public static class BootScene
 
     public static void Build(Engine engine)
     {
-        new SceneObject(engine, AdManager.ObjectName).AddComponent<AdManager>();
-        SoundManagerObject.Create(engine);
+        CreateServices(engine);
         new SceneObject(engine, "GameState").AddComponent<GameState>();
 
         Canvas canvas = Ui.Canvas(engine, "SplashCanvas");
@@ -34,5 +33,24 @@ public static class BootScene
         Image bar = Ui.FillBar(root, "SplashBar", UiLayout.At(UiAnchor.Bottom, 0f, -90f, 460f, 14f), UiStyle.Accent, 0f);
         root.SceneObject.AddComponent(new SplashProgress { Bar = bar, Duration = 4f });
         Ui.Text(root, "Starting", UiLayout.At(UiAnchor.Bottom, 0f, -112f, 460f, 30f), "Warming up the engines...", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+    }
+
+    /// <summary>
+    /// The two services that live across every scene, the ad manager and the sound manager, unless
+    /// they exist already. The first scene makes them; a level started from the command line
+    /// makes them in its own first scene, so it runs as one started from the menu, ads included.
+    /// </summary>
+    public static void CreateServices(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.FindByName(AdManager.ObjectName) is null)
+        {
+            new SceneObject(engine, AdManager.ObjectName).AddComponent<AdManager>();
+        }
+
+        if (engine.FindWithTag(SoundManager.ObjectTag) is null)
+        {
+            SoundManagerObject.Create(engine);
+        }
     }
 }

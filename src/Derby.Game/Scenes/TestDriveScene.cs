@@ -1,5 +1,7 @@
 using System.Numerics;
 using Derby.Game.Content.Vehicles;
+using Derby.Game.Scripts;
+using Derby.Platform;
 using Derby.Platform.Core;
 using Derby.Platform.Driving;
 using Derby.Platform.Navigation;
@@ -14,7 +16,8 @@ namespace Derby.Game.Scenes;
 /// The test-drive arena ("TestDrive", opened with <c>--testdrive</c>): a walled square of dirt
 /// under a day sky with crates, tyre stacks, concrete blocks and two ramps, a few parked
 /// opponents to ram, and the player in vehicle 0 with the chase camera, the rear-view camera
-/// (off), the driving controls and the dashboard. Nothing else runs: no timer, no waves.
+/// (off), the driving controls and the dashboard. Nothing else runs: no timer, no waves. The
+/// Back key (Escape) opens a small dialog to resume or quit.
 /// </summary>
 public static partial class TestDriveScene
 {
@@ -49,6 +52,8 @@ public static partial class TestDriveScene
         DrivingControls.Create(canvas);
         Dashboard.Create(canvas);
         Ui.Title(canvas, "TestDriveLabel", UiLayout.At(UiAnchor.TopLeft, UiStyle.Margin, UiStyle.Margin, 420f, 48f), "TEST DRIVE", UiStyle.HeadingSize).Alignment = TextAlignment.Left;
+        Ui.Text(canvas, "TestDriveHint", UiLayout.At(UiAnchor.TopLeft, UiStyle.Margin, UiStyle.Margin + 50f, 420f, 30f), "Esc: pause / quit", UiStyle.SmallSize, TextAlignment.Left, UiStyle.MutedText);
+        TestDrivePause.Build(engine);
 
         NavigationSurface navigation = new SceneObject(engine, "Navigation").AddComponent<NavigationSurface>();
         navigation.Settings = NavigationBakeSettings.Square(HalfSize + 2f, 0.5f);

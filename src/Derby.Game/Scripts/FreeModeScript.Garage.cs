@@ -10,6 +10,11 @@ public sealed partial class FreeModeScript
     public IEnumerator<Wait> Showgarage()
     {
         yield return Wait.Seconds(GarageDelay);
+        if (GamePlayHud.HasFailed(Engine))
+        {
+            yield break;
+        }
+
         canvas?.SetActive(false);
         if (BackCamera is not null && BackCamera.ActiveSelf)
         {

@@ -77,8 +77,9 @@ public sealed partial class FreeModeScript : Component
 
     protected override void OnFrame()
     {
-        if (Constant.EnemyTaskLevelBase > 0 || isLevelComplete)
+        if (Constant.EnemyTaskLevelBase > 0 || isLevelComplete || GamePlayHud.HasFailed(Engine))
         {
+            // After a failure nothing counts: no new wave and no cut-scene.
             return;
         }
 

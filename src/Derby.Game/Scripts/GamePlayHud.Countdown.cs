@@ -8,11 +8,15 @@ namespace Derby.Game.Scripts;
 /// The level countdown. Scaled time gathers in <see cref="timer"/>; the first frame with a full
 /// second gathered is a tick, which shortens the timer bar by one second's share and shows the
 /// whole seconds left. The tick frame itself adds nothing. When the bar is empty the level fails.
+/// The label counts the ticks, as the bar does, so the two always change in the same frame and
+/// every second shows once: the level time gathered by frames runs a little ahead of the ticks
+/// (each tick comes in the first frame past a full second), and truncating it skipped labels.
 /// </summary>
 public sealed partial class GamePlayHud
 {
     private Text? _secondsLabel;
     private string[] _secondsTexts = [];
+    private int _ticks;
 
     private void PrepareCountdownLabel()
     {
@@ -46,7 +50,8 @@ public sealed partial class GamePlayHud
             Vector3 scale = bar.LocalScale;
             scale.X += -1f / totalTime;
             bar.LocalScale = scale;
-            ShowSecondsLeft((int)(totalTime - timepassed));
+            _ticks++;
+            ShowSecondsLeft((int)(totalTime - _ticks));
         }
 
         if (istime && Timebar.Transform.LocalScale.X <= 0f)

@@ -16,9 +16,19 @@ public sealed partial class GamePlayHud
     /// <summary>The coin counter of the level-complete dialog.</summary>
     public Text playerCoins = null!;
 
-    /// <summary>Called once per play by the wave task controller when the last wave is knocked out.</summary>
+    /// <summary>
+    /// Called once per play by the wave task controller when the last wave is knocked out. After a
+    /// failure it does nothing: a lost level pays nothing and unlocks nothing.
+    /// </summary>
     public void ShowLevelCompleteDialog()
     {
+        if (IsRunOver)
+        {
+            Engine.Log.Info(isLevelFailed ? "Level already failed: completion ignored" : "Level already complete");
+            return;
+        }
+
+        isLevelCompleted = true;
         PlaySound(11);
         Engine.Log.Info("Calling Stop Sound");
         StartRoutine(ShowLevelComplete());
@@ -56,11 +66,11 @@ public sealed partial class GamePlayHud
     {
         PreferenceStore store = Engine.Preferences;
         int start = store.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
-        int end = start + LevelReward;
+        int end = CoinPurse.Add(start, LevelReward);
         playerCoins.SetNumber(start);
         store.SetInt(Constant.PlayerCoins, end);
         yield return Wait.Seconds(1f);
-        for (int i = start; i < end; i += 10)
+        for (int i = start; i < end; i = CoinPurse.Add(i, 10))
         {
             yield return Wait.Seconds(0.05f);
             playerCoins.SetNumber(i);

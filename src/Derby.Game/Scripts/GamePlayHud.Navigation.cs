@@ -39,6 +39,9 @@ public sealed partial class GamePlayHud
         HideAds();
         Constant.CurrentScene = Constant.HomeScreen;
         Constant.PayerCurrentXP = 0f;
+
+        // The pause dialog's time scale must not follow the player into the loading scene and the menu.
+        Time.TimeScale = 1f;
         Engine.Scenes.Load(Constant.LoadingScreen);
     }
 }

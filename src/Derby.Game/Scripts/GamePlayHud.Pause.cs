@@ -15,6 +15,9 @@ public sealed partial class GamePlayHud
         PauseDialog.SetActive(true);
     }
 
+    /// <summary>Nothing but the pause dialog holds the time scale: play runs, or the pause has it.</summary>
+    private bool BackKeyMayPause => Time.TimeScale == 1f || Time.TimeScale == PauseTimeScale;
+
     /// <summary>The pause dialog's resume button.</summary>
     public void OnResumePressed()
     {
@@ -26,20 +29,25 @@ public sealed partial class GamePlayHud
 
     /// <summary>
     /// Once the objective dialog is closed the Back key toggles the pause dialog. Closing it this
-    /// way plays no sound and leaves the banner and MREC on screen.
+    /// way plays no sound. While another dialog holds
+    /// the time scale (the wave dialog freezes play at 0.00001) the key does nothing, so it can
+    /// never unfreeze the play behind that dialog.
     /// </summary>
     private void HandleBackKey()
     {
-        if (!Engine.Input.BackWentDown || !isCloseObjective)
+        if (!Engine.Input.BackWentDown || !isCloseObjective || !BackKeyMayPause)
         {
             return;
         }
 
         if (isClosePauseDialog)
         {
+            // Play resumes, so the banner and MREC go too: left up, they covered the steering
+            // buttons, the pedals and the dashboard. No sound.
             isClosePauseDialog = false;
             Time.TimeScale = 1f;
             PauseDialog.SetActive(false);
+            HideAds();
         }
         else
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Derby.Platform.Core;
 using Derby.Platform.Physics;
 using Derby.Platform.Routines;
+using Derby.Platform.Vehicles;
 
 namespace Derby.Game.Scripts;
 
@@ -12,6 +13,33 @@ public sealed partial class HealthScript
 
     /// <summary>Seconds the wreck stays before it is removed.</summary>
     public const float WreckRemoveDelay = 3f;
+
+    /// <summary>The player's vehicle is out of the run: it takes no input and no damage, and shows its wreck.</summary>
+    public bool IsWrecked { get; private set; }
+
+    /// <summary>
+    /// Ends the player's part in the run, once: the vehicle stops taking input, shows as the wreck
+    /// that <see cref="HideCar"/> makes of it, and from now on no contact changes anyone's health.
+    /// Used when its health runs out and when the level's time does.
+    /// </summary>
+    public void Wreck()
+    {
+        if (IsWrecked || SceneObject.Tag != PlayerTag)
+        {
+            return;
+        }
+
+        IsWrecked = true;
+        VehicleController? vehicle = GetComponent<VehicleController>();
+        if (vehicle is not null)
+        {
+            vehicle.InputLocked = true;
+            vehicle.CanControl = false;
+        }
+
+        NotDestroyedObjects?.SetActive(false);
+        StartRoutine(HideCar());
+    }
 
     /// <summary>
     /// The wreck routine: a beaten vehicle shows its wreck, and a few seconds later an opponent

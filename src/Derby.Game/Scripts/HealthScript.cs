@@ -66,6 +66,12 @@ public sealed partial class HealthScript : Component
     /// <summary>Takes <paramref name="damage"/> from the health and reacts: bar, smoke, knock-out or failure.</summary>
     public void Damage(float damage)
     {
+        if (IsWrecked)
+        {
+            // The player's wreck is out of the derby: nothing touches its health any more.
+            return;
+        }
+
         currentHealth -= damage;
         string tag = SceneObject.Tag;
         if (tag == EnemyTag)
@@ -129,12 +135,12 @@ public sealed partial class HealthScript : Component
 
         if (currentHealth < 0f)
         {
+            // One failure ends the run: the vehicle is wrecked at once, so later hits find a wreck.
+            Wreck();
             if (inGameplay)
             {
                 Menu?.ShowFailedDialog();
             }
-
-            StartRoutine(HideCar());
         }
         else if (fraction <= PlayerSmokeFraction)
         {

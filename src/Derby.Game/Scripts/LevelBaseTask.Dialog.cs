@@ -22,7 +22,7 @@ public sealed partial class LevelBaseTask
         ArgumentNullException.ThrowIfNull(parent);
         Canvas canvas = GamePlayHudBuilder.DialogCanvas(parent.Engine, parent, "WaveDialogCanvas", 20);
         Panel backdrop = Ui.Backdrop(canvas, DialogName);
-        Panel box = Ui.Dialog(backdrop, DialogName + "Box", 860f, 420f);
+        Panel box = GamePlayHudBuilder.ClearOfAds(Ui.Dialog(backdrop, DialogName + "Box", 860f, 420f));
         box.BorderColor = UiStyle.Accent;
         Ui.Title(box, "Title", UiLayout.TopStrip(100f, 18f), "WAVE CLEARED", UiStyle.TitleSize);
         WaveMessage = Ui.Text(box, "WaveMessage", UiLayout.Inset(130f, 120f, 130f, 140f), string.Empty, UiStyle.BodySize, TextAlignment.Center);

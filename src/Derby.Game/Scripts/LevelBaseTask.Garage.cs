@@ -15,6 +15,11 @@ public sealed partial class LevelBaseTask
     public IEnumerator<Wait> DisplayDialogBox()
     {
         yield return Wait.Seconds(DialogDelay);
+        if (GamePlayHud.HasFailed(Engine))
+        {
+            yield break;
+        }
+
         Engine.Time.TimeScale = DialogTimeScale;
         WriteMessage();
         Dialogbox.SetActive(true);
@@ -32,6 +37,11 @@ public sealed partial class LevelBaseTask
     public IEnumerator<Wait> Showgarage()
     {
         yield return Wait.Seconds(GarageDelay);
+        if (GamePlayHud.HasFailed(Engine))
+        {
+            yield break;
+        }
+
         Engine.Log.Info("Show Grage Called");
         canvas?.SetActive(false);
         if (BackCamera is not null && BackCamera.ActiveSelf)

@@ -76,8 +76,9 @@ public sealed partial class LevelBaseTask : Component
 
     protected override void OnFrame()
     {
-        if (Constant.EnemyTaskLevelBase > 0 || isLevelComplete)
+        if (Constant.EnemyTaskLevelBase > 0 || isLevelComplete || GamePlayHud.HasFailed(Engine))
         {
+            // After a failure nothing counts: no wave dialog, no cut-scene, no completion.
             return;
         }
 

@@ -11,7 +11,9 @@ namespace Derby.Game.Scripts;
 /// opponent-against-opponent contacts cost none. A moving player (5 km/h or more) is the
 /// rammer: the opponent takes twice the player's speed in m/s and the player that speed. A
 /// standing player is being rammed: the opponent takes 2.5 times its own speed and the player
-/// five times it.
+/// five times it. Both speeds are the ones the vehicles hit with, from the physics step before
+/// the contact: by the time the event arrives the solver has already slowed the rammer and
+/// pushed the one it hit.
 /// </summary>
 public sealed class RammingDamageRule : IVehicleCollisionRule
 {
@@ -31,23 +33,23 @@ public sealed class RammingDamageRule : IVehicleCollisionRule
 
         HealthScript? enemy = other.GetComponent<HealthScript>();
         HealthScript? player = vehicle.GetComponent<HealthScript>();
-        if (vehicle.Speed >= RammerSpeed)
+        if (player is { IsWrecked: true })
         {
-            float s = vehicle.Body.Velocity.Length();
+            // A wreck is out of the derby: touching it, or being touched by it, costs no one anything.
+            return;
+        }
+
+        float s = collision.Velocity.Length();
+        if (s * 3.6f >= RammerSpeed)
+        {
             enemy?.Damage(2f * s);
             player?.Damage(s);
         }
         else
         {
-            float e = OpponentSpeed(other, collision.OtherBody);
+            float e = collision.OtherVelocity.Length();
             enemy?.Damage(2.5f * e);
             player?.Damage(5f * e);
         }
-    }
-
-    private static float OpponentSpeed(SceneObject other, RigidBody? body)
-    {
-        body ??= other.GetComponent<RigidBody>();
-        return body is null ? 0f : body.Velocity.Length();
     }
 }

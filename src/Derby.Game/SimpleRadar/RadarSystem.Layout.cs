@@ -4,12 +4,46 @@ namespace Derby.Game.SimpleRadar;
 
 public sealed partial class RadarSystem
 {
+    private float _authoredSize;
+    private float _authoredScale;
+    private Vector2 _authoredOffset;
+    private Vector2 _convertedFor;
+    private bool _hasAuthored;
+
+    /// <summary>Keeps the sizes as authored for the reference screen, so a new window size converts from them again.</summary>
+    private void RememberAuthoredLayout()
+    {
+        _authoredSize = Size;
+        _authoredScale = Scale;
+        _authoredOffset = PositionOffset;
+        _hasAuthored = true;
+    }
+
+    /// <summary>
+    /// The window was resized since the sizes were converted: convert the authored ones for the new
+    /// size, so the radar keeps its place and its share of the screen. (Converted once only, it
+    /// kept its old pixel size and at 800 × 600 covered the steering buttons and the pause dialog.)
+    /// </summary>
+    private void FollowScreenSize(Vector2 screen)
+    {
+        if (!_hasAuthored || screen == _convertedFor || screen.X < 1f || screen.Y < 1f)
+        {
+            return;
+        }
+
+        Size = _authoredSize;
+        Scale = _authoredScale;
+        PositionOffset = _authoredOffset;
+        ConvertToScreen(screen);
+    }
+
     /// <summary>
     /// Converts the authored sizes from the 960 × 640 reference to <paramref name="screen"/>, once,
     /// when the radar starts. The world distance across the radar, <c>Size × Scale</c>, is kept.
     /// </summary>
     public void ConvertToScreen(Vector2 screen)
     {
+        _convertedFor = screen;
         float w = (int)screen.X;
         float h = (int)screen.Y;
         Size = Size * w / ReferenceWidth;

@@ -82,7 +82,16 @@ public sealed partial class RadarSystem : Component
     /// <summary>The radar object's heading: its rotation about the vertical axis, in degrees.</summary>
     public float Heading => Transform.EulerAngles.Y;
 
-    protected override void OnStarted() => ConvertToScreen(ScreenInfo.SizeOf(Engine));
+    protected override void OnStarted()
+    {
+        RememberAuthoredLayout();
+        ConvertToScreen(ScreenInfo.SizeOf(Engine));
+    }
 
-    protected override void OnFrame() => UpdateLayout(ScreenInfo.SizeOf(Engine));
+    protected override void OnFrame()
+    {
+        Vector2 screen = ScreenInfo.SizeOf(Engine);
+        FollowScreenSize(screen);
+        UpdateLayout(screen);
+    }
 }

@@ -33,6 +33,16 @@ public readonly struct CollisionEvent
     /// <summary>The other object's rigid body; null when it is static arena geometry.</summary>
     public RigidBody? OtherBody { get; init; }
 
+    /// <summary>
+    /// This body's velocity at the start of the physics step in which the contact began, before
+    /// the solver pushed the bodies apart: the speed it hit with. For a contact's end, its
+    /// velocity at the end. Zero for static geometry.
+    /// </summary>
+    public Vector3 Velocity { get; init; }
+
+    /// <summary>The other body's velocity, taken like <see cref="Velocity"/>.</summary>
+    public Vector3 OtherVelocity { get; init; }
+
     /// <summary>This body's velocity minus the other's, at the moment of the contact.</summary>
     public Vector3 RelativeVelocity { get; }
 

@@ -18,6 +18,12 @@ internal sealed class ContactPair
     /// <summary>A's velocity minus B's at the start of the step in which the contact began.</summary>
     public Vector3 RelativeVelocity { get; set; }
 
+    /// <summary>A's velocity at the start of the step in which the contact began: what it hit with.</summary>
+    public Vector3 VelocityA { get; set; }
+
+    /// <summary>B's velocity at the start of that step.</summary>
+    public Vector3 VelocityB { get; set; }
+
     public int ContactCount { get; set; }
 
     /// <summary>Contact points, normals pointing from B towards A.</summary>

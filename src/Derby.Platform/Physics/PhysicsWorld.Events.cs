@@ -105,7 +105,9 @@ public sealed partial class PhysicsWorld
             if (created)
             {
                 pair.IsNew = true;
-                pair.RelativeVelocity = pair.A.PreStepVelocity - pair.B.PreStepVelocity;
+                pair.VelocityA = pair.A.PreStepVelocity;
+                pair.VelocityB = pair.B.PreStepVelocity;
+                pair.RelativeVelocity = pair.VelocityA - pair.VelocityB;
             }
 
             pair.SeenAt = _stamp;
@@ -223,10 +225,11 @@ public sealed partial class PhysicsWorld
     private void Queue(CollisionEventKind kind, ContactPair pair)
     {
         ContactPoint[] c = pair.Contacts;
-        Vector3 relative = kind == CollisionEventKind.CollisionBegin
-            ? pair.RelativeVelocity
-            : PhysicsMath.ToV(pair.A.Body.Velocity) - PhysicsMath.ToV(pair.B.Body.Velocity);
-        _pending.Add(new PendingContactEvent(kind, pair.A, pair.B, relative, pair.ContactCount, c[0], c[1], c[2], c[3]));
+        bool begin = kind == CollisionEventKind.CollisionBegin;
+        Vector3 va = begin ? pair.VelocityA : PhysicsMath.ToV(pair.A.Body.Velocity);
+        Vector3 vb = begin ? pair.VelocityB : PhysicsMath.ToV(pair.B.Body.Velocity);
+        Vector3 relative = begin ? pair.RelativeVelocity : va - vb;
+        _pending.Add(new PendingContactEvent(kind, pair.A, pair.B, relative, pair.ContactCount, c[0], c[1], c[2], c[3], velocityA: va, velocityB: vb));
     }
 
     private ContactPair GetPair(Dictionary<long, ContactPair> pairs, PhysicsBody x, PhysicsBody y, out bool created)
@@ -247,6 +250,8 @@ public sealed partial class PhysicsWorld
         pair.IsNew = false;
         pair.ContactCount = 0;
         pair.RelativeVelocity = Vector3.Zero;
+        pair.VelocityA = Vector3.Zero;
+        pair.VelocityB = Vector3.Zero;
         pairs.Add(key, pair);
         created = true;
         return pair;
@@ -266,7 +271,7 @@ public sealed partial class PhysicsWorld
         {
             if (collision)
             {
-                var forA = new CollisionEvent(e.B.Owner, e.RelativeVelocity, e.ContactCount, e.C0, e.C1, e.C2, e.C3) { OtherBody = e.B.Rigid };
+                var forA = new CollisionEvent(e.B.Owner, e.RelativeVelocity, e.ContactCount, e.C0, e.C1, e.C2, e.C3) { OtherBody = e.B.Rigid, Velocity = e.VelocityA, OtherVelocity = e.VelocityB };
                 DeliverCollision(e.A.Owner, e.Kind, forA);
             }
             else
@@ -277,7 +282,7 @@ public sealed partial class PhysicsWorld
 
         if (collision)
         {
-            var forB = new CollisionEvent(e.A.Owner, -e.RelativeVelocity, e.ContactCount, Flip(e.C0), Flip(e.C1), Flip(e.C2), Flip(e.C3)) { OtherBody = e.A.Rigid };
+            var forB = new CollisionEvent(e.A.Owner, -e.RelativeVelocity, e.ContactCount, Flip(e.C0), Flip(e.C1), Flip(e.C2), Flip(e.C3)) { OtherBody = e.A.Rigid, Velocity = e.VelocityB, OtherVelocity = e.VelocityA };
             DeliverCollision(e.B.Owner, e.Kind, forB);
         }
         else

@@ -86,7 +86,8 @@ public sealed partial record GameSettings
             PrivacyPolicyUrl = Url(PrivacyPolicyUrl, d.PrivacyPolicyUrl, nameof(PrivacyPolicyUrl), log),
             StorePageUrl = Url(StorePageUrl, d.StorePageUrl, nameof(StorePageUrl), log),
             DeveloperPageUrl = Url(DeveloperPageUrl, d.DeveloperPageUrl, nameof(DeveloperPageUrl), log),
-            AppDetailsUrl = Url(AppDetailsUrl, d.AppDetailsUrl, nameof(AppDetailsUrl), log),
+            AppDetailsUrl = OptionalUrl(AppDetailsUrl, d.AppDetailsUrl, nameof(AppDetailsUrl), log),
+            AppDetailsTimeoutSeconds = Range(AppDetailsTimeoutSeconds, 0.05f, 60f, d.AppDetailsTimeoutSeconds, nameof(AppDetailsTimeoutSeconds), log),
             PackageId = Text(PackageId, d.PackageId, nameof(PackageId), log),
             AdSdkKey = Text(AdSdkKey, d.AdSdkKey, nameof(AdSdkKey), log),
             AppOpenAdUnitId = Text(AppOpenAdUnitId, d.AppOpenAdUnitId, nameof(AppOpenAdUnitId), log),
@@ -113,6 +114,10 @@ public sealed partial record GameSettings
         log.Warning($"Setting {name} \"{value}\" is not an http or https address; using {fallback}");
         return fallback;
     }
+
+    // An empty address is allowed: it switches the feature off.
+    private static string OptionalUrl(string? value, string fallback, string name, DebugLog log) =>
+        string.IsNullOrEmpty(value) ? string.Empty : Url(value, fallback, name, log);
 
     // The value is left out of this line: the SDK key passes through here.
     private static string Text(string? value, string fallback, string name, DebugLog log)

@@ -17,7 +17,11 @@ public sealed partial record GameSettings
 
     public string DeveloperPageUrl { get; init; } = "https://derby-arena.example/developer";
 
-    public string AppDetailsUrl { get; init; } = "https://derby-arena.example/api/app-details";
+    /// <summary>The app-details service asked for the latest version; empty skips the update check.</summary>
+    public string AppDetailsUrl { get; init; } = string.Empty;
+
+    /// <summary>Seconds the update check waits for the service's whole answer before giving up.</summary>
+    public float AppDetailsTimeoutSeconds { get; init; } = 5f;
 
     public string PackageId { get; init; } = "com.derbyarena.game";
 
@@ -59,4 +63,7 @@ public sealed partial record GameSettings
     public bool MusicEnabled { get; init; } = true;
 
     public bool SoundEnabled { get; init; } = true;
+
+    /// <summary>Shows the daily-reward window's debug panel (advance a day or an hour, reset, reload).</summary>
+    public bool DailyRewardDebug { get; init; }
 }

@@ -98,6 +98,11 @@ public sealed partial class VehicleController
 
     private VehicleInput ResolveInput()
     {
+        if (InputLocked)
+        {
+            return default;
+        }
+
         if (AiDriven)
         {
             return Input.Clamped();

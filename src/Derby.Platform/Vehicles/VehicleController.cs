@@ -42,6 +42,9 @@ public sealed partial class VehicleController : Component, IPhysicsSubstepListen
     /// <summary>False: the engine gives no drive (before the start, during cut-scenes); brakes and steering still work.</summary>
     public bool CanControl = true;
 
+    /// <summary>A wreck: every input, the player's, a script's or the AI's, is ignored from now on.</summary>
+    public bool InputLocked;
+
     /// <summary>Set by the AI driver: player controls are ignored and the direction is left to it.</summary>
     public bool AiDriven;
 

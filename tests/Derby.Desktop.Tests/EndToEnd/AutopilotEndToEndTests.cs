@@ -3,12 +3,10 @@ using Derby.Desktop.Tests.Fixtures;
 namespace Derby.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// The demo mode on a real window (needs a display or Xvfb): "--autopilot" drives the player's
-/// vehicle and taps the dialogs, so a level plays by itself under the usual rules. The runs use
-/// fixed frame times, so each plays the same way every time. A derby is chaotic, though: a change
-/// to the opponents, the arenas or the vehicles can turn the same run into a loss, and then the
-/// autopilot's driving needs another look. The screenshots are also kept in the temporary folder
-/// "derby-autopilot-shots" for a look by eye.
+/// Level flows on a real window (needs a display or Xvfb): "--autopilot" drives the player's
+/// vehicle and taps the dialogs, and the test/debug switches "--debug-clear-waves" and
+/// "--debug-wreck-player" decide how the level ends, so no run depends on who wins the derby.
+/// The screenshots are also kept in the temporary folder "derby-autopilot-shots" for a look by eye.
 /// </summary>
 public sealed class AutopilotEndToEndTests : IClassFixture<DisplayServer>
 {
@@ -18,9 +16,11 @@ public sealed class AutopilotEndToEndTests : IClassFixture<DisplayServer>
 
     public AutopilotEndToEndTests(DisplayServer display) => _display = display;
 
-    [DerbyOutcomeFact]
-    public void Level_1_plays_itself_from_the_objective_to_the_level_complete_dialog_and_stores_the_reward()
+    [DisplayFact]
+    public void Level_1_with_its_wave_knocked_out_by_the_script_shows_the_level_complete_dialog_and_stores_the_reward()
     {
+        // The autopilot drives and taps; the debug switch knocks the wave out 6 s into play, so
+        // the run ends in completion whoever would have won the derby.
         using var run = new DesktopRun { TimeoutSeconds = RunSeconds };
         run.RunGame(RequireDisplay(), """
             wait 1
@@ -33,21 +33,23 @@ public sealed class AutopilotEndToEndTests : IClassFixture<DisplayServer>
             wait 1.5
             shot shots/autopilot-3-rear-view.png
             click BackMirrorButtonTransparent
-            wait-for LevelComplete 150
+            wait-for LevelComplete 30
+            close-ad 10
             wait 6.5
             shot shots/autopilot-4-level-complete.png
             expect-pref Level 2
             expect-pref Coins 1000
             quit
-            """, "--level", "1", "--autopilot");
+            """, "--level", "1", "--autopilot", "--debug-clear-waves", "6");
 
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.StandardError + "\n" + run.Log);
         Keep(run, "autopilot-1-objective.png", "autopilot-2-radar.png", "autopilot-3-rear-view.png", "autopilot-4-level-complete.png");
-        string log = run.Log + run.StandardError;
+        string log = run.Log;
         Assert.Contains("Autopilot driving ", log, StringComparison.Ordinal);
         Assert.Contains("Autopilot tapped ObjectiveCloseButton", log, StringComparison.Ordinal);
-        Assert.Equal(1, Count(run.StandardError, "Calling Stop Sound"));
-        Assert.DoesNotContain("failed:", log, StringComparison.Ordinal);
+        Assert.Equal(1, Count(log, "Calling Stop Sound"));
+        Assert.Equal(0, Count(log, "Level failed dialog shown"));
+        Assert.DoesNotContain("failed:", log + run.StandardError, StringComparison.Ordinal);
 
         // The radar (green, left) shows in play; the rear-view switch replaces it with the mirror's picture.
         PngImage radar = PngImage.Read(Shot(run, "autopilot-2-radar.png"));
@@ -61,6 +63,44 @@ public sealed class AutopilotEndToEndTests : IClassFixture<DisplayServer>
     }
 
     [DisplayFact]
+    public void A_player_wrecked_in_level_1_gets_exactly_one_failure_dialog_and_keeps_level_and_coins()
+    {
+        // First a won level stores "Level" 2 and "Coins" 1000; then a replay in which the script
+        // wrecks the player's vehicle 3 s into play, standing in front of the opponents, who go on
+        // ramming the wreck. Exactly one failure dialog, and the stored values stay as they were.
+        using var run = new DesktopRun { TimeoutSeconds = RunSeconds };
+        run.RunGame(RequireDisplay(), """
+            wait 0.5
+            click ObjectiveCloseButton
+            wait-for LevelComplete 20
+            expect-pref Level 2
+            expect-pref Coins 1000
+            quit
+            """, "--level", "1", "--debug-clear-waves", "1");
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.StandardError + "\n" + run.Log);
+
+        run.RunGame(RequireDisplay(), """
+            wait 0.5
+            click ObjectiveCloseButton
+            wait-for LevelFail 20
+            close-ad 10
+            shot shots/wrecked-1-failed.png
+            wait 20
+            expect-active LevelFail
+            expect-pref Level 2
+            expect-pref Coins 1000
+            quit
+            """, "--level", "1", "--debug-wreck-player", "3");
+
+        Keep(run, "wrecked-1-failed.png");
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.StandardError + "\n" + run.Log);
+        string second = run.Log[run.Log.LastIndexOf("Debug outcome switches on", StringComparison.Ordinal)..];
+        Assert.Equal(1, Count(second, "Debug: the player's vehicle is destroyed"));
+        Assert.Equal(1, Count(second, "Level failed dialog shown"));
+        Assert.Equal(0, Count(second, "Calling Stop Sound"));
+    }
+
+    [DisplayFact]
     public void Level_3_plays_itself_through_the_wave_dialog_into_the_garage_cut_scene()
     {
         using var run = new DesktopRun { TimeoutSeconds = RunSeconds };
@@ -69,7 +109,7 @@ public sealed class AutopilotEndToEndTests : IClassFixture<DisplayServer>
             expect-scene GamePlay
             wait 3
             shot shots/autopilot-5-play.png
-            wait-for WaveDialog 150
+            wait-for WaveDialog 40
             shot shots/autopilot-6-wave-dialog.png
             wait-for GarageCamera 10
             wait 2.5
@@ -77,7 +117,7 @@ public sealed class AutopilotEndToEndTests : IClassFixture<DisplayServer>
             wait 3
             shot shots/autopilot-8-cut-scene.png
             quit
-            """, "--level", "3", "--autopilot");
+            """, "--level", "3", "--autopilot", "--debug-clear-waves", "5");
 
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.StandardError + "\n" + run.Log);
         Keep(run, "autopilot-5-play.png", "autopilot-6-wave-dialog.png", "autopilot-7-cut-scene.png", "autopilot-8-cut-scene.png");

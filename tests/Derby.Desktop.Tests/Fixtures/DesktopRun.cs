@@ -37,7 +37,10 @@ public sealed class DesktopRun : IDisposable
     /// <summary>Writes the script and runs the game itself with it, from its first scene (or as the game's own options say).</summary>
     public void RunGame(string display, string script, params string[] gameArgs) => Run(display, script, demo: false, gameArgs);
 
-    private void Run(string display, string script, bool demo, string[]? gameArgs = null)
+    /// <summary>Runs the game with no display named at all (DISPLAY and WAYLAND_DISPLAY unset), as on a server.</summary>
+    public void RunGameWithoutDisplay(string script, params string[] gameArgs) => Run(null, script, demo: false, gameArgs);
+
+    private void Run(string? display, string script, bool demo, string[]? gameArgs = null)
     {
         string scriptPath = Path.Combine(Folder, "smoke.txt");
         File.WriteAllText(scriptPath, script);
@@ -69,7 +72,16 @@ public sealed class DesktopRun : IDisposable
             info.Environment[v.Key] = v.Value;
         }
 
-        info.Environment["DISPLAY"] = display;
+        if (display is null)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
         using Process p = Process.Start(info)!;
         var err = new StringBuilder();
         p.ErrorDataReceived += (_, e) =>

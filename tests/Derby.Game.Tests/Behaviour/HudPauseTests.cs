@@ -32,7 +32,7 @@ public sealed class HudPauseTests
     }
 
     [Fact]
-    public void The_back_key_opens_the_pause_and_closes_it_again_without_ads_or_sound()
+    public void The_back_key_opens_the_pause_and_closes_it_again_without_sound_taking_the_banner_and_MREC_along()
     {
         HudFixture f = Playing();
         int sounds = f.SoundRequests;
@@ -48,7 +48,9 @@ public sealed class HudPauseTests
         Assert.False(f.Hud.PauseDialog.ActiveSelf);
         Assert.False(f.Hud.isClosePauseDialog);
         Assert.Equal(1f, f.TimeScale);
-        Assert.Empty(f.Ads());
+
+        // Left up, the banner and MREC covered the driving controls once play went on.
+        Assert.Equal(["Mrec Hide", "Banner Hide"], f.Ads());
         Assert.Equal(sounds + 1, f.SoundRequests);
     }
 

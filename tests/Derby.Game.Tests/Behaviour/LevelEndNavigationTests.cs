@@ -47,8 +47,10 @@ public sealed class LevelEndNavigationTests
         Assert.Equal([ad, "Mrec Hide", "Banner Hide"], f.Ads());
         Assert.Equal(sounds + 1, f.SoundRequests);
 
-        // Home closes the pause; next leaves the time scale and the pause dialog as they were.
-        Assert.Equal(next ? 0.0001f : 1f, f.TimeScale);
+        // Both put the time scale back to 1: next from the pause dialog used to carry 0.0001 into
+        // the loading scene and the menu, stalling the loading bar and the ad manager's retries.
+        // Home closes the pause dialog; next leaves it to the scene change.
+        Assert.Equal(1f, f.TimeScale);
         Assert.Equal(next, f.Hud.PauseDialog.ActiveSelf);
 
         f.Game.Step();

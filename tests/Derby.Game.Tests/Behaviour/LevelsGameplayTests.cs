@@ -40,13 +40,26 @@ public sealed class LevelsGameplayTests
     }
 
     [Fact]
-    public void Without_the_menu_the_stand_by_sound_manager_plays_the_huds_sounds()
+    public void A_level_started_from_the_command_line_has_the_first_scenes_ad_manager_and_sound_manager()
     {
+        // It used to run on the stand-by sound manager with no ad manager at all, so no ads came.
         Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(3);
 
-        Assert.Equal(GamePlayHud.StandBySoundTag, s.Hud.SoundManager!.Tag);
+        Assert.Equal("Sound", s.Hud.SoundManager!.Tag);
+        Assert.False(s.Engine.FindWithTag(GamePlayHud.StandBySoundTag)?.ActiveSelf ?? false);
+        Assert.NotNull(s.Engine.FindByName("Ads_Manager")?.GetComponent<AdManager>());
+
         s.Hud.CloseObjectiveDialog();
+        s.Hud.OnPausePressed();
+        s.Run(0.1);
         Assert.Contains("In Playsound", s.Host.Capture.Lines);
+        Assert.Contains(s.Engine.Services.Get<AdSdk>()!.Requests, r => r.Format == AdFormatKind.Banner && r.Operation == AdOperation.Show);
+
+        // Both stay for the next scene, as the first scene's do.
+        s.Hud.OnRestartPressed();
+        s.Run(1.0);
+        Assert.Single(s.Engine.FindAllWithTag("Sound"));
+        Assert.NotNull(s.Engine.FindByName("Ads_Manager"));
     }
 }

@@ -5,44 +5,88 @@ namespace Derby.Game.Tests.Behaviour;
 public sealed class RammingDamageTests
 {
     /// <summary>
-    /// The impact goes through both vehicles' real collision handling (busy, contact, force and
-    /// body-damage gates, then the rule) with the bodies moving at exactly the given speeds.
+    /// Real collisions of the level-1 vehicles: the rule must judge by the speeds the vehicles hit
+    /// with. Read when the event arrives, after the solver, a 20 km/h ram cost the opponent about
+    /// 6 instead of 11.1, and a standing player who was hit was already moving and counted as the
+    /// rammer, losing about 4.7 instead of 20.
     /// </summary>
     [Theory]
-    [InlineData(20f, 0f, 11.111f, 5.556f)] // the player rams at 20 km/h
-    [InlineData(0f, 4f, 10f, 20f)] // a standing player is rammed at 4 m/s
-    [InlineData(4.9f, 4f, 10f, 20f)] // crawling below 5 km/h counts as standing
-    [InlineData(5f, 1f, 2.778f, 1.389f)] // from 5 km/h the player is the rammer, whatever the opponent does
-    public void A_ram_costs_both_vehicles_by_who_is_moving(float playerKmh, float opponentMs, float opponentLoss, float playerLoss)
+    [InlineData(20f, 11.111f, 5.556f)]
+    [InlineData(40f, 22.222f, 11.111f)]
+    public void The_player_ramming_a_standing_opponent_costs_it_twice_the_players_speed(float kmh, float opponentLoss, float playerLoss)
     {
-        DamageHost h = DamageHost.OneOpponent(ai: false);
-        DamageOpponent enemy = h.Opponent;
-        DamageHost.Place(enemy.Controller, new Vector3(0f, 0f, 4.5f));
-        h.Player.Body.Velocity = new Vector3(0f, 0f, playerKmh / 3.6f);
-        enemy.Body.Velocity = new Vector3(0f, 0f, -opponentMs);
+        GameVehicleRam ram = GameVehicleRam.Open();
 
-        Vector3 relative = h.Player.Body.Velocity - enemy.Body.Velocity;
-        CollisionFeed.BeginBoth(h.Player.SceneObject, enemy.Root, relative, new Vector3(0f, 0.5f, 2.25f), -Vector3.UnitZ);
+        Assert.True(ram.Ram(ram.Player, ram.Opponent, kmh / 3.6f));
 
-        Assert.Equal(100f - opponentLoss, enemy.Health.currentHealth, 0.01f);
-        Assert.Equal(100f - playerLoss, h.Arena.PlayerHealth.currentHealth, 0.01f);
+        Assert.Equal(opponentLoss, ram.OpponentLoss, 0.05f);
+        Assert.Equal(playerLoss, ram.PlayerLoss, 0.05f);
     }
 
     [Fact]
-    public void A_real_ram_costs_the_opponent_twice_what_it_costs_the_player()
+    public void A_standing_player_rammed_at_4_m_s_loses_20_and_the_opponent_10()
     {
-        DamageHost h = DamageHost.OneOpponent();
-        DamageOpponent enemy = h.Opponent;
-        enemy.Controller.CanControl = false;
-        DamageHost.Place(enemy.Controller, new Vector3(0f, 0f, 8f));
-        DamageHost.Launch(h.Player, 20f);
+        GameVehicleRam ram = GameVehicleRam.Open();
 
-        Assert.True(h.RunUntil(() => enemy.Health.currentHealth < 100f, 2));
+        Assert.True(ram.Ram(ram.Opponent, ram.Player, 4f));
 
-        float playerLoss = 100f - h.Arena.PlayerHealth.currentHealth;
-        float enemyLoss = 100f - enemy.Health.currentHealth;
-        Assert.InRange(playerLoss, 1f, 5.6f);
-        Assert.Equal(2f * playerLoss, enemyLoss, 0.001f);
-        Assert.Equal(-1, enemy.Controller.Direction);
+        Assert.Equal(20f, ram.PlayerLoss, 0.05f);
+        Assert.Equal(10f, ram.OpponentLoss, 0.05f);
+    }
+
+    [Fact]
+    public void Crawling_below_5_km_h_into_an_opponent_still_counts_as_being_rammed()
+    {
+        // At 4.5 km/h (1.25 m/s) the contact is too soft for the force gate on its own, so the
+        // opponent comes the other way at 3 m/s: the player is judged by its own 4.5 km/h.
+        GameVehicleRam ram = GameVehicleRam.Open();
+        RigidBody player = ram.PlayerBody;
+        RigidBody opponent = ram.OpponentBody;
+        Vector3 north = Vector3.UnitZ;
+        for (int i = 0; i < 200 && ram.PlayerLoss == 0f; i++)
+        {
+            player.Velocity = north * 1.25f;
+            opponent.Velocity = -north * 3f;
+            ram.Host.Step(GameVehicleRam.Frame);
+        }
+
+        Assert.Equal(5f * 3f, ram.PlayerLoss, 0.05f);
+        Assert.Equal(2.5f * 3f, ram.OpponentLoss, 0.05f);
+    }
+
+    [Fact]
+    public void The_collision_reports_the_speeds_of_the_step_before_the_contact()
+    {
+        GameVehicleRam ram = GameVehicleRam.Open();
+        var seen = ram.Player.AddComponent<FirstCollision>();
+        ram.Host.Step(GameVehicleRam.Frame);
+
+        Assert.True(ram.Ram(ram.Player, ram.Opponent, 10f));
+
+        Assert.Same(ram.Opponent, seen.Other);
+        Assert.Equal(10f, new Vector2(seen.Velocity.X, seen.Velocity.Z).Length(), 0.01f);
+        Assert.True(seen.OtherVelocity.Length() < 0.1f);
+
+        // By the time the event arrives the solver has slowed the rammer: that is the speed the rule must not use.
+        Assert.True(seen.VelocityAtDelivery.Length() < 9f);
+    }
+
+    private sealed class FirstCollision : Component
+    {
+        public SceneObject? Other;
+        public Vector3 Velocity;
+        public Vector3 OtherVelocity;
+        public Vector3 VelocityAtDelivery;
+
+        protected internal override void OnCollisionBegin(in CollisionEvent collision)
+        {
+            if (Other is null && collision.Other.Tag == "Enemy")
+            {
+                Other = collision.Other;
+                Velocity = collision.Velocity;
+                OtherVelocity = collision.OtherVelocity;
+                VelocityAtDelivery = GetComponent<RigidBody>()!.Velocity;
+            }
+        }
     }
 }

@@ -24,4 +24,34 @@ public sealed class HudCountdownLabelTests
         Assert.Equal("0", labels[^1]);
         Assert.All(labels, l => Assert.DoesNotContain("-", l));
     }
+
+    [Theory]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 30.0)]
+    [InlineData(1.0 / 144.0)]
+    [InlineData(0.25)]
+    public void At_any_frame_rate_every_second_shows_once_and_the_label_agrees_with_the_bar(double frame)
+    {
+        // At 60 fps the label went 30, 28, 27, ...: the level time gathered by frames ran ahead of
+        // the ticks and its truncation skipped a second, and by the end label and bar disagreed.
+        HudFixture f = HudFixture.Open(level: 1, levelTime: 30f);
+        f.Hud.CloseObjectiveDialog();
+
+        var shown = new List<string> { f.TimeLabel };
+        while (f.Hud.istime)
+        {
+            f.Step(frame);
+            string label = f.TimeLabel;
+            if (label != shown[^1])
+            {
+                shown.Add(label);
+            }
+
+            float barSeconds = f.Hud.Timebar.Transform.LocalScale.X * 30f;
+            Assert.Equal(MathF.Max(0f, MathF.Round(barSeconds)), float.Parse(label, System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        string[] expected = ["30", "29", "28", "27", "26", "25", "24", "23", "22", "21", "20", "19", "18", "17", "16", "15", "14", "13", "12", "11", "10", "9", "8", "7", "6", "5", "4", "3", "2", "1", "0"];
+        Assert.Equal(expected, shown);
+    }
 }

@@ -10,6 +10,20 @@ internal static partial class GamePlayHudBuilder
 {
     private const float ButtonGap = 20f;
 
+    /// <summary>
+    /// Reference pixels kept clear for the MREC at the left (16 margin, 300 wide, 16 gap) and the
+    /// banner at the bottom (90 high, 16 gap). Both scale with the window as the canvas does, so
+    /// a box no wider than 900 and no higher than 440, moved by <see cref="ClearOfAdsOffset"/>,
+    /// stays clear of them at every window shape: a narrow window keeps the 1280 reference
+    /// width and gains height, a wide one the other way round.
+    /// </summary>
+    internal const float MrecClearance = 332f;
+
+    internal const float BannerClearance = 106f;
+
+    /// <summary>Where a dialog box sits: the middle of the screen left over by a shown MREC and banner.</summary>
+    internal static readonly System.Numerics.Vector2 ClearOfAdsOffset = new((MrecClearance - UiStyle.Margin) * 0.5f, -(BannerClearance - UiStyle.Margin) * 0.5f);
+
     private static void BuildObjectiveDialog(Canvas canvas, GamePlayHud hud)
     {
         Panel box = Dialog(canvas, "Objectivedialog", "OBJECTIVE", 900f, 420f, out SceneObject dialog);
@@ -40,16 +54,16 @@ internal static partial class GamePlayHudBuilder
 
     private static void BuildCompleteDialog(Canvas canvas, GamePlayHud hud)
     {
-        Panel box = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", 980f, 440f, out SceneObject dialog);
+        Panel box = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", 900f, 440f, out SceneObject dialog);
         box.BorderColor = UiStyle.Success;
         hud.LevelComplete = dialog;
         Panel coins = Ui.Panel(box, "CoinCounter", UiLayout.At(UiAnchor.Center, 0f, -20f, 360f, 96f), UiStyle.Background);
         Ui.Image(coins, "CoinIcon", UiLayout.At(UiAnchor.Left, 18f, 0f, 64f, 64f), HudIcons.Coin).PreserveAspect = true;
         hud.playerCoins = Ui.Title(coins, "playerCoins", UiLayout.Inset(96f, 0f, 20f, 0f), "0", UiStyle.TitleSize);
         hud.playerCoins.Color = UiStyle.CoinGold;
-        Ui.Button(box, "CompleteRestartButton", BottomButton(-1.5f), "RESTART", hud.OnRestartPressed, ButtonLook.Secondary);
+        Ui.Button(box, "CompleteRestartButton", BottomButton(-1f), "RESTART", hud.OnRestartPressed, ButtonLook.Secondary);
         Ui.Button(box, "CompleteHomeButton", BottomButton(0f), "HOME", hud.OnHomePressed, ButtonLook.Secondary);
-        Ui.Button(box, "NextButton", BottomButton(1.5f), "NEXT", hud.OnNextPressed, ButtonLook.Success);
+        Ui.Button(box, "NextButton", BottomButton(1f), "NEXT", hud.OnNextPressed, ButtonLook.Success);
     }
 
     private static void BuildLevelUpDialog(Canvas canvas, GamePlayHud hud)
@@ -66,10 +80,22 @@ internal static partial class GamePlayHudBuilder
     private static Panel Dialog(Canvas canvas, string name, string title, float width, float height, out SceneObject dialog)
     {
         Panel backdrop = Ui.Backdrop(canvas, name);
-        Panel box = Ui.Dialog(backdrop, name + "Box", width, height);
+        Panel box = ClearOfAds(Ui.Dialog(backdrop, name + "Box", width, height));
         Ui.Title(box, "Title", UiLayout.TopStrip(100f, 18f), title, UiStyle.TitleSize);
         dialog = backdrop.SceneObject;
         dialog.SetActive(false);
+        return box;
+    }
+
+    /// <summary>Moves a centred dialog box into the part of the screen a shown banner and MREC leave free.</summary>
+    internal static Panel ClearOfAds(Panel box)
+    {
+        UiRect? rect = box.GetComponent<UiRect>();
+        if (rect is not null)
+        {
+            rect.AnchoredPosition += ClearOfAdsOffset;
+        }
+
         return box;
     }
 

@@ -1,3 +1,4 @@
+using Derby.Game.Ads;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
@@ -30,6 +31,7 @@ public sealed class GamePlayScenario
     /// <summary>Opens level <paramref name="level"/> on a fresh host; <paramref name="store"/> prepares the stored values first.</summary>
     public static GamePlayScenario Open(int level, bool releaseAllWaves = false, bool play = false, Action<PreferenceStore>? store = null)
     {
+        AdManager.ResetForTests();
         var host = new HeadlessHost();
         store?.Invoke(host.Engine.Preferences);
         string first = new DerbyGame().Configure(host.Engine, [LevelOption.Name, level.ToString(System.Globalization.CultureInfo.InvariantCulture)]);

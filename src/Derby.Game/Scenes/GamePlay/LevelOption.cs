@@ -7,8 +7,8 @@ namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The "--level N" option: the run starts straight in the gameplay scene at level N with the stored
-/// vehicle, without the menu. The gameplay scene's stand-by sound manager then plays its sounds; there
-/// is no ad manager in such a run, so no ads are asked for.
+/// vehicle, without the menu. The services of the first scene (the ad manager and the sound manager)
+/// are made with the gameplay scene, so the level runs as one started from the menu.
 /// </summary>
 public static class LevelOption
 {

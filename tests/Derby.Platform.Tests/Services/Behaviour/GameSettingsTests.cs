@@ -21,7 +21,10 @@ public sealed class GameSettingsTests : SettingsTest
         Assert.True(UrlPolicy.IsOpenable(d.PrivacyPolicyUrl));
         Assert.True(UrlPolicy.IsOpenable(d.StorePageUrl));
         Assert.True(UrlPolicy.IsOpenable(d.DeveloperPageUrl));
-        Assert.True(UrlPolicy.IsOpenable(d.AppDetailsUrl));
+        // The game ships without an app-details service: the update check is off until a settings file names one.
+        Assert.Equal(string.Empty, d.AppDetailsUrl);
+        Assert.Equal(5f, d.AppDetailsTimeoutSeconds);
+        Assert.False(d.DailyRewardDebug);
         Assert.All(new[] { d.PackageId, d.AdSdkKey, d.AppOpenAdUnitId, d.InterstitialAdUnitId, d.RewardedAdUnitId, d.RewardedInterstitialAdUnitId, d.BannerAdUnitId, d.MrecAdUnitId }, s => Assert.False(string.IsNullOrWhiteSpace(s)));
         Assert.Equal((1280, 720, false, true, 0), (d.WindowWidth, d.WindowHeight, d.Fullscreen, d.VSync, d.FrameCap));
         Assert.Equal((1.0f, 1.0f, 1234), (d.AdLoadLatencySeconds, d.AdFillRate, d.AdRandomSeed));

@@ -1,0 +1,24 @@
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.Routines;
+using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.UI;
+using Derby.Platform.Time;
+using Derby.Platform.Logging;
+using Derby.Platform.Hosting;
+
+namespace Derby.Game.DailyReward.Scripts;
+
+/// <summary>One day's entry of the calendar: what is given, how many, and its picture.</summary>
+public sealed class Reward
+{
+    /// <summary>What is given (a currency word), shown next to the amount.</summary>
+    public string unit = string.Empty;
+
+    /// <summary>How many; below 1 the entry shows its unit alone.</summary>
+    public int amount;
+
+    /// <summary>Shown on the tile and in the reward panel.</summary>
+    public Texture? picture;
+}

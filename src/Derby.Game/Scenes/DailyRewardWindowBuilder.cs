@@ -1,0 +1,128 @@
+using Derby.Game.Content.Hud;
+using Derby.Game.DailyReward.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.Routines;
+using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.UI;
+using Derby.Platform.Time;
+using Derby.Platform.Logging;
+using Derby.Platform.Hosting;
+
+namespace Derby.Game.Scenes;
+
+/// <summary>
+/// The daily-reward window's scene data: its own canvas over the menu carrying the calendar, the
+/// window and the running total; the dimmed window with its day list, countdown and buttons; the
+/// reward panel; and, when the debug switch is on, the debug panel.
+/// </summary>
+public static class DailyRewardWindowBuilder
+{
+    public const string ObjectName = "DailyRewards";
+    public const string WindowName = "DailyRewardWindow";
+
+    /// <summary>The game's five days: coins, as many as the payout of that day gives.</summary>
+    public static List<Reward> Days()
+    {
+        var days = new List<Reward>();
+        for (int day = 1; day <= 5; day++)
+        {
+            days.Add(new Reward { unit = "Coins", amount = DailyRewardsWindow.CoinsForDay(day), picture = RewardPictures.CoinStack(day) });
+        }
+
+        return days;
+    }
+
+    /// <summary>Builds the window over the current scene. <paramref name="coinsText"/> are the menu's coin labels; <paramref name="days"/> replaces the game's days.</summary>
+    public static DailyRewardsWindow Build(Engine engine, IEnumerable<Text> coinsText, bool debug, List<Reward>? days = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        Canvas canvas = Ui.Canvas(engine, ObjectName, 30);
+        SceneObject root = canvas.SceneObject;
+        var calendar = new DailyRewards { rewards = days ?? Days() };
+        root.AddComponent(calendar);
+
+        Panel backdrop = Ui.Backdrop(canvas, WindowName);
+        Panel dialog = Ui.Dialog(backdrop, "DailyRewardDialog", 820f, 600f);
+        Ui.Text(dialog, "DailyRewardTitle", UiLayout.TopStrip(56f, 22f), "DAILY REWARDS", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
+        Ui.Text(dialog, "DailyRewardHint", UiLayout.TopStrip(32f, 80f), "Come back every day in a row for bigger rewards", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+        ScrollRows list = Ui.ScrollRows(dialog, "DailyRewardDays", UiLayout.At(UiAnchor.Top, 0f, 124f, 760f, 300f));
+        Text countdown = Ui.Text(dialog, "DailyRewardCountdown", UiLayout.At(UiAnchor.Bottom, 0f, -112f, 760f, 40f), string.Empty, UiStyle.BodySize);
+        Button claim = Ui.Button(dialog, "DailyRewardClaimButton", UiLayout.At(UiAnchor.Bottom, 0f, -24f, 300f, 76f), "CLAIM");
+        Button close = Ui.Button(dialog, "DailyRewardCloseButton", UiLayout.At(UiAnchor.Bottom, 0f, -24f, 300f, 76f), "CLOSE", null, ButtonLook.Secondary);
+        Button closeWindow = Ui.Button(dialog, "DailyRewardCloseWindowButton", UiLayout.At(UiAnchor.TopRight, -14f, 14f, 56f, 56f), "X", null, ButtonLook.Secondary);
+
+        Panel rewardBackdrop = Ui.Backdrop(backdrop, "DailyRewardPanel");
+        Panel reward = Ui.Dialog(rewardBackdrop, "DailyRewardPanelBox", 560f, 400f);
+        Ui.Text(reward, "DailyRewardPanelTitle", UiLayout.TopStrip(56f, 24f), "REWARD CLAIMED", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
+        Image picture = Ui.Image(reward, "DailyRewardPanelPicture", UiLayout.Center(150f, 150f, 0f, -20f), null);
+        picture.PreserveAspect = true;
+        Text rewardText = Ui.Text(reward, "DailyRewardPanelText", UiLayout.At(UiAnchor.Bottom, 0f, -112f, 500f, 44f), string.Empty, UiStyle.BodySize);
+        Button closeReward = Ui.Button(reward, "DailyRewardPanelCloseButton", UiLayout.At(UiAnchor.Bottom, 0f, -24f, 240f, 72f), "OK");
+        rewardBackdrop.SceneObject.SetActive(false);
+
+        var window = new DailyRewardsWindow
+        {
+            calendar = calendar,
+            canvas = backdrop.SceneObject,
+            btnClaim = claim,
+            btnClose = close,
+            btnCloseWindow = closeWindow,
+            panelReward = rewardBackdrop.SceneObject,
+            btnCloseReward = closeReward,
+            imageReward = picture,
+            textReward = rewardText,
+            textTimeDue = countdown,
+            dailyRewardsGroup = list,
+            tileFactory = MakeTile,
+            coinsText = [.. coinsText],
+            keepOpen = true,
+        };
+        if (debug)
+        {
+            window.panelDebug = DebugPanel(backdrop, window);
+        }
+
+        root.AddComponent(window);
+        root.AddComponent(new IntegrationDailyRewards { calendar = calendar });
+        return window;
+    }
+
+    /// <summary>One day's row: the day, its picture, its reward, and the cover badge at the right end.</summary>
+    public static DailyRewardTile MakeTile(ScrollRows list, int day, Reward reward)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        Panel row = Ui.Panel(list, "DayTile" + day, UiLayout.Row(96f), UiStyle.PanelRaised);
+        row.BorderWidth = UiStyle.BorderWidth;
+        Text dayText = Ui.Text(row, "Day", UiLayout.At(UiAnchor.Left, 28f, 0f, 160f, 44f), string.Empty, UiStyle.HeadingSize, TextAlignment.Left);
+        Image image = Ui.Image(row, "Picture", UiLayout.At(UiAnchor.Left, 230f, 0f, 80f, 80f), null);
+        image.PreserveAspect = true;
+        Text rewardText = Ui.Text(row, "Reward", UiLayout.At(UiAnchor.Right, -120f, 0f, 320f, 44f), string.Empty, UiStyle.BodySize, TextAlignment.Right, UiStyle.CoinGold);
+        Image cover = Ui.Image(row, "Cover", UiLayout.At(UiAnchor.Right, -24f, 0f, 64f, 64f), null);
+        cover.PreserveAspect = true;
+        return row.SceneObject.AddComponent(new DailyRewardTile
+        {
+            day = day,
+            reward = reward,
+            textDay = dayText,
+            textReward = rewardText,
+            imageReward = image,
+            background = cover,
+            frame = row,
+            lockPicture = RewardPictures.Lock,
+            claimedPicture = RewardPictures.Tick,
+        });
+    }
+
+    private static SceneObject DebugPanel(Panel backdrop, DailyRewardsWindow window)
+    {
+        Panel panel = Ui.Panel(backdrop, "DailyRewardDebugPanel", UiLayout.At(UiAnchor.Bottom, 0f, -4f, 1000f, 54f), UiStyle.Panel, UiStyle.SmallCornerRadius);
+        Ui.Text(panel, "DebugLabel", UiLayout.At(UiAnchor.Left, 12f, 0f, 110f, 40f), "DEBUG", UiStyle.SmallSize, TextAlignment.Left, UiStyle.Danger);
+        Ui.Button(panel, "DebugAdvanceDayButton", UiLayout.At(UiAnchor.Left, 130f, 0f, 200f, 44f), "+1 DAY", window.AdvanceDay, ButtonLook.Secondary, UiStyle.SmallSize);
+        Ui.Button(panel, "DebugAdvanceHourButton", UiLayout.At(UiAnchor.Left, 345f, 0f, 200f, 44f), "+1 HOUR", window.AdvanceHour, ButtonLook.Secondary, UiStyle.SmallSize);
+        Ui.Button(panel, "DebugResetButton", UiLayout.At(UiAnchor.Left, 560f, 0f, 200f, 44f), "RESET", window.ResetCalendar, ButtonLook.Secondary, UiStyle.SmallSize);
+        Ui.Button(panel, "DebugReloadButton", UiLayout.At(UiAnchor.Left, 775f, 0f, 200f, 44f), "RELOAD", window.Reload, ButtonLook.Secondary, UiStyle.SmallSize);
+        return panel.SceneObject;
+    }
+}

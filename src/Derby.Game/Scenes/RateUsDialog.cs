@@ -1,0 +1,60 @@
+using Derby.Game.Content.Hud;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.Routines;
+using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.UI;
+using Derby.Platform.Time;
+using Derby.Platform.Logging;
+using Derby.Platform.Hosting;
+
+namespace Derby.Game.Scenes;
+
+/// <summary>The rating dialog's scene data: a dimmed screen, the box of five stars and a submit button, and the thank-you box.</summary>
+public static class RateUsDialog
+{
+    public const string ObjectName = "RateUsDialog";
+
+    /// <summary>Builds the dialog, hidden, under <paramref name="parent"/>; <paramref name="rateUsButton"/> is disabled by a submit.</summary>
+    public static handleRateUs Build(UiParent parent, SceneObject rateUsButton)
+    {
+        Panel backdrop = Ui.Backdrop(parent, ObjectName);
+        SceneObject root = backdrop.SceneObject;
+        var dialog = new handleRateUs
+        {
+            ClickedStar = RatingStars.Selected,
+            UnclickedStar = RatingStars.Unselected,
+            RateUsButton = rateUsButton,
+        };
+
+        Panel box = Ui.Dialog(backdrop, "RateUsBox", 720f, 420f);
+        Ui.Text(box, "RateUsTitle", UiLayout.TopStrip(60f, 28f), "ENJOYING DERBY ARENA?", UiStyle.HeadingSize);
+        Ui.Text(box, "RateUsHint", UiLayout.TopStrip(40f, 92f), "Tap a star to rate the game", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+        UiRect stars = Ui.Group(box, "Stars", UiLayout.Center(560f, 104f, 0f, 4f));
+        for (int i = 0; i < 5; i++)
+        {
+            int index = i + 1;
+            Image star = Ui.Image(stars, "Star" + index, UiLayout.At(UiAnchor.Left, (i * 114f) + 2f, 0f, 100f, 100f), RatingStars.Unselected);
+            star.PreserveAspect = true;
+            Button press = star.SceneObject.AddComponent(new Button());
+            press.OnClick.Add(() => dialog.starCliked(index));
+        }
+
+        Button submit = Ui.Button(box, "RateUsSubmitButton", UiLayout.At(UiAnchor.Bottom, 0f, -28f, 300f, 72f), "SUBMIT", dialog.RateUsSubmit);
+        Ui.Button(box, "RateUsCloseButton", UiLayout.At(UiAnchor.TopRight, -14f, 14f, 56f, 56f), "X", dialog.Close, ButtonLook.Secondary);
+
+        Panel thanks = Ui.Dialog(backdrop, "ThanksBox", 620f, 300f);
+        Ui.Text(thanks, "ThanksTitle", UiLayout.TopStrip(60f, 36f), "THANK YOU!", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
+        Ui.Text(thanks, "ThanksText", UiLayout.TopStrip(40f, 110f), "Your rating helps us make the game better.", UiStyle.SmallSize);
+        Ui.Button(thanks, "ThanksOkButton", UiLayout.At(UiAnchor.Bottom, 0f, -28f, 240f, 72f), "OK", dialog.Close);
+
+        dialog.Stars = stars.SceneObject;
+        dialog.SubmitButton = submit.SceneObject;
+        dialog.RateUsBox = box.SceneObject;
+        dialog.ThanksBox = thanks.SceneObject;
+        root.SetActive(false);
+        root.AddComponent(dialog);
+        return dialog;
+    }
+}

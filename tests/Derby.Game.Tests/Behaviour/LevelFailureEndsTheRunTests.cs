@@ -1,0 +1,72 @@
+using System.Numerics;
+using Derby.Platform;
+
+namespace Derby.Game.Tests.Behaviour;
+
+/// <summary>
+/// One failure ends the run. The wreck used to drive on and could still knock out the last
+/// opponent, after which the completion dialog was drawn over the failure and 1000 coins and the
+/// next level were stored.
+/// </summary>
+public sealed class LevelFailureEndsTheRunTests
+{
+    [Theory]
+    [InlineData(1, false)] // one wave: the next knock-out would complete the level
+    [InlineData(3, false)] // several waves: it would open the wave dialog and the garage cut-scene
+    [InlineData(13, false)] // free mode: it would start the next wave's cut-scene
+    [InlineData(1, true)] // the time runs out instead
+    public void After_the_failure_no_knock_out_completion_coins_unlock_wave_dialog_or_cut_scene_follows(int level, bool timeOut)
+    {
+        GamePlayScenario s = GamePlayScenario.Open(level, play: true, store: p => p.SetInt("Coins", 250));
+        HealthScript player = s.Player.GetComponent<HealthScript>()!;
+        int sounds = s.Host.Capture.Count("In Playsound");
+        if (timeOut)
+        {
+            s.Hud.Timebar.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        }
+        else
+        {
+            player.Damage(player.startingHealth + 1f);
+        }
+
+        s.Run(0.2);
+        Assert.True(s.Hud.isLevelFailed);
+        Assert.True(player.IsWrecked);
+
+        // Whatever an opponent would have brought the counter to.
+        Constant.EnemyTaskLevelBase = 0;
+        s.Run(15.0, 0.05);
+
+        Assert.True(s.Hud.LevelFail.ActiveSelf);
+        Assert.False(s.Hud.LevelComplete.ActiveSelf);
+        Assert.Equal(250, s.Engine.Preferences.GetInt("Coins"));
+        Assert.False(s.Engine.Preferences.HasKey("Level"));
+        Assert.DoesNotContain("Show Grage Called", s.Host.Capture.Lines);
+        Assert.DoesNotContain("Calling Stop Sound", s.Host.Capture.Lines);
+        Assert.Null(s.Engine.FindByName(LevelBaseTask.DialogName));
+        Assert.Equal(1f, s.Engine.Time.TimeScale);
+        Assert.Equal(sounds + 1, s.Host.Capture.Count("In Playsound"));
+    }
+
+    [Fact]
+    public void The_wreck_takes_no_input_and_contacts_with_it_change_nobodys_health()
+    {
+        GameVehicleRam ram = GameVehicleRam.Open();
+        VehicleController vehicle = ram.Player.GetComponent<VehicleController>()!;
+        ram.PlayerHealth.Wreck();
+        Assert.False(ram.PlayerHealth.NotDestroyedObjects!.ActiveSelf);
+
+        vehicle.CanControl = true;
+        vehicle.PlayerInput = new VehicleInput { Throttle = 1f, Steer = 1f };
+        vehicle.Input = new VehicleInput { Throttle = 1f };
+        ram.Host.RunFor(2.0, GameVehicleRam.Frame);
+        Assert.True(ram.PlayerBody.Velocity.Length() < 0.3f);
+        Assert.Equal(default, vehicle.AppliedInput);
+
+        float before = ram.PlayerHealth.currentHealth;
+        Assert.False(ram.Ram(ram.Player, ram.Opponent, 8f));
+        Assert.False(ram.Ram(ram.Opponent, ram.Player, 6f));
+        Assert.Equal(before, ram.PlayerHealth.currentHealth);
+        Assert.Equal(0f, ram.OpponentLoss);
+    }
+}

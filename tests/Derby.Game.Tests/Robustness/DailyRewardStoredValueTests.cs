@@ -1,0 +1,62 @@
+using Derby.Game.DailyReward.Scripts;
+using Derby.Platform;
+
+namespace Derby.Game.Tests.Robustness;
+
+/// <summary>Damaged calendar values in the store: one log line, the calendar starts again at day 1, nothing throws.</summary>
+public sealed class DailyRewardStoredValueTests
+{
+    [Theory]
+    [InlineData("yesterday")]
+    [InlineData("2026-03-09 09:00:00")]
+    [InlineData("2026-03-09T09:00:00+01:00")]
+    [InlineData("2026-13-45T99:00:00.0000000+01:00")]
+    public void An_unreadable_last_claim_time_counts_as_never_claimed_with_one_line(string stored)
+    {
+        PreferenceStore store = DailyRewardFixture.StoreWithClaim(3, DailyRewardFixture.Start);
+        store.SetString("LastRewardTime", stored);
+        var run = new DailyRewardFixture(store);
+        run.Game.Click("DailyRewardButton");
+        run.Run(1.0);
+
+        Assert.Equal(DailyRewardFixture.States(available: 1, last: 0), run.Tiles);
+        run.Claim();
+        Assert.Equal(500, run.Store.GetInt("Coins"));
+        Assert.Equal(1, run.Store.GetInt("LastReward"));
+
+        string line = Assert.Single(run.Game.Log.Lines, l => l.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.Contains(stored, line, StringComparison.Ordinal);
+        Assert.Empty(run.Game.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-4)]
+    public void A_stored_last_day_outside_the_calendar_starts_again_at_day_1(int day)
+    {
+        var run = new DailyRewardFixture(DailyRewardFixture.StoreWithClaim(day, DailyRewardFixture.Start.AddHours(-30)));
+        run.Game.Click("DailyRewardButton");
+
+        Assert.Equal(1, run.Calendar.availableReward);
+        run.Claim();
+        Assert.Equal(500, run.Store.GetInt("Coins"));
+        Assert.Single(run.Game.Log.Lines, l => l.Contains("is not a day of the calendar", StringComparison.Ordinal));
+        Assert.Empty(run.Game.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(2147483400, 500, 2147483647)]
+    [InlineData(2147483647, 500, 2147483647)]
+    [InlineData(-600, 500, -100)]
+    public void The_payout_never_wraps_the_coin_balance(int before, int paid, int after)
+    {
+        var run = new DailyRewardFixture();
+        run.Store.SetInt("Coins", before);
+        run.Run(2.05);
+
+        run.Claim();
+
+        Assert.Equal(paid, DailyRewardsWindow.CoinsForDay(1));
+        Assert.Equal(after, run.Store.GetInt("Coins"));
+    }
+}
