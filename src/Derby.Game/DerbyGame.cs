@@ -1,6 +1,7 @@
 using Derby.Game.Content.Audio;
 using Derby.Game.Scenes;
 using Derby.Game.Scenes.GamePlay;
+using Derby.Game.Scenes.MainMenu;
 using Derby.Game.Scripts;
 using Derby.Game.Scripts.Debug;
 using Derby.Game.Simulation;
@@ -57,7 +58,7 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
         scenes.Register(BootScene.Name, BootScene.Build);
         scenes.Register(ConsentScene.Name, ConsentScene.Build);
         scenes.Register(Constant.LoadingScreen, LoadingScene.Build);
-        scenes.Register(Constant.HomeScreen, MainMenuPlaceholderScene.Build);
+        scenes.Register(Constant.HomeScreen, MainMenuScene.Build);
         scenes.Register(Constant.GameplayScreen, GamePlayScene.Build, GamePlayScene.Prepare);
         scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
         if (Array.IndexOf(args, TestDriveOption) >= 0)

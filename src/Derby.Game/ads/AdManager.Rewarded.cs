@@ -3,14 +3,34 @@ using Derby.Platform.Core;
 
 namespace Derby.Game.Ads;
 
-/// <summary>The rewarded ad: kept loaded like the interstitial. Its reward is only logged.</summary>
+/// <summary>
+/// The rewarded ad: kept loaded like the interstitial. Its reward is logged, and paid only to the
+/// caller that asked for a paying ad, when that very ad was watched to its end.
+/// </summary>
 public sealed partial class AdManager
 {
-    /// <summary>Shows the rewarded ad if one is ready, otherwise asks for one.</summary>
-    public void ShowRewardedAd()
+    /// <summary>What the rewarded ad on screen pays when watched to its end; null for an ad that pays nothing.</summary>
+    private Action? _pendingReward;
+
+    /// <summary>Shows the rewarded ad if one is ready, otherwise asks for one. Nothing is paid for it.</summary>
+    public void ShowRewardedAd() => ShowRewarded(null);
+
+    /// <summary>
+    /// Shows the rewarded ad if one is ready and calls <paramref name="onRewarded"/> once its reward
+    /// event comes; when none is ready, asks for one and pays nothing.
+    /// </summary>
+    public void ShowRewardedAd(Action onRewarded)
     {
+        ArgumentNullException.ThrowIfNull(onRewarded);
+        ShowRewarded(onRewarded);
+    }
+
+    private void ShowRewarded(Action? onRewarded)
+    {
+        _pendingReward = null;
         if (_sdk.Rewarded.IsReady(RewardedAdUnitId))
         {
+            _pendingReward = onRewarded;
             _sdk.Rewarded.Show(RewardedAdUnitId);
         }
         else
@@ -62,10 +82,17 @@ public sealed partial class AdManager
     private void OnRewardedAdDismissedEvent(string adUnitId, AdInfo adInfo)
     {
         Engine.Log.Info("Rewarded ad dismissed");
+        _pendingReward = null;
         LoadRewardedAd();
     }
 
-    private void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo) => Engine.Log.Info("Rewarded ad received reward");
+    private void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)
+    {
+        Engine.Log.Info("Rewarded ad received reward");
+        Action? pay = _pendingReward;
+        _pendingReward = null;
+        pay?.Invoke();
+    }
 
     private void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo adInfo) => Engine.Log.Info("Rewarded ad revenue paid");
 }

@@ -74,6 +74,28 @@ public sealed class InputState
         }
     }
 
+    /// <summary>The Back key is held in this frame: Escape, or a gamepad's B or Back button.</summary>
+    public bool BackHeld
+    {
+        get
+        {
+            if (KeyHeld(Key.Escape))
+            {
+                return true;
+            }
+
+            for (int i = 0; i < MaxGamepads; i++)
+            {
+                if (GamepadHeld(i, GamepadButton.B) || GamepadHeld(i, GamepadButton.Back))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Starts a new snapshot; the source then sets what is held now.</summary>
     public void BeginFrame()
     {

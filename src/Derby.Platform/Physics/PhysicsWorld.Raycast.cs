@@ -13,13 +13,21 @@ public sealed partial class PhysicsWorld
     private JBody? _rayIgnore;
     private int _rayLayers;
     private bool _rayHitsTriggers;
+    private bool _rayFixedOnly;
 
     /// <summary>
     /// The nearest collider along a ray from <paramref name="origin"/> within <paramref name="maxDistance"/>.
     /// Only colliders on layers in <paramref name="layerMask"/> count (bit n for <see cref="SceneObject.Layer"/> n);
     /// the colliders of <paramref name="ignore"/> and, unless asked for, triggers are passed through.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = AllLayers, RigidBody? ignore = null, bool hitTriggers = false)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = AllLayers, RigidBody? ignore = null, bool hitTriggers = false) =>
+        Raycast(origin, direction, maxDistance, out hit, layerMask, ignore, hitTriggers, fixedOnly: false);
+
+    /// <summary>The nearest collider of the fixed geometry (no rigid body: walls, props, the ground) along a ray; moving bodies are passed through.</summary>
+    public bool RaycastFixed(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = AllLayers) =>
+        Raycast(origin, direction, maxDistance, out hit, layerMask, null, hitTriggers: false, fixedOnly: true);
+
+    private bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask, RigidBody? ignore, bool hitTriggers, bool fixedOnly)
     {
         hit = default;
         float length = direction.Length();
@@ -33,6 +41,7 @@ public sealed partial class PhysicsWorld
         _rayIgnore = ignore?.Attached?.Body;
         _rayLayers = layerMask;
         _rayHitsTriggers = hitTriggers;
+        _rayFixedOnly = fixedOnly;
         bool found = _world.DynamicTree.RayCast(PhysicsMath.ToJ(origin), PhysicsMath.ToJ(dir), maxDistance, _rayPreFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         _rayIgnore = null;
         if (!found || proxy is not RigidBodyShape shape || shape.RigidBody.Tag is not PhysicsBody body)
@@ -62,6 +71,11 @@ public sealed partial class PhysicsWorld
     private bool RayPreFilter(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape || ReferenceEquals(shape.RigidBody, _rayIgnore) || shape.RigidBody.Tag is not PhysicsBody body)
+        {
+            return false;
+        }
+
+        if (_rayFixedOnly && body.Rigid is not null)
         {
             return false;
         }

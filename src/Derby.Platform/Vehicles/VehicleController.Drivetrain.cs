@@ -19,6 +19,9 @@ public sealed partial class VehicleController
     private int _targetGear = 1;
 
     /// <summary>Once per physics step: input, direction, steering, gearbox and the engine's drive force.</summary>
+    /// <summary>Speed (m/s) up to which an overturned vehicle counts as lying still for righting itself.</summary>
+    public const float OverturnedCrawlSpeed = 4f;
+
     private void StepDrivetrain(float dt)
     {
         VehicleInput input = ResolveInput();
@@ -60,14 +63,25 @@ public sealed partial class VehicleController
         RightIfOverturned(dt, velocity);
     }
 
-    /// <summary>A vehicle left on its side or roof, stopped, is put back on its wheels a little above where it lies.</summary>
+    /// <summary>
+    /// A vehicle left on its side or roof is put back on its wheels a little above where it lies,
+    /// with no input needed. The time counts while it lies overturned at a crawl; being shoved
+    /// about on its roof by opponents (which kept a stopped-only check from ever firing) pauses
+    /// the count instead of starting it again, and only getting back on its wheels resets it.
+    /// </summary>
     private void RightIfOverturned(float dt, Vector3 velocity)
     {
         RigidBody body = Body;
         Vector3 up = Vector3.Transform(Vector3.UnitY, body.BodyRotation);
-        if (Tuning.AutoRightDelay <= 0f || body.IsKinematic || up.Y > 0.3f || velocity.Length() > 1f)
+        if (Tuning.AutoRightDelay <= 0f || body.IsKinematic || up.Y > 0.3f)
         {
             _overturnedTime = 0f;
+            return;
+        }
+
+        if (velocity.Length() > OverturnedCrawlSpeed)
+        {
+            // Still tumbling, or shoved along: wait, keeping the time gathered so far.
             return;
         }
 

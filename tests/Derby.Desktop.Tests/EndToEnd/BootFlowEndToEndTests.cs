@@ -24,8 +24,15 @@ public sealed class BootFlowEndToEndTests : IClassFixture<DisplayServer>
             wait 0.5
             expect-scene MainMenu
             expect-pref ConsentDialouge 1
+            close-ad 5
+            wait 0.5
             shot shots/3-menu.png
             click PlayButton
+            wait 6.5
+            click Level1
+            close-ad 5
+            wait 0.5
+            click GoButton
             shot shots/4-loading.png
             wait 3
             expect-scene GamePlay

@@ -71,8 +71,14 @@ public sealed class BootFlowTests : IDisposable
         AdManager ads = game.Ads;
         SoundManager sound = game.Sound;
 
+        // Play, the loading ad panel's 6 s, level 1, the garage's go.
+        game.Sdk.CloseShownAd();
         game.Click("PlayButton");
+        game.Run(6.1);
+        game.Click("Level1");
         Assert.Equal(1, Constant.Selected_Level);
+        game.Sdk.CloseShownAd();
+        game.Click("GoButton");
         Assert.Equal(Constant.GameplayScreen, Constant.CurrentScene);
         game.Step();
         Assert.Equal(Constant.LoadingScreen, game.Scene);
@@ -87,7 +93,7 @@ public sealed class BootFlowTests : IDisposable
         Assert.Same(ads, game.Ads);
         Assert.Same(sound, game.Sound);
         Assert.Same(ads.SceneObject, game.Engine.FindByName(AdManager.ObjectName));
-        Assert.Equal(4, sound.SoundAudioSource.PlayCount);
+        Assert.Equal(5, sound.SoundAudioSource.PlayCount);
         Assert.Empty(game.Log.Errors);
     }
 }

@@ -49,6 +49,25 @@ public sealed class LevelFailureEndsTheRunTests
     }
 
     [Fact]
+    public void Hits_after_the_health_ran_out_do_not_call_for_the_failure_again()
+    {
+        // Every further hit below zero used to start one more failure sequence.
+        GamePlayScenario s = GamePlayScenario.Open(1, play: true);
+        HealthScript player = s.Player.GetComponent<HealthScript>()!;
+        player.Damage(player.startingHealth + 1f);
+        for (int i = 0; i < 5; i++)
+        {
+            s.Run(0.2);
+            player.Damage(10f);
+        }
+
+        s.Run(2.0);
+        Assert.Equal(1, s.Host.Capture.Count("Level failed dialog shown"));
+        Assert.Equal(0, s.Host.Capture.Count("Level already failed"));
+        Assert.Equal(0f, player.currentHealth);
+    }
+
+    [Fact]
     public void The_wreck_takes_no_input_and_contacts_with_it_change_nobodys_health()
     {
         GameVehicleRam ram = GameVehicleRam.Open();

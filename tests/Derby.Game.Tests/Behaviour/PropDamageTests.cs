@@ -38,6 +38,28 @@ public sealed class PropDamageTests
     }
 
     [Fact]
+    public void A_drum_hit_again_after_its_explosion_has_died_down_explodes_again_without_any_help()
+    {
+        // The test above switches the explosion off between the hits, so it stayed green when the
+        // second explosion stopped playing: the effect was still shown, and showing it again did nothing.
+        DamageHost h = DamageHost.OneOpponent(ai: false);
+        ProbesDamage drum = AddDrumAhead(h, ProbesDamage.DrumTag, damage: 7f);
+        ParticleSystem effect = drum.Explosion!.GetComponent<ParticleSystem>()!;
+
+        Ram(h, drum);
+        h.Step();
+        Assert.True(effect.IsPlaying);
+        Assert.True(h.RunUntil(() => !effect.IsPlaying && !drum.isCollision, 10));
+        Assert.True(drum.Explosion.ActiveSelf);
+
+        Ram(h, drum);
+
+        Assert.Equal(86f, h.Arena.PlayerHealth.currentHealth);
+        Assert.True(effect.IsPlaying);
+        Assert.True(effect.Count > 0);
+    }
+
+    [Fact]
     public void A_prop_that_is_not_a_drum_damages_without_exploding()
     {
         DamageHost h = DamageHost.OneOpponent(ai: false);

@@ -88,7 +88,8 @@ internal sealed class UpdateCheckFixture
 
     private void Build(Engine engine)
     {
-        Menu = new SceneObject(engine, "MainMenuScript").AddComponent<MainMenuScript>();
+        // Only the update check runs here: the menu's own start needs the whole menu scene.
+        Menu = new SceneObject(engine, "MainMenuScript").AddComponent(new MainMenuScript { Enabled = false });
         Prompt = new SceneObject(engine, "UpdatePanel");
         Prompt.SetActive(false);
         Menu.UpdatePanel = Prompt;

@@ -1,0 +1,96 @@
+using Derby.Game.Ads;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+using Derby.Platform.Storage;
+
+namespace Derby.Game.CarSelection;
+
+/// <summary>Buying a vehicle, the rewarded-ad grant, go and back.</summary>
+public sealed partial class CarSelectionScript
+{
+    /// <summary>Buys the shown vehicle when the coins cover its price: its key is written before the coins are taken.</summary>
+    public void UnlockThisTruck()
+    {
+        int k = currentCar;
+        if (k is < 1 or > 3)
+        {
+            return;
+        }
+
+        int price = PriceOf(k);
+        if (StoredCoins < price)
+        {
+            return;
+        }
+
+        PreferenceStore prefs = Engine.Preferences;
+        prefs.SetInt(UnlockKey(k), 1);
+        int left = StoredCoins - price;
+        prefs.SetInt(Constant.PlayerCoins, left);
+        ShowCoins(left);
+        goButton.SetActive(true);
+        unlockdialog.SetActive(false);
+        UnlockThisCarButton.SetActive(false);
+        Prices.GetChild(k - 1).SetActive(false);
+        RefreshLockedLooks();
+    }
+
+    /// <summary>Asks for a rewarded ad; only this one pays, and only when it is watched to its end.</summary>
+    public void WatchAdForCoins() => Ads?.ShowRewardedAd(rewardedAdCompleted);
+
+    /// <summary>Pays the rewarded ad's 350 coins; the balance never wraps past the largest number.</summary>
+    public void rewardedAdCompleted()
+    {
+        int coins = CoinPurse.Add(StoredCoins, RewardedAdCoins);
+        Engine.Preferences.SetInt(Constant.PlayerCoins, coins);
+        ShowCoins(coins);
+    }
+
+    /// <summary>The go button: the shown vehicle (never a locked one) is stored and the level starts.</summary>
+    public void NowLoadLevel()
+    {
+        if (!IsUnlocked(currentCar))
+        {
+            return;
+        }
+
+        loadingScreenObject.SetActive(true);
+        Engine.Preferences.SetInt(SelectedCarKey, currentCar);
+        MMS.loadGameplayScene();
+    }
+
+    /// <summary>Back to level selection: the rewarded ad first, which pays nothing, and the MREC hidden last.</summary>
+    public void BackButton()
+    {
+        Ads?.ShowRewardedAd();
+        setStats(0);
+        Body_no = 0;
+        left_button.SetActive(false);
+        currentCar = 0;
+        ShowCoins(StoredCoins);
+        unlockdialog.SetActive(false);
+        UnlockThisCarButton.SetActive(false);
+        rightbutton.SetActive(true);
+        goButton.SetActive(true);
+        anim.ResetTrigger(PreviousTrigger);
+        anim.SetTrigger(NextTrigger);
+        anim.SetTrigger(ExitTrigger);
+        HidePrices();
+        CarSelectionCamera.SetActive(false);
+        mainMenuCamera.SetActive(true);
+        CarSelectionCanvas.SetActive(false);
+        LevelSelectionCanvas.SetActive(true);
+        CarSelectionStuff.SetActive(false);
+        MMS.mainBackground.SetActive(true);
+        Ads?.HideMrecView();
+    }
+
+    private int PriceOf(int k) => k switch
+    {
+        1 => PriceCar1,
+        2 => PriceCar2,
+        _ => PriceCar3,
+    };
+
+    private AdManager? Ads => Engine.FindByName(AdManager.ObjectName)?.GetComponent<AdManager>();
+}

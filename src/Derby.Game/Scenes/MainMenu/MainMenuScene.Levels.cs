@@ -1,0 +1,103 @@
+using System.Globalization;
+using Derby.Game.Content.Menu;
+using Derby.Game.Scenes.Levels;
+using Derby.Game.Scripts;
+using Derby.Game.SimpleSpinner;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
+
+namespace Derby.Game.Scenes.MainMenu;
+
+/// <summary>Level selection (one first-set button per level, each with its lock overlay) and the loading ad panel.</summary>
+public static partial class MainMenuScene
+{
+    public const string LevelSelectionName = "LevelSelection";
+    public const string AllLevelsName = "AllLevels";
+    public const string LockName = "Lock";
+
+    private const int Columns = 7;
+    private const float ButtonWidth = 160f;
+    private const float ButtonHeight = 150f;
+    private const float Gap = 14f;
+
+    /// <summary>The name of level <paramref name="level"/>'s button.</summary>
+    public static string LevelButtonName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The name of the lock overlay over level <paramref name="level"/>'s button.</summary>
+    public static string LockButtonName(int level) => LockName + level.ToString(CultureInfo.InvariantCulture);
+
+    private static void BuildLevelSelection(Canvas canvas, MainMenuScript menu)
+    {
+        Panel screen = Ui.Panel(canvas, LevelSelectionName, UiLayout.Fill, new Color(0.05f, 0.06f, 0.08f, 0.9f), 0f);
+        menu.LevelSelection = screen.SceneObject;
+        ScreenDecor.HazardStripe(screen, "TopStripe", UiLayout.TopStrip(10f));
+        Ui.Title(screen, "LevelSelectionTitle", UiLayout.At(UiAnchor.Top, 0f, 26f, 700f, 70f), "SELECT LEVEL", UiStyle.TitleSize * 0.8f);
+        Ui.Button(screen, "LevelBackButton", UiLayout.At(UiAnchor.TopLeft, UiStyle.Margin, 30f, 180f, 60f), "BACK", menu.BackFromLevelSelection, ButtonLook.Secondary);
+        menu.PlayerCoins = CoinLabel(screen, "LevelCoins", UiLayout.At(UiAnchor.TopRight, -UiStyle.Margin, 32f, 240f, 56f));
+
+        int count = LevelCatalog.LevelCount;
+        int rows = (count + Columns - 1) / Columns;
+        float gridWidth = (Columns * ButtonWidth) + ((Columns - 1) * Gap);
+        float gridHeight = (rows * ButtonHeight) + ((rows - 1) * Gap);
+        UiRect grid = Ui.Group(screen, AllLevelsName, UiLayout.At(UiAnchor.Top, 0f, 130f, gridWidth, gridHeight));
+        menu.AllLevels = grid.SceneObject.AddComponent<levelContainer>();
+        for (int level = 1; level <= count; level++)
+        {
+            int i = level - 1;
+            float x = (i % Columns) * (ButtonWidth + Gap);
+            float y = (i / Columns) * (ButtonHeight + Gap);
+
+            // The last row is centred under the full one.
+            int inRow = i / Columns == rows - 1 ? count - ((rows - 1) * Columns) : Columns;
+            x += (Columns - inRow) * (ButtonWidth + Gap) * 0.5f;
+            LevelButton(grid, menu, level, UiLayout.At(UiAnchor.TopLeft, x, y, ButtonWidth, ButtonHeight));
+        }
+
+        Ui.Text(screen, "LevelHint", UiLayout.At(UiAnchor.Top, 0f, 130f + gridHeight + 16f, 900f, 30f), "Win a level to open the next one.", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+        screen.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A first-set level button: the arena's badge, the number, the arena's name, day or night, and its lock.</summary>
+    private static void LevelButton(UiRect grid, MainMenuScript menu, int level, UiLayout layout)
+    {
+        LevelDefinition definition = LevelCatalog.Level(level);
+        bool night = GamePlayHud.IsNightLevel(level);
+        var controller = new LevelButtonController { level = level, IsSmallLevel = true, menu = menu };
+        Button button = Ui.Button(grid, LevelButtonName(level), layout, null, controller.OnPlayPressed, ButtonLook.Secondary);
+        button.Interactable = false;
+
+        Ui.Image(button, "Badge", UiLayout.Inset(6f, 6f, 6f, 52f), MenuPictures.Badge(definition.Arena, night)).RaycastTarget = false;
+        controller.LevelText = Ui.Title(button, "LevelText", UiLayout.At(UiAnchor.TopLeft, 10f, 6f, 60f, 50f), level.ToString(CultureInfo.InvariantCulture), UiStyle.HeadingSize);
+        controller.LevelText.Alignment = TextAlignment.Left;
+        string caption = definition.FreeMode ? "SURVIVAL" : MenuPictures.ArenaName(definition.Arena);
+        Ui.Text(button, "ArenaName", UiLayout.At(UiAnchor.BottomLeft, 10f, -8f, 110f, 38f), caption, 16f, TextAlignment.Left, UiStyle.Text);
+        Ui.Image(button, night ? "NightIcon" : "DayIcon", UiLayout.At(UiAnchor.BottomRight, -8f, -8f, 34f, 34f), night ? MenuPictures.Moon : MenuPictures.Sun).PreserveAspect = true;
+        button.SceneObject.AddComponent(controller);
+
+        // The lock covers the whole button and takes its presses while the level is locked.
+        var locked = new LockedButtonController { level = level, IsSmallLevel = true };
+        Button overlay = Ui.Button(button, LockButtonName(level), UiLayout.Fill, null, locked.OnLockedPressed, ButtonLook.Secondary);
+        overlay.SceneObject.GetComponent<Panel>()!.Color = new Color(0.04f, 0.05f, 0.06f, 0.86f);
+        Ui.Image(overlay, "LockIcon", UiLayout.Center(56f, 56f, 0f, -8f), MenuPictures.Lock).PreserveAspect = true;
+        Ui.Text(overlay, "LockCaption", UiLayout.At(UiAnchor.Bottom, 0f, -10f, 140f, 26f), "LOCKED", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+        overlay.SceneObject.AddComponent(locked);
+    }
+
+    private static void BuildLoadingAdsPanel(Canvas canvas, MainMenuScript menu)
+    {
+        Panel panel = Ui.Panel(canvas, "LoadingAdsPanel", UiLayout.Fill, new Color(0.05f, 0.06f, 0.08f, 0.94f), 0f);
+        UiRect column = Ui.Group(panel, "LoadingAdsColumn", UiLayout.Center(520f, 300f, 250f, -20f));
+        Image track = Ui.Image(column, "SpinnerTrack", UiLayout.At(UiAnchor.Top, 0f, 0f, 120f, 120f), MenuPictures.Ring, UiStyle.PanelRaised);
+        track.RaycastTarget = false;
+        Image ring = Ui.Image(column, "Spinner", UiLayout.At(UiAnchor.Top, 0f, 0f, 120f, 120f), MenuPictures.Ring, UiStyle.Accent);
+        ring.FillMethod = ImageFillMethod.Radial;
+        panel.SceneObject.AddComponent(new LoadingSpinner { Ring = ring });
+        Ui.Title(column, "LoadingAdsTitle", UiLayout.At(UiAnchor.Top, 0f, 150f, 520f, 60f), "GETTING READY", UiStyle.HeadingSize);
+        Ui.Text(column, "LoadingAdsHint", UiLayout.At(UiAnchor.Top, 0f, 214f, 520f, 34f), "The marshals are clearing the arena.", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+
+        panel.SceneObject.SetActive(false);
+        panel.SceneObject.AddComponent(new HideLoadingAdsPanel { LevelSelection = menu.LevelSelection });
+        menu.LoadingAdsPanel = panel.SceneObject;
+    }
+}
