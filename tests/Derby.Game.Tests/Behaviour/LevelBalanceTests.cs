@@ -11,8 +11,8 @@ namespace Derby.Game.Tests.Behaviour;
 /// The thresholds come from measured figures, with room for the changes to the AI, the vehicles
 /// and the damage rules that keep the game a game. Measured with
 ///   dotnet run -c Release --project src/Derby.Desktop -- --simulate --levels 1,7,12 --seeds 12 --csv runs.csv
-/// level 1: 11 of 12 won, median win 55.6 s of 150 s, 1.92 of 2 opponents knocked out per run;
-/// level 7: 0 won, 0.67 of 7 knocked out per run; level 12: 0 won, 0.08 of 12 knocked out per run.
+/// level 1: 12 of 12 won, median win 35.3 s of 150 s, 2 of 2 opponents knocked out per run;
+/// level 7: 0 won, 0.50 of 7 knocked out per run; level 12: 0 won, 0 of 12 knocked out per run.
 /// </summary>
 public sealed class LevelBalanceTests
 {
