@@ -9,7 +9,6 @@ using Derby.Platform;
 using Derby.Platform.Ads;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
-using Derby.Platform.Scenes;
 
 namespace Derby.Game;
 

@@ -26,6 +26,8 @@ public sealed partial class DesktopHost
     private RaylibInput _input = null!;
     private ScriptRunner? _runner;
     private IAudioDevice _audio = null!;
+    private readonly Scissor _scissor = new();
+    private GpuAssets? _gpu;
     private WorldRenderer _world = null!;
     private UiRenderer _ui = null!;
     private OverlayDrawer _overlay = null!;
@@ -156,7 +158,8 @@ public sealed partial class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        _world = new WorldRenderer();
+        _gpu = new GpuAssets();
+        _world = new WorldRenderer(_gpu);
         if (!_world.ShaderIsValid)
         {
             _log.Error("A world shader (lit, sky or blob shadow) did not compile; 3D drawing will be wrong.");
@@ -165,7 +168,7 @@ public sealed partial class DesktopHost
         string fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         _regular = FontFace.Load(Path.Combine(fonts, "DejaVuSans.ttf"));
         _bold = FontFace.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
-        _ui = new UiRenderer(_regular, _bold);
+        _ui = new UiRenderer(_regular, _bold, _gpu, _scissor);
         if (Environment.GetEnvironmentVariable(TextCacheVariable) == "off")
         {
             _ui.CacheTexts = false;
@@ -176,7 +179,7 @@ public sealed partial class DesktopHost
             _log.Warning("The text cache's render target could not be made; outlined and shadowed text is drawn layer by layer.");
         }
 
-        _overlay = new OverlayDrawer();
+        _overlay = new OverlayDrawer(_gpu, _scissor);
         _painter = new ScreenPainter(_ui, _overlay);
         _log.Info("Window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + (fullscreen ? " full screen" : " windowed"));
         return true;
@@ -248,6 +251,7 @@ public sealed partial class DesktopHost
             _ui.Unload();
         }
 
+        _gpu?.Unload();
         _regular?.Unload();
         _bold?.Unload();
         if (_audio is RaylibAudioDevice device)

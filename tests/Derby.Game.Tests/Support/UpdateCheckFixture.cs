@@ -18,7 +18,7 @@ internal sealed class UpdateCheckFixture
 
     public UpdateCheckFixture(string serviceUrl, string runningVersion = "1.5", float timeoutSeconds = 5f, string packageId = "com.derbyarena.game")
     {
-        Constant.ResetForTests();
+        GameStatics.Reset();
         Host = new HeadlessHost();
         Host.App.Version = runningVersion;
         Engine.Settings = GameSettings.Defaults with
