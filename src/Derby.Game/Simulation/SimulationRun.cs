@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Derby.Game.Content;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
@@ -51,7 +52,7 @@ public sealed partial class SimulationRun
         LevelLoader loader = Engine.FindComponent<LevelLoader>()!;
         LevelSetup level = loader.Level!.GetComponent<LevelSetup>()!;
         _player = loader.PlayerCar!;
-        _hud = Engine.FindWithTag(GamePlayHud.CanvasTag)!.GetComponent<GamePlayHud>()!;
+        _hud = Engine.FindWithTag(Tags.Menu)!.GetComponent<GamePlayHud>()!;
         Vary(level);
         if (_spec.AllWaves)
         {

@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
@@ -40,7 +41,7 @@ public sealed class SoakRun
             while (engine.Time.Time < end)
             {
                 _host.Step();
-                GamePlayHud? hud = engine.Scenes.ActiveSceneName == Constant.GameplayScreen ? engine.FindWithTag(GamePlayHud.CanvasTag)?.GetComponent<GamePlayHud>() : null;
+                GamePlayHud? hud = engine.Scenes.ActiveSceneName == Constant.GameplayScreen ? engine.FindWithTag(Tags.Menu)?.GetComponent<GamePlayHud>() : null;
                 if (hud is null)
                 {
                     restartAsked = false;
