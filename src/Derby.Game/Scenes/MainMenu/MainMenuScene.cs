@@ -27,7 +27,7 @@ public static partial class MainMenuScene
         var controller = new SceneObject(engine, "MainMenuScript");
 
         var music = new SceneObject(engine, "MenuMusic");
-        music.AddComponent(new AudioSource { Clip = GameAudio.MenuMusic, Loop = true, Volume = MusicVolume });
+        music.AddComponent(new AudioSource { Clip = GameAudio.MenuMusic, Loop = true, Volume = MusicVolume, Channel = AudioChannel.Music });
         menu.MenuMusic = music;
 
         SceneObject camera = BuildShowroom(engine, menu);
@@ -41,6 +41,7 @@ public static partial class MainMenuScene
         dialogs.DrawAboveOverlay = true;
         BuildExitDialog(dialogs, menu);
         BuildUpdatePanel(dialogs, menu);
+        BuildSettings(dialogs, menu);
 
         BuildGarage(engine, menu, canvas.SceneObject, camera);
 
