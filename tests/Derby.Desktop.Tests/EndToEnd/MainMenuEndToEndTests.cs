@@ -32,7 +32,10 @@ public sealed class MainMenuEndToEndTests : IClassFixture<DisplayServer>
             expect-scene MainMenu
             shot shots/menu-02-first-interstitial.png
             close-ad 5
-            wait 1.5
+            # The daily-reward window opens by itself 2 s into the first menu visit.
+            wait-for DailyRewardWindow 5
+            click DailyRewardCloseWindowButton
+            wait 0.5
             shot shots/menu-03-home.png
             click PlayButton
             wait 2

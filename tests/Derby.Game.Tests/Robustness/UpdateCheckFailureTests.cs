@@ -98,6 +98,8 @@ public sealed class UpdateCheckFailureTests
 
         Assert.Equal("Update check failed: no answer within 0.3 s", line);
         Assert.False(check.PromptShown);
-        Assert.Equal(0, check.Engine.WaitingRoutineCount);
+        check.Host.StepFrames(20, 0.05);
+        Assert.Single(check.CheckLines);
+        Assert.False(check.PromptShown);
     }
 }
