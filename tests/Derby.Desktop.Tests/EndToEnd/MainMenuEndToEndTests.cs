@@ -124,6 +124,9 @@ public sealed class MainMenuEndToEndTests : IClassFixture<DisplayServer>
         {
             store.SetInt("ConsentDialouge", 1);
             store.SetInt("Coins", 7000);
+
+            // A player with coins has seen the daily-reward window open by itself already.
+            store.SetInt("IsfirsttimeReward", 1);
         }
 
         run.RunGame(RequireDisplay(), """
