@@ -39,7 +39,9 @@ internal sealed unsafe class RenderBenchmark : IDisposable
     private readonly Engine _engine;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
-    private readonly OverlayDrawer _overlay = new();
+    private readonly GpuAssets _gpu = new();
+    private readonly Scissor _scissor = new();
+    private readonly OverlayDrawer _overlay;
     private readonly FontFace _regular;
     private readonly FontFace _bold;
     private readonly ScreenLayers _layers = new();
@@ -58,11 +60,12 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Derby render benchmark");
         Raylib.SetExitKey(KeyboardKey.Null);
-        _world = new WorldRenderer();
+        _world = new WorldRenderer(_gpu);
+        _overlay = new OverlayDrawer(_gpu, _scissor);
         string fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         _regular = FontFace.Load(Path.Combine(fonts, "DejaVuSans.ttf"));
         _bold = FontFace.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
-        _ui = new UiRenderer(_regular, _bold);
+        _ui = new UiRenderer(_regular, _bold, _gpu, _scissor);
         _painter = new ScreenPainter(_ui, _overlay) { Width = Width, Height = Height };
 
         _engine = new Engine(_clock, new DebugLog());
@@ -82,10 +85,10 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         {
             Material m = renderers[i].Material!;
             _bareDraws[i] = new BareDraw(
-                GpuMesh.For(renderers[i].Mesh!).Handle,
+                _gpu.Upload(renderers[i].Mesh!).Handle,
                 Matrix4x4.Transpose(RenderMath.ModelMatrix(renderers[i].Transform.LocalToWorld)),
                 UiRenderer.ToRaylib(m.Color),
-                m.Texture is null ? white : GpuTexture.For(m.Texture),
+                m.Texture is null ? white : _gpu.Texture(m.Texture),
                 m.Emission);
         }
 
@@ -218,6 +221,7 @@ internal sealed unsafe class RenderBenchmark : IDisposable
     {
         _world.Unload();
         _ui.Unload();
+        _gpu.Unload();
         _regular.Unload();
         _bold.Unload();
         Raylib.UnloadFont(_bareFont);

@@ -8,7 +8,6 @@ using Derby.Platform;
 using Derby.Platform.Ads;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
-using Derby.Platform.Scenes;
 
 namespace Derby.Game;
 

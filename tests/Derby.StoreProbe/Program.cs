@@ -1,12 +1,15 @@
 using System.Globalization;
+using Derby.Platform.Services;
 
 // Usage: Derby.StoreProbe <store path> <op>...
-// Each op is "int:key=value", "float:key=value", "string:key=value" or "delete:key".
+// Each op is "int:key=value", "float:key=value", "string:key=value", "delete:key" or
+// "lock:folder" (take the data folder's lock and hold it).
 // After the writes it prints "written" and blocks on standard input until it is killed
 // (or until its parent goes away and the pipe closes).
 var log = new DebugLog();
 log.AddSink(new StandardErrorSink());
 using PreferenceStore store = PreferenceStore.Open(args[0], log);
+var locks = new List<DataFolderLock>();
 for (int i = 1; i < args.Length; i++)
 {
     string op = args[i];
@@ -30,6 +33,16 @@ for (int i = 1; i < args.Length; i++)
         case "delete":
             store.DeleteKey(key);
             break;
+        case "lock":
+            DataFolderLock? held = DataFolderLock.TryTake(rest, out bool elsewhere, out string? problem);
+            if (held is null)
+            {
+                Console.Error.WriteLine("could not lock " + rest + (elsewhere ? ": held elsewhere" : ": " + problem));
+                return 3;
+            }
+
+            locks.Add(held);
+            break;
         default:
             Console.Error.WriteLine("unknown op " + op);
             return 2;
@@ -39,4 +52,5 @@ for (int i = 1; i < args.Length; i++)
 Console.Out.WriteLine("written");
 Console.Out.Flush();
 Console.In.ReadLine();
+locks.ForEach(l => l.Dispose());
 return 0;

@@ -20,8 +20,7 @@ public class AdOverlayBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Constant.ResetForTests();
-        AdManager.ResetForTests();
+        GameStatics.Reset();
         _host = new HeadlessHost();
         Derby.Platform.Core.Engine engine = _host.Engine;
         string first = new DerbyGame().Configure(engine, []);

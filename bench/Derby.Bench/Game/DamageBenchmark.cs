@@ -22,7 +22,7 @@ public class DamageBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Constant.ResetForTests();
+        GameStatics.Reset();
         _host = new HeadlessHost();
         _host.Engine.Scenes.Register(Constant.GameplayScreen, e => _arena = DamageTestScenes.Build(e, Opponents, ring: 12f, walls: true, size: 80f, loopSize: 50f));
         _host.LoadScene(Constant.GameplayScreen);

@@ -90,7 +90,7 @@ public sealed class BareVehicleWorld : IDisposable
         b.DeactivationTime = TimeSpan.MaxValue;
         b.Friction = 0.3f;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
-        Vector3 origin = ground + new Vector3(0f, VehicleTestScenes.RestHeight(t), 0f);
+        Vector3 origin = ground + new Vector3(0f, t.RestHeight, 0f);
         Vector3 p = origin + Vector3.Transform(com, rotation);
         b.Position = new JVector(p.X, p.Y, p.Z);
         b.Orientation = new JQuaternion(rotation.X, rotation.Y, rotation.Z, rotation.W);

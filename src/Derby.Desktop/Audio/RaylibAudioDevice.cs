@@ -5,14 +5,14 @@ using Derby.Platform.Logging;
 namespace Derby.Desktop.Audio;
 
 /// <summary>
-/// Sound through raylib. Each clip is uploaded once; each source gets its own voice (an alias of
+/// Sound through raylib. Each clip is uploaded once (kept here, by clip, until the device closes); each source gets its own voice (an alias of
 /// the clip's sound), so two sources can play one clip together and restarting a source only
 /// replaces its own voice. Looping voices are restarted by <see cref="Update()"/> once per frame.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     private readonly Dictionary<AudioSource, AudioVoice> _voices = new();
-    private readonly List<AudioClip> _clips = new();
+    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _ended = new();
 
     /// <summary>Opens the default output; null (after one log line) when there is none.</summary>
@@ -131,16 +131,12 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
 
         _voices.Clear();
-        foreach (AudioClip clip in _clips)
+        foreach (Sound sound in _sounds.Values)
         {
-            if (clip.HostData is ClipSound s)
-            {
-                Raylib.UnloadSound(s.Sound);
-                clip.HostData = null;
-            }
+            Raylib.UnloadSound(sound);
         }
 
-        _clips.Clear();
+        _sounds.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -152,9 +148,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     private Sound SoundFor(AudioClip clip)
     {
-        if (clip.HostData is ClipSound cached)
+        if (_sounds.TryGetValue(clip, out Sound cached))
         {
-            return cached.Sound;
+            return cached;
         }
 
         Sound sound;
@@ -171,8 +167,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             sound = Raylib.LoadSoundFromWave(wave);
         }
 
-        clip.HostData = new ClipSound(sound);
-        _clips.Add(clip);
+        _sounds.Add(clip, sound);
         return sound;
     }
 }

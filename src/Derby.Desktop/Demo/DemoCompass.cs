@@ -5,7 +5,7 @@ using Derby.Platform.Rendering;
 namespace Derby.Desktop.Demo;
 
 /// <summary>An overlay instrument in the bottom-left corner: a dial with a needle turning about its centre, inside a group.</summary>
-public sealed class DemoCompass : Component
+public sealed class DemoCompass : Component, IOverlayClient<IOverlayDrawer>
 {
     private Texture? _dial;
     private Texture? _needle;
@@ -17,9 +17,9 @@ public sealed class DemoCompass : Component
         _needle = DemoTextures.Needle();
     }
 
-    protected internal override void OnFrame() => _angle += 40f * Time.DeltaTime;
+    protected override void OnFrame() => _angle += 40f * Time.DeltaTime;
 
-    protected internal override void OnOverlay(IOverlayDrawer overlay)
+    public void OnOverlay(IOverlayDrawer overlay)
     {
         if (_dial is null || _needle is null)
         {

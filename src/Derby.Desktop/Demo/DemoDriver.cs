@@ -15,7 +15,7 @@ public sealed class DemoDriver : Component
     /// <summary>Radians per second; negative drives the other way round.</summary>
     public float Speed { get; set; } = 0.4f;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         Angle += Speed * Time.DeltaTime;
         var p = Center + new Vector3(MathF.Sin(Angle) * Radius, 0f, MathF.Cos(Angle) * Radius);

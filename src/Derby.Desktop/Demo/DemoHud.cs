@@ -38,7 +38,7 @@ public sealed class DemoHud : Component
         Engine.Log.Info(DemoScene.ButtonLogLine);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float t = (float)Time.Time;
         if (Bar is not null)

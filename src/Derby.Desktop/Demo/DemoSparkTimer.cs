@@ -8,7 +8,7 @@ public sealed class DemoSparkTimer : Component
 {
     private float _next = 0.3f;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         _next -= Time.DeltaTime;
         if (_next <= 0f)

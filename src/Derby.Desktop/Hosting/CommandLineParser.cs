@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Derby.Platform.Hosting;
+using Derby.Platform.Services;
 
 namespace Derby.Desktop.Hosting;
 
@@ -12,9 +13,9 @@ public static class CommandLineParser
 {
     public const int UsageExitCode = 2;
 
-    public const int MinWidth = 320;
-    public const int MinHeight = 200;
-    public const int MaxSize = 16384;
+    public const int MinWidth = GameSettings.MinWindowWidth;
+    public const int MinHeight = GameSettings.MinWindowHeight;
+    public const int MaxSize = GameSettings.MaxWindowSize;
 
     private static readonly (string Name, string? Value, string Help)[] HostOptionTable =
     [
@@ -163,6 +164,11 @@ public static class CommandLineParser
                         if (value is null)
                         {
                             return CommandLineResult.Fail(err!);
+                        }
+
+                        if (g.CheckValue?.Invoke(value) is string refused)
+                        {
+                            return CommandLineResult.Fail(refused);
                         }
 
                         options.GameArgs.Add(value);

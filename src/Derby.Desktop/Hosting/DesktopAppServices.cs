@@ -22,17 +22,22 @@ public sealed class DesktopAppServices : IAppServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Hands the browser the checked, normalised form of <paramref name="url"/> (see
+    /// <see cref="UrlPolicy.Normalize"/>), never the raw text; anything else is refused with a log line.
+    /// </summary>
     public void OpenUrl(string url)
     {
-        if (!IsOpenable(url))
+        string? address = UrlPolicy.Normalize(url);
+        if (address is null)
         {
-            _log.Warning("Refused to open a link that is not http or https: " + url);
+            _log.Warning("Refused to open a link that is not a plain http or https address: " + UrlPolicy.ForLog(url));
             return;
         }
 
-        if (!_startBrowser(url))
+        if (!_startBrowser(address))
         {
-            _log.Warning("Could not open the browser for " + url);
+            _log.Warning("Could not open the browser for " + address);
         }
     }
 

@@ -101,7 +101,14 @@ public sealed partial class DesktopHost
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            _pendingShot = ScreenshotPaths.Timestamped(_dataDir, DateTime.Now);
+            if (_dataDir is null)
+            {
+                _log.Warning("No data folder: the screenshot was not saved.");
+            }
+            else
+            {
+                _pendingShot = ScreenshotPaths.Timestamped(_dataDir, DateTime.Now);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Platform.Services;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 using Derby.Desktop.Audio;
@@ -9,7 +10,6 @@ using Derby.Platform.Audio;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
 using Derby.Platform.Logging;
-using Derby.Platform.Services;
 using Derby.Platform.Storage;
 using Derby.Platform.Time;
 using Derby.Platform.UI;
@@ -26,6 +26,8 @@ public sealed partial class DesktopHost
     private RaylibInput _input = null!;
     private ScriptRunner? _runner;
     private IAudioDevice _audio = null!;
+    private readonly Scissor _scissor = new();
+    private GpuAssets? _gpu;
     private WorldRenderer _world = null!;
     private UiRenderer _ui = null!;
     private OverlayDrawer _overlay = null!;
@@ -44,27 +46,40 @@ public sealed partial class DesktopHost
 
     private int RunWindow()
     {
-        _dataDir = DataFolder.Resolve(_options.DataDir);
+        if (!TakeDataFolder())
+        {
+            return AlreadyRunningExitCode;
+        }
+
+        using DataFolderLock? folderLock = _folderLock;
         _log = new DebugLog();
 
         // By default standard error carries warnings and errors; every line goes to the log file.
         _log.AddSink(new StandardErrorSink { MinimumLevel = _options.Verbose ? LogLevel.Info : LogLevel.Warning });
-        using var file = new FileLogSink(Path.Combine(_dataDir, DataFolder.LogFileName));
-        _log.AddSink(file);
+        using FileLogSink? file = OpenLogFile();
+        if (file is not null)
+        {
+            _log.AddSink(file);
+        }
+
         _app = new DesktopAppServices(_log);
-        _log.Info(_game.Title + " " + _app.Version + " starting; data folder " + _dataDir);
+        _log.Info(_game.Title + " " + _app.Version + " starting; data folder " + (_dataDir ?? "none"));
         if (DisplayCheck.MissingDisplay() is string noDisplay)
         {
             return NoDisplay(file, noDisplay);
         }
 
+        ReportDataFolder();
+
         _settings = GameSettings.Load(AppContext.BaseDirectory, _dataDir, _log);
-        using PreferenceStore preferences = PreferenceStore.Open(Path.Combine(_dataDir, DataFolder.PreferencesFileName), _log);
+        using PreferenceStore preferences = OpenPreferences();
         _preferences = preferences;
         _vsync = _settings.VSync;
         _frameCap = Math.Max(0, _settings.FrameCap);
-        int width = _options.Width ?? (_settings.WindowWidth >= CommandLineParser.MinWidth ? _settings.WindowWidth : DefaultWidth);
-        int height = _options.Height ?? (_settings.WindowHeight >= CommandLineParser.MinHeight ? _settings.WindowHeight : DefaultHeight);
+
+        // The settings' sizes are already within the command line's bounds.
+        int width = _options.Width ?? _settings.WindowWidth;
+        int height = _options.Height ?? _settings.WindowHeight;
         bool fullscreen = _options.Windowed is bool windowed ? !windowed : _settings.Fullscreen;
 
         if (!OpenWindow(width, height, fullscreen))
@@ -95,10 +110,10 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>Prints the one line about the missing display (and keeps it in the log file); returns the exit code.</summary>
-    private static int NoDisplay(FileLogSink file, string line)
+    private static int NoDisplay(FileLogSink? file, string line)
     {
         Console.Error.WriteLine(line);
-        file.Write(LogLevel.Error, line);
+        file?.Write(LogLevel.Error, line);
         return NoDisplayExitCode;
     }
 
@@ -113,11 +128,24 @@ public sealed partial class DesktopHost
             flags |= ConfigFlags.VSyncHint;
         }
 
+        // A size beyond the default is opened hidden at the default and then fitted to the screen,
+        // so no frame buffer larger than the screen is ever made.
+        bool fit = width > DefaultWidth || height > DefaultHeight;
+        if (fit)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, _game.Title + " " + _app.Version);
+        Raylib.InitWindow(fit ? Math.Min(width, DefaultWidth) : width, fit ? Math.Min(height, DefaultHeight) : height, _game.Title + " " + _app.Version);
         if (!Raylib.IsWindowReady())
         {
             return false;
+        }
+
+        if (fit)
+        {
+            FitToScreen(width, height);
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -130,7 +158,8 @@ public sealed partial class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        _world = new WorldRenderer();
+        _gpu = new GpuAssets();
+        _world = new WorldRenderer(_gpu);
         if (!_world.ShaderIsValid)
         {
             _log.Error("A world shader (lit, sky or blob shadow) did not compile; 3D drawing will be wrong.");
@@ -139,7 +168,7 @@ public sealed partial class DesktopHost
         string fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         _regular = FontFace.Load(Path.Combine(fonts, "DejaVuSans.ttf"));
         _bold = FontFace.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
-        _ui = new UiRenderer(_regular, _bold);
+        _ui = new UiRenderer(_regular, _bold, _gpu, _scissor);
         if (Environment.GetEnvironmentVariable(TextCacheVariable) == "off")
         {
             _ui.CacheTexts = false;
@@ -150,10 +179,29 @@ public sealed partial class DesktopHost
             _log.Warning("The text cache's render target could not be made; outlined and shadowed text is drawn layer by layer.");
         }
 
-        _overlay = new OverlayDrawer();
+        _overlay = new OverlayDrawer(_gpu, _scissor);
         _painter = new ScreenPainter(_ui, _overlay);
         _log.Info("Window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + (fullscreen ? " full screen" : " windowed"));
         return true;
+    }
+
+    /// <summary>Sizes the hidden window to the wanted size, or the screen's where the wanted one is larger, then shows it.</summary>
+    private void FitToScreen(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor);
+        int screenHeight = Raylib.GetMonitorHeight(monitor);
+        int w = screenWidth > 0 ? Math.Min(width, screenWidth) : Math.Min(width, DefaultWidth);
+        int h = screenHeight > 0 ? Math.Min(height, screenHeight) : Math.Min(height, DefaultHeight);
+        w = Math.Max(w, CommandLineParser.MinWidth);
+        h = Math.Max(h, CommandLineParser.MinHeight);
+        if (w != width || h != height)
+        {
+            _log.Info("Window " + width + "x" + height + " does not fit the screen (" + screenWidth + "x" + screenHeight + "); using " + w + "x" + h);
+        }
+
+        Raylib.SetWindowSize(w, h);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     private void CreateEngine()
@@ -203,6 +251,7 @@ public sealed partial class DesktopHost
             _ui.Unload();
         }
 
+        _gpu?.Unload();
         _regular?.Unload();
         _bold?.Unload();
         if (_audio is RaylibAudioDevice device)

@@ -3,6 +3,7 @@ using Derby.Desktop.Demo;
 using Derby.Desktop.Scripting;
 using Derby.Platform.Hosting;
 using Derby.Platform.Logging;
+using Derby.Platform.Services;
 
 namespace Derby.Desktop.Hosting;
 
@@ -10,7 +11,7 @@ namespace Derby.Desktop.Hosting;
 /// Runs a game in a desktop window: reads the command line, opens the window, audio and input,
 /// builds the engine and its services, then steps and draws frames until the game, the window or
 /// a script ends the run. Exit codes: 0 normal, 1 a script failed, 2 bad command line or script,
-/// 3 no display to open the window on.
+/// 3 no display to open the window on, 4 another copy of the game runs on the same data folder.
 /// </summary>
 public sealed partial class DesktopHost
 {
@@ -27,7 +28,7 @@ public sealed partial class DesktopHost
     private readonly IReadOnlyList<ScriptCommand>? _script;
     private readonly string _workingDir = Directory.GetCurrentDirectory();
     private DebugLog _log = null!;
-    private string _dataDir = string.Empty;
+    private string? _dataDir;
     private int _exitCode;
 
     private DesktopHost(IGame game, HostOptions options, IReadOnlyList<ScriptCommand>? script)
@@ -64,14 +65,20 @@ public sealed partial class DesktopHost
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is string scriptPath)
         {
-            string text;
+            string? text;
             try
             {
-                text = File.ReadAllText(scriptPath);
+                text = BoundedFile.ReadText(scriptPath, ScriptParser.MaxScriptBytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine("error: cannot read the script " + scriptPath + ": " + e.Message);
+                return CommandLineParser.UsageExitCode;
+            }
+
+            if (text is null)
+            {
+                Console.Error.WriteLine("error: the script " + scriptPath + " is larger than " + (ScriptParser.MaxScriptBytes / (1024 * 1024)) + " MiB");
                 return CommandLineParser.UsageExitCode;
             }
 

@@ -15,7 +15,7 @@ internal sealed unsafe class GpuMesh
 
     private RlMesh _handle;
 
-    private GpuMesh(Mesh mesh)
+    public GpuMesh(Mesh mesh)
     {
         Source = mesh;
         Unindexed = mesh.Vertices.Length > MaxIndexedVertices;
@@ -52,20 +52,6 @@ internal sealed unsafe class GpuMesh
 
     public ref RlMesh Handle => ref _handle;
 
-    public static GpuMesh For(Mesh mesh)
-    {
-        if (mesh.HostData is GpuMesh gpu)
-        {
-            gpu.Refresh();
-            return gpu;
-        }
-
-        gpu = new GpuMesh(mesh);
-        mesh.HostData = gpu;
-        mesh.HostVersion = mesh.Version;
-        return gpu;
-    }
-
     /// <summary>Re-uploads positions, normals and colours when the mesh's vertices changed (dents).</summary>
     public void Refresh()
     {
@@ -76,7 +62,6 @@ internal sealed unsafe class GpuMesh
         }
 
         Version = mesh.Version;
-        mesh.HostVersion = mesh.Version;
         CopyAll(mesh);
         int n = _handle.VertexCount;
         Raylib.UpdateMeshBuffer(_handle, 0, new ReadOnlySpan<Vector3>(_handle.Vertices, n), 0);
@@ -89,12 +74,6 @@ internal sealed unsafe class GpuMesh
 
     public void Unload()
     {
-        if (Source.HostData == this)
-        {
-            Source.HostData = null;
-            Source.HostVersion = -1;
-        }
-
         Raylib.UnloadMesh(_handle);
         _handle = default;
     }

@@ -1,7 +1,7 @@
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using Texture = Derby.Platform.Rendering.Texture;
 
-using Image = Raylib_cs.Image;
 namespace Derby.Desktop.Rendering;
 
 /// <summary>The uploaded copy of a <see cref="Texture"/>, refreshed when its version changes.</summary>
@@ -9,7 +9,7 @@ internal sealed unsafe class GpuTexture
 {
     private Texture2D _handle;
 
-    private GpuTexture(Texture source)
+    public GpuTexture(Texture source)
     {
         Source = source;
         fixed (byte* p = source.Pixels)
@@ -35,40 +35,21 @@ internal sealed unsafe class GpuTexture
 
     public Texture2D Handle => _handle;
 
-    public static Texture2D For(Texture texture)
-    {
-        if (texture.HostData is GpuTexture gpu)
-        {
-            if (gpu.Version != texture.Version)
-            {
-                gpu.Reupload();
-            }
-
-            return gpu._handle;
-        }
-
-        gpu = new GpuTexture(texture);
-        texture.HostData = gpu;
-        texture.HostVersion = texture.Version;
-        return gpu._handle;
-    }
-
     public void Unload()
     {
-        if (Source.HostData == this)
-        {
-            Source.HostData = null;
-            Source.HostVersion = -1;
-        }
-
         Raylib.UnloadTexture(_handle);
         _handle = default;
     }
 
-    private void Reupload()
+    /// <summary>Re-uploads the pixels when the texture's version changed.</summary>
+    public void Refresh()
     {
+        if (Version == Source.Version)
+        {
+            return;
+        }
+
         Version = Source.Version;
-        Source.HostVersion = Source.Version;
         Raylib.UpdateTexture(_handle, new ReadOnlySpan<byte>(Source.Pixels));
         ApplySampling();
     }

@@ -17,8 +17,14 @@ internal sealed class OverlayDrawer : IOverlayDrawer
     private const int Quads = 0x0007;
 
     private readonly OverlayState _state = new();
-    private bool _scissor;
-    private Rect _scissorRect;
+    private readonly GpuAssets _assets;
+    private readonly Scissor _scissor;
+
+    public OverlayDrawer(GpuAssets assets, Scissor scissor)
+    {
+        _assets = assets;
+        _scissor = scissor;
+    }
 
     public Vector2 ScreenSize { get; private set; }
 
@@ -44,7 +50,7 @@ internal sealed class OverlayDrawer : IOverlayDrawer
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
-        SetScissor(false, default);
+        _scissor.Off();
         _state.Reset();
         Rlgl.EnableBackfaceCulling();
     }
@@ -56,8 +62,8 @@ internal sealed class OverlayDrawer : IOverlayDrawer
             return;
         }
 
-        SetScissor(_state.HasClip, _state.Clip);
-        Texture2D tex = GpuTexture.For(texture);
+        _scissor.Set(_state.HasClip, _state.Clip);
+        Texture2D tex = _assets.Texture(texture);
         Rect r = _state.ToScreen(rect);
         Matrix3x2 m = _state.Matrix;
         Color tint = _state.Tint;
@@ -93,25 +99,6 @@ internal sealed class OverlayDrawer : IOverlayDrawer
     public void BeginGroup(Rect area) => _state.BeginGroup(area);
 
     public void EndGroup() => _state.EndGroup();
-
-    private void SetScissor(bool on, Rect clip)
-    {
-        if (on == _scissor && (!on || clip == _scissorRect))
-        {
-            return;
-        }
-
-        _scissor = on;
-        _scissorRect = clip;
-        if (on)
-        {
-            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
-        }
-        else
-        {
-            Raylib.EndScissorMode();
-        }
-    }
 
     private static void Corner(float x, float y, float u, float v)
     {

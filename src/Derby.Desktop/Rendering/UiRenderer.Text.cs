@@ -140,7 +140,7 @@ internal sealed unsafe partial class UiRenderer
             return false;
         }
 
-        bool clipped = _clipOn;
+        bool clipped = _scissor.IsOn;
         SetClip(false, default);
         _cache.BeginRender();
         _premultiplied = false;

@@ -17,16 +17,18 @@ internal sealed unsafe partial class UiRenderer
 
     private readonly FontFace _regular;
     private readonly FontFace _bold;
+    private readonly GpuAssets _assets;
     private readonly Texture2D _white;
     private readonly TextCache _cache = new();
     private readonly Vector2[] _fan = new Vector2[8];
-    private bool _clipOn;
-    private Rect _clip;
+    private readonly Scissor _scissor;
 
-    public UiRenderer(FontFace regular, FontFace bold)
+    public UiRenderer(FontFace regular, FontFace bold, GpuAssets assets, Scissor scissor)
     {
+        _scissor = scissor;
         _regular = regular;
         _bold = bold;
+        _assets = assets;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -122,7 +124,7 @@ internal sealed unsafe partial class UiRenderer
             return;
         }
 
-        Texture2D tex = c.Texture is Texture t ? GpuTexture.For(t) : _white;
+        Texture2D tex = c.Texture is Texture t ? _assets.Texture(t) : _white;
         Raylib_cs.Color tint = ToRaylib(c.Color);
         if (fill >= 1f && c.Texture is null && c.CornerRadius > 0.5f)
         {
@@ -206,24 +208,7 @@ internal sealed unsafe partial class UiRenderer
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void SetClip(bool on, Rect clip)
-    {
-        if (on == _clipOn && (!on || clip == _clip))
-        {
-            return;
-        }
-
-        _clipOn = on;
-        _clip = clip;
-        if (on)
-        {
-            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
-        }
-        else
-        {
-            Raylib.EndScissorMode();
-        }
-    }
+    private void SetClip(bool on, Rect clip) => _scissor.Set(on, clip);
 
     internal static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

@@ -20,8 +20,6 @@ internal sealed unsafe partial class WorldRenderer
     private readonly SkyShader _skyShader = new();
     private RlMaterial _skyMaterial;
 
-    private bool IsSkyMesh(GpuMesh gpu) => ReferenceEquals(gpu, _skyMesh);
-
     /// <summary>
     /// The sky dome, centred on the eye just inside the far plane: depth-tested against the world,
     /// never written, drawn with the sky shader (its vertex colours and nothing else).
@@ -36,7 +34,7 @@ internal sealed unsafe partial class WorldRenderer
             _skyFor = sky;
             _skyVersion = sky.Version;
             _skySun = sun;
-            _skyMesh = GpuMesh.For(BuildSkyDome(sky, sun));
+            _skyMesh = new GpuMesh(BuildSkyDome(sky, sun));
         }
 
         float radius = MathF.Max(1f, farClip * 0.9f);

@@ -27,7 +27,8 @@ internal sealed unsafe partial class WorldRenderer
     private readonly List<MeshRenderer> _renderers = new(512);
     private readonly List<BlobShadow> _shadows = new(32);
     private readonly List<ParticleSystem> _particles = new(32);
-    private readonly List<GpuMesh> _uploaded = new(256);
+    private readonly GpuAssets _assets;
+    private readonly Func<Mesh, bool> _isDrawn;
     private readonly Vector4[] _planes = new Vector4[6];
     private readonly Material _fallbackMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
     private (MeshRenderer Renderer, float Distance)[] _transparent = new (MeshRenderer, float)[64];
@@ -35,8 +36,10 @@ internal sealed unsafe partial class WorldRenderer
     private RlMaterial _material;
     private readonly Texture2D _white;
 
-    public WorldRenderer()
+    public WorldRenderer(GpuAssets assets)
     {
+        _assets = assets;
+        _isDrawn = IsDrawn;
         _shader = new WorldShader();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
@@ -70,36 +73,31 @@ internal sealed unsafe partial class WorldRenderer
     {
         _renderers.Clear();
         engine.FindComponents(_renderers);
-        for (int i = _uploaded.Count - 1; i >= 0; i--)
-        {
-            GpuMesh gpu = _uploaded[i];
-            bool used = false;
-            for (int r = 0; r < _renderers.Count && !used; r++)
-            {
-                used = ReferenceEquals(_renderers[r].Mesh, gpu.Source);
-            }
-
-            if (!used && !IsSkyMesh(gpu))
-            {
-                gpu.Unload();
-                _uploaded.RemoveAt(i);
-            }
-        }
+        _assets.ReleaseMeshes(_isDrawn);
+        _renderers.Clear();
     }
 
+    /// <summary>Frees the renderer's own GPU objects; the uploaded assets are the host's to free.</summary>
     public void Unload()
     {
-        for (int i = 0; i < _uploaded.Count; i++)
-        {
-            _uploaded[i].Unload();
-        }
-
-        _uploaded.Clear();
         UnloadSky();
         Raylib.UnloadTexture(SoftDot);
         _shader.Unload();
         _skyShader.Unload();
         _shadowShader.Unload();
+    }
+
+    private bool IsDrawn(Mesh mesh)
+    {
+        for (int r = 0; r < _renderers.Count; r++)
+        {
+            if (ReferenceEquals(_renderers[r].Mesh, mesh))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Collect(Engine engine)
@@ -123,12 +121,7 @@ internal sealed unsafe partial class WorldRenderer
             MeshRenderer r = _renderers[i];
             if (r.Mesh is Mesh mesh && r.Visible && r.IsActiveAndEnabled)
             {
-                bool fresh = mesh.HostData is not GpuMesh;
-                GpuMesh gpu = GpuMesh.For(mesh);
-                if (fresh)
-                {
-                    _uploaded.Add(gpu);
-                }
+                _assets.Upload(mesh);
             }
         }
 
@@ -241,13 +234,13 @@ internal sealed unsafe partial class WorldRenderer
 
     private void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world)
     {
-        if (mesh.HostData is not GpuMesh gpu)
+        if (_assets.Uploaded(mesh) is not GpuMesh gpu)
         {
             return;
         }
 
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is null ? _white : GpuTexture.For(material.Texture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is null ? _white : _assets.Texture(material.Texture);
         _shader.SetSurface(material.Unlit, material.Emission);
         Raylib.DrawMesh(gpu.Handle, _material, Matrix4x4.Transpose(RenderMath.ModelMatrix(world)));
         DrawnMeshes++;

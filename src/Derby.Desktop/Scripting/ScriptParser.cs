@@ -9,6 +9,12 @@ namespace Derby.Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>The largest script file read; a longer one is refused before it is parsed.</summary>
+    public const int MaxScriptBytes = 4 * 1024 * 1024;
+
+    /// <summary>The longest line a script may have, in characters.</summary>
+    public const int MaxLineLength = 1000;
+
     public static ScriptParseResult Parse(string text, string fileName = "script")
     {
         var commands = new List<ScriptCommand>();
@@ -16,6 +22,10 @@ public static class ScriptParser
         for (int n = 0; n < lines.Length; n++)
         {
             string line = lines[n];
+            if (line.Length > MaxLineLength)
+            {
+                return ScriptParseResult.Fail(fileName + ":" + (n + 1) + ": the line is longer than " + MaxLineLength + " characters");
+            }
             int hash = line.IndexOf('#', StringComparison.Ordinal);
             if (hash >= 0)
             {

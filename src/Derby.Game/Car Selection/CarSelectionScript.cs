@@ -2,7 +2,6 @@ using Derby.Game.Scripts;
 using Derby.Platform.Animations;
 using Derby.Platform.Core;
 using Derby.Platform.Routines;
-using Derby.Platform.Scenes;
 using Derby.Platform.UI;
 
 namespace Derby.Game.CarSelection;

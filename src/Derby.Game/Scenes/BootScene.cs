@@ -1,4 +1,5 @@
 using Derby.Game.Ads;
+using Derby.Game.Content;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.UI;
@@ -48,7 +49,7 @@ public static class BootScene
             new SceneObject(engine, AdManager.ObjectName).AddComponent<AdManager>();
         }
 
-        if (engine.FindWithTag(SoundManager.ObjectTag) is null)
+        if (engine.FindWithTag(Tags.Sound) is null)
         {
             SoundManagerObject.Create(engine);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Content;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
@@ -30,7 +31,7 @@ public static class GamePlayScene
         loader.PlayerCars.AddRange(GameVehicles.PlayerTemplates);
         new SceneObject(engine, "LevelLoader").AddComponent(loader);
 
-        var camera = new SceneObject(engine, CameraName) { Tag = LevelBaseTask.MainCameraTag };
+        var camera = new SceneObject(engine, CameraName) { Tag = Tags.MainCamera };
         camera.Transform.Position = new Vector3(0f, 6f, -10f);
         camera.AddComponent(new Camera { FieldOfView = 62f, FarClip = 600f });
         camera.AddComponent<ChaseCamera>();

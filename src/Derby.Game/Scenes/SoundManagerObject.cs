@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Game.Content.Audio;
 using Derby.Game.Scripts;
 using Derby.Platform.Audio;
@@ -10,7 +11,7 @@ public static class SoundManagerObject
 {
     public static SoundManager Create(Engine engine)
     {
-        var root = new SceneObject(engine, "SoundManager") { Tag = SoundManager.ObjectTag };
+        var root = new SceneObject(engine, "SoundManager") { Tag = Tags.Sound };
         var manager = new SoundManager
         {
             SoundAudioSource = Channel(root, "SoundAudioSource"),
@@ -23,9 +24,20 @@ public static class SoundManagerObject
             MusicAudioSource = Channel(root, "MusicAudioSource"),
         };
         manager.MusicAudioSource.Loop = true;
-        GameAudio.AssignTo(manager);
+        AssignClips(manager);
         root.AddComponent(manager);
         return manager;
+    }
+
+    /// <summary>Puts the generated clips into the sound manager's slots; the others stay empty.</summary>
+    private static void AssignClips(SoundManager manager)
+    {
+        manager.buttonClickSound = GameAudio.ButtonClick;
+        manager.levelSuccessSound = GameAudio.LevelSuccess;
+        manager.levelFailSound = GameAudio.LevelFail;
+        manager.DerCutScene = GameAudio.GarageDoor;
+        manager.menuMusic = GameAudio.MenuMusic;
+        manager.gamePlayMusic = GameAudio.GameplayMusic;
     }
 
     private static AudioSource Channel(SceneObject root, string name) =>

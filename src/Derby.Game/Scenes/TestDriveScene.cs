@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Content;
 using Derby.Game.Content.Vehicles;
 using Derby.Game.Scripts;
 using Derby.Platform;
@@ -44,7 +45,7 @@ public static partial class TestDriveScene
         VehicleController player = VehicleRig.Build(engine, VehicleDesigns.Players[index], PlayerTuning(index), PlayerSpawn, Quaternion.Identity, VehicleController.PlayerTag, bodyDents: true);
         RearViewCamera.Create(player.SceneObject);
 
-        var camera = new SceneObject(engine, "MainCamera") { Tag = "MainCamera" };
+        var camera = new SceneObject(engine, "MainCamera") { Tag = Tags.MainCamera };
         camera.AddComponent(new Camera { FieldOfView = 60f, FarClip = 500f });
         camera.AddComponent<ChaseCamera>();
 
@@ -76,7 +77,7 @@ public static partial class TestDriveScene
         {
             VehicleDesign design = VehicleDesigns.Opponents[(i * 3) % VehicleDesigns.Opponents.Count];
             Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.9f + (i * 1.7f));
-            VehicleController parked = VehicleRig.Build(engine, design, VehicleTuning.Opponent, spots[i], facing, "Enemy");
+            VehicleController parked = VehicleRig.Build(engine, design, VehicleTuning.Opponent, spots[i], facing, Tags.Enemy);
             parked.CanControl = false;
         }
     }

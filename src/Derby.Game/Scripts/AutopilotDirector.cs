@@ -1,5 +1,6 @@
 using System.Numerics;
 using Derby.Game.Ai;
+using Derby.Game.Content;
 using Derby.Platform.Core;
 using Derby.Platform.Driving;
 using Derby.Platform.Input;
@@ -68,7 +69,7 @@ public sealed partial class AutopilotDirector : Component, IInputSource
     /// <summary>Puts the autopilot on the player's vehicle; returns the vehicle once it is driven, else null.</summary>
     private SceneObject? TakeTheWheel()
     {
-        SceneObject? player = Engine.FindWithTag("Player");
+        SceneObject? player = Engine.FindWithTag(Tags.Player);
         if (player?.GetComponent<VehicleController>() is null)
         {
             return null;

@@ -15,17 +15,11 @@ public sealed partial class FreeModeScript
             yield break;
         }
 
-        canvas?.SetActive(false);
-        if (BackCamera is not null && BackCamera.ActiveSelf)
+        if (GarageCutSceneCameras.Show(canvas, MainCamera, BackCamera, GarageCamera, CarAnimation[index - 1], GarageCameraAnimation))
         {
-            BackCamera.SetActive(false);
             IsBackcamera = true;
         }
 
-        MainCamera?.SetActive(false);
-        GarageCamera.SetActive(true);
-        CarAnimation[index - 1].SetActive(true);
-        GarageCameraAnimation?.Play();
         SoundManager?.GetComponent<SoundManager>()?.PlaySound(GarageSound);
         StartRoutine(HidegarageAnimation());
     }
@@ -34,17 +28,8 @@ public sealed partial class FreeModeScript
     public IEnumerator<Wait> HidegarageAnimation()
     {
         yield return Wait.Seconds(GarageDuration);
-        canvas?.SetActive(true);
-        if (IsBackcamera)
-        {
-            BackCamera?.SetActive(true);
-            IsBackcamera = false;
-        }
-
-        MainCamera?.SetActive(true);
-        GarageCamera.SetActive(false);
-        CarAnimation[index - 1].SetActive(false);
-        GarageCameraAnimation?.Stop();
+        GarageCutSceneCameras.Hide(IsBackcamera, canvas, MainCamera, BackCamera, GarageCamera, CarAnimation[index - 1], GarageCameraAnimation);
+        IsBackcamera = false;
         for (int slot = 0; slot < 2; slot++)
         {
             if (EnemycarIndex == TemplateCycle)

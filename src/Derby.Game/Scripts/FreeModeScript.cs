@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Content;
 using Derby.Platform.Animations;
 using Derby.Platform.Core;
 
@@ -69,10 +70,10 @@ public sealed partial class FreeModeScript : Component
     protected override void OnStarted()
     {
         Constant.EnemyTaskLevelBase = WaveTask[index];
-        MainCamera = Engine.FindWithTag(LevelBaseTask.MainCameraTag);
-        canvas = Engine.FindWithTag(LevelBaseTask.CanvasTag);
-        SoundManager = Engine.FindWithTag(Scripts.SoundManager.ObjectTag);
-        PlayerCar = Engine.FindWithTag("Player");
+        MainCamera = Engine.FindWithTag(Tags.MainCamera);
+        canvas = Engine.FindWithTag(Tags.Menu);
+        SoundManager = Engine.FindWithTag(Tags.Sound);
+        PlayerCar = Engine.FindWithTag(Tags.Player);
     }
 
     protected override void OnFrame()

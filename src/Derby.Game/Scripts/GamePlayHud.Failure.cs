@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Platform.Core;
 using Derby.Platform.Routines;
 
@@ -21,7 +22,7 @@ public sealed partial class GamePlayHud
 
     /// <summary>True when the HUD of the running level has failed it (false without a HUD).</summary>
     public static bool HasFailed(Engine engine) =>
-        engine.FindWithTag(CanvasTag)?.GetComponent<GamePlayHud>() is { isLevelFailed: true };
+        engine.FindWithTag(Tags.Menu)?.GetComponent<GamePlayHud>() is { isLevelFailed: true };
 
     /// <summary>
     /// Starts the failure sequence of this run: one dialog, one sound 2 and one rewarded ad.
@@ -37,7 +38,7 @@ public sealed partial class GamePlayHud
 
         isLevelFailed = true;
         istime = false;
-        (Player ?? Engine.FindWithTag(HealthScript.PlayerTag))?.GetComponent<HealthScript>()?.Wreck();
+        (Player ?? Engine.FindWithTag(Tags.Player))?.GetComponent<HealthScript>()?.Wreck();
         StartRoutine(ShowDialog());
     }
 

@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Platform.Audio;
 using Derby.Platform.Core;
 using Derby.Platform.Rendering;
@@ -14,9 +15,6 @@ namespace Derby.Game.Scripts;
 /// </summary>
 public sealed partial class GamePlayHud : Component
 {
-    /// <summary>The tag of the HUD canvas.</summary>
-    public const string CanvasTag = "Menu";
-
     /// <summary>Stored while a run is in gameplay; deleted when the application quits.</summary>
     public const string BackFromGameplayKey = "BackFromGP";
 
@@ -97,7 +95,7 @@ public sealed partial class GamePlayHud : Component
         store.SetInt(BackFromGameplayKey, 1);
 
         FindSoundManager();
-        Player = Engine.FindWithTag("Player");
+        Player = Engine.FindWithTag(Tags.Player);
         StartMusic();
 
         if (Constant.Selected_Level == 13)
@@ -122,7 +120,7 @@ public sealed partial class GamePlayHud : Component
 
     private void FindSoundManager()
     {
-        SceneObject? sound = Engine.FindWithTag(Derby.Game.Scripts.SoundManager.ObjectTag);
+        SceneObject? sound = Engine.FindWithTag(Tags.Sound);
         SceneObject? standBy = Engine.FindWithTag(StandBySoundTag);
         if (sound is not null)
         {

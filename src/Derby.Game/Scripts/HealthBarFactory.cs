@@ -20,8 +20,8 @@ public static class HealthBarFactory
 
     private static readonly Color BarColor = Color.FromHex(0x3BD16F);
 
-    private static Mesh? s_mesh;
-    private static Material? s_material;
+    private static readonly Lazy<Mesh> DefaultBarMesh = new(static () => BuildBar(DefaultLength));
+    private static readonly Lazy<Material> BarMaterial = new(static () => new Material("Health bar", BarColor) { Unlit = true });
 
     /// <summary>
     /// Adds a health bar <paramref name="height"/> above the origin of <paramref name="vehicle"/> and
@@ -38,7 +38,7 @@ public static class HealthBarFactory
         bar.Transform.LocalScale = Vector3.One;
         MeshRenderer renderer = bar.AddComponent<MeshRenderer>();
         renderer.Mesh = BarMesh(length);
-        renderer.Material = s_material ??= new Material("Health bar", BarColor) { Unlit = true };
+        renderer.Material = BarMaterial.Value;
         return bar;
     }
 
@@ -47,7 +47,7 @@ public static class HealthBarFactory
     {
         if (length == DefaultLength)
         {
-            return s_mesh ??= BuildBar(DefaultLength);
+            return DefaultBarMesh.Value;
         }
 
         return BuildBar(length);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Content;
 using Derby.Platform.Core;
 using Derby.Platform.Physics;
 using Derby.Platform.Routines;
@@ -24,7 +25,7 @@ public sealed partial class HealthScript
     /// </summary>
     public void Wreck()
     {
-        if (IsWrecked || SceneObject.Tag != PlayerTag)
+        if (IsWrecked || SceneObject.Tag != Tags.Player)
         {
             return;
         }
@@ -56,7 +57,7 @@ public sealed partial class HealthScript
         }
 
         yield return Wait.Seconds(WreckRemoveDelay);
-        if (Engine.Scenes.ActiveSceneName == Constant.HomeScreen || SceneObject.Tag == EnemyTag)
+        if (Engine.Scenes.ActiveSceneName == Constant.HomeScreen || SceneObject.Tag == Tags.Enemy)
         {
             SceneObject.Destroy();
             Engine.Scenes.ReleaseUnreferencedAssets();

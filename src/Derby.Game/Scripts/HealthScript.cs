@@ -1,5 +1,6 @@
 using System.Numerics;
 using Derby.Game.Ai;
+using Derby.Game.Content;
 using Derby.Platform.Core;
 using Derby.Platform.Vehicles;
 
@@ -18,9 +19,6 @@ public sealed partial class HealthScript : Component
 
     /// <summary>Health fraction at or below which the player's vehicle smokes.</summary>
     public const float PlayerSmokeFraction = 0.4f;
-
-    public const string PlayerTag = "Player";
-    public const string EnemyTag = "Enemy";
 
     /// <summary>Full health of this vehicle; every vehicle's value is scene data.</summary>
     public float startingHealth;
@@ -74,12 +72,12 @@ public sealed partial class HealthScript : Component
 
         currentHealth -= damage;
         string tag = SceneObject.Tag;
-        if (tag == EnemyTag)
+        if (tag == Tags.Enemy)
         {
             DamageEnemy();
         }
 
-        if (tag == PlayerTag)
+        if (tag == Tags.Player)
         {
             DamagePlayer();
         }

@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Game.SimpleRadar;
 using Derby.Platform.Core;
 
@@ -20,7 +21,7 @@ public sealed class HudPlayerViews : Component
 
     protected override void OnStarted()
     {
-        SceneObject? player = Engine.FindWithTag(HealthScript.PlayerTag);
+        SceneObject? player = Engine.FindWithTag(Tags.Player);
         _radar = player?.GetComponent<RadarSystem>();
         _rearView = player?.GetComponent<HealthScript>()?.BackCameraObject;
         ShowRadar(true);

@@ -43,17 +43,11 @@ public sealed partial class LevelBaseTask
         }
 
         Engine.Log.Info("Show Grage Called");
-        canvas?.SetActive(false);
-        if (BackCamera is not null && BackCamera.ActiveSelf)
+        if (GarageCutSceneCameras.Show(canvas, MainCamera, BackCamera, GarageCamera, CarAnimation[index - 1], GarageCameraAnimation))
         {
-            BackCamera.SetActive(false);
             IsBackcamera = true;
         }
 
-        MainCamera?.SetActive(false);
-        GarageCamera.SetActive(true);
-        CarAnimation[index - 1].SetActive(true);
-        GarageCameraAnimation?.Play();
         _heldBody = FollowedPlayerBody();
         if (_heldBody is not null)
         {
@@ -74,17 +68,8 @@ public sealed partial class LevelBaseTask
             _heldBody = null;
         }
 
-        canvas?.SetActive(true);
-        if (IsBackcamera)
-        {
-            BackCamera?.SetActive(true);
-            IsBackcamera = false;
-        }
-
-        MainCamera?.SetActive(true);
-        GarageCamera.SetActive(false);
-        CarAnimation[index - 1].SetActive(false);
-        GarageCameraAnimation?.Stop();
+        GarageCutSceneCameras.Hide(IsBackcamera, canvas, MainCamera, BackCamera, GarageCamera, CarAnimation[index - 1], GarageCameraAnimation);
+        IsBackcamera = false;
         Release(WaveToRelease());
     }
 

@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Platform.Animations;
 using Derby.Platform.Core;
 
@@ -23,9 +24,6 @@ public sealed partial class LevelBaseTask : Component
 
     /// <summary>Seconds the cut-scene lasts.</summary>
     public const float GarageDuration = 10f;
-
-    public const string MainCameraTag = "MainCamera";
-    public const string CanvasTag = "Menu";
 
     /// <summary>The rear-view camera object, if the level has one.</summary>
     public SceneObject? BackCamera;
@@ -70,8 +68,8 @@ public sealed partial class LevelBaseTask : Component
     protected override void OnStarted()
     {
         Constant.EnemyTaskLevelBase = WaveTask[index];
-        MainCamera = Engine.FindWithTag(MainCameraTag);
-        canvas = Engine.FindWithTag(CanvasTag);
+        MainCamera = Engine.FindWithTag(Tags.MainCamera);
+        canvas = Engine.FindWithTag(Tags.Menu);
     }
 
     protected override void OnFrame()
@@ -91,7 +89,7 @@ public sealed partial class LevelBaseTask : Component
             return;
         }
 
-        Engine.FindWithTag(CanvasTag)?.GetComponent<GamePlayHud>()?.ShowLevelCompleteDialog();
+        Engine.FindWithTag(Tags.Menu)?.GetComponent<GamePlayHud>()?.ShowLevelCompleteDialog();
         isLevelComplete = true;
     }
 }

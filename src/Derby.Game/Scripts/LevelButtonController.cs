@@ -1,4 +1,5 @@
 using Derby.Game.Ads;
+using Derby.Game.Content;
 using Derby.Platform.Core;
 using Derby.Platform.UI;
 
@@ -55,7 +56,7 @@ public sealed class LevelButtonController : Component
     public void OnPlayPressed()
     {
         Engine.FindByName(AdManager.ObjectName)?.GetComponent<AdManager>()?.ShowInterstitial();
-        Engine.FindWithTag(SoundManager.ObjectTag)?.GetComponent<SoundManager>()?.PlaySound(0);
+        Engine.FindWithTag(Tags.Sound)?.GetComponent<SoundManager>()?.PlaySound(0);
         if (IsSmallLevel)
         {
             Constant.Selected_Level = level;

@@ -1,7 +1,6 @@
 using Derby.Game.Ads;
 using Derby.Platform.Core;
 using Derby.Platform.Routines;
-using Derby.Platform.Scenes;
 using Derby.Platform.UI;
 
 namespace Derby.Game.Scripts;

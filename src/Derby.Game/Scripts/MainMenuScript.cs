@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Platform.Audio;
 using Derby.Platform.Core;
 using Derby.Platform.Storage;
@@ -60,7 +61,7 @@ public sealed partial class MainMenuScript : Component
 
     protected override void OnStarted()
     {
-        SoundManager = Engine.FindWithTag(global::Derby.Game.Scripts.SoundManager.ObjectTag);
+        SoundManager = Engine.FindWithTag(Tags.Sound);
         StartRoutine(GetAppData());
 
         PreferenceStore prefs = Engine.Preferences;

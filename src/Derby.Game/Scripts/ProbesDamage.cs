@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Platform.Core;
 using Derby.Platform.Physics;
 using Derby.Platform.Rendering;
@@ -12,8 +13,6 @@ namespace Derby.Game.Scripts;
 /// </summary>
 public sealed class ProbesDamage : Component
 {
-    public const string DrumTag = "Drum";
-
     /// <summary>Seconds after a hit during which the prop deals no more damage.</summary>
     public const float RearmDelay = 2f;
 
@@ -29,14 +28,14 @@ public sealed class ProbesDamage : Component
     protected override void OnCollisionBegin(in CollisionEvent collision)
     {
         SceneObject other = collision.Other;
-        if (other.Tag != HealthScript.PlayerTag || isCollision)
+        if (other.Tag != Tags.Player || isCollision)
         {
             return;
         }
 
         isCollision = true;
         other.GetComponent<HealthScript>()?.Damage(damage);
-        if (SceneObject.Tag == DrumTag)
+        if (SceneObject.Tag == Tags.Drum)
         {
             ShowExplosion();
             Engine.Log.Info("Truck Entered");

@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Platform.Core;
 using Derby.Platform.Physics;
 using Derby.Platform.Vehicles;
@@ -26,7 +27,7 @@ public sealed class RammingDamageRule : IVehicleCollisionRule
     public void OnVehicleCollision(VehicleController vehicle, in CollisionEvent collision)
     {
         SceneObject other = collision.Other;
-        if (vehicle.SceneObject.Tag != HealthScript.PlayerTag || other.Tag != HealthScript.EnemyTag)
+        if (vehicle.SceneObject.Tag != Tags.Player || other.Tag != Tags.Enemy)
         {
             return;
         }

@@ -11,9 +11,6 @@ namespace Derby.Game.Scripts;
 /// </summary>
 public sealed partial class SoundManager : Component
 {
-    /// <summary>The tag callers find the sound manager's object by.</summary>
-    public const string ObjectTag = "Sound";
-
     /// <summary>Stored music switch position: 1 = off, 0 = on.</summary>
     public const string MusicStatusKey = "MusicStatus";
 

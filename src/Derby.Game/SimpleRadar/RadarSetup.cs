@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Content;
 using Derby.Game.Content.Radar;
 using Derby.Platform.Core;
 using Derby.Platform.Rendering;
@@ -25,55 +26,18 @@ public static class RadarSetup
     /// </summary>
     public static readonly Rect RearViewViewport = new(GameOffset.X / RadarSystem.ReferenceWidth, GameOffset.Y / RadarSystem.ReferenceHeight, 0.3f, 0.3f);
 
-    private static readonly Lock Gate = new();
-    private static Texture? _background;
-    private static Texture? _enemy;
-    private static Texture? _arrow;
-    private static Texture? _sweep;
+    private static readonly Lazy<Texture> BackgroundTexture = new(static () => RadarTextures.Background());
+    private static readonly Lazy<Texture> EnemyTexture = new(static () => RadarTextures.EnemyBlip());
+    private static readonly Lazy<Texture> ArrowTexture = new(static () => RadarTextures.Arrow(40));
+    private static readonly Lazy<Texture> SweepTexture = new(static () => RadarTextures.Sweep());
 
-    public static Texture Background
-    {
-        get
-        {
-            lock (Gate)
-            {
-                return _background ??= RadarTextures.Background();
-            }
-        }
-    }
+    public static Texture Background => BackgroundTexture.Value;
 
-    public static Texture EnemyMarker
-    {
-        get
-        {
-            lock (Gate)
-            {
-                return _enemy ??= RadarTextures.EnemyBlip();
-            }
-        }
-    }
+    public static Texture EnemyMarker => EnemyTexture.Value;
 
-    public static Texture Arrow
-    {
-        get
-        {
-            lock (Gate)
-            {
-                return _arrow ??= RadarTextures.Arrow(40);
-            }
-        }
-    }
+    public static Texture Arrow => ArrowTexture.Value;
 
-    public static Texture Sweep
-    {
-        get
-        {
-            lock (Gate)
-            {
-                return _sweep ??= RadarTextures.Sweep();
-            }
-        }
-    }
+    public static Texture Sweep => SweepTexture.Value;
 
     /// <summary>Paints the pictures now (scene preparation may call this off the main thread).</summary>
     public static void Warm()
@@ -91,7 +55,7 @@ public static class RadarSetup
         radar.Size = GameSize;
         radar.PositionAlignment = AlignmentOfRadar.LeftTop;
         radar.PositionOffset = GameOffset;
-        radar.EnemyTag.Add("Enemy");
+        radar.EnemyTag.Add(Tags.Enemy);
         radar.Navtexture.Add(EnemyMarker);
         radar.NavBG = Background;
         radar.NavCompass = Arrow;

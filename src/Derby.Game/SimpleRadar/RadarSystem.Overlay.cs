@@ -4,9 +4,9 @@ using Derby.Platform.Rendering;
 
 namespace Derby.Game.SimpleRadar;
 
-public sealed partial class RadarSystem
+public sealed partial class RadarSystem : IOverlayClient<IOverlayDrawer>
 {
-    protected override void OnOverlay(IOverlayDrawer overlay) => DrawRadar(overlay);
+    public void OnOverlay(IOverlayDrawer overlay) => DrawRadar(overlay);
 
     /// <summary>
     /// One overlay pass: tint, the map turned with the heading when <see cref="MapRotation"/> is on,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Content;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Physics;
@@ -54,7 +55,7 @@ public sealed partial class AutopilotDriver : Component
     public SceneObject? Target { get; private set; }
 
     /// <summary>Tag of the vehicles to hunt.</summary>
-    public string TargetTag { get; set; } = HealthScript.EnemyTag;
+    public string TargetTag { get; set; } = Tags.Enemy;
 
     /// <summary>True while it backs away.</summary>
     public bool BackingOff => _reverseTime > 0f;

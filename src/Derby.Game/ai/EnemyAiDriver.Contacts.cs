@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Physics;
@@ -46,7 +47,7 @@ public sealed partial class EnemyAiDriver
     }
 
     private static bool IsVehicle(SceneObject other) =>
-        other.Tag == HealthScript.PlayerTag || other.Tag == HealthScript.EnemyTag;
+        other.Tag == Tags.Player || other.Tag == Tags.Enemy;
 
     private IEnumerator<Wait> DriveForwardLater()
     {

@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Navigation;
@@ -91,7 +92,7 @@ public sealed partial class EnemyAiDriver : Component
         navigator.AvoidancePriority = 99;
     }
 
-    protected override void OnStarted() => Player = Engine.FindWithTag(HealthScript.PlayerTag);
+    protected override void OnStarted() => Player = Engine.FindWithTag(Tags.Player);
 
     protected override void OnFrame()
     {

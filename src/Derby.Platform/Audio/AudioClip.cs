@@ -19,8 +19,5 @@ public sealed class AudioClip
 
     public double Length => (double)Samples.Length / SampleRate;
 
-    /// <summary>Handle of the host's uploaded copy; the game never reads it.</summary>
-    internal object? HostData { get; set; }
-
     public override string ToString() => Name;
 }

@@ -2,7 +2,7 @@ using Derby.Platform.Routines;
 
 namespace Derby.Platform.Core;
 
-public abstract partial class Component
+public abstract partial class Component : IRoutineOwner
 {
     /// <summary>
     /// Starts a routine on this component. It runs to its first wait at once, here and now,
@@ -67,4 +67,8 @@ public abstract partial class Component
             LogCallbackFailure(e);
         }
     }
+
+    void IRoutineOwner.RunTimer(Action action) => RunTimer(action);
+
+    void IRoutineOwner.LogRoutineFailure(Exception e) => LogRoutineFailure(e);
 }

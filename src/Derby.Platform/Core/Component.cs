@@ -1,6 +1,4 @@
 using System.Numerics;
-using Derby.Platform.Physics;
-using Derby.Platform.Rendering;
 using Derby.Platform.Time;
 
 namespace Derby.Platform.Core;
@@ -26,7 +24,8 @@ namespace Derby.Platform.Core;
 /// 5. OnFrame     once per frame
 /// 6.             routines and one-shot timers resume
 /// 7. OnLateFrame once per frame, after every OnFrame and routine
-/// 8. OnOverlay   during the host's overlay pass (immediate-mode drawing; may run more than once)
+/// 8. OnOverlay   during the host's overlay pass, for an <see cref="IOverlayClient{TDrawer}"/>
+///                (immediate-mode drawing; may run more than once)
 /// Whenever it happens:
 ///    OnApplicationPause(true/false), OnApplicationQuit
 /// At the end:
@@ -111,10 +110,6 @@ public abstract partial class Component
     }
 
     protected internal virtual void OnLateFrame()
-    {
-    }
-
-    protected internal virtual void OnOverlay(IOverlayDrawer overlay)
     {
     }
 

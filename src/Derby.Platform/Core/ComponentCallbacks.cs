@@ -41,7 +41,7 @@ internal static class ComponentCallbackTable
             result |= ComponentCallbacks.LateFrame;
         }
 
-        if (Overrides(type, "OnOverlay"))
+        if (DrawsOverlay(type))
         {
             result |= ComponentCallbacks.Overlay;
         }
@@ -62,6 +62,19 @@ internal static class ComponentCallbackTable
         }
 
         return result;
+    }
+
+    private static bool DrawsOverlay(Type type)
+    {
+        foreach (Type i in type.GetInterfaces())
+        {
+            if (i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IOverlayClient<>))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Overrides(Type type, string name)

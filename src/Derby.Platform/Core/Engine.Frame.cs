@@ -1,5 +1,3 @@
-using Derby.Platform.Rendering;
-
 namespace Derby.Platform.Core;
 
 public sealed partial class Engine
@@ -57,8 +55,8 @@ public sealed partial class Engine
         return (float)Math.Max(0, delta);
     }
 
-    /// <summary>Runs the overlay pass: OnOverlay of every started, active and enabled component.</summary>
-    public void RunOverlayPass(IOverlayDrawer overlay)
+    /// <summary>Runs the overlay pass: OnOverlay of every started, active and enabled overlay client.</summary>
+    public void RunOverlayPass<TDrawer>(TDrawer overlay)
     {
         t_current = this;
         List<Component> list = _overlayList;
@@ -66,11 +64,11 @@ public sealed partial class Engine
         for (int i = 0; i < count; i++)
         {
             Component c = list[i];
-            if (c.IsStarted && c.IsActiveAndEnabled)
+            if (c.IsStarted && c.IsActiveAndEnabled && c is IOverlayClient<TDrawer> client)
             {
                 try
                 {
-                    c.OnOverlay(overlay);
+                    client.OnOverlay(overlay);
                 }
                 catch (Exception e)
                 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Derby.Platform.Scenes;
 
 namespace Derby.Platform.Core;
 

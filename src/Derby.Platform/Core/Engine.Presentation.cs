@@ -1,4 +1,3 @@
-using Derby.Platform.Physics;
 using Derby.Platform.Time;
 
 namespace Derby.Platform.Core;

@@ -1,8 +1,6 @@
 using Derby.Platform.Input;
 using Derby.Platform.Logging;
-using Derby.Platform.Physics;
 using Derby.Platform.Routines;
-using Derby.Platform.Scenes;
 using Derby.Platform.Services;
 using Derby.Platform.Storage;
 using Derby.Platform.Time;
@@ -68,6 +66,9 @@ public sealed partial class Engine
 
     /// <summary>Host-specific services (renderer, audio, ads...) looked up by type.</summary>
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The calendar clock: the one registered in <see cref="Services"/>, else the computer's own.</summary>
+    public IWallClock WallClock => Services.Get<IWallClock>() ?? SystemWallClock.Instance;
 
     internal RoutineScheduler Routines { get; }
 

@@ -1,4 +1,3 @@
-using Derby.Platform.Scenes;
 
 namespace Derby.Platform.Core;
 

@@ -12,7 +12,7 @@ namespace Derby.Platform.Driving;
 /// sweeps a three-quarter dial clockwise from bottom left to bottom right (drawn in the overlay
 /// pass, turned about the dial's centre). Texts come from tables made once, so a frame allocates nothing.
 /// </summary>
-public sealed partial class Dashboard : Component
+public sealed partial class Dashboard : Component, IOverlayClient<IOverlayDrawer>
 {
     /// <summary>Speeds with a ready-made text; faster ones are formatted on change.</summary>
     public const int CachedSpeeds = 400;
@@ -101,7 +101,7 @@ public sealed partial class Dashboard : Component
         NeedleAngle = DialStart + (DialSweep * Math.Clamp(vehicle.EngineRpm / max, 0f, 1f));
     }
 
-    protected internal override void OnOverlay(IOverlayDrawer overlay)
+    public void OnOverlay(IOverlayDrawer overlay)
     {
         if (RevDial is not { IsActiveAndEnabled: true } dial || Needle is null || BoundVehicle is null)
         {

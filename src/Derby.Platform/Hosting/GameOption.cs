@@ -10,4 +10,10 @@ namespace Derby.Platform.Hosting;
 public readonly record struct GameOption(string Name, string? ValueName, string Help)
 {
     public bool TakesValue => ValueName is not null;
+
+    /// <summary>
+    /// Checks the option's value before the run starts: null when it is good, else the one-line
+    /// reason the host prints before it exits with its usage code. Null accepts any value.
+    /// </summary>
+    public Func<string, string?>? CheckValue { get; init; }
 }

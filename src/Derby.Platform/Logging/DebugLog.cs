@@ -14,10 +14,13 @@ public sealed class DebugLog
 
     public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
 
+    /// <summary>Secrets shorter than this (or blank) are not masked: no real key is that short, and masking a space or a letter would garble every line.</summary>
+    public const int MinSecretLength = 8;
+
     /// <summary>Masks every later occurrence of <paramref name="secret"/> in written lines.</summary>
     public void RegisterSecret(string? secret)
     {
-        if (!string.IsNullOrEmpty(secret) && !_secrets.Contains(secret))
+        if (!string.IsNullOrWhiteSpace(secret) && secret.Trim().Length >= MinSecretLength && !_secrets.Contains(secret))
         {
             _secrets.Add(secret);
         }

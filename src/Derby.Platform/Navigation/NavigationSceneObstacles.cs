@@ -46,8 +46,7 @@ public static class NavigationSceneObstacles
         {
             BoxCollider b => b.Size,
             SphereCollider s => new Vector3(2f * s.Radius),
-            CapsuleCollider cap => AlongAxis(cap.Direction, cap.Height, 2f * cap.Radius),
-            CylinderCollider cyl => AlongAxis(cyl.Direction, cyl.Height, 2f * cyl.Radius),
+            AxisCollider axis => AlongAxis(axis.Direction, axis.Height, 2f * axis.Radius),
             ConvexCollider convex => ConvexSize(convex, out _),
             _ => Vector3.Zero,
         };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Platform.Core;
 
 namespace Derby.Platform.Physics;
 

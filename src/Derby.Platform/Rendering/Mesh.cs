@@ -50,11 +50,6 @@ public sealed class Mesh
     /// <summary>Bumped whenever vertex data changes; the host re-uploads on change.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Handle of the host's uploaded copy; the game never reads it.</summary>
-    internal object? HostData { get; set; }
-
-    internal int HostVersion { get; set; } = -1;
-
     /// <summary>A deep copy, so one vehicle can dent its own body without touching the others.</summary>
     public Mesh Clone(string? name = null) => new(
         name ?? Name,

@@ -34,11 +34,6 @@ public sealed class Texture
     /// <summary>Whether the host samples it with bilinear filtering (true) or nearest (false).</summary>
     public bool Smooth { get; set; } = true;
 
-    /// <summary>Handle the host keeps for its uploaded copy; the game never reads it.</summary>
-    internal object? HostData { get; set; }
-
-    internal int HostVersion { get; set; } = -1;
-
     public void SetPixel(int x, int y, Color c)
     {
         int i = ((y * Width) + x) * 4;

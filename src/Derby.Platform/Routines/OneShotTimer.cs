@@ -1,18 +1,16 @@
-using Derby.Platform.Core;
-
 namespace Derby.Platform.Routines;
 
 /// <summary>A call scheduled on a component after a number of seconds of scaled time.</summary>
 internal sealed class OneShotTimer
 {
-    public OneShotTimer(Component owner, double dueAt, Action action)
+    public OneShotTimer(IRoutineOwner owner, double dueAt, Action action)
     {
         Owner = owner;
         DueAt = dueAt;
         Action = action;
     }
 
-    public Component Owner { get; }
+    public IRoutineOwner Owner { get; }
 
     public double DueAt { get; }
 

@@ -1,10 +1,9 @@
-using Derby.Platform.Core;
 using Derby.Platform.Time;
 
 namespace Derby.Platform.Routines;
 
 /// <summary>
-/// A resumable routine: a sequence of steps separated by waits, started on a component.
+/// A resumable routine: a sequence of steps separated by waits, started on a component (its owner).
 /// It runs to its first wait at once, then resumes in the frame loop's routine phase.
 /// It ends when its steps are done, when it is stopped, when its object is deactivated or
 /// destroyed, or when its scene is unloaded.
@@ -16,13 +15,13 @@ public sealed class Routine
     private double _resumeAt;
     private long _yieldFrame;
 
-    internal Routine(Component owner, IEnumerator<Wait> steps)
+    internal Routine(IRoutineOwner owner, IEnumerator<Wait> steps)
     {
         Owner = owner;
         _steps = steps;
     }
 
-    public Component Owner { get; }
+    internal IRoutineOwner Owner { get; }
 
     public bool IsDone => _steps is null;
 

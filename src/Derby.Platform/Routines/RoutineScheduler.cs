@@ -1,4 +1,3 @@
-using Derby.Platform.Core;
 using Derby.Platform.Time;
 
 namespace Derby.Platform.Routines;
@@ -47,7 +46,7 @@ internal sealed class RoutineScheduler
         Compact();
     }
 
-    public void StopAllOf(Component owner)
+    public void StopAllOf(IRoutineOwner owner)
     {
         for (int i = 0; i < _routines.Count; i++)
         {
@@ -58,7 +57,7 @@ internal sealed class RoutineScheduler
         }
     }
 
-    public void CancelTimersOf(Component owner)
+    public void CancelTimersOf(IRoutineOwner owner)
     {
         for (int i = 0; i < _timers.Count; i++)
         {

@@ -8,35 +8,29 @@ public static class DataFolder
     public const string SettingsOverrideFileName = "settings.json";
     public const string ScreenshotsFolderName = "screenshots";
 
-    private const string FolderName = "derby-arena";
-
     /// <summary>
-    /// The folder given with --data-dir, else the platform's per-user data folder
-    /// ($XDG_DATA_HOME/derby-arena or ~/.local/share/derby-arena on Linux). The folder is
-    /// created when missing. Never throws: when it cannot be created the path is still
-    /// returned, and the store and the log file report their own failure to open in it.
+    /// The folder given with --data-dir, else the system's per-user data folder for this process,
+    /// created when missing; null when there is none (no usable home and nothing else names one).
+    /// A folder that cannot be created is still returned: the store and the log file report their
+    /// own failure to open in it.
     /// </summary>
-    public static string Resolve(string? overrideDir)
+    public static string? Resolve(string? overrideDir) => Resolve(overrideDir, DataFolderEnvironment.Current());
+
+    /// <summary><see cref="Resolve(string?)"/> with the process's values given.</summary>
+    public static string? Resolve(string? overrideDir, DataFolderEnvironment environment)
     {
-        string dir;
-        if (!string.IsNullOrWhiteSpace(overrideDir))
+        string? dir = Choose(overrideDir, environment);
+        if (dir is null)
         {
-            dir = Path.GetFullPath(overrideDir);
-        }
-        else if (OperatingSystem.IsLinux())
-        {
-            dir = LinuxDefault(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        }
-        else
-        {
-            dir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), FolderName);
+            return null;
         }
 
         try
         {
+            dir = Path.GetFullPath(dir);
             Directory.CreateDirectory(dir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             // Reported by whatever opens a file in it.
         }
@@ -44,12 +38,69 @@ public static class DataFolder
         return dir;
     }
 
-    /// <summary>The Linux default: $XDG_DATA_HOME when set to an absolute path, else ~/.local/share.</summary>
-    internal static string LinuxDefault(string? xdgDataHome, string home)
+    /// <summary>
+    /// Chooses the data folder from the given values alone, always as an absolute path:
+    /// <list type="bullet">
+    /// <item>--data-dir wins (a relative one is taken from the working folder);</item>
+    /// <item>Linux: $XDG_DATA_HOME/derby-arena when it is absolute, else $HOME/.local/share/derby-arena;</item>
+    /// <item>Windows: %APPDATA%\DerbyArena;</item>
+    /// <item>macOS: ~/Library/Application Support/Derby Arena.</item>
+    /// </list>
+    /// Null when the system's variables name no absolute folder: the game then keeps its progress
+    /// in memory rather than write beside wherever it was started.
+    /// </summary>
+    public static string? Choose(string? overrideDir, DataFolderEnvironment environment)
     {
-        string dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? xdgDataHome
-            : Path.Combine(home, ".local", "share");
-        return Path.Combine(dataHome, FolderName);
+        ArgumentNullException.ThrowIfNull(environment);
+        HostPlatform platform = environment.Platform;
+        if (!string.IsNullOrWhiteSpace(overrideDir))
+        {
+            return IsAbsolute(platform, overrideDir) ? overrideDir : Join(platform, environment.WorkingDirectory, overrideDir);
+        }
+
+        string? home = IsAbsolute(platform, environment.Home) ? environment.Home : null;
+        switch (platform)
+        {
+            case HostPlatform.Windows:
+                return IsAbsolute(platform, environment.AppData) ? Join(platform, environment.AppData!, "DerbyArena") : null;
+            case HostPlatform.MacOS:
+                return home is null ? null : Join(platform, home, "Library", "Application Support", "Derby Arena");
+            default:
+                if (IsAbsolute(platform, environment.XdgDataHome))
+                {
+                    return Join(platform, environment.XdgDataHome!, "derby-arena");
+                }
+
+                return home is null ? null : Join(platform, home, ".local", "share", "derby-arena");
+        }
+    }
+
+    private static bool IsAbsolute(HostPlatform platform, string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return false;
+        }
+
+        if (platform != HostPlatform.Windows)
+        {
+            return path[0] == '/';
+        }
+
+        // C:\ or C:/ (a drive-relative "C:folder" is not absolute), or a \\server\share path.
+        return (path.Length >= 3 && char.IsAsciiLetter(path[0]) && path[1] == ':' && path[2] is '\\' or '/')
+            || path.StartsWith(@"\\", StringComparison.Ordinal);
+    }
+
+    private static string Join(HostPlatform platform, string first, params string[] rest)
+    {
+        char separator = platform == HostPlatform.Windows ? '\\' : '/';
+        string path = first.Length > 1 ? first.TrimEnd('/', platform == HostPlatform.Windows ? '\\' : '/') : first;
+        foreach (string part in rest)
+        {
+            path = path.Length > 0 && path[^1] == separator ? path + part : path + separator + part;
+        }
+
+        return path;
     }
 }

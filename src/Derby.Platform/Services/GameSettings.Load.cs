@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Derby.Platform.Logging;
+using Derby.Platform.Services;
 
 namespace Derby.Platform.Services;
 
@@ -9,6 +10,17 @@ public sealed partial record GameSettings
 {
     /// <summary>The name of the settings file shipped beside the executable.</summary>
     public const string FileName = "settings.json";
+
+    /// <summary>A settings file larger than this is ignored: no real settings file comes near it.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Window sizes the settings and the command line accept, in pixels.</summary>
+    public const int MinWindowWidth = 320;
+    public const int MinWindowHeight = 200;
+    public const int MaxWindowSize = 16384;
+
+    /// <summary>The shortest SDK key taken; a shorter or blank one is refused as a setting.</summary>
+    public const int MinSdkKeyLength = DebugLog.MinSecretLength;
 
     private static readonly JsonDocumentOptions FileOptions = new()
     {
@@ -26,15 +38,20 @@ public sealed partial record GameSettings
     };
 
     /// <summary>
-    /// Reads "settings.json" from <paramref name="baseDir"/>, then the override in <paramref name="dataDir"/>.
-    /// A missing file is skipped; a malformed one is ignored with one log line; a value out of range
-    /// falls back to its default with a log line. Registers the SDK key as a log secret. Never throws.
+    /// Reads "settings.json" from <paramref name="baseDir"/>, then the override in <paramref name="dataDir"/>
+    /// (none without a data folder). A missing file is skipped; a malformed one, or one over
+    /// <see cref="MaxFileBytes"/>, is ignored with one log line; a value out of range falls back to its
+    /// default with a log line. Registers the SDK key as a log secret. Never throws.
     /// </summary>
-    public static GameSettings Load(string baseDir, string dataDir, DebugLog log)
+    public static GameSettings Load(string baseDir, string? dataDir, DebugLog log)
     {
         var merged = new JsonObject(new JsonNodeOptions { PropertyNameCaseInsensitive = true });
         Merge(merged, Path.Combine(baseDir, FileName), log);
-        Merge(merged, Path.Combine(dataDir, DataFolder.SettingsOverrideFileName), log);
+        if (dataDir is not null)
+        {
+            Merge(merged, Path.Combine(dataDir, DataFolder.SettingsOverrideFileName), log);
+        }
+
         GameSettings settings = merged.Deserialize<GameSettings>(ReadOptions) ?? Defaults;
         settings = settings.Checked(log);
         log.RegisterSecret(settings.AdSdkKey);
@@ -51,12 +68,21 @@ public sealed partial record GameSettings
 
         try
         {
-            JsonObject file = JsonNode.Parse(File.ReadAllText(path), null, FileOptions) as JsonObject
+            if (BoundedFile.ReadText(path, MaxFileBytes) is not string text)
+            {
+                log.Warning($"The settings file {path} is larger than {MaxFileBytes / (1024 * 1024)} MiB and was ignored.");
+                return;
+            }
+
+            JsonObject file = JsonNode.Parse(text, null, FileOptions) as JsonObject
                 ?? throw new JsonException("the top level is not an object");
 
             // Reading the file on its own rejects members of the wrong type before any of them is taken.
             GameSettings alone = file.Deserialize<GameSettings>(ReadOptions)!;
-            log.RegisterSecret(alone.AdSdkKey);
+            if (IsUsableSdkKey(alone.AdSdkKey))
+            {
+                log.RegisterSecret(alone.AdSdkKey);
+            }
             foreach (KeyValuePair<string, JsonNode?> member in file)
             {
                 merged[member.Key] = member.Value?.DeepClone();
@@ -89,7 +115,7 @@ public sealed partial record GameSettings
             AppDetailsUrl = OptionalUrl(AppDetailsUrl, d.AppDetailsUrl, nameof(AppDetailsUrl), log),
             AppDetailsTimeoutSeconds = Range(AppDetailsTimeoutSeconds, 0.05f, 60f, d.AppDetailsTimeoutSeconds, nameof(AppDetailsTimeoutSeconds), log),
             PackageId = Text(PackageId, d.PackageId, nameof(PackageId), log),
-            AdSdkKey = Text(AdSdkKey, d.AdSdkKey, nameof(AdSdkKey), log),
+            AdSdkKey = SdkKey(AdSdkKey, d.AdSdkKey, log),
             AppOpenAdUnitId = Text(AppOpenAdUnitId, d.AppOpenAdUnitId, nameof(AppOpenAdUnitId), log),
             InterstitialAdUnitId = Text(InterstitialAdUnitId, d.InterstitialAdUnitId, nameof(InterstitialAdUnitId), log),
             RewardedAdUnitId = Text(RewardedAdUnitId, d.RewardedAdUnitId, nameof(RewardedAdUnitId), log),
@@ -98,8 +124,8 @@ public sealed partial record GameSettings
             MrecAdUnitId = Text(MrecAdUnitId, d.MrecAdUnitId, nameof(MrecAdUnitId), log),
             AdLoadLatencySeconds = Range(AdLoadLatencySeconds, 0f, float.PositiveInfinity, d.AdLoadLatencySeconds, nameof(AdLoadLatencySeconds), log),
             AdFillRate = Range(AdFillRate, 0f, 1f, d.AdFillRate, nameof(AdFillRate), log),
-            WindowWidth = AtLeast(WindowWidth, 1, d.WindowWidth, nameof(WindowWidth), log),
-            WindowHeight = AtLeast(WindowHeight, 1, d.WindowHeight, nameof(WindowHeight), log),
+            WindowWidth = Within(WindowWidth, MinWindowWidth, MaxWindowSize, d.WindowWidth, nameof(WindowWidth), log),
+            WindowHeight = Within(WindowHeight, MinWindowHeight, MaxWindowSize, d.WindowHeight, nameof(WindowHeight), log),
             FrameCap = AtLeast(FrameCap, 0, d.FrameCap, nameof(FrameCap), log),
         };
     }
@@ -111,7 +137,7 @@ public sealed partial record GameSettings
             return value!;
         }
 
-        log.Warning($"Setting {name} \"{value}\" is not an http or https address; using {fallback}");
+        log.Warning($"Setting {name} \"{UrlPolicy.ForLog(value)}\" is not a plain http or https address; using {fallback}");
         return fallback;
     }
 
@@ -128,6 +154,33 @@ public sealed partial record GameSettings
         }
 
         log.Warning($"Setting {name} is empty; using the default");
+        return fallback;
+    }
+
+    /// <summary>True for a key the ad SDK can take: not blank and at least <see cref="MinSdkKeyLength"/> characters.</summary>
+    public static bool IsUsableSdkKey(string? key) =>
+        !string.IsNullOrWhiteSpace(key) && key.Trim().Length >= MinSdkKeyLength;
+
+    // The value is left out of this line: it is the secret, or a blank that would show nothing.
+    private static string SdkKey(string? value, string fallback, DebugLog log)
+    {
+        if (IsUsableSdkKey(value))
+        {
+            return value!;
+        }
+
+        log.Warning($"Setting {nameof(AdSdkKey)} is blank or shorter than {MinSdkKeyLength} characters and was refused; using the default");
+        return fallback;
+    }
+
+    private static int Within(int value, int min, int max, int fallback, string name, DebugLog log)
+    {
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+
+        log.Warning($"Setting {name} {value} is out of range ({min} to {max}); using {fallback}");
         return fallback;
     }
 

@@ -151,6 +151,17 @@ public sealed partial class VehicleTuning
         }
     }
 
+    /// <summary>Height of a vehicle's origin above the ground when it rests on its springs.</summary>
+    public float RestHeight
+    {
+        get
+        {
+            float sag = Mass * 9.81f * 0.25f / Math.Max(SpringStiffness, 1f);
+            float spring = Math.Clamp(SuspensionTravel - sag, 0f, SuspensionTravel);
+            return -WheelMountHeight + spring + WheelRadius;
+        }
+    }
+
     /// <summary>A deep copy, so a vehicle can change its own tuning.</summary>
     public VehicleTuning Clone()
     {

@@ -37,19 +37,19 @@ public sealed class ScreenshotAndLinkTests
     }
 
     [Theory]
-    [InlineData("https://example.com/privacy", true)]
-    [InlineData("http://example.com", true)]
-    [InlineData("HTTPS://EXAMPLE.COM/A?b=c", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("mailto:someone@example.com", false)]
-    [InlineData("ftp://example.com", false)]
-    [InlineData("example.com", false)]
-    [InlineData("/usr/bin/xterm", false)]
-    [InlineData("-e https://example.com", false)]
-    [InlineData("https://", false)]
-    [InlineData("", false)]
-    public void Only_web_addresses_are_handed_to_the_browser(string url, bool opened)
+    [InlineData("https://example.com/privacy", "https://example.com/privacy")]
+    [InlineData("http://example.com", "http://example.com/")]
+    [InlineData("HTTPS://EXAMPLE.COM/A?b=c", "https://example.com/A?b=c")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("mailto:someone@example.com", null)]
+    [InlineData("ftp://example.com", null)]
+    [InlineData("example.com", null)]
+    [InlineData("/usr/bin/xterm", null)]
+    [InlineData("-e https://example.com", null)]
+    [InlineData("https://", null)]
+    [InlineData("", null)]
+    public void Only_web_addresses_are_handed_to_the_browser(string url, string? handed)
     {
         var started = new List<string>();
         var log = new DebugLog();
@@ -63,7 +63,7 @@ public sealed class ScreenshotAndLinkTests
 
         app.OpenUrl(url);
 
-        Assert.Equal(opened ? [url] : [], started);
-        Assert.Equal(opened ? 0 : 1, capture.Lines.Count);
+        Assert.Equal(handed is null ? [] : [handed], started);
+        Assert.Equal(handed is null ? 1 : 0, capture.Lines.Count);
     }
 }

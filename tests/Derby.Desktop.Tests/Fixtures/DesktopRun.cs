@@ -23,6 +23,15 @@ public sealed class DesktopRun : IDisposable
     /// <summary>Extra environment variables for the run.</summary>
     public Dictionary<string, string> Environment { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Environment variables the run goes without.</summary>
+    public List<string> RemovedVariables { get; } = [];
+
+    /// <summary>False to start without --data-dir, so the game chooses its data folder itself.</summary>
+    public bool PassDataDir { get; init; } = true;
+
+    /// <summary>True once the run was killed because its standard error showed the awaited line.</summary>
+    public bool Killed { get; private set; }
+
     public int ExitCode { get; private set; }
 
     public string StandardError { get; private set; } = string.Empty;
@@ -40,7 +49,13 @@ public sealed class DesktopRun : IDisposable
     /// <summary>Runs the game with no display named at all (DISPLAY and WAYLAND_DISPLAY unset), as on a server.</summary>
     public void RunGameWithoutDisplay(string script, params string[] gameArgs) => Run(null, script, demo: false, gameArgs);
 
-    private void Run(string? display, string script, bool demo, string[]? gameArgs = null)
+    /// <summary>
+    /// Like <see cref="RunGame"/>, but kills the game (SIGKILL: nothing of it runs after) as soon as
+    /// a line of its standard error contains <paramref name="killOn"/>.
+    /// </summary>
+    public void RunGameAndKill(string display, string script, string killOn, params string[] gameArgs) => Run(display, script, demo: false, gameArgs, killOn);
+
+    private void Run(string? display, string script, bool demo, string[]? gameArgs = null, string? killOn = null)
     {
         string scriptPath = Path.Combine(Folder, "smoke.txt");
         File.WriteAllText(scriptPath, script);
@@ -57,9 +72,15 @@ public sealed class DesktopRun : IDisposable
             info.ArgumentList.Add("--demo");
         }
 
-        foreach (string a in new[] { "--windowed", "--fixed-dt", "0.0166667", "--data-dir", DataDir, "--script", scriptPath })
+        foreach (string a in new[] { "--windowed", "--fixed-dt", "0.0166667", "--script", scriptPath })
         {
             info.ArgumentList.Add(a);
+        }
+
+        if (PassDataDir)
+        {
+            info.ArgumentList.Add("--data-dir");
+            info.ArgumentList.Add(DataDir);
         }
 
         foreach (string a in gameArgs ?? [])
@@ -70,6 +91,11 @@ public sealed class DesktopRun : IDisposable
         foreach (KeyValuePair<string, string> v in Environment)
         {
             info.Environment[v.Key] = v.Value;
+        }
+
+        foreach (string v in RemovedVariables)
+        {
+            info.Environment.Remove(v);
         }
 
         if (display is null)
@@ -91,6 +117,12 @@ public sealed class DesktopRun : IDisposable
                 lock (err)
                 {
                     err.AppendLine(e.Data);
+                }
+
+                if (killOn is not null && e.Data.Contains(killOn, StringComparison.Ordinal) && !Killed)
+                {
+                    Killed = true;
+                    p.Kill();
                 }
             }
         };

@@ -23,7 +23,6 @@ public sealed class AutopilotTests
 
     private static (HeadlessHost Host, TestArena Arena, AutopilotDriver Driver, RamLog Log) Arena(Vector3 nearest)
     {
-        Constant.ResetForTests();
         var host = new HeadlessHost();
         TestArena arena = VehicleTestScenes.BuildArena(host.Engine, opponents: 3, size: 90f, chase: false);
         arena.Opponents[1].Body.Transform.Position = nearest + new Vector3(0f, arena.Opponents[1].Transform.Position.Y, 0f);

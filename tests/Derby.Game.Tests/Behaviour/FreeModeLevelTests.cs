@@ -7,7 +7,6 @@ public sealed class FreeModeLevelTests
 
     private static GamePlayScenario Open(int level)
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(level, play: true);
 
         // The opponents keep ramming the player meanwhile; the player must last the whole run.
@@ -52,7 +51,7 @@ public sealed class FreeModeLevelTests
         RunUntil(s, () => !level.GarageCamera.ActiveSelf, 11);
 
         var enemies = new List<SceneObject>();
-        s.Engine.FindAllWithTag(HealthScript.EnemyTag, enemies);
+        s.Engine.FindAllWithTag(Tags.Enemy, enemies);
         List<SceneObject> arrived = enemies.FindAll(e => e.GetComponent<HealthScript>() is { Enabled: true });
         Assert.Equal(2, arrived.Count);
         for (int slot = 0; slot < 2; slot++)

@@ -12,7 +12,6 @@ public sealed class GarageCutSceneTests
 
     private static (HeadlessHost Host, LevelSetup Level) Level(int number)
     {
-        Constant.ResetForTests();
         Constant.Selected_Level = number;
         var host = new HeadlessHost();
         PhysicsWorld.For(host.Engine);

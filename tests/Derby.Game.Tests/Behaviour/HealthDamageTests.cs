@@ -101,14 +101,14 @@ public sealed class HealthDamageTests
     }
 
     [Theory]
-    [InlineData(HealthScript.EnemyTag, 49.9f, false)]
-    [InlineData(HealthScript.EnemyTag, 50f, true)]
-    [InlineData(HealthScript.PlayerTag, 59.9f, false)]
-    [InlineData(HealthScript.PlayerTag, 60f, true)]
+    [InlineData(Tags.Enemy, 49.9f, false)]
+    [InlineData(Tags.Enemy, 50f, true)]
+    [InlineData(Tags.Player, 59.9f, false)]
+    [InlineData(Tags.Player, 60f, true)]
     public void Smoke_starts_at_half_health_for_opponents_and_at_forty_percent_for_the_player(string tag, float damage, bool smoke)
     {
         DamageHost h = DamageHost.OneOpponent();
-        HealthScript health = tag == HealthScript.PlayerTag ? h.Arena.PlayerHealth : h.Opponent.Health;
+        HealthScript health = tag == Tags.Player ? h.Arena.PlayerHealth : h.Opponent.Health;
 
         health.Damage(damage);
 

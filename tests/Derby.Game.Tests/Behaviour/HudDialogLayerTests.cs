@@ -12,7 +12,6 @@ public sealed class HudDialogLayerTests
     [InlineData(LevelBaseTask.DialogName)]
     public void A_shown_dialog_draws_over_the_radar_and_the_rev_needle_while_the_hud_stays_under_them(string dialogName)
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(1, play: true);
         SceneObject dialog = DialogOf(s, dialogName);
         s.Run(0.5);

@@ -17,7 +17,6 @@ public sealed class HudLayoutTests
     [InlineData(1280, 800)]
     public void The_radar_and_the_rear_view_share_their_corner_and_cover_no_button_or_panel_of_the_HUD(int width, int height)
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(1, play: true);
         var window = new Vector2(width, height);
         Camera rearView = s.Player.GetComponent<HealthScript>()!.BackCameraObject.GetComponent<Camera>()!;
@@ -38,11 +37,10 @@ public sealed class HudLayoutTests
     [Fact]
     public void While_the_HUD_is_hidden_for_a_cut_scene_the_radar_draws_nothing_and_it_comes_back_with_the_HUD()
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(1, play: true);
         s.Run(0.2);
         var drawer = new RecordingOverlayDrawer();
-        SceneObject hud = s.Engine.FindWithTag(GamePlayHud.CanvasTag)!;
+        SceneObject hud = s.Engine.FindWithTag(Tags.Menu)!;
 
         drawer.RunPass(s.Engine);
         Assert.Contains(drawer.Draws, d => d.Texture == RadarSetup.Background);
@@ -61,7 +59,6 @@ public sealed class HudLayoutTests
     [Fact]
     public void The_rear_view_has_a_frame_round_it_while_it_shows()
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(1, play: true);
         s.Step();
         SceneObject frame = s.Engine.FindComponent<HudPlayerViews>()!.RearViewFrame!;
@@ -84,7 +81,6 @@ public sealed class HudLayoutTests
     [InlineData(13)]
     public void The_objective_text_wraps_inside_its_dialog_box(int level)
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(level);
         var list = new UiDrawList();
         UiSystem.BuildDrawList(s.Engine, list);

@@ -5,7 +5,6 @@ public sealed class LevelEndRestartTests
     [Fact]
     public void Restart_loads_the_same_level_again_through_the_loading_scene()
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(7, play: true);
         s.Hud.OnPausePressed();
         s.Hud.OnRestartPressed();

@@ -10,7 +10,6 @@ public sealed class LevelsGameplayTests
     [InlineData(12)]
     public void The_chosen_level_and_stored_vehicle_spawn_and_settle_on_the_ground(int number)
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(number, play: true, store: p => p.SetInt(LevelLoader.SelectedCarKey, number % 4));
         Assert.Equal("Level" + number, s.Loader.Level!.Name);
         Assert.Same(s.Player, s.Engine.FindWithTag("Player"));
@@ -28,7 +27,6 @@ public sealed class LevelsGameplayTests
     [Fact]
     public void The_opponents_drive_towards_the_player_once_play_starts()
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(2, play: true);
         SceneObject opponent = s.Level.carsWave1[0];
         Vector3 start = opponent.Transform.Position;
@@ -43,7 +41,6 @@ public sealed class LevelsGameplayTests
     public void A_level_started_from_the_command_line_has_the_first_scenes_ad_manager_and_sound_manager()
     {
         // It used to run on the stand-by sound manager with no ad manager at all, so no ads came.
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(3);
 
         Assert.Equal("Sound", s.Hud.SoundManager!.Tag);

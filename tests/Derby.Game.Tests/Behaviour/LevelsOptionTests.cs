@@ -5,7 +5,6 @@ public sealed class LevelsOptionTests
     [Fact]
     public void The_level_option_starts_in_gameplay_at_that_level()
     {
-        Constant.ResetForTests();
         var host = new HeadlessHost();
 
         string first = new DerbyGame().Configure(host.Engine, ["--level", "5"]);
@@ -21,7 +20,6 @@ public sealed class LevelsOptionTests
     [InlineData(null)]
     public void A_level_option_without_a_number_is_logged_and_the_run_starts_normally(string? value)
     {
-        Constant.ResetForTests();
         var host = new HeadlessHost();
         string[] args = value is null ? ["--level"] : ["--level", value];
 
@@ -35,7 +33,6 @@ public sealed class LevelsOptionTests
     [Fact]
     public void A_level_number_outside_the_levels_plays_level_1()
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(20);
 
         Assert.Equal("Level1", s.Loader.Level!.Name);

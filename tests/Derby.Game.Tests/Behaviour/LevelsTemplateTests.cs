@@ -19,7 +19,6 @@ public sealed class LevelsTemplateTests
     [MemberData(nameof(AllLevels))]
     public void Every_level_holds_all_its_waves_the_later_ones_waiting_inactive_at_the_garage(int number)
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(number);
         LevelSetup level = s.Level;
         LevelDefinition definition = LevelCatalog.Level(number);
@@ -51,7 +50,6 @@ public sealed class LevelsTemplateTests
     [MemberData(nameof(AllLevels))]
     public void Every_level_has_its_garage_door_cut_scene_parts_and_task_controller(int number)
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(number);
         LevelSetup level = s.Level;
         LevelDefinition definition = LevelCatalog.Level(number);
@@ -90,7 +88,6 @@ public sealed class LevelsTemplateTests
     [InlineData(13)]
     public void Every_crowd_surface_shares_the_material_the_audience_animates(int number)
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(number);
         LevelSetup level = s.Level;
         AudienceController audience = level.SceneObject.GetComponentInChildren<AudienceController>()!;
@@ -109,7 +106,6 @@ public sealed class LevelsTemplateTests
     [InlineData(9)]
     public void Drums_are_tagged_and_explode_and_barriers_and_wrecks_also_damage_the_player(int number)
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(number);
         var probes = new List<ProbesDamage>();
         s.Engine.FindComponents(probes);

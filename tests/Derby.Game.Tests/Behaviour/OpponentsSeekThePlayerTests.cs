@@ -15,7 +15,6 @@ public sealed class OpponentsSeekThePlayerTests
     [InlineData(3, true)]
     public void A_player_standing_still_at_the_spawn_or_in_the_middle_is_rammed_within_30_seconds(int level, bool inTheMiddle)
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(level, play: true);
         if (inTheMiddle)
         {

@@ -10,7 +10,7 @@ public sealed class PropDamageTests
     public void A_drum_hit_twice_within_two_seconds_damages_once_and_again_after_two_seconds()
     {
         DamageHost h = DamageHost.OneOpponent(ai: false);
-        ProbesDamage drum = AddDrumAhead(h, ProbesDamage.DrumTag, damage: 7f);
+        ProbesDamage drum = AddDrumAhead(h, Tags.Drum, damage: 7f);
         ContactCounter contacts = drum.SceneObject.AddComponent<ContactCounter>();
         HealthScript player = h.Arena.PlayerHealth;
 
@@ -43,7 +43,7 @@ public sealed class PropDamageTests
         // The test above switches the explosion off between the hits, so it stayed green when the
         // second explosion stopped playing: the effect was still shown, and showing it again did nothing.
         DamageHost h = DamageHost.OneOpponent(ai: false);
-        ProbesDamage drum = AddDrumAhead(h, ProbesDamage.DrumTag, damage: 7f);
+        ProbesDamage drum = AddDrumAhead(h, Tags.Drum, damage: 7f);
         ParticleSystem effect = drum.Explosion!.GetComponent<ParticleSystem>()!;
 
         Ram(h, drum);
@@ -77,7 +77,7 @@ public sealed class PropDamageTests
     {
         DamageHost h = DamageHost.OneOpponent(ai: false);
         DamageOpponent enemy = h.Opponent;
-        ProbesDamage drum = DamageTestScenes.AddProp(h.Engine, "Drum", ProbesDamage.DrumTag, enemy.Root.Transform.Position + new Vector3(0f, 0f, -6f), new Vector3(1f, 1.2f, 1f));
+        ProbesDamage drum = DamageTestScenes.AddProp(h.Engine, "Drum", Tags.Drum, enemy.Root.Transform.Position + new Vector3(0f, 0f, -6f), new Vector3(1f, 1.2f, 1f));
         DamageHost.Launch(enemy.Controller, 25f);
 
         h.RunFor(1.0);

@@ -24,6 +24,9 @@ public sealed class RadarOverlayTests
     [InlineData(true)]
     public void A_pass_draws_background_markers_compass_and_sweep_in_that_order_all_tinted(bool mapRotation)
     {
+        // The sweep well past its first degree: a turn of a degree or so puts its pivot only
+        // within float rounding of the centre, which says nothing about where it turns.
+        RadarSystem.rotationAngle = 44;
         RadarScenario scene = HeadingScene(mapRotation);
 
         scene.Frame();
@@ -182,11 +185,8 @@ public sealed class RadarOverlayTests
 
         Assert.Equal(Color.White, scene.Drawer.State.Tint);
         Assert.Equal(0f, scene.Drawer.State.Rotation, 2);
-        // The sweep angle is shared by every radar, so it may be large here; turning back by it
-        // leaves float rounding of a few thousandths of a pixel, which is no rotation at all.
         Vector2 p = new(700f, 100f);
-        Vector2 q = scene.Drawer.State.TransformPoint(p);
-        Assert.True(Vector2.Distance(p, q) < 0.05f, "expected " + p + ", got " + q);
+        RadarLayoutTests.AssertNear(p, scene.Drawer.State.TransformPoint(p));
         Assert.Equal(0, scene.Drawer.State.GroupDepth);
     }
 

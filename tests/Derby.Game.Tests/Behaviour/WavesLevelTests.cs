@@ -11,7 +11,6 @@ public sealed class WavesLevelTests
 
     private static GamePlayScenario Open(int level)
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(level, play: true);
 
         // The opponents keep ramming the player meanwhile; the player must last the whole run.

@@ -32,7 +32,7 @@ internal sealed class DamageHost
     /// </summary>
     public static DamageHost Start(Func<Engine, DamageArena> build, string scene = Constant.GameplayScreen, bool hud = false, int level = 1, double settle = 0.5)
     {
-        Constant.ResetForTests();
+        GameStatics.Reset();
         Constant.Selected_Level = level;
         var host = new DamageHost();
         host.Engine.Scenes.Register(scene, e =>

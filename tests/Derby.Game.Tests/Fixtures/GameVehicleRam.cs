@@ -37,7 +37,7 @@ internal sealed class GameVehicleRam
     /// <summary>Player at the origin facing north; the opponent <paramref name="gap"/> units ahead, side-on.</summary>
     public static GameVehicleRam Open(float gap = 6.5f)
     {
-        Constant.ResetForTests();
+        GameStatics.Reset();
         Constant.Selected_Level = 1;
         var host = new HeadlessHost();
         SceneObject? player = null;

@@ -10,7 +10,6 @@ public sealed class OverturnedPlayerRightsItselfTests
     public void An_idle_player_left_overturned_is_back_on_its_wheels_within_a_few_seconds(float roll)
     {
         // An idle player, flipped, stayed on its roof until a key was pressed.
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(1, play: true);
         s.Run(1.0);
         Transform t = s.Player.Transform;

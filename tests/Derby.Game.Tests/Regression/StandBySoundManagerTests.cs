@@ -5,7 +5,6 @@ public sealed class StandBySoundManagerTests
     [Fact]
     public void The_stand_by_sound_manager_stays_with_its_scene_so_replays_do_not_pile_copies_up()
     {
-        Constant.ResetForTests();
         var host = new HeadlessHost();
         host.Engine.Scenes.Register("Arena", static e =>
         {
@@ -27,7 +26,6 @@ public sealed class StandBySoundManagerTests
     [Fact]
     public void The_real_sound_manager_is_still_kept_across_scenes()
     {
-        Constant.ResetForTests();
         var host = new HeadlessHost();
         host.Engine.Scenes.Register("First", static e => SoundManagerObject.Create(e));
         host.Engine.Scenes.Register("Second", static _ => { });
@@ -36,6 +34,6 @@ public sealed class StandBySoundManagerTests
 
         host.LoadScene("Second");
 
-        Assert.NotNull(host.Engine.FindWithTag(SoundManager.ObjectTag));
+        Assert.NotNull(host.Engine.FindWithTag(Tags.Sound));
     }
 }

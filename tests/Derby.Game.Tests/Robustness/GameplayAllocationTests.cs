@@ -9,7 +9,6 @@ public sealed class GameplayAllocationTests
     [Fact]
     public void A_steady_drive_round_the_largest_level_allocates_nothing_per_frame_drawn_HUD_and_radar_included()
     {
-        Constant.ResetForTests();
         GamePlayScenario s = GamePlayScenario.Open(12, play: true);
 
         // The opponents stay where they stand, so nothing touches the player's vehicle.

@@ -83,7 +83,7 @@ internal sealed class FreeModeFixture
             int number = i;
             task.EnemyCars.Add(new Template("FreeCar" + number, e =>
             {
-                var car = new SceneObject(e, "FreeCar" + number) { Tag = HealthScript.EnemyTag };
+                var car = new SceneObject(e, "FreeCar" + number) { Tag = Tags.Enemy };
                 Spawned.Add((number, car));
                 return car;
             }));

@@ -12,8 +12,7 @@ internal sealed class GameHost
 
     public GameHost(AdSdkOptions? ads = null, PreferenceStore? preferences = null)
     {
-        Constant.ResetForTests();
-        AdManager.ResetForTests();
+        GameStatics.Reset();
         Host = new HeadlessHost();
         if (preferences is not null)
         {

@@ -35,7 +35,7 @@ internal sealed class GarageTestLevel
     {
         GamePlayHud hud = GamePlayPresentation.Build(engine, LevelCatalog.LevelTimes());
 
-        var mainCamera = new SceneObject(engine, "MainCamera") { Tag = LevelBaseTask.MainCameraTag };
+        var mainCamera = new SceneObject(engine, "MainCamera") { Tag = Tags.MainCamera };
         mainCamera.AddComponent(new Camera());
         mainCamera.AddComponent(new ChaseCamera());
         var backCamera = new SceneObject(engine, "BackCamera");
@@ -45,7 +45,7 @@ internal sealed class GarageTestLevel
         PhysicsWorld.For(engine);
         var ground = new SceneObject(engine, "Ground");
         ground.AddComponent(new BoxCollider { Size = new Vector3(100f, 1f, 100f), Center = new Vector3(0f, -0.5f, 0f) });
-        var player = new SceneObject(engine, "Player") { Tag = HealthScript.PlayerTag };
+        var player = new SceneObject(engine, "Player") { Tag = Tags.Player };
         player.Transform.Position = PlayerStart;
         player.AddComponent(new BoxCollider { Size = new Vector3(2f, 1f, 4f) });
         RigidBody body = player.AddComponent(new RigidBody { Mass = 1200f });

@@ -19,7 +19,7 @@ internal sealed class HudFixture
 
     public PreferenceStore Store => Engine.Preferences;
 
-    public GamePlayHud Hud => Engine.FindWithTag(GamePlayHud.CanvasTag)!.GetComponent<GamePlayHud>()!;
+    public GamePlayHud Hud => Engine.FindWithTag(Tags.Menu)!.GetComponent<GamePlayHud>()!;
 
     public float TimeScale => Engine.Time.TimeScale;
 

@@ -1,7 +1,7 @@
 namespace Derby.Platform.Tests.Fixtures;
 
 /// <summary>A component that writes every callback it receives into a shared journal.</summary>
-public sealed class Recorder : Component
+public sealed class Recorder : Component, IOverlayClient<IOverlayDrawer>
 {
     public List<string> Journal { get; set; } = new();
 
@@ -34,7 +34,7 @@ public sealed class Recorder : Component
 
     protected internal override void OnLateFrame() => Note("late");
 
-    protected internal override void OnOverlay(IOverlayDrawer overlay) => Note("overlay");
+    public void OnOverlay(IOverlayDrawer overlay) => Note("overlay");
 
     protected internal override void OnCollisionBegin(in CollisionEvent collision)
     {

@@ -20,6 +20,16 @@ internal static class StoreProbe
     /// </summary>
     public static void WriteThenKill(string storePath, params string[] ops)
     {
+        using Process probe = Start(storePath, ops);
+        Kill(probe);
+    }
+
+    /// <summary>
+    /// Starts the probe and waits for its "written" line; the probe then waits, holding its store
+    /// and any lock, until it is killed with <see cref="Kill"/> or disposed.
+    /// </summary>
+    public static Process Start(string storePath, params string[] ops)
+    {
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardInput = true,
@@ -34,7 +44,7 @@ internal static class StoreProbe
             start.ArgumentList.Add(op);
         }
 
-        using Process probe = Process.Start(start)!;
+        Process probe = Process.Start(start)!;
         var errors = new StringBuilder();
         probe.ErrorDataReceived += (_, e) =>
         {
@@ -53,11 +63,25 @@ internal static class StoreProbe
                 Assert.True(answered && line.Result == "written", "the probe did not report its writes: " + errors);
             }
         }
-        finally
+        catch
         {
-            probe.Kill(); // SIGKILL on Linux: no finalizers, no Dispose, no close of the database
-            probe.WaitForExit();
+            Kill(probe);
+            probe.Dispose();
+            throw;
         }
+
+        return probe;
+    }
+
+    /// <summary>Kills the probe (SIGKILL on Linux: no finalizers, no Dispose, no close of the database) and waits until it is gone.</summary>
+    public static void Kill(Process probe)
+    {
+        if (!probe.HasExited)
+        {
+            probe.Kill();
+        }
+
+        probe.WaitForExit();
     }
 
     private static string DotnetHost()

@@ -15,7 +15,7 @@ internal static partial class ArenaBuilder
         {
             case ArenaPropKind.Drum:
                 o = Visual(engine, parent, "Drum", PropMeshes.DrumShape, materials.Solid);
-                o.Tag = DrumTag;
+                o.Tag = Tags.Drum;
                 o.AddComponent(new CylinderCollider { Radius = PropMeshes.DrumRadius, Height = PropMeshes.DrumHeight, Center = new Vector3(0f, PropMeshes.DrumHeight * 0.5f, 0f) });
                 break;
             case ArenaPropKind.Barrier:

@@ -12,8 +12,6 @@ namespace Derby.Game.Content.Arena;
 /// </summary>
 internal static partial class ArenaBuilder
 {
-    public const string DrumTag = "Drum";
-
     /// <summary>Builds the arena under <paramref name="level"/>; returns its root, with the garage and props found on <paramref name="parts"/>.</summary>
     public static SceneObject Build(Engine engine, SceneObject level, ArenaLayout layout, ArenaMaterials materials, out ArenaParts parts)
     {

@@ -1,4 +1,3 @@
-using Derby.Game.Scripts;
 using Derby.Platform.Audio;
 
 namespace Derby.Game.Content.Audio;
@@ -40,16 +39,4 @@ public static class GameAudio
         () => _ = GarageDoorClip.Value,
         () => _ = MenuMusicClip.Value,
         () => _ = GameplayMusicClip.Value);
-
-    /// <summary>Puts the generated clips into a sound manager's slots; the others stay empty.</summary>
-    public static void AssignTo(SoundManager manager)
-    {
-        ArgumentNullException.ThrowIfNull(manager);
-        manager.buttonClickSound = ButtonClick;
-        manager.levelSuccessSound = LevelSuccess;
-        manager.levelFailSound = LevelFail;
-        manager.DerCutScene = GarageDoor;
-        manager.menuMusic = MenuMusic;
-        manager.gamePlayMusic = GameplayMusic;
-    }
 }

@@ -81,7 +81,7 @@ public static class VehicleRig
     public static VehicleTuning Fit(VehicleDesign design, VehicleTuning tuning)
     {
         VehicleTuning t = tuning.Clone();
-        float comAboveGround = VehicleTestScenes.RestHeight(tuning) + tuning.CenterOfMass.Y;
+        float comAboveGround = tuning.RestHeight + tuning.CenterOfMass.Y;
         (Vector3 center, Vector3 size) = design.LowerBodyBox;
         t.WheelRadius = design.WheelRadius;
         t.TrackWidth = 2f * MathF.Abs(design.WheelPosition(WheelSlot.FrontLeft).X);

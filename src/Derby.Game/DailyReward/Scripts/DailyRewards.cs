@@ -67,14 +67,14 @@ public sealed partial class DailyRewards : Component
         }
 
         _begun = true;
-        _wallClock = SystemWallClock.For(Engine);
+        _wallClock = Engine.WallClock;
         ReadClock();
         debugTime = Engine.Preferences.GetInt(DebugTimeKey, 0);
         CheckRewards();
     }
 
     /// <summary>Sets the calendar clock from the wall clock.</summary>
-    public void ReadClock() => now = (_wallClock ??= SystemWallClock.For(Engine)).Now;
+    public void ReadClock() => now = (_wallClock ??= Engine.WallClock).Now;
 
     /// <summary>Moves the calendar clock on by <paramref name="seconds"/> of real time.</summary>
     public void Tick(double seconds) => now = now.AddSeconds(seconds);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Content;
 using Derby.Game.Content.Hud;
 using Derby.Game.Scripts;
 using Derby.Game.SimpleRadar;
@@ -28,7 +29,7 @@ internal static partial class GamePlayHudBuilder
     {
         Canvas canvas = Ui.Canvas(engine, CanvasName, sortOrder: 10);
         SceneObject root = canvas.SceneObject;
-        root.Tag = GamePlayHud.CanvasTag;
+        root.Tag = Tags.Menu;
         var hud = new GamePlayHud { DaySkyBox = daySky, NightSkyBox = nightSky };
         hud.levelTimes.AddRange(levelTimes);
 

@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
 
@@ -11,7 +12,7 @@ public sealed class GamePlayWiring : Component
 {
     protected override void OnStarted()
     {
-        SceneObject? player = Engine.FindWithTag(HealthScript.PlayerTag);
+        SceneObject? player = Engine.FindWithTag(Tags.Player);
         SceneObject? rearView = player?.GetComponent<HealthScript>()?.BackCameraObject;
         LevelBaseTask? task = Engine.FindComponent<LevelBaseTask>();
         if (task is not null)

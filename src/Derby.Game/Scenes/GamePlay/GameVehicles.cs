@@ -1,5 +1,6 @@
 using System.Numerics;
 using Derby.Game.Ai;
+using Derby.Game.Content;
 using Derby.Game.Content.Vehicles;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
@@ -54,7 +55,7 @@ public static partial class GameVehicles
     public static SceneObject BuildPlayer(Engine engine, int index)
     {
         VehicleDesign design = VehicleDesigns.Players[index];
-        VehicleController vehicle = VehicleRig.Build(engine, design, PlayerPreset(index), Vector3.Zero, Quaternion.Identity, HealthScript.PlayerTag, bodyDents: true);
+        VehicleController vehicle = VehicleRig.Build(engine, design, PlayerPreset(index), Vector3.Zero, Quaternion.Identity, Tags.Player, bodyDents: true);
         SceneObject root = vehicle.SceneObject;
         Prepare(vehicle);
         HealthScript health = AddHealth(root, PlayerHealth);
@@ -68,7 +69,7 @@ public static partial class GameVehicles
     public static SceneObject BuildOpponent(Engine engine, SceneObject? parent, OpponentPlan plan, string name, Vector3 position, Quaternion rotation)
     {
         VehicleDesign design = OpponentDesign(plan.Design);
-        VehicleController vehicle = VehicleRig.Build(engine, design, OpponentPreset(plan), position, rotation, HealthScript.EnemyTag, parent: parent);
+        VehicleController vehicle = VehicleRig.Build(engine, design, OpponentPreset(plan), position, rotation, Tags.Enemy, parent: parent);
         SceneObject root = vehicle.SceneObject;
         root.Name = name;
         Prepare(vehicle);

@@ -14,7 +14,16 @@ public static class LevelOption
 {
     public const string Name = "--level";
 
-    public static readonly GameOption Option = new(Name, "N", "start in gameplay at level N (1 to 13) with the stored vehicle, skipping the menu");
+    public static readonly GameOption Option = new(Name, "N", "start in gameplay at level N (1 to 13) with the stored vehicle, skipping the menu")
+    {
+        CheckValue = Check,
+    };
+
+    /// <summary>Null for a whole number that fits an int; otherwise the line the host refuses the value with.</summary>
+    public static string? Check(string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+            ? null
+            : Name + " needs a whole level number, not '" + value + "'";
 
     /// <summary>
     /// When <paramref name="args"/> hold the option with a whole number, selects that level and

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Derby.Game.Ai;
+using Derby.Game.Content;
 using Derby.Game.Content.Arena;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
@@ -172,7 +173,7 @@ public static partial class LevelTemplates
         foreach (SceneObject prop in parts.Hazards)
         {
             var probe = new ProbesDamage();
-            if (prop.Tag == ArenaBuilder.DrumTag)
+            if (prop.Tag == Tags.Drum)
             {
                 probe.damage = 8f;
                 var explosion = new SceneObject(engine, "Explosion", prop);

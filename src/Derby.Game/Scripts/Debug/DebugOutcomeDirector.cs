@@ -1,3 +1,4 @@
+using Derby.Game.Content;
 using Derby.Platform;
 using Derby.Platform.Core;
 
@@ -43,7 +44,7 @@ public sealed class DebugOutcomeDirector : Component
         if (WreckAfter is { } wreck && !_wrecked && _played >= wreck)
         {
             _wrecked = true;
-            HealthScript? player = Engine.FindWithTag(HealthScript.PlayerTag)?.GetComponent<HealthScript>();
+            HealthScript? player = Engine.FindWithTag(Tags.Player)?.GetComponent<HealthScript>();
             if (player is not null)
             {
                 Engine.Log.Info("Debug: the player's vehicle is destroyed");
@@ -83,7 +84,7 @@ public sealed class DebugOutcomeDirector : Component
         for (int i = 0; i < _vehicles.Count && Constant.EnemyTaskLevelBase > 0; i++)
         {
             HealthScript h = _vehicles[i];
-            if (h.Enabled && h.IsActiveAndEnabled && h.SceneObject.Tag == HealthScript.EnemyTag)
+            if (h.Enabled && h.IsActiveAndEnabled && h.SceneObject.Tag == Tags.Enemy)
             {
                 h.Damage(h.currentHealth + 1f);
             }

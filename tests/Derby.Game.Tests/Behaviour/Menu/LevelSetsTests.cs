@@ -101,7 +101,7 @@ public sealed class LevelSetsTests
 
         public SetsScene(int stored)
         {
-            Constant.ResetForTests();
+            GameStatics.Reset();
             MainMenuScript.RestoreUnlockedLevel(stored);
             Panel = new SceneObject(_host.Engine, "AllLevels").AddComponent<levelContainer>();
         }

@@ -4,14 +4,30 @@ namespace Derby.Platform.Tests.Services.Behaviour;
 
 public sealed class DataFolderTests : LoggedTest
 {
-    [Theory]
-    [InlineData("/xdg/data", "/home/ann", "/xdg/data/derby-arena")]
-    [InlineData(null, "/home/ann", "/home/ann/.local/share/derby-arena")]
-    [InlineData("", "/home/ann", "/home/ann/.local/share/derby-arena")]
-    [InlineData("relative/data", "/home/ann", "/home/ann/.local/share/derby-arena")]
-    public void On_linux_the_folder_follows_xdg_data_home_when_it_is_an_absolute_path(string? xdgDataHome, string home, string expected)
+    public static TheoryData<HostPlatform, string?, string?, string?, string?, string?> Choices => new()
     {
-        Assert.Equal(expected, DataFolder.LinuxDefault(xdgDataHome, home));
+        // System, --data-dir, XDG_DATA_HOME, home, APPDATA, expected folder.
+        { HostPlatform.Linux, null, "/xdg/data", "/home/ann", null, "/xdg/data/derby-arena" },
+        { HostPlatform.Linux, null, null, "/home/ann", null, "/home/ann/.local/share/derby-arena" },
+        { HostPlatform.Linux, null, "", "/home/ann", null, "/home/ann/.local/share/derby-arena" },
+        { HostPlatform.Linux, null, "relative/data", "/home/ann", null, "/home/ann/.local/share/derby-arena" },
+        { HostPlatform.Linux, null, "/xdg/data/", null, null, "/xdg/data/derby-arena" },
+        { HostPlatform.Linux, "/srv/derby", "/xdg/data", "/home/ann", null, "/srv/derby" },
+        { HostPlatform.Linux, "saves", null, null, null, "/work/here/saves" },
+        { HostPlatform.Windows, null, null, @"C:\Users\ann", @"C:\Users\ann\AppData\Roaming", @"C:\Users\ann\AppData\Roaming\DerbyArena" },
+        { HostPlatform.Windows, null, "/xdg/data", null, @"D:\Profiles\ann\", @"D:\Profiles\ann\DerbyArena" },
+        { HostPlatform.Windows, @"E:\Games\Derby", null, null, @"C:\Users\ann\AppData\Roaming", @"E:\Games\Derby" },
+        { HostPlatform.MacOS, null, "/xdg/data", "/Users/ann", null, "/Users/ann/Library/Application Support/Derby Arena" },
+        { HostPlatform.MacOS, "/Volumes/Games/derby", null, "/Users/ann", null, "/Volumes/Games/derby" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void The_data_folder_follows_the_system_and_data_dir_wins(HostPlatform platform, string? dataDir, string? xdg, string? home, string? appData, string? expected)
+    {
+        var environment = new DataFolderEnvironment(platform, xdg, home, appData, "/work/here");
+
+        Assert.Equal(expected, DataFolder.Choose(dataDir, environment));
     }
 
     [Fact]
@@ -19,7 +35,7 @@ public sealed class DataFolderTests : LoggedTest
     {
         string wanted = Path.Combine(Folder, "custom", "data");
 
-        string resolved = DataFolder.Resolve(wanted);
+        string? resolved = DataFolder.Resolve(wanted);
 
         Assert.Equal(wanted, resolved);
         Assert.True(Directory.Exists(wanted));
@@ -31,7 +47,7 @@ public sealed class DataFolderTests : LoggedTest
         File.WriteAllText(FileIn("blocker"), "a file where the folder should be");
         string wanted = Path.Combine(FileIn("blocker"), "data");
 
-        string resolved = DataFolder.Resolve(wanted);
+        string resolved = DataFolder.Resolve(wanted)!;
         using PreferenceStore store = PreferenceStore.Open(Path.Combine(resolved, DataFolder.PreferencesFileName), Log);
 
         Assert.Equal(wanted, resolved);

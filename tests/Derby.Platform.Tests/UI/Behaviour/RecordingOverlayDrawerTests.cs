@@ -118,11 +118,11 @@ public sealed class RecordingOverlayDrawerTests
     }
 
     /// <summary>Spins one degree further every pass, as the radar's sweep does.</summary>
-    private sealed class Spinner : Component
+    private sealed class Spinner : Component, IOverlayClient<IOverlayDrawer>
     {
         public int Angle { get; private set; }
 
-        protected internal override void OnOverlay(IOverlayDrawer overlay)
+        public void OnOverlay(IOverlayDrawer overlay)
         {
             Angle++;
             overlay.BeginGroup(new Rect(0f, 0f, overlay.ScreenSize.X, overlay.ScreenSize.Y));

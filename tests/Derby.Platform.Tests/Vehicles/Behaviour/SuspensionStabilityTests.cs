@@ -25,7 +25,7 @@ public sealed class SuspensionStabilityTests(ITestOutputHelper output)
         VehicleTuning tuning = VehicleTuning.Compact;
         tuning.SpringStiffness *= springScale;
         tuning.DamperStrength *= MathF.Sqrt(springScale);
-        float rest = VehicleTestScenes.RestHeight(tuning);
+        float rest = tuning.RestHeight;
         VehicleController car = scene.Vehicle("Car", new Vector3(0f, 0.3f, 0f), tuning);
 
         var heights = new List<float>();
