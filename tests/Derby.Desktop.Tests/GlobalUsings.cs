@@ -45,6 +45,7 @@ global using Derby.Platform.Testing.Hosting.Scenarios;
 global using Derby.Platform.Testing.Layering;
 global using Derby.Platform.Testing.Logging;
 global using Derby.Platform.Testing.Navigation;
+global using Derby.Platform.Testing.Time;
 global using Derby.Platform.Testing.UI;
 global using Derby.Platform.Testing.Vehicles;
 global using Derby.Platform.Time;

@@ -1,4 +1,6 @@
-namespace Derby.Platform.Time;
+using Derby.Platform.Time;
+
+namespace Derby.Platform.Testing.Time;
 
 /// <summary>A wall clock set by hand: tests move it forwards, backwards and across time zones.</summary>
 public sealed class ManualWallClock : IWallClock
