@@ -30,6 +30,7 @@ public static class CommandLineParser
         ("--fixed-dt", "SECONDS", "Advance game time by exactly this much per frame."),
         ("--demo", null, "Run the renderer's demo scene instead of the game."),
         ("--verbose", null, "Show every log line on standard error, not only warnings and errors."),
+        ("--write-icon", "FILE", "Write the game's icon as a PNG file and exit."),
     ];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<GameOption>? gameOptions = null)
@@ -148,6 +149,15 @@ public static class CommandLineParser
                 case "--verbose":
                     options.Verbose = true;
                     break;
+                case "--write-icon":
+                    value = ReadValue("a PNG file", out err);
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        return CommandLineResult.Fail(err ?? "--write-icon needs a PNG file");
+                    }
+
+                    options.IconPath = value;
+                    break;
                 default:
                     GameOption? game = FindGameOption(gameOptions, name);
                     if (game is not GameOption g)
@@ -195,7 +205,7 @@ public static class CommandLineParser
     {
         var sb = new StringBuilder();
         sb.Append(title).Append('\n').Append('\n');
-        sb.Append("Usage: Derby.Desktop [options]\n\nOptions:\n");
+        sb.Append("Usage: derby-arena [options]   (from source: dotnet run --project src/Derby.Desktop -- [options])\n\nOptions:\n");
         foreach ((string name, string? value, string help) in HostOptionTable)
         {
             AppendLine(sb, name, value, help);

@@ -30,6 +30,7 @@ public sealed partial class DesktopHost
             _screen.Width = Raylib.GetScreenWidth();
             _screen.Height = Raylib.GetScreenHeight();
             StepOrHoldStill();
+            _crashTest?.Tick(_runner is null || _runner.IsFinished);
             if (_finishRequested || _app.QuitRequested)
             {
                 break;

@@ -53,6 +53,7 @@ public sealed partial class DesktopHost
 
         using DataFolderLock? folderLock = _folderLock;
         _log = new DebugLog();
+        StartCrashReports();
 
         // By default standard error carries warnings and errors; every line goes to the log file.
         _log.AddSink(new StandardErrorSink { MinimumLevel = _options.Verbose ? LogLevel.Info : LogLevel.Warning });
@@ -64,6 +65,7 @@ public sealed partial class DesktopHost
 
         _app = new DesktopAppServices(_log);
         _log.Info(_game.Title + " " + _app.Version + " starting; data folder " + (_dataDir ?? "none"));
+        AnnounceEarlierCrash();
         if (DisplayCheck.MissingDisplay() is string noDisplay)
         {
             return NoDisplay(file, noDisplay);
@@ -74,6 +76,7 @@ public sealed partial class DesktopHost
         _settings = GameSettings.Load(AppContext.BaseDirectory, _dataDir, _log);
         using PreferenceStore preferences = OpenPreferences();
         _preferences = preferences;
+        _crash!.Flush = preferences.Save;
         _vsync = _settings.VSync;
         _frameCap = Math.Max(0, _settings.FrameCap);
 

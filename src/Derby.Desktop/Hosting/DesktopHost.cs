@@ -11,7 +11,8 @@ namespace Derby.Desktop.Hosting;
 /// Runs a game in a desktop window: reads the command line, opens the window, audio and input,
 /// builds the engine and its services, then steps and draws frames until the game, the window or
 /// a script ends the run. Exit codes: 0 normal, 1 a script failed, 2 bad command line or script,
-/// 3 no display to open the window on, 4 another copy of the game runs on the same data folder.
+/// 3 no display to open the window on, 4 another copy of the game runs on the same data folder,
+/// 70 a crash (see <see cref="CrashReporter"/>).
 /// </summary>
 public sealed partial class DesktopHost
 {
@@ -62,6 +63,11 @@ public sealed partial class DesktopHost
             return 0;
         }
 
+        if (options.IconPath is string iconPath)
+        {
+            return WindowIcon.Export(iconPath) ? 0 : 1;
+        }
+
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is string scriptPath)
         {
@@ -97,7 +103,7 @@ public sealed partial class DesktopHost
             game = new DemoGame();
         }
 
-        return new DesktopHost(game, options, script).RunWindow();
+        return new DesktopHost(game, options, script).RunReported();
     }
 
     private static string Seconds(double s) => s.ToString("0.######", CultureInfo.InvariantCulture);

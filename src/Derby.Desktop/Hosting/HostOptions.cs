@@ -26,6 +26,9 @@ public sealed class HostOptions
 
     public bool ShowVersion { get; set; }
 
+    /// <summary>Where --write-icon saves the icon, or null.</summary>
+    public string? IconPath { get; set; }
+
     /// <summary>The game's own options with their values, in command-line order.</summary>
     public List<string> GameArgs { get; } = new();
 }

@@ -25,4 +25,33 @@ internal static class WindowIcon
         Raylib.ImageDrawRectangle(ref image, 21, 12, 22, 3, new Color(255, 230, 120, 255));
         return image;
     }
+
+    /// <summary>Saves the icon as a PNG (for the Linux package's desktop entry); no window needed.</summary>
+    public static bool Export(string path)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine("error: cannot write the icon to " + path + ": " + e.Message);
+            return false;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Image image = Create();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            Console.Error.WriteLine("error: cannot write the icon to " + path);
+        }
+
+        return ok;
+    }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Derby.Platform.Services;
 
 namespace Derby.Platform.Tests.Services.Behaviour;
 

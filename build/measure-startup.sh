@@ -1,0 +1,41 @@
+#!/usr/bin/env bash
+# Start-up of the Linux download beside `dotnet run`: the wall time from launch until the game
+# has drawn its first frame and closed again (a script that quits on the first frame), on one
+# Xvfb display, each way RUNS times (default 5): median and range in seconds.
+#
+#   bash build/package.sh linux-x64 && bash build/measure-startup.sh [RUNS]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+runs="${1:-5}"
+version="$(dotnet msbuild src/Derby.Desktop/Derby.Desktop.csproj -getProperty:Version)"
+work="$(mktemp -d)"
+xvfb=""
+cleanup() { [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$work"; }
+trap cleanup EXIT
+tar -C "$work" -xzf "dist/derby-arena-$version-linux-x64.tar.gz"
+printf 'quit\n' >"$work/quit.txt"
+dotnet build src/Derby.Desktop -c Release -nologo -v:q >/dev/null
+dotnet build src/Derby.Desktop -nologo -v:q >/dev/null
+
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
+xvfb=$!
+for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
+export DISPLAY=":$(cat "$work/display")"
+
+measure() { # label command...
+  local label="$1"; shift
+  local times=() start end
+  for ((i = 0; i < runs; i++)); do
+    rm -rf "$work/data"
+    start="$(date +%s.%N)"
+    "$@" --windowed --data-dir "$work/data" --script "$work/quit.txt" >/dev/null 2>&1
+    end="$(date +%s.%N)"
+    times+=("$(awk -v a="$start" -v b="$end" 'BEGIN { printf "%.3f", b - a }')")
+  done
+  printf '%s\n' "${times[@]}" | sort -n | awk -v label="$label" '
+    { t[NR] = $1 } END { printf "%-56s median %.2f s  (%.2f to %.2f)\n", label, t[int((NR + 1) / 2)], t[1], t[NR] }'
+}
+
+measure "dotnet run --project src/Derby.Desktop" dotnet run --project src/Derby.Desktop --
+measure "dotnet Derby.Desktop.dll (Release build, JIT)" dotnet src/Derby.Desktop/bin/Release/net10.0/Derby.Desktop.dll
+measure "derby-arena (the download: self-contained, ReadyToRun)" "$work/derby-arena-$version-linux-x64/derby-arena"

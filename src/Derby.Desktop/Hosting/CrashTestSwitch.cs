@@ -1,0 +1,57 @@
+using Derby.Platform.Logging;
+
+namespace Derby.Desktop.Hosting;
+
+/// <summary>
+/// For tests only: with DERBY_CRASH_TEST set to "main" or "thread", the host throws an exception
+/// nothing catches, on its main thread or on a background thread, on the first frame after its
+/// script has run out (or the first frame, without a script). Players never set it.
+/// </summary>
+internal sealed class CrashTestSwitch
+{
+    public const string Variable = "DERBY_CRASH_TEST";
+
+    private readonly bool _onMainThread;
+    private bool _fired;
+
+    private CrashTestSwitch(bool onMainThread) => _onMainThread = onMainThread;
+
+    public static CrashTestSwitch? FromEnvironment(DebugLog log)
+    {
+        string? value = Environment.GetEnvironmentVariable(Variable);
+        switch (value)
+        {
+            case null or "":
+                return null;
+            case "main":
+            case "thread":
+                log.Warning("Crash test armed: an exception will be thrown on the " + value + " thread");
+                return new CrashTestSwitch(value == "main");
+            default:
+                log.Warning(Variable + " must be \"main\" or \"thread\", not \"" + value + "\"; no crash test");
+                return null;
+        }
+    }
+
+    /// <summary>Called once per frame by the host.</summary>
+    public void Tick(bool scriptDone)
+    {
+        if (_fired || !scriptDone)
+        {
+            return;
+        }
+
+        _fired = true;
+        if (_onMainThread)
+        {
+            throw new InvalidOperationException("Crash test: thrown on the main thread");
+        }
+
+        var thread = new Thread(() => throw new InvalidOperationException("Crash test: thrown on a background thread"))
+        {
+            IsBackground = true,
+            Name = "Crash test",
+        };
+        thread.Start();
+    }
+}
