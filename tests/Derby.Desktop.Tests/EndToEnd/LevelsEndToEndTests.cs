@@ -58,8 +58,9 @@ public sealed class LevelsEndToEndTests : IClassFixture<DisplayServer>
     [DisplayFact]
     public void Waiting_out_the_timer_of_level_3_shows_the_level_failed_dialog()
     {
-        // Backed off to the edge of the wide stadium, the player is left alone until the clock runs out.
-        using var run = new DesktopRun();
+        // Backed off to the edge of the wide stadium, the player is left alone until the clock runs out:
+        // 170 s of play, which takes longer than the default limit while other windowed runs share the machine.
+        using var run = new DesktopRun { TimeoutSeconds = 420 };
         run.RunGame(RequireDisplay(), """
             wait 0.5
             click ObjectiveCloseButton
