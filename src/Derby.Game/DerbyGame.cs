@@ -22,6 +22,7 @@ public sealed class DerbyGame : IGame, IGameOptions
     public IReadOnlyList<GameOption> Options { get; } =
     [
         new(TestDriveOption, null, "Start in the test-drive arena, driving vehicle 0."),
+        new(CrashTestScene.Option, null, "Start in the test-drive arena with an opponent ramming the player's side (a look at the dents)."),
         Autopilot.CommandLineOption,
         LevelOption.Option,
         DebugOutcome.WreckCommandLineOption,
@@ -57,6 +58,12 @@ public sealed class DerbyGame : IGame, IGameOptions
         if (Array.IndexOf(args, TestDriveOption) >= 0)
         {
             return TestDriveScene.Name;
+        }
+
+        scenes.Register(CrashTestScene.Name, CrashTestScene.Build);
+        if (Array.IndexOf(args, CrashTestScene.Option) >= 0)
+        {
+            return CrashTestScene.Name;
         }
 
         if (!LevelOption.TryApply(engine, args, out string gameplay))

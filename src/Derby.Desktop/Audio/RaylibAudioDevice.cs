@@ -14,6 +14,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly Dictionary<AudioSource, AudioVoice> _voices = new();
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _ended = new();
+    private int _mixVersion = -1;
+
+    /// <summary>The player's volumes; every voice follows them.</summary>
+    public AudioMix Mix { get; set; } = new();
 
     /// <summary>Opens the default output; null (after one log line) when there is none.</summary>
     public static IAudioDevice Open(DebugLog log, Func<double> now, bool verbose = false)
@@ -97,6 +101,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void Update()
     {
         _ended.Clear();
+        bool remix = Mix.Version != _mixVersion;
+        _mixVersion = Mix.Version;
         foreach (KeyValuePair<AudioSource, AudioVoice> pair in _voices)
         {
             AudioSource source = pair.Key;
@@ -105,6 +111,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             {
                 _ended.Add(source);
                 continue;
+            }
+
+            if (remix)
+            {
+                Apply(source, voice.Sound);
             }
 
             if (voice.Active && source.Loop && !Raylib.IsSoundPlaying(voice.Sound))
@@ -140,9 +151,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         Raylib.CloseAudioDevice();
     }
 
-    private static void Apply(AudioSource source, Sound sound)
+    private void Apply(AudioSource source, Sound sound)
     {
-        Raylib.SetSoundVolume(sound, source.Mute ? 0f : source.Volume);
+        Raylib.SetSoundVolume(sound, source.Mute ? 0f : source.Volume * Mix.Gain(source.Channel));
         Raylib.SetSoundPitch(sound, source.Pitch);
     }
 

@@ -26,6 +26,7 @@ public sealed partial class DesktopHost
 
             WatchWindow();
             HostKeys();
+            ApplyPlayerSettings();
             _fixedClock?.Advance(dt);
             _screen.Width = Raylib.GetScreenWidth();
             _screen.Height = Raylib.GetScreenHeight();
@@ -98,6 +99,7 @@ public sealed partial class DesktopHost
         {
             Raylib.ToggleBorderlessWindowed();
             _log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
+            FullscreenToggledByKey();
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))

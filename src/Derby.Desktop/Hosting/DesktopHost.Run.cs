@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Platform.Driving;
 using Derby.Platform.Services;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -77,18 +78,22 @@ public sealed partial class DesktopHost
         using PreferenceStore preferences = OpenPreferences();
         _preferences = preferences;
         _crash!.Flush = preferences.Save;
-        _vsync = _settings.VSync;
-        _frameCap = Math.Max(0, _settings.FrameCap);
+        LoadPlayerSettings();
+        _vsync = _player.VSync;
+        _frameCap = Math.Max(0, _player.FrameCap);
 
-        // The settings' sizes are already within the command line's bounds.
-        int width = _options.Width ?? _settings.WindowWidth;
-        int height = _options.Height ?? _settings.WindowHeight;
-        bool fullscreen = _options.Windowed is bool windowed ? !windowed : _settings.Fullscreen;
+        // The player's sizes are at least the command line's bounds.
+        int width = _options.Width ?? Math.Max(_player.WindowWidth, CommandLineParser.MinWidth);
+        int height = _options.Height ?? Math.Max(_player.WindowHeight, CommandLineParser.MinHeight);
+        bool fullscreen = _options.Windowed is bool windowed ? !windowed : _player.Fullscreen;
 
         if (!OpenWindow(width, height, fullscreen))
         {
             return NoDisplay(file, DisplayCheck.WindowFailed());
         }
+
+        // What the command line chose for this run stands until the player changes a setting.
+        SettingsAppliedAtOpen();
 
         try
         {
@@ -224,10 +229,15 @@ public sealed partial class DesktopHost
         _screen.Width = Raylib.GetScreenWidth();
         _screen.Height = Raylib.GetScreenHeight();
         _engine.Services.Set(_screen);
+        _engine.Services.Set(_player);
         _audio = RaylibAudioDevice.Open(_log, () => clock.Now, _options.Verbose);
-        if (_audio is RaylibAudioDevice device && !_settings.SoundEnabled)
+        if (_audio is RaylibAudioDevice device)
         {
-            device.MasterVolume = 0f;
+            device.Mix = _player.Mix;
+            if (!_settings.SoundEnabled)
+            {
+                device.MasterVolume = 0f;
+            }
         }
 
         _engine.Services.Set(_audio);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Derby.Platform.Core;
+using Derby.Platform.Storage;
 using Derby.Platform.UI;
 
 namespace Derby.Game.CarSelection;
@@ -11,7 +12,10 @@ public sealed partial class CarSelectionScript
     public static string UnlockKey(int vehicle) => "CarLock" + vehicle.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Whether vehicle <paramref name="k"/> can be driven: vehicle 0 always, the others once bought.</summary>
-    public bool IsUnlocked(int k) => k == 0 || (k is >= 1 and <= 3 && Engine.Preferences.GetInt(UnlockKey(k), 0) != 0);
+    public bool IsUnlocked(int k) => IsOwned(Engine.Preferences, k);
+
+    /// <summary>Whether the store says vehicle <paramref name="k"/> can be driven (a missing key reads 0: locked).</summary>
+    public static bool IsOwned(PreferenceStore store, int k) => k == 0 || (k is >= 1 and <= 3 && store.GetInt(UnlockKey(k), 0) != 0);
 
     /// <summary>Shows vehicle <paramref name="k"/> (0 to 3) with its controls.</summary>
     public void ShowVehicle(int k)

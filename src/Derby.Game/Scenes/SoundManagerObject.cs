@@ -24,6 +24,7 @@ public static class SoundManagerObject
             MusicAudioSource = Channel(root, "MusicAudioSource"),
         };
         manager.MusicAudioSource.Loop = true;
+        manager.MusicAudioSource.Channel = AudioChannel.Music;
         AssignClips(manager);
         root.AddComponent(manager);
         return manager;

@@ -35,7 +35,7 @@ public sealed partial class GamePlayHud
     /// </summary>
     private void HandleBackKey()
     {
-        if (!Engine.Input.BackWentDown || !isCloseObjective || !BackKeyMayPause)
+        if (!Engine.Input.BackWentDown || !isCloseObjective || !BackKeyMayPause || Settings.SettingsPanel.HoldsBackKey(Engine))
         {
             return;
         }

@@ -113,6 +113,7 @@ public sealed partial class GamePlayHud : Component
     protected override void OnFrame()
     {
         HandleBackKey();
+        HandleDrivingKeys();
         RunCountdown();
     }
 

@@ -74,6 +74,7 @@ public sealed partial class HealthScript
         }
 
         Menu?.UpdateHeealth(Fraction);
+        UpdateFire();
     }
 
     /// <summary>Puts the player's vehicle back on its wheels, 3 units up, with half health.</summary>
@@ -84,6 +85,7 @@ public sealed partial class HealthScript
         NotDestroyedObjects?.SetActive(true);
         destroyedObjects?.SetActive(false);
         SmokeParticle?.SetActive(false);
+        UpdateFire();
         Transform.Rotation = Quaternion.Identity;
         Transform.Position += Vector3.UnitY * 3f;
         RigidBody? body = GetComponent<RigidBody>();

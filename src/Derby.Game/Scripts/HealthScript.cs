@@ -70,6 +70,7 @@ public sealed partial class HealthScript : Component
             return;
         }
 
+        DerbyResults.Of(Engine)?.Hit(SceneObject.Tag, currentHealth, damage, Enabled);
         currentHealth -= damage;
         string tag = SceneObject.Tag;
         if (tag == Tags.Enemy)
@@ -108,6 +109,7 @@ public sealed partial class HealthScript : Component
     private void KnockOut()
     {
         Constant.EnemyTaskLevelBase -= 1;
+        DerbyResults.Of(Engine)?.KnockedOut();
         if (Constant.Selected_Level == 13)
         {
             Menu?.UpdateScore(1);
@@ -144,6 +146,8 @@ public sealed partial class HealthScript : Component
         {
             SmokeParticle?.SetActive(true);
         }
+
+        UpdateFire();
     }
 
     private static void DisableComponent(Component? component)

@@ -102,7 +102,7 @@ public sealed partial class MainMenuScript : Component
 
     protected override void OnFrame()
     {
-        if (Engine.Input.BackHeld && !once)
+        if (Engine.Input.BackHeld && !once && !Settings.SettingsPanel.HoldsBackKey(Engine))
         {
             once = true;
             Ads?.ShowInterstitial();

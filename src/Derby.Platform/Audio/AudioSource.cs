@@ -15,6 +15,9 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
 
+    /// <summary>Which of the player's volumes this source follows (music or effects).</summary>
+    public Derby.Platform.Audio.AudioChannel Channel { get; set; }
+
     public float Volume
     {
         get => _volume;

@@ -24,13 +24,27 @@ public sealed partial class DrivingControls
             GasButton = Pedal(group, "GasButton", UiLayout.At(UiAnchor.BottomRight, -36f, -36f, 140f, 210f), DrivingIcons.Gas),
             BrakeButton = Pedal(group, "BrakeButton", UiLayout.At(UiAnchor.BottomRight, -194f, -36f, 160f, 150f), DrivingIcons.Brake),
             HandbrakeButton = Pedal(group, "HandbrakeButton", UiLayout.At(UiAnchor.BottomRight, -194f, -204f, 160f, 96f), DrivingIcons.Handbrake),
+            KeyHint = KeyHintLine(group),
         };
         return group.SceneObject.AddComponent(controls);
+    }
+
+    /// <summary>The key hint: one small outlined line just above the dashboard.</summary>
+    private static Text KeyHintLine(UiParent parent)
+    {
+        Text hint = Ui.Text(parent, "DrivingKeyHint", UiLayout.At(UiAnchor.Bottom, 0f, -222f, 1000f, 30f), string.Empty, UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+        hint.Outline = true;
+        hint.OutlineColor = UiStyle.TextOutline;
+        hint.SceneObject.SetActive(false);
+        return hint;
     }
 
     private static Button Pedal(UiParent parent, string name, UiLayout layout, Texture icon)
     {
         Button button = Ui.IconButton(parent, name, layout, icon);
+
+        // Driving has its own keys; the arrows must not also walk a focus over the pedals.
+        button.Navigable = false;
         Panel? panel = button.GetComponent<Panel>();
         if (panel is not null)
         {

@@ -2,14 +2,16 @@ using Derby.Platform.Core;
 using Derby.Platform.Input;
 using Derby.Platform.UI;
 using Derby.Platform.Vehicles;
+using Derby.Platform.Services;
 
 namespace Derby.Platform.Driving;
 
 /// <summary>
 /// The player's driving controls: the on-screen gas, brake, left, right and handbrake buttons
-/// (held with the mouse or a finger), the keyboard (W/S or the up/down arrows for gas and
-/// brake, A/D or left/right to steer, Space for the handbrake) and a gamepad (left stick to
-/// steer, right and left triggers for gas and brake, A for the handbrake). Every physics step
+/// (held with the mouse or a finger), and the keys and gamepad controls of the player's
+/// <see cref="DrivingBindings"/> (by default W/S or the up/down arrows for gas and brake, A/D or
+/// left/right to steer, Space for the handbrake; the left stick steers, the right and left
+/// triggers are gas and brake, A the handbrake). Every physics step
 /// they are written into the <see cref="VehicleController.PlayerInput"/> of the vehicle tagged
 /// "Player" (or the <see cref="Vehicle"/> set by hand). Keyboard and button steering ease in and
 /// out; the stick steers directly.
@@ -61,18 +63,18 @@ public sealed partial class DrivingControls : Component
     private VehicleInput Read(float dt)
     {
         InputState keys = Engine.Input;
+        DrivingBindings b = Bindings;
         int pad = FirstGamepad(keys);
-        float throttle = Held(keys, Key.W, Key.Up, GasButton) ? 1f : 0f;
-        float brake = Held(keys, Key.S, Key.Down, BrakeButton) ? 1f : 0f;
-        bool handbrake = keys.KeyHeld(Key.Space) || Pressed(HandbrakeButton);
-        float target = (Held(keys, Key.D, Key.Right, RightButton) ? 1f : 0f) - (Held(keys, Key.A, Key.Left, LeftButton) ? 1f : 0f);
+        float throttle = MathF.Max(b.Value(keys, DrivingAction.Throttle, pad), Pressed(GasButton) ? 1f : 0f);
+        float brake = MathF.Max(b.Value(keys, DrivingAction.Brake, pad), Pressed(BrakeButton) ? 1f : 0f);
+        bool handbrake = b.Held(keys, DrivingAction.Handbrake, pad) || Pressed(HandbrakeButton);
+        float target = (DigitalHeld(keys, b, DrivingAction.Right, pad, RightButton) ? 1f : 0f) - (DigitalHeld(keys, b, DrivingAction.Left, pad, LeftButton) ? 1f : 0f);
         float stick = 0f;
         if (pad >= 0)
         {
-            throttle = MathF.Max(throttle, Math.Clamp(keys.GamepadAxis(pad, 5), 0f, 1f));
-            brake = MathF.Max(brake, Math.Clamp(keys.GamepadAxis(pad, 4), 0f, 1f));
-            handbrake |= keys.GamepadHeld(pad, GamepadButton.A);
-            stick = DeadZone(keys.GamepadAxis(pad, 0));
+            float right = b.IsAnalog(DrivingAction.Right) ? DrivingBindings.PadValue(keys, pad, b.PadFor(DrivingAction.Right)) : 0f;
+            float left = b.IsAnalog(DrivingAction.Left) ? DrivingBindings.PadValue(keys, pad, b.PadFor(DrivingAction.Left)) : 0f;
+            stick = DeadZone(right - left);
         }
 
         if (stick != 0f)
@@ -89,7 +91,9 @@ public sealed partial class DrivingControls : Component
         return new VehicleInput { Throttle = throttle, Brake = brake, Steer = Math.Clamp(_steer, -1f, 1f), Handbrake = handbrake };
     }
 
-    private static bool Held(InputState keys, Key a, Key b, Button? button) => keys.KeyHeld(a) || keys.KeyHeld(b) || Pressed(button);
+    /// <summary>A steering action held by a key, a gamepad button (not a stick or trigger, which steer directly) or its on-screen button.</summary>
+    private static bool DigitalHeld(InputState keys, DrivingBindings b, DrivingAction action, int pad, Button? button) =>
+        b.KeyHeld(keys, action) || (pad >= 0 && !b.IsAnalog(action) && b.Held(keys, action, pad)) || Pressed(button);
 
     /// <summary>A button is held while the pointer that pressed it stays down over it.</summary>
     private static bool Pressed(Button? button) => button is { IsDestroyed: false } && button.IsInteractable && button.State == SelectableState.Pressed;

@@ -11,4 +11,7 @@ public enum ParticlePreset : byte
 
     /// <summary>A burst of fire that slows, grows and darkens into smoke (explosions).</summary>
     Explosion,
+
+    /// <summary>Flickering flames that rise fast and burn out into dark smoke; looping (a burning car).</summary>
+    Fire,
 }

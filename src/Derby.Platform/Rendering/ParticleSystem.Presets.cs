@@ -50,6 +50,26 @@ public sealed partial class ParticleSystem
                 Additive = false;
                 Stretch = false;
                 break;
+            case ParticlePreset.Fire:
+                Looping = true;
+                EmissionRate = 36f;
+                Burst = 0;
+                Duration = 1f;
+                Lifetime = 0.9f;
+                LifetimeJitter = 0.35f;
+                Speed = 2.6f;
+                SpeedJitter = 0.4f;
+                SpreadAngle = 14f;
+                EmitRadius = 0.35f;
+                Gravity = new Vector3(0f, 2.2f, 0f);
+                Drag = 1.1f;
+                StartSize = 0.7f;
+                EndSize = 0.15f;
+                StartColor = new Color(1f, 0.78f, 0.25f, 0.95f);
+                EndColor = new Color(0.55f, 0.08f, 0.02f, 0f);
+                Additive = true;
+                Stretch = false;
+                break;
             default:
                 Looping = true;
                 EmissionRate = 14f;

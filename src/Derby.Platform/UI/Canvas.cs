@@ -52,6 +52,9 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Whether the keyboard and gamepad focus may go to this canvas's controls (off for a driving HUD, whose buttons have keys of their own).</summary>
+    public bool Navigation { get; set; } = true;
+
     public float ReferenceWidth { get; set; } = DefaultReferenceWidth;
 
     public float ReferenceHeight { get; set; } = DefaultReferenceHeight;

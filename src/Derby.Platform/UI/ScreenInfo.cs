@@ -25,6 +25,9 @@ public sealed class ScreenInfo
 
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>Set by the game while the mouse cursor should hide (driving with the mouse still); the host follows it.</summary>
+    public bool CursorHidden { get; set; }
+
     /// <summary>The window size of <paramref name="engine"/>'s host, or 1280 × 720 when it reports none.</summary>
     public static Vector2 SizeOf(Engine engine)
     {

@@ -16,6 +16,9 @@ public abstract class Selectable : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the keyboard and gamepad focus may come here (off for controls with keys of their own, such as pedals).</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>Tints for the control's own panel or image, per state.</summary>
     public SelectableColors Colors { get; set; } = UiStyle.ButtonTints;
 
@@ -32,6 +35,11 @@ public abstract class Selectable : Component
             if (s is not null && ReferenceEquals(s.Hovered, this))
             {
                 return ReferenceEquals(s.Pressed, this) ? SelectableState.Pressed : SelectableState.Hover;
+            }
+
+            if (s is not null && s.FocusVisible && ReferenceEquals(s.Focused, this))
+            {
+                return SelectableState.Hover;
             }
 
             return SelectableState.Normal;

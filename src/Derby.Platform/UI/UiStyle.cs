@@ -22,6 +22,9 @@ public static class UiStyle
     public static readonly Color Success = Color.FromHex(0x2EBD6B);
     public static readonly Color CoinGold = Color.FromHex(0xFFC83D);
 
+    /// <summary>The ring round the control with the keyboard and gamepad focus.</summary>
+    public static readonly Color Focus = Color.FromHex(0xFFE45C);
+
     /// <summary>The dimmer laid over the screen behind a dialog.</summary>
     public static readonly Color Backdrop = new(0f, 0f, 0f, 0.65f);
 

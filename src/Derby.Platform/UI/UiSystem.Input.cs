@@ -18,7 +18,8 @@ public sealed partial class UiSystem
 
     /// <summary>
     /// Routes this frame's pointer input once: hover, press, release (a click when released over
-    /// the control that was pressed), wheel scrolling and list drags. Later calls in the same frame do nothing.
+    /// the control that was pressed), wheel scrolling and list drags, then the keyboard and gamepad
+    /// focus. Later calls in the same frame do nothing.
     /// </summary>
     public void RouteInput()
     {
@@ -81,6 +82,8 @@ public sealed partial class UiSystem
         {
             rows.ScrollBy(-input.ScrollDelta * rows.WheelStep);
         }
+
+        RouteFocus(input);
     }
 
     /// <summary>The top-most object under <paramref name="point"/> that catches the pointer.</summary>

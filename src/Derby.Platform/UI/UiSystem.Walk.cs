@@ -6,6 +6,10 @@ namespace Derby.Platform.UI;
 
 public sealed partial class UiSystem
 {
+    /// <summary>Gap between a focused control and its ring, and the ring's width, in reference pixels.</summary>
+    private const float FocusRingGap = 5f;
+    private const float FocusRingWidth = 4f;
+
     /// <summary>Walks every active canvas in drawing order, emitting draw commands or hit-testing as the walk state says.</summary>
     private void WalkAll()
     {
@@ -74,6 +78,11 @@ public sealed partial class UiSystem
                 {
                     Emit(_emit, g, o, rect, unit, own, hasClip, clip);
                 }
+            }
+
+            if (selectable is not null && FocusVisible && ReferenceEquals(selectable, Focused))
+            {
+                EmitFocusRing(_emit, o, rect, unit, hasClip, clip);
             }
         }
 
@@ -179,6 +188,22 @@ public sealed partial class UiSystem
                 break;
             }
         }
+    }
+
+    /// <summary>The focus ring: an accent border just outside the focused control.</summary>
+    private static void EmitFocusRing(UiDrawList list, SceneObject o, in Rect rect, Vector2 unit, bool hasClip, in Rect clip)
+    {
+        float k = MathF.Min(unit.X, unit.Y);
+        float gap = FocusRingGap * k;
+        Panel? own = o.GetComponent<Panel>();
+        ref UiDrawCommand c = ref list.Add();
+        c.Kind = UiDrawKind.Panel;
+        c.Rect = new Rect(rect.X - gap, rect.Y - gap, rect.Width + (2f * gap), rect.Height + (2f * gap));
+        c.Color = Color.Clear;
+        c.CornerRadius = MathF.Min(((own?.CornerRadius ?? UiStyle.SmallCornerRadius) + FocusRingGap) * k, 0.5f * MathF.Min(c.Rect.Width, c.Rect.Height));
+        c.BorderWidth = FocusRingWidth * k;
+        c.OutlineColor = UiStyle.Focus;
+        Finish(ref c, o, hasClip, clip);
     }
 
     private static void Finish(ref UiDrawCommand c, SceneObject o, bool hasClip, in Rect clip)

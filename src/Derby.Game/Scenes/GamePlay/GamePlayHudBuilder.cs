@@ -30,6 +30,9 @@ internal static partial class GamePlayHudBuilder
         Canvas canvas = Ui.Canvas(engine, CanvasName, sortOrder: 10);
         SceneObject root = canvas.SceneObject;
         root.Tag = Tags.Menu;
+
+        // The driving screen's buttons have keys of their own (pause, rear view); its dialogs take the focus.
+        canvas.Navigation = false;
         var hud = new GamePlayHud { DaySkyBox = daySky, NightSkyBox = nightSky };
         hud.levelTimes.AddRange(levelTimes);
 
@@ -49,6 +52,7 @@ internal static partial class GamePlayHudBuilder
         BuildFailedDialog(dialogs, hud);
         BuildCompleteDialog(dialogs, hud);
         BuildLevelUpDialog(dialogs, hud);
+        BuildExtras(root, dialogs, hud, levelTimes);
 
         // The radar draws outside the canvas and hides with it; the rear view gets a frame.
         root.AddComponent(new HudPlayerViews { RearViewFrame = BuildRearViewFrame(canvas) });

@@ -22,6 +22,7 @@ internal static class GamePlayPresentation
         GamePlayHud hud = GamePlayHudBuilder.Build(engine, levelTimes, Sky.CreateDay(), Sky.CreateNight());
         var sounds = new SceneObject(engine, "GameplaySounds");
         hud.GameplayMusic = Loop(sounds, "GameplayMusic", GameAudio.GameplayMusic, MusicVolume);
+        hud.GameplayMusic.GetComponent<AudioSource>()!.Channel = AudioChannel.Music;
         hud.Crod1Sound = Loop(sounds, "Crod1Sound", CrowdSounds.CrowdMurmur, CrowdVolume);
         hud.Crod2Sound = Loop(sounds, "Crod2Sound", CrowdSounds.CrowdCheer, CrowdVolume * 0.8f);
         hud.Crod3Sound = Loop(sounds, "Crod3Sound", CrowdSounds.CrowdClap, CrowdVolume * 0.6f);

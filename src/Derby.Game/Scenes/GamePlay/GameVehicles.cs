@@ -59,6 +59,7 @@ public static partial class GameVehicles
         SceneObject root = vehicle.SceneObject;
         Prepare(vehicle);
         HealthScript health = AddHealth(root, PlayerHealth);
+        health.FireParticle = Effect(VehicleModels.Part(root, VehicleModels.SmokePointName) ?? root, "Fire", ParticlePreset.Fire, new System.Numerics.Vector3(0f, 0.1f, 0f));
         health.BackCameraObject = RearViewCamera.Create(root);
         health.BackCameraObject.GetComponent<Camera>()!.Viewport = RadarSetup.RearViewViewport;
         RadarSetup.AddTo(root);

@@ -15,24 +15,11 @@ public static partial class MainMenuScene
     /// <summary>The rating dialog over the home panel and the daily-reward window over everything, with their home controls.</summary>
     private static void BuildFeatures(Engine engine, Canvas dialogs, MainMenuScript menu)
     {
-        SceneObject tools = ChildNamed(menu.MainMenu, HomeToolsName) ?? menu.MainMenu;
+        SceneObject tools = HomeTools(menu.MainMenu) ?? menu.MainMenu;
         DailyRewardsWindow rewards = DailyRewardWindowBuilder.Build(engine, [menu.PlayerCoins, menu.PlayerCoinsMainmenu], engine.Settings.DailyRewardDebug);
         Ui.Button(tools, DailyRewardButtonName, UiLayout.At(UiAnchor.Left, 0f, 0f, 250f, 72f), "DAILY REWARD", rewards.Open, ButtonLook.Primary, UiStyle.SmallSize);
         Button rate = Ui.Button(tools, RateStarsButtonName, UiLayout.At(UiAnchor.Left, 266f, 0f, 250f, 72f), "RATE THE GAME", null, ButtonLook.Secondary, UiStyle.SmallSize);
         handleRateUs dialog = RateUsDialog.Build(dialogs, rate.SceneObject);
         rate.OnClick.Add(() => dialog.SceneObject.SetActive(true));
-    }
-
-    private static SceneObject? ChildNamed(SceneObject parent, string name)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            if (parent.GetChild(i).Name == name)
-            {
-                return parent.GetChild(i);
-            }
-        }
-
-        return null;
     }
 }

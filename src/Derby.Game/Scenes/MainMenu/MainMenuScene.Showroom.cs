@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.CarSelection;
 using Derby.Game.Content.Vehicles;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
@@ -42,6 +43,7 @@ public static partial class MainMenuScene
         var lamp = new Material("ShowroomLamp", Color.FromHex(0xFFF6D8)) { Unlit = true, Emission = Color.FromHex(0xFFF6D8) };
         var mast = new Material("ShowroomMast", Color.FromHex(0x5C6670));
         var banner = new Material("ShowroomBanner", Color.FromHex(0xB8470A));
+        var gold = new Material("ShowroomGold", UiStyle.CoinGold) { Unlit = true, Emission = UiStyle.CoinGold };
 
         Part(room, "ShowroomFloor", Primitives.Box(new Vector3(120f, 0.2f, 120f)), floor, new Vector3(0f, -0.1f, 0f));
         for (int i = -3; i <= 3; i++)
@@ -64,7 +66,18 @@ public static partial class MainMenuScene
             var stand = new SceneObject(engine, "Plinth" + k, room);
             stand.Transform.Position = Plinths[k];
             Part(stand, "PlinthBase", Primitives.Cylinder(3.2f, 0.4f, 40), plinth, new Vector3(0f, 0.2f, 0f));
-            Part(stand, "PlinthRing", Primitives.Cylinder(3.35f, 0.12f, 40), line, new Vector3(0f, 0.06f, 0f));
+            // A vehicle still for sale stands on a gold ring under a turning padlock.
+            bool forSale = !CarSelectionScript.IsOwned(engine.Preferences, k);
+            Part(stand, "PlinthRing", Primitives.Cylinder(3.35f, 0.12f, 40), forSale ? gold : line, new Vector3(0f, 0.06f, 0f));
+            if (forSale)
+            {
+                var sign = new SceneObject(engine, "ForSaleSign", stand);
+                sign.Transform.LocalPosition = new Vector3(0f, 3.6f, 0f);
+                Part(sign, "SignLock", Primitives.Box(new Vector3(0.7f, 0.55f, 0.25f)), gold, Vector3.Zero);
+                Part(sign, "SignShackle", Primitives.Box(new Vector3(0.42f, 0.34f, 0.12f)), mast, new Vector3(0f, 0.42f, 0f));
+                sign.AddComponent<SimpleRotate>();
+            }
+
 
             var turntable = new SceneObject(engine, "Turntable" + k, stand);
             turntable.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);

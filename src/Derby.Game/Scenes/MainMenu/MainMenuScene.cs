@@ -27,7 +27,7 @@ public static partial class MainMenuScene
         var controller = new SceneObject(engine, "MainMenuScript");
 
         var music = new SceneObject(engine, "MenuMusic");
-        music.AddComponent(new AudioSource { Clip = GameAudio.MenuMusic, Loop = true, Volume = MusicVolume });
+        music.AddComponent(new AudioSource { Clip = GameAudio.MenuMusic, Loop = true, Volume = MusicVolume, Channel = AudioChannel.Music });
         menu.MenuMusic = music;
 
         SceneObject camera = BuildShowroom(engine, menu);
@@ -42,6 +42,7 @@ public static partial class MainMenuScene
         BuildExitDialog(dialogs, menu);
         BuildUpdatePanel(dialogs, menu);
         BuildFeatures(engine, dialogs, menu);
+        BuildSettings(dialogs, menu);
 
         BuildGarage(engine, menu, canvas.SceneObject, camera);
 

@@ -101,6 +101,29 @@ public sealed class MainMenuStartTests
         Assert.Equal(plays ? 1 : 0, f.Menu.MenuMusic.GetComponent<AudioSource>()!.PlayCount);
     }
 
+    [Fact]
+    public void The_showroom_marks_the_vehicles_still_for_sale_and_spins_them_all()
+    {
+        var f = new MenuFixture(("CarLock2", 1));
+        SceneObject room = f.Menu.mainBackground;
+        var forSale = new List<int>();
+        int spinning = 0;
+        for (int k = 0; k < 4; k++)
+        {
+            SceneObject plinth = room.Children.First(c => c.Name == "Plinth" + k);
+            if (plinth.Children.Any(c => c.Name == "ForSaleSign"))
+            {
+                forSale.Add(k);
+            }
+
+            spinning += plinth.Children.First(c => c.Name == "Turntable" + k).GetComponent<SimpleRotate>() is not null ? 1 : 0;
+        }
+
+        Assert.Equal([1, 3], forSale);
+        Assert.Equal(4, spinning);
+        Assert.Equal(4, f.Menu.MenuMusic.Engine.FindComponent<SmoothFollowMainMenu>()!.target.Count);
+    }
+
     /// <summary>The menu scene as built, with the level buttons after the tenth taken off its panel.</summary>
     private static void KeepTenButtons(Engine engine) =>
         engine.Scenes.Register("MainMenu", e =>

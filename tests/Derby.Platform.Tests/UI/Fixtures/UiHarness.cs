@@ -5,8 +5,13 @@ namespace Derby.Platform.Tests.UI.Fixtures;
 /// <summary>A headless engine with a scripted pointer: move, press and release, one frame at a time.</summary>
 public sealed class UiHarness : IInputSource
 {
+    private readonly HashSet<Key> _keys = new();
+    private readonly HashSet<GamepadButton> _pad = new();
     private bool _down;
     private float _scroll;
+    private bool _padConnected;
+    private float _stickX;
+    private float _stickY;
 
     public UiHarness(int width = 1280, int height = 720)
     {
@@ -32,6 +37,58 @@ public sealed class UiHarness : IInputSource
         state.SetPointerButton(PointerButton.Left, _down);
         state.ScrollDelta = _scroll;
         _scroll = 0f;
+        for (Key k = Key.None + 1; k < Key.Count; k++)
+        {
+            state.SetKey(k, _keys.Contains(k));
+        }
+
+        if (state.GamepadConnected(0) != _padConnected)
+        {
+            state.SetGamepadConnected(0, _padConnected);
+        }
+
+        if (_padConnected)
+        {
+            for (GamepadButton b = 0; b < GamepadButton.Count; b++)
+            {
+                state.SetGamepadButton(0, b, _pad.Contains(b));
+            }
+
+            state.SetGamepadAxis(0, 0, _stickX);
+            state.SetGamepadAxis(0, 1, _stickY);
+        }
+    }
+
+    /// <summary>Presses <paramref name="key"/> for one frame and lets it go the next.</summary>
+    public void Tap(Key key)
+    {
+        _keys.Add(key);
+        Frame();
+        _keys.Remove(key);
+        Frame();
+    }
+
+    /// <summary>Plugs in gamepad 0 (from the next frame).</summary>
+    public void ConnectPad() => _padConnected = true;
+
+    /// <summary>Presses a button of gamepad 0 for one frame and lets it go the next.</summary>
+    public void TapPad(GamepadButton button)
+    {
+        _pad.Add(button);
+        Frame();
+        _pad.Remove(button);
+        Frame();
+    }
+
+    /// <summary>Leans the left stick of gamepad 0 for one frame, then lets it centre.</summary>
+    public void FlickStick(float x, float y)
+    {
+        _stickX = x;
+        _stickY = y;
+        Frame();
+        _stickX = 0f;
+        _stickY = 0f;
+        Frame();
     }
 
     public void Frame() => Host.Step(1.0 / 60.0);

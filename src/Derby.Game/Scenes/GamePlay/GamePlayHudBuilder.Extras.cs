@@ -1,0 +1,72 @@
+using System.Numerics;
+using Derby.Game.Scripts;
+using Derby.Game.Settings;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
+
+namespace Derby.Game.Scenes.GamePlay;
+
+/// <summary>
+/// What the desktop game adds to the HUD's dialogs: the settings panel and its button on the pause
+/// dialog, the facts line of the objective dialog, the results of the level-complete dialog, and
+/// the results tracker on the HUD.
+/// </summary>
+internal static partial class GamePlayHudBuilder
+{
+    private const float ChipWidth = 200f;
+    private const float ChipGap = 14f;
+
+    private static void BuildExtras(SceneObject root, Canvas dialogs, GamePlayHud hud, IReadOnlyList<float> levelTimes)
+    {
+        SettingsEntry.AddToPauseDialog(dialogs, hud.PauseDialog.GetChild(0));
+        BuildObjectiveInfo(hud, levelTimes);
+        BuildResults(hud);
+        root.AddComponent(new DerbyResults { Hud = hud });
+    }
+
+    /// <summary>Four chips under the objective's title; the objective's text moves down to make room.</summary>
+    private static void BuildObjectiveInfo(GamePlayHud hud, IReadOnlyList<float> levelTimes)
+    {
+        SceneObject box = hud.Objectivedialog.GetChild(0);
+        UiRect text = hud.Objective.GetComponent<UiRect>()!;
+        text.Apply(UiLayout.Inset(60f, 196f, 60f, 120f));
+        UiRect row = Ui.Group(box, "ObjectiveInfo", UiLayout.At(UiAnchor.Top, 0f, 108f, 4f * (ChipWidth + ChipGap), 76f));
+        var info = new ObjectiveInfo
+        {
+            LevelTimes = levelTimes,
+            Level = Chip(row, "ObjectiveLevel", 0, "LEVEL"),
+            Opponents = Chip(row, "ObjectiveOpponents", 1, "OPPONENTS"),
+            Waves = Chip(row, "ObjectiveWaves", 2, "WAVES"),
+            Duration = Chip(row, "ObjectiveTime", 3, "TIME"),
+        };
+        hud.Objectivedialog.AddComponent(info);
+    }
+
+    /// <summary>Four chips between the coin counter and the buttons; the box grows to make room.</summary>
+    private static void BuildResults(GamePlayHud hud)
+    {
+        SceneObject box = hud.LevelComplete.GetChild(0);
+        UiRect boxRect = box.GetComponent<UiRect>()!;
+        boxRect.SizeDelta += new Vector2(0f, 100f);
+        UiRect row = Ui.Group(box, "Results", UiLayout.At(UiAnchor.Center, 0f, 80f, 4f * (ChipWidth + ChipGap), 84f));
+        var results = new ResultsPanel
+        {
+            KnockOuts = Chip(row, "ResultKnockOuts", 0, "KNOCK-OUTS"),
+            DamageDealt = Chip(row, "ResultDamageDealt", 1, "DAMAGE DEALT"),
+            DamageTaken = Chip(row, "ResultDamageTaken", 2, "DAMAGE TAKEN"),
+            TimeUsed = Chip(row, "ResultTimeUsed", 3, "TIME USED"),
+        };
+        hud.LevelComplete.AddComponent(results);
+    }
+
+    /// <summary>A small panel with a caption over a value, in slot <paramref name="slot"/> of a row of four; returns the value's text.</summary>
+    private static Text Chip(UiRect row, string name, int slot, string caption)
+    {
+        var layout = new UiLayout(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2((ChipGap * 0.5f) + (slot * (ChipWidth + ChipGap)), 0f), new Vector2(ChipWidth, 0f));
+        Panel chip = Ui.Panel(row, name, layout, UiStyle.Background, UiStyle.SmallCornerRadius);
+        Ui.Text(chip, name + "Caption", UiLayout.At(UiAnchor.Top, 0f, 6f, ChipWidth - 12f, 24f), caption, UiStyle.SmallSize - 4f, TextAlignment.Center, UiStyle.MutedText);
+        Text value = Ui.Text(chip, name + "Value", UiLayout.Inset(6f, 28f, 6f, 4f), "-", UiStyle.BodySize + 2f);
+        value.Shadow = true;
+        return value;
+    }
+}

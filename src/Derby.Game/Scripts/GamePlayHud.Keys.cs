@@ -1,0 +1,57 @@
+using Derby.Game.Content.Vehicles;
+using Derby.Game.Scenes.GamePlay;
+using Derby.Game.Scenes;
+using Derby.Game.Settings;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
+using Derby.Platform.Input;
+using Derby.Platform.Logging;
+using Derby.Platform.Rendering;
+using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.Time;
+using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
+
+namespace Derby.Game.Scripts;
+
+/// <summary>
+/// The player's own pause and rear-view keys (keyboard and gamepad, rebindable). They do what the
+/// on-screen pause and rear-view buttons do, only while the derby runs: not behind the objective,
+/// wave or pause dialogs. The pause key also closes the pause dialog it opened, as the Back key does.
+/// </summary>
+public sealed partial class GamePlayHud
+{
+    private void HandleDrivingKeys()
+    {
+        if (!isCloseObjective || Settings.SettingsPanel.HoldsBackKey(Engine))
+        {
+            return;
+        }
+
+        DrivingBindings keys = PlayerSettings.For(Engine).Bindings;
+        InputState input = Engine.Input;
+        if (keys.WentDown(input, DrivingAction.Pause) && !input.BackWentDown)
+        {
+            if (isClosePauseDialog)
+            {
+                isClosePauseDialog = false;
+                Time.TimeScale = 1f;
+                PauseDialog.SetActive(false);
+            }
+            else if (Time.TimeScale >= 1f && !PauseDialog.ActiveSelf)
+            {
+                OnPausePressed();
+                isClosePauseDialog = true;
+            }
+
+            return;
+        }
+
+        if (keys.WentDown(input, DrivingAction.RearView) && Time.TimeScale >= 1f && !PauseDialog.ActiveSelf)
+        {
+            OnBackCameraPressed();
+        }
+    }
+}

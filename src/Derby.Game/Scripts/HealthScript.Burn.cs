@@ -1,0 +1,46 @@
+using Derby.Game.Content.Vehicles;
+using Derby.Game.Scenes.GamePlay;
+using Derby.Game.Scenes;
+using Derby.Game.Settings;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
+using Derby.Platform.Input;
+using Derby.Platform.Logging;
+using Derby.Platform.Rendering;
+using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.Time;
+using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
+
+namespace Derby.Game.Scripts;
+
+/// <summary>
+/// The player's car burns as well as smokes when its health is nearly gone: flames over the
+/// bonnet at or below <see cref="PlayerFireFraction"/>, out again when a repair lifts it above.
+/// Only the look: the damage rules do not read it.
+/// </summary>
+public sealed partial class HealthScript
+{
+    /// <summary>Health fraction at or below which the player's vehicle burns.</summary>
+    public const float PlayerFireFraction = 0.2f;
+
+    /// <summary>The player's vehicle only: the flames shown at very low health.</summary>
+    public SceneObject? FireParticle;
+
+    /// <summary>Shows or hides the flames for the health now; a beaten car's flames go with its body.</summary>
+    private void UpdateFire()
+    {
+        if (FireParticle is not { IsDestroyed: false } fire)
+        {
+            return;
+        }
+
+        bool burning = currentHealth >= 0f && Fraction <= PlayerFireFraction;
+        if (fire.ActiveSelf != burning)
+        {
+            fire.SetActive(burning);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+using Derby.Platform.Core;
+using Derby.Platform.UI;
+
+namespace Derby.Game.Scripts;
+
+/// <summary>The results on the level-complete dialog: knock-outs, damage dealt and taken, time used. Filled when the dialog opens.</summary>
+public sealed class ResultsPanel : Component
+{
+    public Text KnockOuts = null!;
+    public Text DamageDealt = null!;
+    public Text DamageTaken = null!;
+    public Text TimeUsed = null!;
+
+    protected override void OnEnabled()
+    {
+        DerbyResults? r = DerbyResults.Of(Engine);
+        KnockOuts.Value = (r?.KnockOuts ?? 0).ToString(CultureInfo.InvariantCulture);
+        DamageDealt.Value = ((int)MathF.Round(r?.DamageDealt ?? 0f)).ToString(CultureInfo.InvariantCulture);
+        DamageTaken.Value = ((int)MathF.Round(r?.DamageTaken ?? 0f)).ToString(CultureInfo.InvariantCulture);
+        TimeUsed.Value = ObjectiveInfo.Clock(r?.TimeUsed ?? 0f);
+    }
+}

@@ -1,0 +1,43 @@
+using Derby.Game.Content.Vehicles;
+using Derby.Game.Scenes.GamePlay;
+using Derby.Game.Scenes;
+using Derby.Game.Scripts;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
+using Derby.Platform.Input;
+using Derby.Platform.Logging;
+using Derby.Platform.Rendering;
+using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.Time;
+using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
+
+namespace Derby.Game.Settings;
+
+/// <summary>Puts the settings panel on a screen: builds it on the screen's dialog canvas and adds the button that opens it.</summary>
+public static class SettingsEntry
+{
+    public const string PauseButtonName = "PauseSettingsButton";
+
+    /// <summary>
+    /// The pause dialog's settings button, in the middle of its bottom row, between restart and
+    /// home; the panel goes on <paramref name="dialogCanvas"/> over the pause dialog.
+    /// </summary>
+    public static SettingsPanel AddToPauseDialog(Canvas dialogCanvas, SceneObject pauseBox)
+    {
+        ArgumentNullException.ThrowIfNull(pauseBox);
+        SettingsPanel panel = SettingsPanelBuilder.Build(dialogCanvas, clearOfAds: true);
+        Ui.Button(pauseBox, PauseButtonName, UiLayout.At(UiAnchor.Bottom, 0f, -32f, UiStyle.ButtonWidth * 0.7f, UiStyle.ButtonHeight), "SETTINGS", panel.Open, ButtonLook.Secondary);
+        return panel;
+    }
+
+    /// <summary>A settings button at <paramref name="layout"/> under <paramref name="parent"/> and the panel on <paramref name="dialogCanvas"/>.</summary>
+    public static SettingsPanel AddButton(UiParent parent, string name, UiLayout layout, UiParent dialogCanvas, ButtonLook look = ButtonLook.Secondary)
+    {
+        SettingsPanel panel = SettingsPanelBuilder.Build(dialogCanvas);
+        Ui.Button(parent, name, layout, "SETTINGS", panel.Open, look, UiStyle.SmallSize);
+        return panel;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Globalization;
+using Derby.Game.Content;
+using Derby.Game.Content.Vehicles;
+using Derby.Game.Scenes.GamePlay;
+using Derby.Game.Scenes;
+using Derby.Game.Scripts;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Driving;
+using Derby.Platform.Input;
+using Derby.Platform.Logging;
+using Derby.Platform.Rendering;
+using Derby.Platform.Services;
+using Derby.Platform.Storage;
+using Derby.Platform.Time;
+using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
+
+namespace Derby.Game.Settings;
+
+/// <summary>The general page: sound, volumes, window and touch controls.</summary>
+public sealed partial class SettingsPanel
+{
+    /// <summary>How much one press of a volume arrow changes the volume.</summary>
+    public const float VolumeStep = 0.1f;
+
+    public Toggle MusicSwitch = null!;
+    public Toggle SoundSwitch = null!;
+    public Toggle FullscreenSwitch = null!;
+    public Toggle VSyncSwitch = null!;
+    public Text MasterVolumeValue = null!;
+    public Text MusicVolumeValue = null!;
+    public Text EffectsVolumeValue = null!;
+    public Text FrameCapValue = null!;
+    public Text WindowSizeValue = null!;
+    public Text TouchControlsValue = null!;
+
+    /// <summary>The music switch: through the sound manager when there is one, else straight to the stored status.</summary>
+    public void OnMusicSwitched()
+    {
+        bool on = MusicSwitch.IsOn;
+        SoundManager? manager = FindSoundManager();
+        if (manager is not null)
+        {
+            if (on)
+            {
+                manager.MusicAudioSource.Mute = false;
+                manager.StartMusic();
+            }
+            else
+            {
+                manager.StopMusic();
+                manager.MusicAudioSource.Mute = true;
+            }
+        }
+        else
+        {
+            Constant.SetMusicStatus(!on);
+            Engine.Preferences.Save();
+        }
+
+        PlaySound(0);
+    }
+
+    /// <summary>The sound switch, the same way.</summary>
+    public void OnSoundSwitched()
+    {
+        bool on = SoundSwitch.IsOn;
+        SoundManager? manager = FindSoundManager();
+        if (manager is not null)
+        {
+            if (on)
+            {
+                manager.StartSound();
+            }
+            else
+            {
+                manager.StopSound();
+            }
+        }
+        else
+        {
+            Constant.SetSoundStatus(!on);
+            Engine.Preferences.Save();
+        }
+
+        PlaySound(0);
+    }
+
+    public void MasterVolumeDown() => StepVolume(0, -1);
+
+    public void MasterVolumeUp() => StepVolume(0, 1);
+
+    public void MusicVolumeDown() => StepVolume(1, -1);
+
+    public void MusicVolumeUp() => StepVolume(1, 1);
+
+    public void EffectsVolumeDown() => StepVolume(2, -1);
+
+    public void EffectsVolumeUp() => StepVolume(2, 1);
+
+    public void OnFullscreenSwitched()
+    {
+        Player.Fullscreen = FullscreenSwitch.IsOn;
+        PlaySound(0);
+    }
+
+    public void OnVSyncSwitched()
+    {
+        Player.VSync = VSyncSwitch.IsOn;
+        PlaySound(0);
+    }
+
+    public void FrameCapDown() => StepFrameCap(-1);
+
+    public void FrameCapUp() => StepFrameCap(1);
+
+    public void WindowSizeDown() => StepWindowSize(-1);
+
+    public void WindowSizeUp() => StepWindowSize(1);
+
+    public void TouchControlsDown() => StepTouchControls(-1);
+
+    public void TouchControlsUp() => StepTouchControls(1);
+
+    /// <summary>Shows the stored values on the page.</summary>
+    public void RefreshGeneral()
+    {
+        PlayerSettings p = Player;
+        MusicSwitch.SetIsOnWithoutNotify(!Constant.GetMusicStatus());
+        SoundSwitch.SetIsOnWithoutNotify(!Constant.GetSoundStatus());
+        FullscreenSwitch.SetIsOnWithoutNotify(p.Fullscreen);
+        VSyncSwitch.SetIsOnWithoutNotify(p.VSync);
+        MasterVolumeValue.Value = Percent(p.MasterVolume);
+        MusicVolumeValue.Value = Percent(p.MusicVolume);
+        EffectsVolumeValue.Value = Percent(p.EffectsVolume);
+        FrameCapValue.Value = p.FrameCap > 0 ? p.FrameCap.ToString(CultureInfo.InvariantCulture) + " fps" : "Off";
+        WindowSizeValue.Value = p.WindowWidth.ToString(CultureInfo.InvariantCulture) + " × " + p.WindowHeight.ToString(CultureInfo.InvariantCulture);
+        TouchControlsValue.Value = p.TouchControls.ToString();
+    }
+
+    private void StepVolume(int which, int direction)
+    {
+        PlayerSettings p = Player;
+        float now = which switch
+        {
+            0 => p.MasterVolume,
+            1 => p.MusicVolume,
+            _ => p.EffectsVolume,
+        };
+        float next = Math.Clamp(MathF.Round((now + (direction * VolumeStep)) * 10f) / 10f, 0f, 1f);
+        switch (which)
+        {
+            case 0:
+                p.MasterVolume = next;
+                break;
+            case 1:
+                p.MusicVolume = next;
+                break;
+            default:
+                p.EffectsVolume = next;
+                break;
+        }
+
+        PlaySound(0);
+        RefreshGeneral();
+    }
+
+    private void StepFrameCap(int direction)
+    {
+        int[] caps = PlayerSettings.FrameCaps;
+        Player.FrameCap = caps[Step(Array.IndexOf(caps, Player.FrameCap), direction, caps.Length)];
+        PlaySound(0);
+        RefreshGeneral();
+    }
+
+    private void StepWindowSize(int direction)
+    {
+        (int Width, int Height)[] sizes = PlayerSettings.WindowSizes;
+        int at = Array.IndexOf(sizes, (Player.WindowWidth, Player.WindowHeight));
+        (int w, int h) = sizes[Step(at, direction, sizes.Length)];
+        Player.SetWindowSize(w, h);
+        PlaySound(0);
+        RefreshGeneral();
+    }
+
+    private void StepTouchControls(int direction)
+    {
+        Player.TouchControls = (TouchControlsMode)Step((int)Player.TouchControls, direction, 3);
+        PlaySound(0);
+        RefreshGeneral();
+    }
+
+    /// <summary>The next index round a list of <paramref name="count"/>; from a value not in the list, the first.</summary>
+    private static int Step(int at, int direction, int count) => at < 0 ? 0 : (at + direction + count) % count;
+
+    private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+
+    private SoundManager? FindSoundManager()
+    {
+        SoundManager? m = Engine.FindWithTag(Tags.Sound)?.GetComponent<SoundManager>();
+        return m is { IsActiveAndEnabled: true } ? m : Engine.FindWithTag("SoundTemp")?.GetComponent<SoundManager>();
+    }
+}
