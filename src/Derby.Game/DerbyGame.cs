@@ -4,6 +4,7 @@ using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.MainMenu;
 using Derby.Game.Scripts;
 using Derby.Game.Scripts.Debug;
+using Derby.Game.Simulation;
 using Derby.Platform;
 using Derby.Platform.Ads;
 using Derby.Platform.Core;
@@ -12,7 +13,7 @@ using Derby.Platform.Hosting;
 namespace Derby.Game;
 
 /// <summary>The game as the hosts run it: its scenes, its services and its first scene.</summary>
-public sealed class DerbyGame : IGame, IGameOptions
+public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
 {
     /// <summary>Starts straight in the test-drive arena.</summary>
     public const string TestDriveOption = "--testdrive";
@@ -27,7 +28,12 @@ public sealed class DerbyGame : IGame, IGameOptions
         LevelOption.Option,
         DebugOutcome.WreckCommandLineOption,
         DebugOutcome.ClearWavesCommandLineOption,
+        .. SimulationOptions.Options,
     ];
+
+    public bool WantsHeadless(IReadOnlyList<string> gameArgs) => SimulationOptions.IsRequested(gameArgs);
+
+    public int RunHeadless(IReadOnlyList<string> gameArgs, TextWriter output, TextWriter error) => SimulationCommand.Run(gameArgs, output, error);
 
     public string Configure(Engine engine, string[] args)
     {

@@ -25,6 +25,9 @@ public sealed class BareVehicleWorld : IDisposable
     public BareVehicleWorld(int opponents, PhysicsStepping stepping, float size = 90f)
     {
         _stepping = stepping;
+
+        // Solved in the same repeatable order as the game's world, so both sides pay for it.
+        _world.SolveMode = SolveMode.Deterministic;
         _pre = proxy => proxy is RigidBodyShape s && !ReferenceEquals(s.RigidBody, _ignore);
         _world.PreSubStep += step =>
         {

@@ -8,6 +8,11 @@ namespace Derby.Bench.Physics;
 /// vehicle controllers, wrapper and world together (one engine frame of 0.02 s, exactly one
 /// physics step) against the bare Jitter2 world with the same bodies and as many raw raycasts,
 /// stepped the same way. Single-threaded, steps back to back.
+///
+/// BenchmarkDotNet runs each method in a process of its own, one after the other, so machine load
+/// that comes and goes lands on one side only. <see cref="Interleaved"/> steps both worlds in turn
+/// in one process and reports the ratio of their median steps ("INTERLEAVED RATIO"), the figure to
+/// compare: dotnet run -c Release --project bench/Derby.Bench -- --filter '*PhysicsStepBenchmark*'
 /// </summary>
 [Config(typeof(PhysicsBenchConfig))]
 public class PhysicsStepBenchmark
@@ -17,6 +22,8 @@ public class PhysicsStepBenchmark
     private HeadlessHost _host = null!;
     private PhysicsWorld _physics = null!;
     private BareVehicleWorld _bare = null!;
+    private readonly StepTimings _pairBareTimes = new();
+    private readonly StepTimings _pairDerbyTimes = new();
     private long _bareContacts;
     private long _derbyContacts;
 
@@ -45,6 +52,12 @@ public class PhysicsStepBenchmark
     {
         _bareTimes.Report("Bare " + Stepping, _bareContacts);
         _derbyTimes.Report("Derby " + Stepping, _derbyContacts);
+        double bare = _pairBareTimes.Report("Interleaved bare " + Stepping, _bareContacts);
+        double derby = _pairDerbyTimes.Report("Interleaved derby " + Stepping, _derbyContacts);
+        if (bare > 0 && derby > 0)
+        {
+            Console.WriteLine($"// INTERLEAVED RATIO {Stepping}: derby / bare median step = {derby / bare:F2}");
+        }
         _physics.Dispose();
         _bare.Dispose();
     }
@@ -64,6 +77,21 @@ public class PhysicsStepBenchmark
         long t0 = Stopwatch.GetTimestamp();
         _host.Step(0.02);
         _derbyTimes.Add(t0, Stopwatch.GetTimestamp());
+        _derbyContacts += _physics.Library.RawData.ActiveContacts.Length;
+    }
+
+    /// <summary>A bare step and one of ours in turn, each timed on its own.</summary>
+    [Benchmark]
+    public void Interleaved()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        _bare.Step(0.02f);
+        long t1 = Stopwatch.GetTimestamp();
+        _host.Step(0.02);
+        long t2 = Stopwatch.GetTimestamp();
+        _pairBareTimes.Add(t0, t1);
+        _pairDerbyTimes.Add(t1, t2);
+        _bareContacts += _bare.ActiveContacts;
         _derbyContacts += _physics.Library.RawData.ActiveContacts.Length;
     }
 }

@@ -30,8 +30,8 @@ public sealed class StepTimings
 
     public int Count => _count;
 
-    /// <summary>Writes "name: median … µs, p99 … µs over n steps" for the measured part to standard output, with the mean number of contacts per step.</summary>
-    public void Report(string name, long contactSum)
+    /// <summary>Writes "name: median … µs, p99 … µs over n steps" for the measured part to standard output, with the mean number of contacts per step; returns the median (0 with no steps).</summary>
+    public double Report(string name, long contactSum)
     {
         long end = Stopwatch.GetTimestamp();
         double measuredSeconds = PhysicsBenchConfig.MeasuredIterations * PhysicsBenchConfig.IterationMilliseconds / 1000.0 * 0.95;
@@ -47,12 +47,13 @@ public sealed class StepTimings
 
         if (samples.Count == 0)
         {
-            return;
+            return 0;
         }
 
         samples.Sort();
         double median = samples[samples.Count / 2];
         double p99 = samples[Math.Min(samples.Count - 1, (int)(samples.Count * 0.99))];
         Console.WriteLine($"// STEP TIMINGS {name}: median {median:F1} us, p99 {p99:F1} us, max {samples[^1]:F1} us over {samples.Count} steps; {(double)contactSum / Math.Max(_count, 1):F1} active contacts per step");
+        return median;
     }
 }

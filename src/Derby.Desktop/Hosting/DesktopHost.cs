@@ -68,6 +68,12 @@ public sealed partial class DesktopHost
             return WindowIcon.Export(iconPath) ? 0 : 1;
         }
 
+        // Headless commands (simulations) run here, before anything of raylib is touched.
+        if (game is IHeadlessCommand headless && headless.WantsHeadless(options.GameArgs))
+        {
+            return headless.RunHeadless(options.GameArgs, Console.Out, Console.Error);
+        }
+
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is string scriptPath)
         {

@@ -4,11 +4,19 @@ namespace Derby.Game.Scripts;
 
 /// <summary>
 /// The game's shared run-time state, the names of its scenes and stored keys, and the music
-/// and sound status accessors. Static fields keep their values across scene changes until the
+/// and sound status accessors. Its values keep across scene changes until the
 /// process ends; nothing here is written to storage by itself.
 /// </summary>
 public static class Constant
 {
+    // The run-time state belongs to the thread that runs the game: the game's main thread, or
+    // one headless simulation among several running side by side. Each thread starts from the
+    // initial values.
+    [ThreadStatic]
+    private static ConstantValues? t_values;
+
+    private static ConstantValues Values => t_values ??= new ConstantValues();
+
     // Scene names.
     public const string HomeScreen = "MainMenu";
     public const string GameplayScreen = "GamePlay";
@@ -41,35 +49,37 @@ public static class Constant
     public const string ObjectiveLvl11 = "Begin your Demolition Derby Survival Challenge. Destroy opponent cars.";
 
     /// <summary>The level being played, 1-based; 0 until a level has been chosen in this run.</summary>
-    public static int Selected_Level;
+    public static int Selected_Level { get => Values.Selected_Level; set => Values.Selected_Level = value; }
 
     /// <summary>The highest unlocked level, 1-based.</summary>
-    public static int currentLevel = 1;
+    public static int currentLevel { get => Values.currentLevel; set => Values.currentLevel = value; }
 
     /// <summary>The stored "Level" modulo 10, set when the main menu starts.</summary>
-    public static int NumberOfLeveUnlock = 1;
+    public static int NumberOfLeveUnlock { get => Values.NumberOfLeveUnlock; set => Values.NumberOfLeveUnlock = value; }
 
     /// <summary>Opponents still to knock out in the current wave.</summary>
-    public static int EnemyTaskLevelBase;
+    public static int EnemyTaskLevelBase { get => Values.EnemyTaskLevelBase; set => Values.EnemyTaskLevelBase = value; }
 
     /// <summary>The coin balance assumed when "Coins" is not stored.</summary>
-    public static int defaultPlayerCoins;
+    public static int defaultPlayerCoins { get => Values.defaultPlayerCoins; set => Values.defaultPlayerCoins = value; }
 
-    public static int PriceCar1 = 5000;
-    public static int PriceCar2 = 10000;
-    public static int PriceCar3 = 15000;
+    public static int PriceCar1 { get => Values.PriceCar1; set => Values.PriceCar1 = value; }
+
+    public static int PriceCar2 { get => Values.PriceCar2; set => Values.PriceCar2 = value; }
+
+    public static int PriceCar3 { get => Values.PriceCar3; set => Values.PriceCar3 = value; }
 
     /// <summary>The scene the loading scene loads next; set just before "Loading" is opened.</summary>
-    public static string? CurrentScene;
+    public static string? CurrentScene { get => Values.CurrentScene; set => Values.CurrentScene = value; }
 
     /// <summary>Experience to be added to "PlayerXP" by the level-up check.</summary>
-    public static float PayerCurrentXP;
+    public static float PayerCurrentXP { get => Values.PayerCurrentXP; set => Values.PayerCurrentXP = value; }
 
-    public static float CurrentXP;
+    public static float CurrentXP { get => Values.CurrentXP; set => Values.CurrentXP = value; }
 
-    public static float MaxXp;
+    public static float MaxXp { get => Values.MaxXp; set => Values.MaxXp = value; }
 
-    public static int Playerlevel;
+    public static int Playerlevel { get => Values.Playerlevel; set => Values.Playerlevel = value; }
 
     /// <summary>True when music is switched off (stored "MenuMusic" equals 1).</summary>
     public static bool GetMusicStatus() => Engine.Current.Preferences.GetInt(MenuMusic, 0) == 1;
@@ -83,21 +93,9 @@ public static class Constant
     /// <summary>Stores 1 (off) or 0 (on) under "Sound"; does not save the store to disk.</summary>
     public static void SetSoundStatus(bool off) => Engine.Current.Preferences.SetInt(Sound, off ? 1 : 0);
 
-    /// <summary>Puts every field back to the value it has when the process starts.</summary>
-    internal static void ResetForTests()
-    {
-        Selected_Level = 0;
-        currentLevel = 1;
-        NumberOfLeveUnlock = 1;
-        EnemyTaskLevelBase = 0;
-        defaultPlayerCoins = 0;
-        PriceCar1 = 5000;
-        PriceCar2 = 10000;
-        PriceCar3 = 15000;
-        CurrentScene = null;
-        PayerCurrentXP = 0f;
-        CurrentXP = 0f;
-        MaxXp = 0f;
-        Playerlevel = 0;
-    }
+    /// <summary>Puts every value back to the one it has when the process starts.</summary>
+    internal static void ResetForTests() => StartFresh();
+
+    /// <summary>Gives the calling thread's game the initial values, as a fresh process has them.</summary>
+    internal static void StartFresh() => t_values = new ConstantValues();
 }

@@ -22,7 +22,8 @@ public sealed partial class RadarSystem : Component
 
     public const float ReferenceHeight = 640f;
 
-    /// <summary>Current angle of the sweep in degrees, shared by every radar and kept for the whole run.</summary>
+    /// <summary>Current angle of the sweep in degrees, shared by every radar of the game thread and kept for the whole run.</summary>
+    [ThreadStatic]
     public static int rotationAngle;
 
     /// <summary>Top-left corner of the radar square; recomputed every frame.</summary>

@@ -45,12 +45,21 @@ public sealed partial class AdManager : Component
 
     private AdSdk _sdk = null!;
 
+    // Per game thread, like the game's other shared state: simulations side by side each have their own.
+    [ThreadStatic]
+    private static AdManager? t_instance;
+
     /// <summary>The surviving ad manager; set by the first one created.</summary>
-    public static AdManager? instance { get; private set; }
+    public static AdManager? instance
+    {
+        get => t_instance;
+        private set => t_instance = value;
+    }
 
     protected override void OnCreated()
     {
-        if (instance is null)
+        // One left over from an earlier engine on this thread (a finished run) is not this game's.
+        if (instance is null || !ReferenceEquals(instance.Engine, Engine))
         {
             instance = this;
             SceneObject.KeepAcrossScenes();

@@ -35,7 +35,33 @@ public sealed partial class NavigationGrid
         _cellPath = new int[cells];
     }
 
+    /// <summary>The same baked cells as <paramref name="baked"/> (shared, never written again) with search state of its own.</summary>
+    private NavigationGrid(NavigationGrid baked)
+    {
+        Settings = baked.Settings;
+        Width = baked.Width;
+        Depth = baked.Depth;
+        CellSize = baked.CellSize;
+        Origin = baked.Origin;
+        SolidCellCount = baked.SolidCellCount;
+        _clearance = baked._clearance;
+        int cells = _clearance.Length;
+        _g = new float[cells];
+        _parent = new int[cells];
+        _stamp = new int[cells];
+        _closed = new bool[cells];
+        _open = new NavigationOpenSet(cells);
+        _cellPath = new int[cells];
+    }
+
     public NavigationBakeSettings Settings { get; }
+
+    /// <summary>
+    /// A grid over the same baked cells whose searches are its own: a grid baked once and shared
+    /// by many scenes is searched through one of these per scene, so engines stepped on different
+    /// threads never meet in a search.
+    /// </summary>
+    public NavigationGrid WithOwnSearch() => new(this);
 
     /// <summary>Cells along x.</summary>
     public int Width { get; }

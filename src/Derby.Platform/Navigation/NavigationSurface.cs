@@ -18,22 +18,33 @@ public sealed class NavigationSurface : Component
     public NavigationGrid Bake(IReadOnlyList<NavigationObstacle> obstacles)
     {
         NavigationGrid grid = NavigationGrid.Bake(obstacles, Settings);
-        Use(grid);
+        Adopt(grid);
         return grid;
     }
 
     /// <summary>Bakes the grid from every static collider in the scene (see <see cref="NavigationSceneObstacles"/>).</summary>
     public NavigationGrid BakeFromScene() => Bake(NavigationSceneObstacles.Collect(Engine));
 
-    /// <summary>Uses a grid baked elsewhere (shared by tests and benchmarks).</summary>
-    public void Use(NavigationGrid grid)
+    /// <summary>
+    /// Uses the cells of a grid baked elsewhere and shared (by the levels of one arena, by tests and
+    /// benchmarks); the surface searches them with state of its own (see <see cref="NavigationGrid.WithOwnSearch"/>),
+    /// and retiring it leaves the shared grid alone. Returns the surface's grid.
+    /// </summary>
+    public NavigationGrid Use(NavigationGrid grid)
     {
-        if (Grid is not null && !ReferenceEquals(Grid, grid))
+        ArgumentNullException.ThrowIfNull(grid);
+        NavigationGrid own = grid.WithOwnSearch();
+        Adopt(own);
+        return own;
+    }
+
+    private void Adopt(NavigationGrid grid)
+    {
+        if (Grid is not null)
         {
             Grid.IsRetired = true;
         }
 
-        grid.IsRetired = false;
         Grid = grid;
     }
 

@@ -186,7 +186,7 @@ public sealed partial class PhysicsWorld
         Quaternion inverseOwner = Quaternion.Inverse(ownerRotation);
         Vector3 ownerPosition = t.Position;
         RigidBody? rigid = body.Rigid;
-        body.ComOffset = rigid is null ? Vector3.Zero : rigid.CenterOfMass * ownerScale;
+        body.ComOffset = rigid is null ? StaticOffset(colliders, body.Owner) : rigid.CenterOfMass * ownerScale;
 
         float friction = 0f;
         float restitution = 0f;
@@ -267,6 +267,22 @@ public sealed partial class PhysicsWorld
 
             j.SetActivationState(true);
         }
+    }
+
+    /// <summary>
+    /// Where a static body sits relative to its object: at the centre of its one unturned collider, so
+    /// that collider's shape is used plain. The library wraps a shape placed off its body's centre in a
+    /// transformed shape, and every query then pays for the wrapping (a wheel ray on an offset ground
+    /// box cost about twice as much).
+    /// </summary>
+    private static Vector3 StaticOffset(List<Collider> colliders, SceneObject owner)
+    {
+        if (colliders.Count != 1 || !ReferenceEquals(colliders[0].SceneObject, owner) || !PhysicsMath.IsIdentity(colliders[0].ShapeRotation))
+        {
+            return Vector3.Zero;
+        }
+
+        return colliders[0].Center * owner.Transform.LossyScale;
     }
 
     private static RigidBodyShape CreatePlacedShape(Collider c, PhysicsBody body, Vector3 ownerPosition, Quaternion inverseOwner)

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         _engine = engine;
         _world = new World();
         _world.AllowDeactivation = true;
+        _world.SolveMode = SolveMode.Deterministic;
         _world.NarrowPhaseFilter = new TriggerContactFilter(this);
         _world.PreSubStep += OnLibrarySubstep;
         _rayPreFilter = RayPreFilter;

@@ -16,11 +16,8 @@ public sealed partial class ParticleSystem : Component
     private float _playTime;
     private ParticlePreset _preset;
 
-    private static uint s_seed = 0x9E3779B9u;
-
     public ParticleSystem()
     {
-        _random = s_seed = (s_seed * 747796405u) + 2891336453u;
         ApplyPreset(ParticlePreset.Smoke);
     }
 
@@ -170,6 +167,9 @@ public sealed partial class ParticleSystem : Component
 
     /// <summary>The world size of a particle at its point in life.</summary>
     public float SizeAt(in Particle p) => (StartSize + ((EndSize - StartSize) * p.Progress)) * p.SizeScale;
+
+    /// <summary>Each emitter draws its own seed from its engine, so a run replays its effects.</summary>
+    protected override void OnCreated() => _random = Engine.NextSeed();
 
     protected override void OnStarted()
     {

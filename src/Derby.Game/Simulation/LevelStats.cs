@@ -1,0 +1,10 @@
+namespace Derby.Game.Simulation;
+
+/// <summary>A level's figures over a batch of runs.</summary>
+/// <param name="Level">The level.</param>
+/// <param name="Runs">Runs of it.</param>
+/// <param name="Wins">Runs won.</param>
+/// <param name="WinRate">Wins over runs.</param>
+/// <param name="MedianTime">Median level time used, all runs.</param>
+/// <param name="MedianWinTime">Median level time used by the won runs; 0 with none.</param>
+public readonly record struct LevelStats(int Level, int Runs, int Wins, double WinRate, double MedianTime, double MedianWinTime);

@@ -1,0 +1,58 @@
+using Derby.Game.Scenes.GamePlay;
+using Derby.Game.Scripts;
+using Derby.Game.SimpleRadar;
+using Derby.Platform.Audio;
+using Derby.Platform.Core;
+using Derby.Platform.Logging;
+using Derby.Platform.Services;
+using Derby.Platform.Time;
+
+namespace Derby.Game.Simulation;
+
+/// <summary>
+/// A game engine with no window and no sound device, on a manual clock, built and stepped on the
+/// calling thread: one per simulation, sharing nothing with any other.
+/// </summary>
+internal sealed class SimulationHost
+{
+    /// <summary>Real seconds per frame: the desktop's 60 frames a second.</summary>
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public SimulationHost(bool echoLog = false)
+    {
+        Log = new SimulationLog(echoLog);
+        var log = new DebugLog();
+        log.AddSink(Log);
+        Clock = new ManualClock();
+        Engine = new Engine(Clock, log) { App = new HeadlessAppServices() };
+        Engine.Scenes.PrepareInline = true;
+        Engine.Services.Set<IAudioDevice>(new SilentAudioDevice(() => Clock.Now));
+    }
+
+    public Engine Engine { get; }
+
+    public ManualClock Clock { get; }
+
+    public SimulationLog Log { get; }
+
+    public int Frames { get; private set; }
+
+    /// <summary>Starts the game as "--level N --autopilot" does, with <paramref name="vehicle"/> as the stored vehicle.</summary>
+    public void StartLevel(int level, int vehicle)
+    {
+        // The game's shared state starts afresh for each run on this thread.
+        Constant.StartFresh();
+        RadarSystem.rotationAngle = 0;
+        Engine.Preferences.SetInt(LevelLoader.SelectedCarKey, vehicle);
+        string first = new DerbyGame().Configure(Engine, [LevelOption.Name, level.ToString(System.Globalization.CultureInfo.InvariantCulture), Autopilot.Option]);
+        Engine.Scenes.Load(first);
+        Engine.Step();
+    }
+
+    public void Step()
+    {
+        Clock.Advance(FrameSeconds);
+        Engine.Step();
+        Frames++;
+    }
+}

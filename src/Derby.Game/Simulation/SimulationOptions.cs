@@ -1,0 +1,159 @@
+using System.Globalization;
+using Derby.Game.Scenes.Levels;
+using Derby.Platform.Hosting;
+
+namespace Derby.Game.Simulation;
+
+/// <summary>
+/// The "--simulate" command line: headless runs of the real game scenes, no window and no sound
+/// device, for balance checks, soaks and speed measurements.
+/// </summary>
+public static class SimulationOptions
+{
+    public const string Simulate = "--simulate";
+    public const string LevelsName = "--levels";
+    public const string SeedsName = "--seeds";
+    public const string VehicleName = "--vehicle";
+    public const string MinutesName = "--minutes";
+    public const string CsvName = "--csv";
+    public const string AllWavesName = "--all-waves";
+    public const string SecondsName = "--seconds";
+    public const string ThreadsName = "--threads";
+    public const string LogName = "--sim-log";
+
+    public static readonly GameOption[] Options =
+    [
+        new(Simulate, null, "Headless runs played by the autopilot, no window or sound: one row per run, a summary per level."),
+        new(LevelsName, "LIST", "with --simulate: levels to play, e.g. 1-13 or 1,7,12 (default 1-13)"),
+        new(SeedsName, "N", "with --simulate: seeds 1 to N per level (default 1)"),
+        new(VehicleName, "N", "with --simulate: the player's vehicle, 0 to 3 (default 0)"),
+        new(MinutesName, "M", "with --simulate: play free mode (level 13) for M minutes of game time, reporting memory each minute"),
+        new(CsvName, "FILE", "with --simulate: also write the rows to FILE as CSV"),
+        new(AllWavesName, null, "with --simulate: every wave in the arena from the start and nobody knocked out (speed runs)"),
+        new(SecondsName, "S", "with --simulate: stop each run after S seconds of game time"),
+        new(ThreadsName, "N", "with --simulate: simulations side by side (default: one per core)"),
+        new(LogName, null, "with --simulate: write the game's log to standard error"),
+    ];
+
+    public static bool IsRequested(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (string.Equals(args[i], Simulate, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Reads the simulation's options; returns null and a one-line reason when a value is wrong.</summary>
+    public static SimulationSettings? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var s = new SimulationSettings();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            bool ok = true;
+            switch (name)
+            {
+                case LevelsName:
+                    ok = ParseLevels(value, s.Levels);
+                    i++;
+                    break;
+                case SeedsName:
+                    ok = TryInt(value, 1, 100_000, out int seeds);
+                    s.Seeds = seeds;
+                    i++;
+                    break;
+                case VehicleName:
+                    ok = TryInt(value, 0, VehicleCount - 1, out int vehicle);
+                    s.Vehicle = vehicle;
+                    i++;
+                    break;
+                case ThreadsName:
+                    ok = TryInt(value, 1, 1024, out int threads);
+                    s.Threads = threads;
+                    i++;
+                    break;
+                case MinutesName:
+                    ok = TryNumber(value, 10_000, out double minutes);
+                    s.Minutes = minutes;
+                    i++;
+                    break;
+                case SecondsName:
+                    ok = TryNumber(value, 1e6, out double seconds);
+                    s.Seconds = seconds;
+                    i++;
+                    break;
+                case CsvName:
+                    ok = !string.IsNullOrWhiteSpace(value);
+                    s.CsvPath = value;
+                    i++;
+                    break;
+                case AllWavesName:
+                    s.AllWaves = true;
+                    break;
+                case LogName:
+                    s.EchoLog = true;
+                    break;
+                default:
+                    continue;
+            }
+
+            if (!ok)
+            {
+                error = name + " does not take '" + value + "' (see --help)";
+                return null;
+            }
+        }
+
+        if (s.Levels.Count == 0)
+        {
+            for (int level = 1; level <= LevelCatalog.LevelCount; level++)
+            {
+                s.Levels.Add(level);
+            }
+        }
+
+        return s;
+    }
+
+    private const int VehicleCount = 4;
+
+    /// <summary>"1-13", "12", "1,7,12" or a mix ("1-3,12").</summary>
+    private static bool ParseLevels(string? value, List<int> into)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return false;
+        }
+
+        foreach (string part in value.Split(','))
+        {
+            int dash = part.IndexOf('-', StringComparison.Ordinal);
+            string first = dash < 0 ? part : part[..dash];
+            string last = dash < 0 ? part : part[(dash + 1)..];
+            if (!TryInt(first, 1, LevelCatalog.LevelCount, out int from) || !TryInt(last, from, LevelCatalog.LevelCount, out int to))
+            {
+                return false;
+            }
+
+            for (int level = from; level <= to; level++)
+            {
+                into.Add(level);
+            }
+        }
+
+        return true;
+    }
+
+    private static bool TryInt(string? value, int min, int max, out int result) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out result) && result >= min && result <= max;
+
+    private static bool TryNumber(string? value, double max, out double result) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out result) && result > 0 && result <= max;
+}

@@ -1,0 +1,101 @@
+using Derby.Game.Content;
+using Derby.Game.Scenes.Levels;
+using Derby.Game.Scripts;
+using Derby.Platform.Core;
+
+namespace Derby.Game.Simulation;
+
+/// <summary>
+/// Free mode (level 13) for a stretch of game time, headless, the autopilot driving: each time the
+/// level ends (the player's vehicle beaten, or the clock run out) the HUD's restart replays it
+/// through the loading scene, as a player would. Each game minute it notes the managed heap after
+/// a full collection, the process memory, and how many exceptions have been thrown.
+/// </summary>
+public sealed class SoakRun
+{
+    private readonly SimulationHost _host;
+    private int _exceptions;
+
+    public SoakRun(bool echoLog = false) => _host = new SimulationHost(echoLog);
+
+    /// <summary>Game seconds simulated.</summary>
+    public double GameSeconds => _host.Engine.Time.Time;
+
+    /// <summary>The first error line the game logged, if any.</summary>
+    public string? FirstError => _host.Log.FirstError;
+
+    /// <summary>Plays <paramref name="minutes"/> game minutes; <paramref name="onMinute"/> hears of each as it ends.</summary>
+    public List<SoakMinute> Play(double minutes, Action<SoakMinute>? onMinute = null)
+    {
+        var samples = new List<SoakMinute>();
+        void Count(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e) => Interlocked.Increment(ref _exceptions);
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        try
+        {
+            Engine engine = _host.Engine;
+            _host.StartLevel(LevelCatalog.FreeModeLevel, 0);
+            int plays = 1;
+            bool restartAsked = false;
+            int minute = 0;
+            double end = minutes * 60.0;
+            while (engine.Time.Time < end)
+            {
+                _host.Step();
+                GamePlayHud? hud = engine.Scenes.ActiveSceneName == Constant.GameplayScreen ? engine.FindWithTag(Tags.Menu)?.GetComponent<GamePlayHud>() : null;
+                if (hud is null)
+                {
+                    restartAsked = false;
+                }
+                else if (!restartAsked && hud.LevelFail.ActiveSelf)
+                {
+                    hud.OnRestartPressed();
+                    restartAsked = true;
+                    plays++;
+                }
+
+                if (engine.Time.Time >= (minute + 1) * 60.0)
+                {
+                    minute++;
+                    var sample = new SoakMinute(minute, GC.GetTotalMemory(forceFullCollection: true), Environment.WorkingSet, _exceptions + _host.Log.Errors, plays);
+                    samples.Add(sample);
+                    onMinute?.Invoke(sample);
+                }
+            }
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Count;
+        }
+
+        return samples;
+    }
+
+    /// <summary>
+    /// The soak's verdict: no exception, and every minute's managed heap from the second on within
+    /// <paramref name="tolerance"/> of the first minute's. Null when it holds, else why not.
+    /// </summary>
+    public static string? Check(IReadOnlyList<SoakMinute> samples, double tolerance = 0.05)
+    {
+        if (samples.Count == 0)
+        {
+            return "no minute was played";
+        }
+
+        SoakMinute first = samples[0];
+        foreach (SoakMinute s in samples)
+        {
+            if (s.Exceptions > 0)
+            {
+                return s.Exceptions + " exception(s) by minute " + s.Minute;
+            }
+
+            double change = (double)(s.ManagedBytes - first.ManagedBytes) / first.ManagedBytes;
+            if (Math.Abs(change) > tolerance)
+            {
+                return "the managed heap moved " + (change * 100).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " % from minute 1 to minute " + s.Minute;
+            }
+        }
+
+        return null;
+    }
+}
