@@ -13,7 +13,8 @@ namespace Derby.RenderBench;
 /// Run under Xvfb, from the repository root:
 /// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Derby.RenderBench -- 300 4</c>
 /// (arguments: frames per side and round, rounds, block; or <c>--shots DIR</c> to save one
-/// picture of each side instead). Like the host, it draws text layer by layer when
+/// picture of each side instead; <c>--level N</c> in front of either draws that level of the game
+/// instead of the benchmark arena). Like the host, it draws text layer by layer when
 /// <c>DERBY_TEXT_CACHE=off</c>.
 /// </summary>
 public static class Program
