@@ -1,9 +1,13 @@
 #!/usr/bin/env bash
 # Start-up of the Linux download beside `dotnet run`: the wall time from launch until the game
 # has drawn its first frame and closed again (a script that quits on the first frame), on one
-# Xvfb display, each way RUNS times (default 5): median and range in seconds.
+# Xvfb display, each way RUNS times (default 5): median and range in seconds. The first frame's
+# cost is mostly the window, GL context and shaders (llvmpipe under Xvfb), not the JIT.
 #
 #   bash build/package.sh linux-x64 && bash build/measure-startup.sh [RUNS]
+#
+# Then the headless path: a fresh process playing 120 s of level 12 (bench/Derby.ColdRun), with
+# and without ReadyToRun.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-5}"
@@ -16,6 +20,9 @@ tar -C "$work" -xzf "dist/derby-arena-$version-linux-x64.tar.gz"
 printf 'quit\n' >"$work/quit.txt"
 dotnet build src/Derby.Desktop -c Release -nologo -v:q >/dev/null
 dotnet build src/Derby.Desktop -nologo -v:q >/dev/null
+# The same download without ReadyToRun, to see what ReadyToRun buys.
+dotnet publish src/Derby.Desktop -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=false \
+  --artifacts-path "$PWD/artifacts/build/linux-x64-jit" -o "$work/jit" -nologo -v:q >/dev/null
 
 Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
 xvfb=$!
@@ -39,3 +46,18 @@ measure() { # label command...
 measure "dotnet run --project src/Derby.Desktop" dotnet run --project src/Derby.Desktop --
 measure "dotnet Derby.Desktop.dll (Release build, JIT)" dotnet src/Derby.Desktop/bin/Release/net10.0/Derby.Desktop.dll
 measure "derby-arena (the download: self-contained, ReadyToRun)" "$work/derby-arena-$version-linux-x64/derby-arena"
+measure "the same, self-contained without ReadyToRun" "$work/jit/Derby.Desktop"
+
+# The headless level run, in fresh processes: bench/Derby.ColdRun published with and without ReadyToRun.
+for r2r in true false; do
+  dotnet publish bench/Derby.ColdRun -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=$r2r \
+    --artifacts-path "$PWD/artifacts/build/coldrun-$r2r" -o "$work/coldrun-$r2r" -nologo -v:q >/dev/null
+done
+for r2r in true false; do
+  times=()
+  for ((i = 0; i < runs; i++)); do
+    times+=("$("$work/coldrun-$r2r/Derby.ColdRun" | sed -n 's/.*done at \([0-9.]*\) s.*/\1/p')")
+  done
+  printf '%s\n' "${times[@]}" | sort -n | awk -v label="level 12, 120 s headless, fresh process, ReadyToRun=$r2r" '
+    { t[NR] = $1 } END { printf "%-56s median %.2f s  (%.2f to %.2f)\n", label, t[int((NR + 1) / 2)], t[1], t[NR] }'
+done
