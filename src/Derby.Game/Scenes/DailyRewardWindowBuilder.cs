@@ -44,17 +44,20 @@ public static class DailyRewardWindowBuilder
         root.AddComponent(calendar);
 
         Panel backdrop = Ui.Backdrop(canvas, WindowName);
-        Panel dialog = Ui.Dialog(backdrop, "DailyRewardDialog", 820f, 600f);
+        // Right of centre and above the bottom strip, clear of the menu's MREC and banner.
+        Panel dialog = Ui.Dialog(backdrop, "DailyRewardDialog", 820f, 560f);
+        dialog.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
         Ui.Text(dialog, "DailyRewardTitle", UiLayout.TopStrip(56f, 22f), "DAILY REWARDS", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
         Ui.Text(dialog, "DailyRewardHint", UiLayout.TopStrip(32f, 80f), "Come back every day in a row for bigger rewards", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
-        ScrollRows list = Ui.ScrollRows(dialog, "DailyRewardDays", UiLayout.At(UiAnchor.Top, 0f, 124f, 760f, 300f));
-        Text countdown = Ui.Text(dialog, "DailyRewardCountdown", UiLayout.At(UiAnchor.Bottom, 0f, -112f, 760f, 40f), string.Empty, UiStyle.BodySize);
+        ScrollRows list = Ui.ScrollRows(dialog, "DailyRewardDays", UiLayout.At(UiAnchor.Top, 0f, 116f, 760f, 276f));
+        Text countdown = Ui.Text(dialog, "DailyRewardCountdown", UiLayout.At(UiAnchor.Bottom, 0f, -106f, 760f, 40f), string.Empty, UiStyle.BodySize);
         Button claim = Ui.Button(dialog, "DailyRewardClaimButton", UiLayout.At(UiAnchor.Bottom, 0f, -24f, 300f, 76f), "CLAIM");
         Button close = Ui.Button(dialog, "DailyRewardCloseButton", UiLayout.At(UiAnchor.Bottom, 0f, -24f, 300f, 76f), "CLOSE", null, ButtonLook.Secondary);
         Button closeWindow = Ui.Button(dialog, "DailyRewardCloseWindowButton", UiLayout.At(UiAnchor.TopRight, -14f, 14f, 56f, 56f), "X", null, ButtonLook.Secondary);
 
         Panel rewardBackdrop = Ui.Backdrop(backdrop, "DailyRewardPanel");
         Panel reward = Ui.Dialog(rewardBackdrop, "DailyRewardPanelBox", 560f, 400f);
+        reward.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
         Ui.Text(reward, "DailyRewardPanelTitle", UiLayout.TopStrip(56f, 24f), "REWARD CLAIMED", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
         Image picture = Ui.Image(reward, "DailyRewardPanelPicture", UiLayout.Center(150f, 150f, 0f, -20f), null);
         picture.PreserveAspect = true;
@@ -117,7 +120,7 @@ public static class DailyRewardWindowBuilder
 
     private static SceneObject DebugPanel(Panel backdrop, DailyRewardsWindow window)
     {
-        Panel panel = Ui.Panel(backdrop, "DailyRewardDebugPanel", UiLayout.At(UiAnchor.Bottom, 0f, -4f, 1000f, 54f), UiStyle.Panel, UiStyle.SmallCornerRadius);
+        Panel panel = Ui.Panel(backdrop, "DailyRewardDebugPanel", UiLayout.At(UiAnchor.Top, 0f, 4f, 1000f, 50f), UiStyle.Panel, UiStyle.SmallCornerRadius);
         Ui.Text(panel, "DebugLabel", UiLayout.At(UiAnchor.Left, 12f, 0f, 110f, 40f), "DEBUG", UiStyle.SmallSize, TextAlignment.Left, UiStyle.Danger);
         Ui.Button(panel, "DebugAdvanceDayButton", UiLayout.At(UiAnchor.Left, 130f, 0f, 200f, 44f), "+1 DAY", window.AdvanceDay, ButtonLook.Secondary, UiStyle.SmallSize);
         Ui.Button(panel, "DebugAdvanceHourButton", UiLayout.At(UiAnchor.Left, 345f, 0f, 200f, 44f), "+1 HOUR", window.AdvanceHour, ButtonLook.Secondary, UiStyle.SmallSize);

@@ -15,7 +15,7 @@ namespace Derby.Game.Scripts;
 public sealed partial class MainMenuScript : Component
 {
     /// <summary>The update prompt, hidden until the service names another version.</summary>
-    public SceneObject? UpdatePanel;
+    public SceneObject UpdatePanel = null!;
 
     /// <summary>
     /// Waits 0.2 s, asks the app-details service, and shows <see cref="UpdatePanel"/> when the
@@ -67,7 +67,7 @@ public sealed partial class MainMenuScript : Component
         }
 
         Engine.Log.Info("Update check: version " + published + " is published, this is " + running);
-        UpdatePanel?.SetActive(true);
+        UpdatePanel.SetActive(true);
     }
 
     /// <summary>The update prompt's "update" button: opens the game's store page. The prompt stays.</summary>

@@ -29,6 +29,8 @@ public sealed class BootFlowEndToEndTests : IClassFixture<DisplayServer>
             shot shots/3-menu.png
             click PlayButton
             wait 6.5
+            # The daily-reward window has opened by itself, 2 s into the first menu visit.
+            click DailyRewardCloseWindowButton
             click Level1
             close-ad 5
             wait 0.5

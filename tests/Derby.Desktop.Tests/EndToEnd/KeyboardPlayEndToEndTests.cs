@@ -18,6 +18,15 @@ public sealed class KeyboardPlayEndToEndTests : IClassFixture<DisplayServer>
     public void A_first_launch_plays_through_with_keys_only_from_consent_to_level_1_pause_settings_and_back_to_the_menu()
     {
         using var run = new DesktopRun { TimeoutSeconds = 300 };
+
+        // The daily-reward window's opening by itself on a first menu visit has a run of its own
+        // (MenuFeaturesEndToEndTests); here it would take the focus from level selection.
+        Directory.CreateDirectory(run.DataDir);
+        using (PreferenceStore store = PreferenceStore.Open(Path.Combine(run.DataDir, DataFolder.PreferencesFileName), new DebugLog()))
+        {
+            store.SetInt("IsfirsttimeReward", 1);
+        }
+
         run.RunGame(RequireDisplay(), """
             wait 4.5
             expect-scene ConsentScene

@@ -32,7 +32,10 @@ public sealed class MainMenuEndToEndTests : IClassFixture<DisplayServer>
             expect-scene MainMenu
             shot shots/menu-02-first-interstitial.png
             close-ad 5
-            wait 1.5
+            # The daily-reward window opens by itself 2 s into the first menu visit.
+            wait-for DailyRewardWindow 5
+            click DailyRewardCloseWindowButton
+            wait 0.5
             shot shots/menu-03-home.png
             click PlayButton
             wait 2
@@ -119,6 +122,9 @@ public sealed class MainMenuEndToEndTests : IClassFixture<DisplayServer>
         {
             store.SetInt("ConsentDialouge", 1);
             store.SetInt("Coins", 7000);
+
+            // A player with coins has seen the daily-reward window open by itself already.
+            store.SetInt("IsfirsttimeReward", 1);
         }
 
         run.RunGame(RequireDisplay(), """

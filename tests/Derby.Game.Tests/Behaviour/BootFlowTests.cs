@@ -75,6 +75,9 @@ public sealed class BootFlowTests : IDisposable
         game.Sdk.CloseShownAd();
         game.Click("PlayButton");
         game.Run(6.1);
+
+        // The daily-reward window opened by itself 2 s into the first menu visit; a player closes it.
+        game.Click("DailyRewardCloseWindowButton");
         game.Click("Level1");
         Assert.Equal(1, Constant.Selected_Level);
         game.Sdk.CloseShownAd();

@@ -89,6 +89,27 @@ public sealed class RateUsDialogTests
         Assert.Equal(Selected(0), StarPictures());
     }
 
+    [Fact]
+    public void The_star_pictures_are_stars_gold_when_selected_and_dark_when_not()
+    {
+        foreach (Texture star in new[] { RatingStars.Selected, RatingStars.Unselected })
+        {
+            int mid = star.Width / 2;
+            Assert.Equal(1f, star.GetPixel(mid, mid).A, 2);
+            Assert.Equal(1f, star.GetPixel(mid, 4).A, 2);
+            Assert.Equal(0f, star.GetPixel(2, 2).A, 2);
+            Assert.Equal(0f, star.GetPixel(star.Width - 3, star.Height - 3).A, 2);
+
+            // Between two points at the bottom there is no star.
+            Assert.Equal(0f, star.GetPixel(mid, star.Height - 6).A, 2);
+        }
+
+        Color gold = RatingStars.Selected.GetPixel(48, 48);
+        Color dark = RatingStars.Unselected.GetPixel(48, 48);
+        Assert.True(gold.R > 0.8f && gold.B < 0.5f, "the selected star is not gold");
+        Assert.True(dark.R < 0.3f && dark.G < 0.3f, "the unselected star is not dark");
+    }
+
     private static bool[] Selected(int count) => [count >= 1, count >= 2, count >= 3, count >= 4, count >= 5];
 
     private bool[] StarPictures()

@@ -92,14 +92,15 @@ public sealed class UpdateCheckTests
     {
         using var service = new LoopbackAppService(LoopbackReply.Json("""{"AppVersion":1.6}"""));
         var check = new UpdateCheckFixture(service.Url);
+        check.Engine.Preferences.SetInt("FirstTimeAdLoad", 1);
         check.Run();
 
-        check.Menu.UpdateNow();
+        check.Game.Click("UpdateNowButton");
         Assert.Equal(["https://derby-arena.example/store"], check.Host.App.OpenedUrls);
         Assert.True(check.PromptShown);
         Assert.False(check.Host.App.QuitRequested);
 
-        check.Menu.NoUpdate();
+        check.Game.Click("NotNowButton");
         Assert.True(check.Host.App.QuitRequested);
     }
 

@@ -83,7 +83,7 @@ public sealed class UpdateCheckFailureTests
     public void A_service_that_never_answers_holds_no_frame_and_times_out()
     {
         using var service = new LoopbackAppService(LoopbackReply.Silence);
-        var check = new UpdateCheckFixture(service.Url, timeoutSeconds: 0.3f);
+        var check = new UpdateCheckFixture(service.Url, timeoutSeconds: 3f);
         check.Start();
         check.Host.Step(0.25);
 
@@ -96,8 +96,11 @@ public sealed class UpdateCheckFailureTests
 
         string line = check.Finish();
 
-        Assert.Equal("Update check failed: no answer within 0.3 s", line);
+        Assert.Equal("Update check failed: no answer within 3 s", line);
+        Assert.True(check.FramesWaited > 0, "the check should have ended only after frames ran");
         Assert.False(check.PromptShown);
-        Assert.Equal(0, check.Engine.WaitingRoutineCount);
+        check.Host.StepFrames(20, 0.05);
+        Assert.Single(check.CheckLines);
+        Assert.False(check.PromptShown);
     }
 }

@@ -16,6 +16,9 @@ internal sealed class MenuFixture
     {
         Game = new GameHost();
         Engine.Preferences.SetInt("ConsentDialouge", 1);
+
+        // The daily-reward window has had its one opening by itself, so it does not cover the menu.
+        Engine.Preferences.SetInt("IsfirsttimeReward", 1);
         foreach ((string key, int value) in stored)
         {
             Engine.Preferences.SetInt(key, value);

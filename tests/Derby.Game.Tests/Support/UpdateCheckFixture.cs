@@ -4,22 +4,19 @@ using Derby.Platform;
 namespace Derby.Game.Tests;
 
 /// <summary>
-/// The main menu's update check on a headless run, against a given service address: the menu
-/// controller with its hidden update prompt, a running version and the check's time-out. The
+/// The main menu's update check on a headless run, against a given service address: the real
+/// menu scene with its hidden update prompt, a running version and the check's time-out. The
 /// check is driven by frames only: one to pass its 0.2 s wait, then frames of no time until it
 /// has written its line, so every frame it waits through is a frame the game went on drawing.
 /// </summary>
 internal sealed class UpdateCheckFixture
 {
-    public const string SceneName = "UpdateCheckTest";
-
     /// <summary>Frames of no time the check may take at most (the service answers within a fraction of a second).</summary>
     private const int MaxFrames = 20_000_000;
 
     public UpdateCheckFixture(string serviceUrl, string runningVersion = "1.5", float timeoutSeconds = 5f, string packageId = "com.derbyarena.game")
     {
-        GameStatics.Reset();
-        Host = new HeadlessHost();
+        Game = new GameHost();
         Host.App.Version = runningVersion;
         Engine.Settings = GameSettings.Defaults with
         {
@@ -27,17 +24,18 @@ internal sealed class UpdateCheckFixture
             AppDetailsTimeoutSeconds = timeoutSeconds,
             PackageId = packageId,
         };
-        Engine.Scenes.Register(SceneName, Build);
-        Host.LoadScene(SceneName);
+        new DerbyGame().Configure(Engine, []);
     }
 
-    public HeadlessHost Host { get; }
+    public GameHost Game { get; }
+
+    public HeadlessHost Host => Game.Host;
 
     public Engine Engine => Host.Engine;
 
-    public MainMenuScript Menu { get; private set; } = null!;
+    public MainMenuScript Menu => Engine.FindByName("MainMenuScript")!.GetComponent<MainMenuScript>()!;
 
-    public SceneObject Prompt { get; private set; } = null!;
+    public SceneObject Prompt => Menu.UpdatePanel;
 
     public bool PromptShown => Prompt.ActiveSelf;
 
@@ -70,7 +68,8 @@ internal sealed class UpdateCheckFixture
         return Finish();
     }
 
-    public void Start() => Menu.StartRoutine(Menu.GetAppData());
+    /// <summary>Opens the main menu, whose start begins the check.</summary>
+    public void Start() => Host.LoadScene(Constant.HomeScreen);
 
     /// <summary>Steps frames of no time until the check's line is written; returns that line.</summary>
     public string Finish()
@@ -84,14 +83,5 @@ internal sealed class UpdateCheckFixture
         }
 
         return Assert.Single(CheckLines);
-    }
-
-    private void Build(Engine engine)
-    {
-        // Only the update check runs here: the menu's own start needs the whole menu scene.
-        Menu = new SceneObject(engine, "MainMenuScript").AddComponent(new MainMenuScript { Enabled = false });
-        Prompt = new SceneObject(engine, "UpdatePanel");
-        Prompt.SetActive(false);
-        Menu.UpdatePanel = Prompt;
     }
 }

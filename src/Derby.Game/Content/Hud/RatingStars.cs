@@ -39,7 +39,7 @@ public static class RatingStars
         var q = new Vector2(rho * MathF.Cos(t), rho * MathF.Sin(t));
         Vector2 edge = i - o;
         float cross = (edge.X * (q.Y - o.Y)) - (edge.Y * (q.X - o.X));
-        return -cross / edge.Length();
+        return cross / edge.Length();
     }
 
     private static Texture Draw(string name, Color fill, Color rim)

@@ -41,6 +41,7 @@ public static partial class MainMenuScene
         dialogs.DrawAboveOverlay = true;
         BuildExitDialog(dialogs, menu);
         BuildUpdatePanel(dialogs, menu);
+        BuildFeatures(engine, dialogs, menu);
         BuildSettings(dialogs, menu);
 
         BuildGarage(engine, menu, canvas.SceneObject, camera);

@@ -1,0 +1,48 @@
+namespace Derby.Game.Tests.Behaviour.Menu;
+
+/// <summary>The daily-reward window and the rating dialog on the real menu, reached from the home panel's controls.</summary>
+public sealed class MenuFeaturesTests
+{
+    [Fact]
+    public void The_first_menu_visit_opens_the_reward_window_by_itself()
+    {
+        var f = new MenuFixture(("IsfirsttimeReward", 0));
+        SceneObject window = f.Engine.FindComponent<Derby.Game.DailyReward.Scripts.DailyRewardsWindow>()!.canvas;
+
+        f.Game.Run(2.5);
+
+        Assert.True(window.ActiveInHierarchy);
+        Assert.Equal(1, f.Engine.Preferences.GetInt("IsfirsttimeReward"));
+    }
+
+    [Fact]
+    public void A_later_visit_opens_it_from_the_home_panel_and_a_claim_updates_both_coin_labels()
+    {
+        var f = new MenuFixture(("Coins", 7000));
+        f.Game.Run(3.0);
+        Assert.Null(f.Engine.FindByName("DailyRewardWindow"));
+
+        f.Game.Click("DailyRewardButton");
+        f.Game.Click("DailyRewardClaimButton");
+
+        Assert.Equal(7500, f.Engine.Preferences.GetInt("Coins"));
+        Assert.Equal(["7500", "7500"], [f.Menu.PlayerCoins.Value, f.Menu.PlayerCoinsMainmenu.Value]);
+    }
+
+    [Fact]
+    public void The_rating_dialog_opens_from_the_home_panel_and_its_submit_disables_that_control()
+    {
+        var f = new MenuFixture();
+
+        f.Game.Click("RateStarsButton");
+        f.Game.Click("Star3");
+        f.Game.Click("Star1");
+        f.Game.Click("RateUsSubmitButton");
+
+        Assert.Equal(1, f.Engine.Preferences.GetInt("RateUs"));
+        Assert.NotNull(f.Engine.FindByName("ThanksBox"));
+        f.Game.Click("ThanksOkButton");
+        Assert.False(f.Engine.FindByName("RateStarsButton")!.GetComponent<Button>()!.Interactable);
+        Assert.Empty(f.Game.Host.App.OpenedUrls);
+    }
+}
