@@ -13,16 +13,25 @@ namespace Derby.RenderBench;
 /// Run under Xvfb, from the repository root:
 /// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Derby.RenderBench -- 300 4</c>
 /// (arguments: frames per side and round, rounds, block; or <c>--shots DIR</c> to save one
-/// picture of each side instead). Like the host, it draws text layer by layer when
+/// picture of each side instead; <c>--level N</c> in front of either draws that level of the game
+/// instead of the benchmark arena). Like the host, it draws text layer by layer when
 /// <c>DERBY_TEXT_CACHE=off</c>.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        // "--level N" first: that level of the game instead of the benchmark arena.
+        int level = 0;
+        if (args.Length >= 2 && args[0] == "--level")
+        {
+            level = int.Parse(args[1], CultureInfo.InvariantCulture);
+            args = args[2..];
+        }
+
         if (args.Length == 2 && args[0] == "--shots")
         {
-            using var shots = new RenderBenchmark();
+            using var shots = new RenderBenchmark(level);
             Directory.CreateDirectory(args[1]);
             shots.Shot(shots.EngineFrame, Path.Combine(args[1], "engine.png"));
             shots.Shot(shots.BareFrame, Path.Combine(args[1], "bare.png"));
@@ -33,7 +42,7 @@ public static class Program
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 4;
         int block = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 10;
-        using var bench = new RenderBenchmark();
+        using var bench = new RenderBenchmark(level);
         bench.CacheTexts = Environment.GetEnvironmentVariable(DesktopHost.TextCacheVariable) != "off";
         var engine = new FrameStats[rounds];
         var bare = new FrameStats[rounds];

@@ -36,6 +36,7 @@ internal sealed unsafe class RenderBenchmark : IDisposable
     private const int Height = 720;
 
     private readonly ManualClock _clock = new();
+    private readonly GamePlayScenario? _level;
     private readonly Engine _engine;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
@@ -55,7 +56,8 @@ internal sealed unsafe class RenderBenchmark : IDisposable
     private Raylib_cs.Material _bareMaterial;
     private string? _shotPath;
 
-    public RenderBenchmark()
+    /// <param name="level">0 for the benchmark arena; otherwise that level of the game, played with its HUD and radar and every opponent kept alive.</param>
+    public RenderBenchmark(int level = 0)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Derby render benchmark");
@@ -68,11 +70,22 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         _ui = new UiRenderer(_regular, _bold, _gpu, _scissor);
         _painter = new ScreenPainter(_ui, _overlay) { Width = Width, Height = Height };
 
-        _engine = new Engine(_clock, new DebugLog());
-        _engine.Services.Set(new ScreenInfo(Width, Height));
-        _engine.Scenes.PrepareInline = true;
-        _engine.Scenes.Register("Bench", e => DemoScene.Build(e, DemoSceneOptions.Benchmark));
-        _engine.Scenes.Load("Bench");
+        if (level > 0)
+        {
+            _level = GamePlayScenario.Open(level, releaseAllWaves: true, play: true);
+            _level.MakeEveryoneDurable();
+            _engine = _level.Engine;
+            _engine.Services.Set(new ScreenInfo(Width, Height));
+        }
+        else
+        {
+            _engine = new Engine(_clock, new DebugLog());
+            _engine.Services.Set(new ScreenInfo(Width, Height));
+            _engine.Scenes.PrepareInline = true;
+            _engine.Scenes.Register("Bench", e => DemoScene.Build(e, DemoSceneOptions.Benchmark));
+            _engine.Scenes.Load("Bench");
+        }
+
         EngineFrame();
 
         // The bare loop's copy of the scene: the engine's uploaded meshes, where they stand, and
@@ -155,8 +168,16 @@ internal sealed unsafe class RenderBenchmark : IDisposable
     /// <summary>A whole engine frame as the desktop host draws it: step, 3D, the 2D layers (UI lists and the overlay pass), swap.</summary>
     public void EngineFrame()
     {
-        _clock.Advance(1.0 / 60.0);
-        _engine.Step();
+        if (_level is null)
+        {
+            _clock.Advance(1.0 / 60.0);
+            _engine.Step();
+        }
+        else
+        {
+            _level.Step();
+        }
+
         Raylib.BeginDrawing();
         _world.Render(_engine, Width, Height);
         _layers.Draw(_engine, _painter, new Vector2(Width, Height));

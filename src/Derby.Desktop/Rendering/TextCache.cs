@@ -21,7 +21,8 @@ internal sealed unsafe class TextCache
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly Dictionary<TextCacheKey, TextCacheEntry> _entries = new(256);
+    // Sized for the most entries it holds, so filling it never grows it mid-game.
+    private readonly Dictionary<TextCacheKey, TextCacheEntry> _entries = new(MaxEntries);
     private readonly TextSightings _sightings = new();
     private readonly ShelfPacker _packer = new(AtlasWidth, AtlasHeight);
     private RenderTexture2D _target;
