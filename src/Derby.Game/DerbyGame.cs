@@ -5,7 +5,6 @@ using Derby.Game.Scenes.MainMenu;
 using Derby.Game.Scripts;
 using Derby.Game.Scripts.Debug;
 using Derby.Game.Simulation;
-using Derby.Platform;
 using Derby.Platform.Ads;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;

@@ -1,6 +1,5 @@
 // The product's namespaces, for every test file.
 global using Derby.Platform.Ads;
-global using Derby.Platform.Animations;
 global using Derby.Platform.Audio;
 global using Derby.Platform.Core;
 global using Derby.Platform.Driving;
@@ -18,9 +17,7 @@ global using Derby.Platform.Testing.Hosting.Scenarios;
 global using Derby.Platform.Testing.Layering;
 global using Derby.Platform.Testing.Logging;
 global using Derby.Platform.Testing.Navigation;
-global using Derby.Platform.Testing.Time;
 global using Derby.Platform.Testing.UI;
 global using Derby.Platform.Testing.Vehicles;
-global using Derby.Platform.Time;
 global using Derby.Platform.UI;
 global using Derby.Platform.Vehicles;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Derby.Platform.Services;
 
 // Usage: Derby.StoreProbe <store path> <op>...
 // Each op is "int:key=value", "float:key=value", "string:key=value", "delete:key" or

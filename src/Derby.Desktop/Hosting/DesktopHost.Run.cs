@@ -1,5 +1,4 @@
 using System.Numerics;
-using Derby.Platform.Driving;
 using Derby.Platform.Services;
 using Raylib_cs;
 using Image = Raylib_cs.Image;

@@ -1,17 +1,4 @@
-using Derby.Desktop.Audio;
-using Derby.Desktop.Input;
-using Derby.Desktop.Rendering;
-using Derby.Platform.Audio;
-using Derby.Platform.Core;
 using Derby.Platform.Driving;
-using Derby.Platform.Input;
-using Derby.Platform.Logging;
-using Derby.Platform.Rendering;
-using Derby.Platform.Services;
-using Derby.Platform.Storage;
-using Derby.Platform.Time;
-using Derby.Platform.UI;
-using Derby.Platform.Vehicles;
 using Raylib_cs;
 
 namespace Derby.Desktop.Hosting;

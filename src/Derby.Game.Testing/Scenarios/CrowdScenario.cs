@@ -1,7 +1,6 @@
 using Derby.Game.Content.Crowd;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
-using Derby.Platform.Hosting;
 using Derby.Platform.Rendering;
 using Derby.Platform.Testing.Hosting;
 

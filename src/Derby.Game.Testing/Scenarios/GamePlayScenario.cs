@@ -1,11 +1,8 @@
-using Derby.Game.Ads;
 using Derby.Game.Content;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
-using Derby.Game.Testing;
 using Derby.Platform.Core;
-using Derby.Platform.Hosting;
 using Derby.Platform.Storage;
 using Derby.Platform.Testing.Hosting;
 

@@ -3,7 +3,6 @@ using Derby.Game.Content;
 using Derby.Game.Content.Radar;
 using Derby.Game.SimpleRadar;
 using Derby.Platform.Core;
-using Derby.Platform.Hosting;
 using Derby.Platform.Rendering;
 using Derby.Platform.Testing.Hosting;
 using Derby.Platform.UI;

@@ -1,5 +1,4 @@
 using Derby.Game.Ai;
-using Derby.Game.Scenes;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Vehicles;

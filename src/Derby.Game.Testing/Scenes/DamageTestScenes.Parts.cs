@@ -6,7 +6,6 @@ using Derby.Platform.Core;
 using Derby.Platform.Physics;
 using Derby.Platform.Rendering;
 using Derby.Platform.Vehicles;
-using Derby.Game.Scenes;
 
 namespace Derby.Game.Testing.Scenes;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Derby.Game.Ai;
 using Derby.Game.Content;
-using Derby.Game.Scenes;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Rendering;

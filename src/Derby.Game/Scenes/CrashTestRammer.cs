@@ -1,5 +1,4 @@
 using Derby.Platform.Core;
-using Derby.Platform.Physics;
 using Derby.Platform.Vehicles;
 
 namespace Derby.Game.Scenes;

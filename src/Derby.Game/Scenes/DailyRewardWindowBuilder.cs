@@ -1,14 +1,7 @@
 using Derby.Game.Content.Hud;
 using Derby.Game.DailyReward.Scripts;
 using Derby.Platform.Core;
-using Derby.Platform.Rendering;
-using Derby.Platform.Routines;
-using Derby.Platform.Services;
-using Derby.Platform.Storage;
 using Derby.Platform.UI;
-using Derby.Platform.Time;
-using Derby.Platform.Logging;
-using Derby.Platform.Hosting;
 
 namespace Derby.Game.Scenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Derby.Game.Content;
 using Derby.Game.Content.Vehicles;
 using Derby.Game.Scripts;
-using Derby.Platform;
 using Derby.Platform.Core;
 using Derby.Platform.Driving;
 using Derby.Platform.Navigation;

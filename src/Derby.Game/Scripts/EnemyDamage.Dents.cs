@@ -1,6 +1,5 @@
 using System.Numerics;
 using Derby.Platform.Core;
-using Derby.Platform.Physics;
 using Derby.Platform.Rendering;
 using Derby.Platform.Vehicles;
 

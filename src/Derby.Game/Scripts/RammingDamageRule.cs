@@ -1,6 +1,5 @@
 using Derby.Game.Content;
 using Derby.Platform.Core;
-using Derby.Platform.Physics;
 using Derby.Platform.Vehicles;
 
 namespace Derby.Game.Scripts;

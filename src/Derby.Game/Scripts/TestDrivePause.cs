@@ -1,4 +1,3 @@
-using Derby.Platform;
 using Derby.Platform.Core;
 using Derby.Platform.UI;
 

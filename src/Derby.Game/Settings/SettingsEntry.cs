@@ -1,18 +1,5 @@
-using Derby.Game.Content.Vehicles;
-using Derby.Game.Scenes.GamePlay;
-using Derby.Game.Scenes;
-using Derby.Game.Scripts;
-using Derby.Platform.Audio;
 using Derby.Platform.Core;
-using Derby.Platform.Driving;
-using Derby.Platform.Input;
-using Derby.Platform.Logging;
-using Derby.Platform.Rendering;
-using Derby.Platform.Services;
-using Derby.Platform.Storage;
-using Derby.Platform.Time;
 using Derby.Platform.UI;
-using Derby.Platform.Vehicles;
 
 namespace Derby.Game.Settings;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Derby.Game.Content;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
-using Derby.Platform.Physics;
 using Derby.Platform.Vehicles;
 
 namespace Derby.Game.Ai;

@@ -1,7 +1,5 @@
 using Derby.Game.Content;
-using Derby.Game.Scripts;
 using Derby.Platform.Core;
-using Derby.Platform.Physics;
 using Derby.Platform.Routines;
 
 namespace Derby.Game.Ai;

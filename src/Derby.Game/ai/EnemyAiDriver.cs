@@ -1,5 +1,4 @@
 using Derby.Game.Content;
-using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Navigation;
 using Derby.Platform.Physics;

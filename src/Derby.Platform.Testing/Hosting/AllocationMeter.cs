@@ -1,5 +1,3 @@
-using Derby.Platform.Hosting;
-
 namespace Derby.Platform.Testing.Hosting;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Derby.Platform.Core;
-using Derby.Platform.Hosting;
 using Derby.Platform.Navigation;
 using Derby.Platform.Testing.Hosting;
 

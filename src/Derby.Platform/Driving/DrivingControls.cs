@@ -2,7 +2,6 @@ using Derby.Platform.Core;
 using Derby.Platform.Input;
 using Derby.Platform.UI;
 using Derby.Platform.Vehicles;
-using Derby.Platform.Services;
 
 namespace Derby.Platform.Driving;
 

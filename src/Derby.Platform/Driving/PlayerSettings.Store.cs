@@ -3,16 +3,8 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Derby.Platform.Services;
-using Derby.Platform.Audio;
-using Derby.Platform.Core;
-using Derby.Platform.Driving;
 using Derby.Platform.Input;
 using Derby.Platform.Logging;
-using Derby.Platform.Rendering;
-using Derby.Platform.Storage;
-using Derby.Platform.Time;
-using Derby.Platform.UI;
-using Derby.Platform.Vehicles;
 
 namespace Derby.Platform.Driving;
 

@@ -1,14 +1,3 @@
-using Derby.Platform.Audio;
-using Derby.Platform.Core;
-using Derby.Platform.Driving;
-using Derby.Platform.Logging;
-using Derby.Platform.Rendering;
-using Derby.Platform.Services;
-using Derby.Platform.Storage;
-using Derby.Platform.Time;
-using Derby.Platform.UI;
-using Derby.Platform.Vehicles;
-
 namespace Derby.Platform.Input;
 
 /// <summary>

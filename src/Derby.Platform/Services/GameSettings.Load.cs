@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Derby.Platform.Logging;
-using Derby.Platform.Services;
 
 namespace Derby.Platform.Services;
 

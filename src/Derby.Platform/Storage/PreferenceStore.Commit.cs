@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Derby.Platform.Logging;
 using SQLitePCL;
 
 namespace Derby.Platform.Storage;

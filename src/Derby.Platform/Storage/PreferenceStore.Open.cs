@@ -1,7 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Derby.Platform.Logging;
-using Derby.Platform.Storage;
 using SQLitePCL;
 
 namespace Derby.Platform.Storage;

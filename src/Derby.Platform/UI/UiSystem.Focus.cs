@@ -1,14 +1,7 @@
 using System.Numerics;
-using Derby.Platform.Audio;
 using Derby.Platform.Core;
-using Derby.Platform.Driving;
 using Derby.Platform.Input;
-using Derby.Platform.Logging;
 using Derby.Platform.Rendering;
-using Derby.Platform.Services;
-using Derby.Platform.Storage;
-using Derby.Platform.Time;
-using Derby.Platform.Vehicles;
 
 namespace Derby.Platform.UI;
 

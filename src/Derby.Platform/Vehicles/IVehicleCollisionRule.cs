@@ -1,5 +1,4 @@
 using Derby.Platform.Core;
-using Derby.Platform.Physics;
 
 namespace Derby.Platform.Vehicles;
 

@@ -1,7 +1,4 @@
 using Derby.Desktop.Tests.Fixtures;
-using Derby.Platform.Logging;
-using Derby.Platform.Services;
-using Derby.Platform.Storage;
 
 namespace Derby.Desktop.Tests.EndToEnd;
 

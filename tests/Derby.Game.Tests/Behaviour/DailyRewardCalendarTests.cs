@@ -1,6 +1,5 @@
 using System.Globalization;
 using Derby.Game.DailyReward.Scripts;
-using Derby.Platform;
 
 namespace Derby.Game.Tests.Behaviour;
 

@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>The daily-reward debug panel: there only when the switch is on; it moves the calendar's clock, forgets claims and reloads.</summary>

@@ -1,6 +1,3 @@
-using Derby.Platform.Input;
-using Derby.Platform.UI;
-
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>The level selection and the garage driven by a gamepad alone: D-pad to move, A to press, B to go back.</summary>

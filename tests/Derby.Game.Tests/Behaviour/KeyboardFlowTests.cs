@@ -1,6 +1,3 @@
-using Derby.Platform.Input;
-using Derby.Platform.UI;
-
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>The screens before play, with keys alone.</summary>

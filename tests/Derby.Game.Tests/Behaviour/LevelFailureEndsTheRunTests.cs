@@ -1,5 +1,4 @@
 using System.Numerics;
-using Derby.Platform;
 
 namespace Derby.Game.Tests.Behaviour;
 

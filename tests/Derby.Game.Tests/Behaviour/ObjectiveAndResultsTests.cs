@@ -1,7 +1,3 @@
-using Derby.Game.Content;
-using Derby.Platform.Core;
-using Derby.Platform.UI;
-
 namespace Derby.Game.Tests.Behaviour;
 
 public sealed class ObjectiveAndResultsTests

@@ -1,6 +1,4 @@
-using Derby.Game.Content;
 using System.Numerics;
-using Derby.Platform;
 
 namespace Derby.Game.Tests.Behaviour;
 

@@ -1,7 +1,3 @@
-using Derby.Game.Content.Hud;
-using Derby.Game.Scenes;
-using Derby.Platform;
-
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>The rating dialog driven by clicks: the stars show the last press, any submit stores "RateUs" = 1.</summary>

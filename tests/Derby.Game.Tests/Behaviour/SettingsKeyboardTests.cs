@@ -1,7 +1,4 @@
 using Derby.Game.Settings;
-using Derby.Platform;
-using Derby.Platform.Input;
-using Derby.Platform.Services;
 
 namespace Derby.Game.Tests.Behaviour;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Derby.Platform;
 
 namespace Derby.Game.Tests.Behaviour;
 

@@ -1,5 +1,3 @@
-using Derby.Platform.Audio;
-
 namespace Derby.Game.Tests.Regression;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Game.Tests.Regression;
 
 public sealed class RadarFollowsWindowResizeTests

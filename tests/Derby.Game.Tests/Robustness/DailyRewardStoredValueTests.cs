@@ -1,5 +1,4 @@
 using Derby.Game.DailyReward.Scripts;
-using Derby.Platform;
 
 namespace Derby.Game.Tests.Robustness;
 

@@ -1,5 +1,4 @@
 using Derby.Game.Simulation;
-using Derby.Platform;
 
 namespace Derby.Game.Tests.Robustness;
 

@@ -1,5 +1,3 @@
-using Derby.Platform;
-
 namespace Derby.Game.Tests.Robustness;
 
 /// <summary>A broken or hostile service can neither crash, hang nor fool the update check: it ends with one line and no prompt.</summary>

@@ -1,8 +1,5 @@
 using System.Globalization;
 using Derby.Game.DailyReward.Scripts;
-using Derby.Game.Scenes;
-using Derby.Platform;
-using Derby.Platform.Time;
 
 namespace Derby.Game.Tests;
 

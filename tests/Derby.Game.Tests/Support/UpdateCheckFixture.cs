@@ -1,6 +1,3 @@
-using Derby.Game.Scripts;
-using Derby.Platform;
-
 namespace Derby.Game.Tests;
 
 /// <summary>

@@ -1,13 +1,6 @@
 using System.Globalization;
 using Derby.Platform.Core;
-using Derby.Platform.Rendering;
-using Derby.Platform.Routines;
-using Derby.Platform.Services;
 using Derby.Platform.Storage;
-using Derby.Platform.UI;
-using Derby.Platform.Time;
-using Derby.Platform.Logging;
-using Derby.Platform.Hosting;
 
 namespace Derby.Game.DailyReward.Scripts;
 

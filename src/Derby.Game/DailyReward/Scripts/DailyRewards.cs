@@ -1,12 +1,6 @@
 using System.Globalization;
 using Derby.Platform.Core;
-using Derby.Platform.Rendering;
-using Derby.Platform.Routines;
-using Derby.Platform.Services;
 using Derby.Platform.Storage;
-using Derby.Platform.UI;
-using Derby.Platform.Logging;
-using Derby.Platform.Hosting;
 using Derby.Platform.Time;
 
 namespace Derby.Game.DailyReward.Scripts;

@@ -1,5 +1,4 @@
 using Derby.Game.Scripts;
-using Derby.Platform.Core;
 using Derby.Platform.UI;
 
 namespace Derby.Game.Scenes.MainMenu;

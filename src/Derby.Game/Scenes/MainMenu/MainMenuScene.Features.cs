@@ -1,7 +1,6 @@
 using Derby.Game.DailyReward.Scripts;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
-using Derby.Platform.Rendering;
 using Derby.Platform.UI;
 
 namespace Derby.Game.Scenes.MainMenu;

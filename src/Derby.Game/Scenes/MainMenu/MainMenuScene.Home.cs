@@ -1,7 +1,6 @@
 using System.Numerics;
 using Derby.Game.Content.Hud;
 using Derby.Game.Scripts;
-using Derby.Platform.Core;
 using Derby.Platform.Rendering;
 using Derby.Platform.UI;
 

@@ -3,7 +3,6 @@ using Derby.Game.Content.Menu;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
 using Derby.Game.SimpleSpinner;
-using Derby.Platform.Core;
 using Derby.Platform.Rendering;
 using Derby.Platform.UI;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Derby.Platform;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
 

@@ -1,5 +1,4 @@
 using Derby.Game.Content;
-using Derby.Platform;
 using Derby.Platform.Core;
 
 namespace Derby.Game.Scripts.Debug;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Derby.Platform.Core;
-using Derby.Platform.Hosting;
-using Derby.Platform.Testing.Hosting;
 
 namespace Derby.Platform.Testing.Hosting.Scenarios;
 

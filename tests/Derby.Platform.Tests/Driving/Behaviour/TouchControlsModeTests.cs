@@ -1,5 +1,3 @@
-using Derby.Platform;
-using Derby.Platform.Services;
 using Derby.Platform.Tests.Driving.Fixtures;
 
 namespace Derby.Platform.Tests.Driving.Behaviour;

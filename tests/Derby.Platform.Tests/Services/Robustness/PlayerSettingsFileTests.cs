@@ -1,6 +1,3 @@
-using Derby.Platform;
-using Derby.Platform.Input;
-using Derby.Platform.Services;
 using Derby.Platform.Tests.Support;
 
 namespace Derby.Platform.Tests.Services.Robustness;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Derby.Platform;
 using Derby.Platform.Tests.UI.Fixtures;
 
 namespace Derby.Platform.Tests.UI.Behaviour;
