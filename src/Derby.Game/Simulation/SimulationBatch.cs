@@ -10,12 +10,12 @@ public static class SimulationBatch
     /// <summary>A run that threw out of the engine: its place in the results, and what it threw.</summary>
     public readonly record struct Crash(int Index, Exception Error);
 
-    public static SimulationResult[] Run(IReadOnlyList<SimulationSpec> specs, int threads, List<Crash> crashes, bool echoLog = false)
+    public static SimulationResult[] Run(IReadOnlyList<SimulationPlan> plans, int threads, List<Crash> crashes, bool echoLog = false)
     {
-        ArgumentNullException.ThrowIfNull(specs);
+        ArgumentNullException.ThrowIfNull(plans);
         ArgumentNullException.ThrowIfNull(crashes);
-        var results = new SimulationResult[specs.Count];
-        int count = Math.Clamp(threads > 0 ? threads : Environment.ProcessorCount, 1, Math.Max(1, specs.Count));
+        var results = new SimulationResult[plans.Count];
+        int count = Math.Clamp(threads > 0 ? threads : Environment.ProcessorCount, 1, Math.Max(1, plans.Count));
         int next = -1;
         var gate = new Lock();
 
@@ -24,18 +24,18 @@ public static class SimulationBatch
             while (true)
             {
                 int i = Interlocked.Increment(ref next);
-                if (i >= specs.Count)
+                if (i >= plans.Count)
                 {
                     return;
                 }
 
                 try
                 {
-                    results[i] = SimulationRun.Play(specs[i], echoLog);
+                    results[i] = SimulationRun.Play(plans[i], echoLog);
                 }
                 catch (Exception e)
                 {
-                    results[i] = new SimulationResult(specs[i], SimulationOutcome.Running, 0, 0, 0, 0, 0, 0, 0, 1, 0);
+                    results[i] = new SimulationResult(plans[i], SimulationOutcome.Running, 0, 0, 0, 0, 0, 0, 0, 1, 0);
                     lock (gate)
                     {
                         crashes.Add(new Crash(i, e));

@@ -28,17 +28,17 @@ public static class SimulationCommand
 
     private static int Levels(SimulationSettings settings, TextWriter output, TextWriter error)
     {
-        var specs = new List<SimulationSpec>();
+        var plans = new List<SimulationPlan>();
         foreach (int level in settings.Levels)
         {
             for (int seed = 1; seed <= settings.Seeds; seed++)
             {
-                specs.Add(new SimulationSpec(level, seed, settings.Vehicle, settings.AllWaves, settings.Seconds));
+                plans.Add(new SimulationPlan(level, seed, settings.Vehicle, settings.AllWaves, settings.Seconds));
             }
         }
 
         var crashes = new List<SimulationBatch.Crash>();
-        SimulationResult[] results = SimulationBatch.Run(specs, settings.Threads, crashes, settings.EchoLog);
+        SimulationResult[] results = SimulationBatch.Run(plans, settings.Threads, crashes, settings.EchoLog);
         output.WriteLine(SimulationReport.RowHeader);
         double game = 0;
         foreach (SimulationResult r in results)
@@ -49,7 +49,7 @@ public static class SimulationCommand
 
         foreach (SimulationBatch.Crash c in crashes)
         {
-            error.WriteLine("level " + specs[c.Index].Level + " seed " + specs[c.Index].Seed + " threw: " + c.Error);
+            error.WriteLine("level " + plans[c.Index].Level + " seed " + plans[c.Index].Seed + " threw: " + c.Error);
         }
 
         output.WriteLine();

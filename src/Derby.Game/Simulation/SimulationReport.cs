@@ -14,8 +14,8 @@ public static class SimulationReport
     public static string Row(in SimulationResult r) => string.Format(
         Inv,
         "{0,5}  {1,4}  {2,-9}  {3,5:0.0}  {4,4}  {5,6:0}  {6,6:0}  {7,6}  {8,7:0.000}  {9:x16}{10}",
-        r.Spec.Level,
-        r.Spec.Seed,
+        r.Plan.Level,
+        r.Plan.Seed,
         Outcome(r.Outcome),
         r.TimeUsed,
         r.KnockOuts,
@@ -35,9 +35,9 @@ public static class SimulationReport
         var levels = new List<int>();
         foreach (SimulationResult r in results)
         {
-            if (!levels.Contains(r.Spec.Level))
+            if (!levels.Contains(r.Plan.Level))
             {
-                levels.Add(r.Spec.Level);
+                levels.Add(r.Plan.Level);
             }
         }
 
@@ -65,7 +65,7 @@ public static class SimulationReport
         var wins = new List<double>();
         foreach (SimulationResult r in results)
         {
-            if (r.Spec.Level != level)
+            if (r.Plan.Level != level)
             {
                 continue;
             }
@@ -89,9 +89,9 @@ public static class SimulationReport
             sb.Append(string.Format(
                 Inv,
                 "{0},{1},{2},{3},{4:0.###},{5},{6:0.###},{7:0.###},{8},{9:0.###},{10:0.####},{11},{12:x16}\n",
-                r.Spec.Level,
-                r.Spec.Seed,
-                r.Spec.Vehicle,
+                r.Plan.Level,
+                r.Plan.Seed,
+                r.Plan.Vehicle,
                 Outcome(r.Outcome),
                 r.TimeUsed,
                 r.KnockOuts,

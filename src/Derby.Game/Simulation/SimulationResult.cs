@@ -1,7 +1,7 @@
 namespace Derby.Game.Simulation;
 
 /// <summary>What one headless run of a level came to.</summary>
-/// <param name="Spec">The run.</param>
+/// <param name="Plan">The run.</param>
 /// <param name="Outcome">How it ended.</param>
 /// <param name="TimeUsed">Seconds of level time counted by the HUD until the end was decided.</param>
 /// <param name="KnockOuts">Opponents knocked out.</param>
@@ -13,7 +13,7 @@ namespace Derby.Game.Simulation;
 /// <param name="Errors">Error lines in the game's log (failed callbacks and routines).</param>
 /// <param name="Digest">A hash of every vehicle's pose and health at every frame and of every log line: equal digests, equal runs.</param>
 public readonly record struct SimulationResult(
-    SimulationSpec Spec,
+    SimulationPlan Plan,
     SimulationOutcome Outcome,
     double TimeUsed,
     int KnockOuts,

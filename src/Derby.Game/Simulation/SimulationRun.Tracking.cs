@@ -32,7 +32,7 @@ public sealed partial class SimulationRun
                 continue;
             }
 
-            if (_spec.AllWaves)
+            if (_plan.AllWaves)
             {
                 h.startingHealth = DurableHealth;
                 h.currentHealth = DurableHealth;

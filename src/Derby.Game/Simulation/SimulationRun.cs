@@ -26,35 +26,35 @@ public sealed partial class SimulationRun
     /// <summary>Frames of real time the objective dialog may stay before the run gives up (the autopilot taps it after 2 s).</summary>
     private const int FrozenFrameLimit = 60 * 60;
 
-    private readonly SimulationSpec _spec;
+    private readonly SimulationPlan _plan;
     private readonly SimulationHost _host;
     private GamePlayHud _hud = null!;
     private SceneObject _player = null!;
     private double _playStart = double.NaN;
     private double _decidedTime = double.NaN;
 
-    private SimulationRun(SimulationSpec spec, bool echoLog)
+    private SimulationRun(SimulationPlan plan, bool echoLog)
     {
-        _spec = spec;
+        _plan = plan;
         _host = new SimulationHost(echoLog);
     }
 
-    /// <summary>Plays <paramref name="spec"/> on the calling thread and returns its result.</summary>
-    public static SimulationResult Play(SimulationSpec spec, bool echoLog = false) => new SimulationRun(spec, echoLog).Run();
+    /// <summary>Plays <paramref name="plan"/> on the calling thread and returns its result.</summary>
+    public static SimulationResult Play(SimulationPlan plan, bool echoLog = false) => new SimulationRun(plan, echoLog).Run();
 
     private Engine Engine => _host.Engine;
 
     private SimulationResult Run()
     {
         long start = Stopwatch.GetTimestamp();
-        _host.Engine.RandomSeed = unchecked(((uint)_spec.Seed * 2654435761u) ^ Engine.DefaultRandomSeed);
-        _host.StartLevel(_spec.Level, _spec.Vehicle);
+        _host.Engine.RandomSeed = unchecked(((uint)_plan.Seed * 2654435761u) ^ Engine.DefaultRandomSeed);
+        _host.StartLevel(_plan.Level, _plan.Vehicle);
         LevelLoader loader = Engine.FindComponent<LevelLoader>()!;
         LevelSetup level = loader.Level!.GetComponent<LevelSetup>()!;
         _player = loader.PlayerCar!;
         _hud = Engine.FindWithTag(Tags.Menu)!.GetComponent<GamePlayHud>()!;
         Vary(level);
-        if (_spec.AllWaves)
+        if (_plan.AllWaves)
         {
             ReleaseEveryWave(level);
         }
@@ -64,7 +64,7 @@ public sealed partial class SimulationRun
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         double played = double.IsNaN(_playStart) ? 0 : Engine.Time.Time - _playStart;
         return new SimulationResult(
-            _spec,
+            _plan,
             outcome,
             double.IsNaN(_decidedTime) ? _hud.timepassed : _decidedTime,
             _knockOuts,
@@ -79,7 +79,7 @@ public sealed partial class SimulationRun
 
     private SimulationOutcome Loop(LevelSetup level)
     {
-        double limit = _spec.GameSeconds > 0 ? _spec.GameSeconds : _hud.totalTime + EndGrace;
+        double limit = _plan.GameSeconds > 0 ? _plan.GameSeconds : _hud.totalTime + EndGrace;
         int frozen = 0;
         while (true)
         {
@@ -102,7 +102,7 @@ public sealed partial class SimulationRun
             }
 
             Observe();
-            if (_spec.AllWaves)
+            if (_plan.AllWaves)
             {
                 KeepDurable();
             }
@@ -132,7 +132,7 @@ public sealed partial class SimulationRun
     /// <summary>The seed's variation: the player and the first wave start a little moved and turned.</summary>
     private void Vary(LevelSetup level)
     {
-        var random = new Random(_spec.Seed);
+        var random = new Random(_plan.Seed);
         Nudge(_player, random);
         foreach (SceneObject o in level.carsWave1)
         {

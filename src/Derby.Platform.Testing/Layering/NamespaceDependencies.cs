@@ -166,9 +166,9 @@ public sealed partial class NamespaceDependencies
                 UseMemberReference(from, site, (MemberReferenceHandle)handle);
                 break;
             case HandleKind.MethodSpecification:
-                MethodSpecification spec = _reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Use(from, site, spec.Method);
-                Record(from, site, spec.DecodeSignature(_collector, default).SelectMany(static a => a).ToImmutableArray());
+                MethodSpecification instance = _reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Use(from, site, instance.Method);
+                Record(from, site, instance.DecodeSignature(_collector, default).SelectMany(static a => a).ToImmutableArray());
                 break;
             case HandleKind.StandaloneSignature:
                 StandaloneSignature standalone = _reader.GetStandaloneSignature((StandaloneSignatureHandle)handle);

@@ -36,7 +36,7 @@ public sealed partial class SimulationReplayTests : IDisposable
         }
 
         // And this process, which has run other tests before, plays the stadium's second seed alike.
-        SimulationResult here = SimulationRun.Play(new SimulationSpec(12, 2, AllWaves: true, GameSeconds: 30));
+        SimulationResult here = SimulationRun.Play(new SimulationPlan(12, 2, AllWaves: true, GameSeconds: 30));
         Assert.Equal(first[(12, 2)], here.Digest);
     }
 

@@ -23,17 +23,17 @@ public sealed class LevelBalanceTests
     [Fact]
     public void Level_1_is_won_in_most_seeds_and_levels_7_and_12_are_no_easier()
     {
-        var specs = new List<SimulationSpec>();
+        var plans = new List<SimulationPlan>();
         foreach (int level in Levels)
         {
             for (int seed = 1; seed <= Seeds; seed++)
             {
-                specs.Add(new SimulationSpec(level, seed));
+                plans.Add(new SimulationPlan(level, seed));
             }
         }
 
         var crashes = new List<SimulationBatch.Crash>();
-        SimulationResult[] results = SimulationBatch.Run(specs, Math.Min(Environment.ProcessorCount, 8), crashes);
+        SimulationResult[] results = SimulationBatch.Run(plans, Math.Min(Environment.ProcessorCount, 8), crashes);
         Assert.Empty(crashes);
         string table = string.Join("\n", Array.ConvertAll(results, r => SimulationReport.Row(r)));
         Assert.All(results, r => Assert.True(r.Errors == 0, "errors in a run:\n" + table));
@@ -70,7 +70,7 @@ public sealed class LevelBalanceTests
         int knockOuts = 0;
         foreach (SimulationResult r in results)
         {
-            if (r.Spec.Level == level)
+            if (r.Plan.Level == level)
             {
                 runs++;
                 knockOuts += r.KnockOuts;

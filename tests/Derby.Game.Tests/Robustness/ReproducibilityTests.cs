@@ -11,8 +11,8 @@ namespace Derby.Game.Tests.Robustness;
 public sealed class ReproducibilityTests
 {
     // Short stretches of two arenas: the bowl's two opponents, and the stadium with all twelve.
-    private static readonly SimulationSpec Bowl = new(Level: 1, Seed: 3, GameSeconds: 30);
-    private static readonly SimulationSpec Stadium = new(Level: 12, Seed: 5, AllWaves: true, GameSeconds: 20);
+    private static readonly SimulationPlan Bowl = new(Level: 1, Seed: 3, GameSeconds: 30);
+    private static readonly SimulationPlan Stadium = new(Level: 12, Seed: 5, AllWaves: true, GameSeconds: 20);
 
     [Fact]
     public void Two_runs_give_the_same_digests_in_either_order_in_one_process()
@@ -36,15 +36,15 @@ public sealed class ReproducibilityTests
     [Fact]
     public void Runs_side_by_side_on_four_threads_match_the_same_runs_one_after_another()
     {
-        SimulationSpec[] specs = [Bowl, Stadium, Bowl with { Seed = 4 }, Stadium with { Seed = 6 }];
+        SimulationPlan[] plans = [Bowl, Stadium, Bowl with { Seed = 4 }, Stadium with { Seed = 6 }];
         var crashes = new List<SimulationBatch.Crash>();
-        SimulationResult[] parallel = SimulationBatch.Run(specs, threads: 4, crashes);
-        SimulationResult[] serial = SimulationBatch.Run(specs, threads: 1, crashes);
+        SimulationResult[] parallel = SimulationBatch.Run(plans, threads: 4, crashes);
+        SimulationResult[] serial = SimulationBatch.Run(plans, threads: 1, crashes);
 
         Assert.Empty(crashes);
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < plans.Length; i++)
         {
-            Assert.True(serial[i].Digest == parallel[i].Digest, "run " + i + " (" + specs[i] + ") differs on its own thread");
+            Assert.True(serial[i].Digest == parallel[i].Digest, "run " + i + " (" + plans[i] + ") differs on its own thread");
             Assert.Equal(0, parallel[i].Errors);
         }
     }
