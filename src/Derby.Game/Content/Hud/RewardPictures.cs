@@ -26,30 +26,7 @@ public static class RewardPictures
         return Stacks[n - 1] ??= Draw("RewardCoins" + n, p => StackShade(p, n));
     }
 
-    private static Texture Draw(string name, Func<Vector2, Color> shade)
-    {
-        var t = new Texture(name, Size, Size);
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                // Four samples a pixel keep the edges smooth.
-                Color sum = Color.Clear;
-                for (int s = 0; s < 4; s++)
-                {
-                    var p = new Vector2((x + 0.25f + (0.5f * (s & 1))) / Size, (y + 0.25f + (0.5f * (s >> 1))) / Size);
-                    Color c = shade((p * 2f) - Vector2.One);
-                    sum = new Color(sum.R + (c.R * c.A), sum.G + (c.G * c.A), sum.B + (c.B * c.A), sum.A + c.A);
-                }
-
-                float a = sum.A / 4f;
-                t.SetPixel(x, y, a > 0f ? new Color(sum.R / sum.A, sum.G / sum.A, sum.B / sum.A, a) : Color.Clear);
-            }
-        }
-
-        t.Apply();
-        return t;
-    }
+    private static Texture Draw(string name, Func<Vector2, Color> shade) => IconPainter.Paint(name, Size, shade);
 
     /// <summary>Coins seen from the side and a little above, the bottom one first; each later coin covers the one below.</summary>
     private static Color StackShade(Vector2 p, int coins)
