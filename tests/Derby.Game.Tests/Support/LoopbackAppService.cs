@@ -91,7 +91,13 @@ internal sealed class LoopbackAppService : IDisposable
                 _requests.Enqueue(requestLine);
                 if (reply.Hold)
                 {
-                    await Task.Delay(Timeout.Infinite, _stop.Token);
+                    // Say nothing until the service is stopped.
+                    var stopped = new TaskCompletionSource();
+                    using (_stop.Token.Register(() => stopped.TrySetResult()))
+                    {
+                        await stopped.Task;
+                    }
+
                     return;
                 }
 

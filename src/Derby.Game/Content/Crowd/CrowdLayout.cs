@@ -30,10 +30,10 @@ internal static class CrowdLayout
         Color.FromHex(0x8A8A8A), Color.FromHex(0xA0461F),
     ];
 
-    public static List<Spectator> Seat(int width, int height, int seed)
+    public static List<CrowdFan> Seat(int width, int height, int seed)
     {
         var rng = new Random(seed);
-        var crowd = new List<Spectator>(256);
+        var crowd = new List<CrowdFan>(256);
         for (int row = 0; row < Rows; row++)
         {
             float t = row / (float)(Rows - 1);
@@ -46,7 +46,7 @@ internal static class CrowdLayout
                 // A few empty seats keep the rows from looking stamped.
                 if (rng.NextDouble() > 0.06)
                 {
-                    crowd.Add(new Spectator(
+                    crowd.Add(new CrowdFan(
                         X: x + (((float)rng.NextDouble() - 0.5f) * 4f * scale),
                         Seat: seat,
                         Scale: scale,

@@ -20,7 +20,7 @@ public static class CrowdPictures
     public static List<Texture> Create(int frames = 3, int width = DefaultWidth, int height = DefaultHeight, int seed = 7)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frames);
-        List<Spectator> crowd = CrowdLayout.Seat(width, height, seed);
+        List<CrowdFan> crowd = CrowdLayout.Seat(width, height, seed);
         var pictures = new List<Texture>(frames);
         for (int f = 0; f < frames; f++)
         {
@@ -28,16 +28,16 @@ public static class CrowdPictures
             StandsPainter.PaintStands(canvas);
             for (int i = 0; i < crowd.Count; i++)
             {
-                Spectator s = crowd[i];
+                CrowdFan s = crowd[i];
                 float phase = ((f + s.Phase) % frames) / (float)frames;
-                SpectatorPainter.Paint(canvas, s, phase);
+                CrowdFanPainter.Paint(canvas, s, phase);
                 if (s.X < 40f)
                 {
-                    SpectatorPainter.Paint(canvas, s with { X = s.X + width }, phase);
+                    CrowdFanPainter.Paint(canvas, s with { X = s.X + width }, phase);
                 }
                 else if (s.X > width - 40f)
                 {
-                    SpectatorPainter.Paint(canvas, s with { X = s.X - width }, phase);
+                    CrowdFanPainter.Paint(canvas, s with { X = s.X - width }, phase);
                 }
             }
 

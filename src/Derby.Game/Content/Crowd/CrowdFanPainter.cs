@@ -4,10 +4,10 @@ using Derby.Platform.Rendering;
 namespace Derby.Game.Content.Crowd;
 
 /// <summary>Paints one spectator at one moment of their cheer.</summary>
-internal static class SpectatorPainter
+internal static class CrowdFanPainter
 {
     /// <summary>Paints <paramref name="s"/> at <paramref name="phase"/> (0..1) of their cycle.</summary>
-    public static void Paint(PaintCanvas canvas, Spectator s, float phase)
+    public static void Paint(PaintCanvas canvas, CrowdFan s, float phase)
     {
         float k = s.Scale;
         Pose pose = PoseFor(s.Style, phase);
