@@ -4,8 +4,8 @@ namespace Derby.Desktop.Tests.Fixtures;
 
 /// <summary>
 /// One run of the built desktop executable that ends before it opens a window (a refused command
-/// line, script or data folder), so it needs no display. DISPLAY is removed: a run that does try
-/// to open a window fails at once instead of showing one.
+/// line, script or data folder, or a headless simulation), so it needs no display. DISPLAY and
+/// WAYLAND_DISPLAY are removed: a run that does try to open a window fails at once instead of showing one.
 /// </summary>
 public sealed class HostProcess
 {
@@ -25,7 +25,9 @@ public sealed class HostProcess
     /// <summary>The lines written to standard error, without the empty ones.</summary>
     public string[] ErrorLines => StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    public static HostProcess Run(string workingDir, params string[] args)
+    public static HostProcess Run(string workingDir, params string[] args) => Run(workingDir, 120, args);
+
+    public static HostProcess Run(string workingDir, int timeoutSeconds, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -41,13 +43,14 @@ public sealed class HostProcess
         }
 
         info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
         using Process p = Process.Start(info)!;
         Task<string> output = p.StandardOutput.ReadToEndAsync();
         Task<string> error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not exit: " + string.Join(' ', args));
+            throw new TimeoutException("The game did not exit within " + timeoutSeconds + " s: " + string.Join(' ', args));
         }
 
         p.WaitForExit();

@@ -1,15 +1,13 @@
-using System.Diagnostics;
-
 namespace Derby.Desktop.Tests.Fixtures;
 
 /// <summary>The built game executable run as "--simulate ..." in a child process with no display at all.</summary>
 public sealed class SimulateRun
 {
-    private SimulateRun(int exitCode, string output, string error)
+    private SimulateRun(HostProcess run)
     {
-        ExitCode = exitCode;
-        Output = output;
-        Error = error;
+        ExitCode = run.ExitCode;
+        Output = run.StandardOutput;
+        Error = run.StandardError;
     }
 
     public int ExitCode { get; }
@@ -20,36 +18,8 @@ public sealed class SimulateRun
 
     public string[] OutputLines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    public static SimulateRun Start(params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Derby.Desktop.dll"));
-        info.ArgumentList.Add("--simulate");
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        // No display to open a window on: a simulation that tried would fail.
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        using Process p = Process.Start(info)!;
-        Task<string> output = p.StandardOutput.ReadToEndAsync();
-        Task<string> error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("--simulate " + string.Join(' ', args) + " did not finish within 180 s");
-        }
-
-        p.WaitForExit();
-        return new SimulateRun(p.ExitCode, output.Result, error.Result);
-    }
+    public static SimulateRun Start(params string[] args) =>
+        new(HostProcess.Run(Environment.CurrentDirectory, 180, ["--simulate", .. args]));
 
     /// <summary>The digest of each run in the CSV written with "--csv", by (level, seed).</summary>
     public static Dictionary<(int Level, int Seed), ulong> Digests(string csvPath)
