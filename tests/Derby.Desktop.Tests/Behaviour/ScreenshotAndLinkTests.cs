@@ -1,3 +1,5 @@
+using Derby.Desktop.Tests.Fixtures;
+
 namespace Derby.Desktop.Tests.Behaviour;
 
 public sealed class ScreenshotAndLinkTests
@@ -51,19 +53,9 @@ public sealed class ScreenshotAndLinkTests
     [InlineData("", null)]
     public void Only_web_addresses_are_handed_to_the_browser(string url, string? handed)
     {
-        var started = new List<string>();
-        var log = new DebugLog();
-        var capture = new LogCapture();
-        log.AddSink(capture);
-        var app = new DesktopAppServices(log, u =>
-        {
-            started.Add(u);
-            return true;
-        });
+        var link = new LinkOpening(url);
 
-        app.OpenUrl(url);
-
-        Assert.Equal(handed is null ? [] : [handed], started);
-        Assert.Equal(handed is null ? 1 : 0, capture.Lines.Count);
+        Assert.Equal(handed is null ? [] : [handed], link.Started);
+        Assert.Equal(handed is null ? 1 : 0, link.Lines.Count);
     }
 }

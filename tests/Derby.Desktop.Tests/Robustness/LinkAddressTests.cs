@@ -1,3 +1,5 @@
+using Derby.Desktop.Tests.Fixtures;
+
 namespace Derby.Desktop.Tests.Robustness;
 
 /// <summary>Addresses from the settings reach the browser launcher only in their checked, escaped form.</summary>
@@ -17,22 +19,12 @@ public sealed class LinkAddressTests
     [InlineData("http://:secret@example.com/", null)]
     public void The_launcher_gets_the_normalised_address_and_never_one_with_credentials(string url, string? handed)
     {
-        var started = new List<string>();
-        var log = new DebugLog();
-        var capture = new LogCapture();
-        log.AddSink(capture);
-        var app = new DesktopAppServices(log, u =>
-        {
-            started.Add(u);
-            return true;
-        });
+        var link = new LinkOpening(url);
 
-        app.OpenUrl(url);
-
-        Assert.Equal(handed is null ? [] : [handed], started);
+        Assert.Equal(handed is null ? [] : [handed], link.Started);
         if (handed is null)
         {
-            string line = Assert.Single(capture.Lines);
+            string line = Assert.Single(link.Lines);
             Assert.DoesNotContain("pass", line, StringComparison.Ordinal);
             Assert.DoesNotContain("secret", line, StringComparison.Ordinal);
         }
