@@ -10,7 +10,7 @@ public sealed partial class EnemyAiDriver
     /// When each ended vehicle contact's back-off is over, in scaled game time: every contact keeps
     /// its own <see cref="BackOffSeconds"/>, whatever other contacts begin or end meanwhile.
     /// </summary>
-    private readonly List<double> forwardDueTimes = new(16);
+    private readonly List<double> forwardDueTimes = new(32);
 
     /// <summary>The routine that ends due back-offs; it lives as long as the object stays active.</summary>
     private Routine? backOffWatch;
@@ -56,23 +56,28 @@ public sealed partial class EnemyAiDriver
     private static bool IsVehicle(SceneObject other) =>
         other.Tag == Tags.Player || other.Tag == Tags.Enemy;
 
-    /// <summary>
-    /// Books a drive forward <see cref="BackOffSeconds"/> from now. One routine, started with the first
-    /// contact, checks the bookings in the routine phase of every frame, so a contact costs no allocation.
-    /// </summary>
+    /// <summary>Books a drive forward <see cref="BackOffSeconds"/> from now; a contact costs no allocation.</summary>
     private void DriveForwardLater()
     {
-        if (backOffWatch is null || backOffWatch.IsDone)
-        {
-            // Deactivating the object ended the routine, and with it the back-offs it was timing.
-            forwardDueTimes.Clear();
-            backOffWatch = StartRoutine(WatchBackOffs());
-        }
-
+        WatchBackOffs();
         forwardDueTimes.Add(Routine.DueTime(Time.Time, BackOffSeconds));
     }
 
-    private IEnumerator<Wait> WatchBackOffs()
+    /// <summary>
+    /// Starts the one routine that ends due back-offs in the routine phase of every frame, unless it
+    /// runs already. Like any routine it keeps running while the driver is disabled and ends when the
+    /// object is deactivated; the back-offs it was timing end with it.
+    /// </summary>
+    private void WatchBackOffs()
+    {
+        if (backOffWatch is null || backOffWatch.IsDone)
+        {
+            forwardDueTimes.Clear();
+            backOffWatch = StartRoutine(EndBackOffsWhenDue());
+        }
+    }
+
+    private IEnumerator<Wait> EndBackOffsWhenDue()
     {
         while (true)
         {
