@@ -39,7 +39,10 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
         ArgumentNullException.ThrowIfNull(engine);
 
         // The sounds are generated once, side by side, before the first scene needs them.
-        GameAudio.Prepare();
+        if (engine.Scenes.PrepareContent)
+        {
+            GameAudio.Prepare();
+        }
 
         if (engine.Services.Get<AdSdk>() is null)
         {

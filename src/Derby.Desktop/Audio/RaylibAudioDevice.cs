@@ -48,7 +48,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void Play(AudioSource source)
     {
         AudioClip? clip = source.Clip;
-        if (clip is null || clip.Samples.Length == 0)
+        if (clip is null || clip.SampleCount == 0)
         {
             Stop(source);
             return;

@@ -26,26 +26,38 @@ public static class RadarSetup
     /// </summary>
     public static readonly Rect RearViewViewport = new(GameOffset.X / RadarSystem.ReferenceWidth, GameOffset.Y / RadarSystem.ReferenceHeight, 0.3f, 0.3f);
 
-    private static readonly Lazy<Texture> BackgroundTexture = new(static () => RadarTextures.Background());
-    private static readonly Lazy<Texture> EnemyTexture = new(static () => RadarTextures.EnemyBlip());
-    private static readonly Lazy<Texture> ArrowTexture = new(static () => RadarTextures.Arrow(40));
-    private static readonly Lazy<Texture> SweepTexture = new(static () => RadarTextures.Sweep());
+    private const int ScopeSize = 512;
+    private const int EnemyBlipSize = 16;
+    private const int ArrowSize = 40;
 
-    public static Texture Background => BackgroundTexture.Value;
+    // Painted when first drawn (or warmed): a headless run never paints them.
+    private static readonly Texture BackgroundTexture =
+        Texture.Deferred("RadarBackground", ScopeSize, ScopeSize, static () => RadarTextures.Background(ScopeSize));
 
-    public static Texture EnemyMarker => EnemyTexture.Value;
+    private static readonly Texture EnemyTexture =
+        Texture.Deferred("RadarEnemyBlip", EnemyBlipSize, EnemyBlipSize, static () => RadarTextures.EnemyBlip(EnemyBlipSize));
 
-    public static Texture Arrow => ArrowTexture.Value;
+    private static readonly Texture ArrowTexture =
+        Texture.Deferred("RadarArrow", ArrowSize, ArrowSize, static () => RadarTextures.Arrow(ArrowSize));
 
-    public static Texture Sweep => SweepTexture.Value;
+    private static readonly Texture SweepTexture =
+        Texture.Deferred("RadarSweep", ScopeSize, ScopeSize, static () => RadarTextures.Sweep(ScopeSize));
+
+    public static Texture Background => BackgroundTexture;
+
+    public static Texture EnemyMarker => EnemyTexture;
+
+    public static Texture Arrow => ArrowTexture;
+
+    public static Texture Sweep => SweepTexture;
 
     /// <summary>Paints the pictures now (scene preparation may call this off the main thread).</summary>
     public static void Warm()
     {
-        _ = Background;
-        _ = EnemyMarker;
-        _ = Arrow;
-        _ = Sweep;
+        Background.Paint();
+        EnemyMarker.Paint();
+        Arrow.Paint();
+        Sweep.Paint();
     }
 
     /// <summary>Adds the game's radar to the player's <paramref name="vehicle"/>, tracking opponents.</summary>

@@ -26,6 +26,9 @@ internal sealed class SimulationHost
         Clock = new ManualClock();
         Engine = new Engine(Clock, log) { App = new HeadlessAppServices() };
         Engine.Scenes.PrepareInline = true;
+
+        // Nothing is shown or heard: pictures and sounds are never made, the rest when first needed.
+        Engine.Scenes.PrepareContent = false;
         Engine.Services.Set<IAudioDevice>(new SilentAudioDevice(() => Clock.Now));
     }
 

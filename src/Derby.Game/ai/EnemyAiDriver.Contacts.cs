@@ -6,6 +6,15 @@ namespace Derby.Game.Ai;
 
 public sealed partial class EnemyAiDriver
 {
+    /// <summary>
+    /// When each ended vehicle contact's back-off is over, in scaled game time: every contact keeps
+    /// its own <see cref="BackOffSeconds"/>, whatever other contacts begin or end meanwhile.
+    /// </summary>
+    private readonly List<double> forwardDueTimes = new(32);
+
+    /// <summary>The routine that ends due back-offs; it lives as long as the object stays active.</summary>
+    private Routine? backOffWatch;
+
     /// <summary>Entering a brake zone: aim for its target speed.</summary>
     protected override void OnTriggerEnter(in TriggerEvent trigger)
     {
@@ -40,16 +49,66 @@ public sealed partial class EnemyAiDriver
     {
         if (IsVehicle(collision.Other))
         {
-            StartRoutine(DriveForwardLater());
+            DriveForwardLater();
         }
     }
 
     private static bool IsVehicle(SceneObject other) =>
         other.Tag == Tags.Player || other.Tag == Tags.Enemy;
 
-    private IEnumerator<Wait> DriveForwardLater()
+    /// <summary>Books a drive forward <see cref="BackOffSeconds"/> from now; a contact costs no allocation.</summary>
+    private void DriveForwardLater()
     {
-        yield return Wait.Seconds(BackOffSeconds);
-        carController.Direction = 1;
+        WatchBackOffs();
+        forwardDueTimes.Add(Routine.DueTime(Time.Time, BackOffSeconds));
+    }
+
+    /// <summary>
+    /// Starts the one routine that ends due back-offs in the routine phase of every frame, unless it
+    /// runs already. Like any routine it keeps running while the driver is disabled and ends when the
+    /// object is deactivated; the back-offs it was timing end with it.
+    /// </summary>
+    private void WatchBackOffs()
+    {
+        if (backOffWatch is null || backOffWatch.IsDone)
+        {
+            forwardDueTimes.Clear();
+            backOffWatch = StartRoutine(EndBackOffsWhenDue());
+        }
+    }
+
+    private IEnumerator<Wait> EndBackOffsWhenDue()
+    {
+        while (true)
+        {
+            yield return Wait.NextFrame;
+            DriveForwardWhenDue();
+        }
+    }
+
+    /// <summary>Ends every back-off that is over: the opponent drives forward again.</summary>
+    private void DriveForwardWhenDue()
+    {
+        double now = Time.Time;
+        bool due = false;
+        int kept = 0;
+        for (int i = 0; i < forwardDueTimes.Count; i++)
+        {
+            double at = forwardDueTimes[i];
+            if (now >= at)
+            {
+                due = true;
+            }
+            else
+            {
+                forwardDueTimes[kept++] = at;
+            }
+        }
+
+        forwardDueTimes.RemoveRange(kept, forwardDueTimes.Count - kept);
+        if (due)
+        {
+            carController.Direction = 1;
+        }
     }
 }

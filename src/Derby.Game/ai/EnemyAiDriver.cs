@@ -91,6 +91,9 @@ public sealed partial class EnemyAiDriver : Component
         navigator.AvoidancePriority = 99;
     }
 
+    /// <summary>The back-off routine starts with the object, so the first contact allocates nothing either.</summary>
+    protected override void OnEnabled() => WatchBackOffs();
+
     protected override void OnStarted() => Player = Engine.FindWithTag(Tags.Player);
 
     protected override void OnFrame()

@@ -24,4 +24,28 @@ public static class AllocationMeter
 
         return least;
     }
+
+    /// <summary>
+    /// What each of <paramref name="rounds"/> rounds of <paramref name="framesPerRound"/> frames allocated on
+    /// the calling thread, for a test that looks at the rounds one by one; <paramref name="afterRound"/>
+    /// runs after each round is counted (outside the count).
+    /// </summary>
+    public static long[] BytesPerRound(Action frame, int framesPerRound, int rounds, Action<int>? afterRound = null)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        var bytes = new long[rounds];
+        for (int r = 0; r < rounds; r++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < framesPerRound; i++)
+            {
+                frame();
+            }
+
+            bytes[r] = GC.GetAllocatedBytesForCurrentThread() - before;
+            afterRound?.Invoke(r);
+        }
+
+        return bytes;
+    }
 }

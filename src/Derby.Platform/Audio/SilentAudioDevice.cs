@@ -4,7 +4,8 @@ namespace Derby.Platform.Audio;
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly Func<double> _now;
-    private readonly Dictionary<AudioSource, double> _endsAt = new();
+    // Sized for every source of a full arena, so a first sound in play does not grow it.
+    private readonly Dictionary<AudioSource, double> _endsAt = new(128);
 
     public SilentAudioDevice(Func<double> now) => _now = now;
 

@@ -21,6 +21,13 @@ public sealed class SceneManager
     /// <summary>Runs preparation on the calling thread instead of in the background (headless hosts, for exact tests).</summary>
     public bool PrepareInline { get; set; }
 
+    /// <summary>
+    /// Whether scenes make their content (meshes, pictures, sounds) ahead of need, in their
+    /// preparation. A host that shows and plays nothing turns it off: a scene then makes only what
+    /// it reads, when it first reads it.
+    /// </summary>
+    public bool PrepareContent { get; set; } = true;
+
     /// <summary>Called by <see cref="ReleaseUnreferencedAssets"/>; the host frees what no scene uses any more.</summary>
     public Action? ReleaseUnreferencedAssetsHandler { get; set; }
 
@@ -63,7 +70,7 @@ public sealed class SceneManager
             return handle;
         }
 
-        if (definition.Prepare is { } prepare)
+        if (PrepareContent && definition.Prepare is { } prepare)
         {
             if (PrepareInline)
             {
@@ -116,7 +123,7 @@ public sealed class SceneManager
         SceneDefinition definition = _pending;
         _pending = null;
         _pendingAsync = null;
-        if (handle is null && definition.Prepare is { } prepare)
+        if (handle is null && PrepareContent && definition.Prepare is { } prepare)
         {
             prepare();
         }

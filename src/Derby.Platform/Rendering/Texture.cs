@@ -2,10 +2,16 @@ namespace Derby.Platform.Rendering;
 
 /// <summary>
 /// An image made by our content code: RGBA8 pixels, top row first. The host uploads it on
-/// first use and again whenever <see cref="Version"/> changes.
+/// first use and again whenever <see cref="Version"/> changes. A deferred texture
+/// (<see cref="Deferred"/>) is painted the first time anything reads its pixels, so a run that
+/// shows nothing never pays for it.
 /// </summary>
 public sealed class Texture
 {
+    private readonly Lock _paintGate = new();
+    private Func<Texture>? _painter;
+    private byte[]? _pixels;
+
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -13,11 +19,21 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4)
+        _pixels = pixels ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4)
         {
             throw new ArgumentException("Pixel data must hold width × height RGBA values.", nameof(pixels));
         }
+    }
+
+    private Texture(string name, int width, int height, Func<Texture> painter)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Name = name;
+        Width = width;
+        Height = height;
+        _painter = painter;
     }
 
     public string Name { get; }
@@ -26,7 +42,11 @@ public sealed class Texture
 
     public int Height { get; }
 
-    public byte[] Pixels { get; }
+    /// <summary>The pixels; a deferred texture is painted here on first read.</summary>
+    public byte[] Pixels => Volatile.Read(ref _pixels) ?? PaintNow();
+
+    /// <summary>Whether the pixels exist yet (always, unless the texture is deferred and unread).</summary>
+    public bool IsPainted => Volatile.Read(ref _pixels) is not null;
 
     /// <summary>Bumped by <see cref="Apply"/>; the host re-uploads on change.</summary>
     public int Version { get; private set; }
@@ -34,22 +54,64 @@ public sealed class Texture
     /// <summary>Whether the host samples it with bilinear filtering (true) or nearest (false).</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>
+    /// A texture of the given size whose pixels <paramref name="painter"/> makes (as a texture of
+    /// the same size) the first time they are read, on whichever thread reads them first.
+    /// </summary>
+    public static Texture Deferred(string name, int width, int height, Func<Texture> painter)
+    {
+        ArgumentNullException.ThrowIfNull(painter);
+        return new Texture(name, width, height, painter);
+    }
+
+    /// <summary>Paints a deferred texture now (scene preparation); returns the texture.</summary>
+    public Texture Paint()
+    {
+        _ = Pixels;
+        return this;
+    }
+
     public void SetPixel(int x, int y, Color c)
     {
+        byte[] pixels = Pixels;
         int i = ((y * Width) + x) * 4;
-        Pixels[i] = ToByte(c.R);
-        Pixels[i + 1] = ToByte(c.G);
-        Pixels[i + 2] = ToByte(c.B);
-        Pixels[i + 3] = ToByte(c.A);
+        pixels[i] = ToByte(c.R);
+        pixels[i + 1] = ToByte(c.G);
+        pixels[i + 2] = ToByte(c.B);
+        pixels[i + 3] = ToByte(c.A);
     }
 
     public Color GetPixel(int x, int y)
     {
+        byte[] pixels = Pixels;
         int i = ((y * Width) + x) * 4;
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     public void Apply() => Version++;
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private byte[] PaintNow()
+    {
+        lock (_paintGate)
+        {
+            if (_pixels is { } done)
+            {
+                return done;
+            }
+
+            Texture painted = _painter!();
+            if (painted.Width != Width || painted.Height != Height || painted.Name != Name)
+            {
+                throw new InvalidOperationException(
+                    $"Texture '{Name}' ({Width}×{Height}) was painted as '{painted.Name}' ({painted.Width}×{painted.Height}).");
+            }
+
+            Version = painted.Version;
+            _painter = null;
+            Volatile.Write(ref _pixels, painted.Pixels);
+            return painted.Pixels;
+        }
+    }
 }

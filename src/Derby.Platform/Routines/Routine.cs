@@ -91,7 +91,7 @@ public sealed class Routine
     /// as floats (0.2f is 0.2000000030), so a little of the float's own rounding is forgiven: a 0.2 s wait
     /// still ends on the frame at which 0.2 s of frames have passed.
     /// </summary>
-    internal static double DueTime(double now, float seconds) => now + seconds - ((Math.Abs(seconds) * 1e-6) + 1e-9);
+    public static double DueTime(double now, float seconds) => now + seconds - ((Math.Abs(seconds) * 1e-6) + 1e-9);
 
     /// <summary>True when the current wait is over and the routine may run its next step.</summary>
     internal bool IsReady(GameTime time)

@@ -5,6 +5,25 @@ namespace Derby.Platform.Vehicles;
 
 public sealed partial class VehicleController
 {
+    /// <summary>Seconds of the body's own motion the wheels' gathered surroundings cover (a physics step is 0.02 s).</summary>
+    private const float NeighbourhoodLead = 0.05f;
+
+    /// <summary>
+    /// Once per physics step: what the wheel rays could meet until the next step, in any
+    /// orientation of the body (every mount's reach, plus the body's own motion).
+    /// </summary>
+    private void GatherWheelNeighbourhood(RigidBody rigid, Vector3 com, float rayLength)
+    {
+        float reach = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            reach = MathF.Max(reach, (_wheels[i].Mount - rigid.SubstepComOffset).Length());
+        }
+
+        float half = reach + rayLength + (rigid.SubstepVelocity.Length() * NeighbourhoodLead) + 0.25f;
+        _world!.Gather(_wheelNeighbourhood, com, new Vector3(half), Tuning.WheelLayers, rigid);
+    }
+
     /// <summary>
     /// Every inner step of the world: cast the four wheels, push the body up on its springs,
     /// then let the tyres grip. Forces are applied as impulses on the body's velocities for
@@ -30,6 +49,11 @@ public sealed partial class VehicleController
         float travel = Math.Max(t.SuspensionTravel, 0.01f);
         float radius = Math.Max(t.WheelRadius, 0.05f);
 
+        if (_wheelNeighbourhood.GatheredAtStep != _world.StepCount)
+        {
+            GatherWheelNeighbourhood(rigid, com, travel + radius);
+        }
+
         // Suspension: where each wheel stands and how hard its spring pushes.
         int grounded = 0;
         int drivenGrounded = 0;
@@ -37,7 +61,7 @@ public sealed partial class VehicleController
         {
             ref WheelRuntime w = ref _wheels[i];
             Vector3 mount = com + Vector3.Transform(w.Mount - rigid.SubstepComOffset, rotation);
-            if (_world.Raycast(mount, -up, travel + radius, out RaycastHit hit, t.WheelLayers, rigid))
+            if (_world.Raycast(_wheelNeighbourhood, mount, -up, travel + radius, out RaycastHit hit))
             {
                 w.IsGrounded = true;
                 w.SpringLength = Math.Clamp(hit.Distance - radius, 0f, travel);

@@ -85,6 +85,7 @@ public sealed partial class VehicleController : Component, IPhysicsSubstepListen
 
     private readonly WheelRuntime[] _wheels = new WheelRuntime[4];
     private readonly Transform?[] _wheelColliders = new Transform?[4];
+    private readonly RayNeighbourhood _wheelNeighbourhood = new();
     private RigidBody? _body;
     private PhysicsWorld? _world;
 

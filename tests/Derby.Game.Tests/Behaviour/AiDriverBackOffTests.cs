@@ -38,6 +38,52 @@ public sealed class AiDriverBackOffTests
     }
 
     [Fact]
+    public void Two_contacts_ending_half_a_second_apart_each_keep_their_own_1_5_s()
+    {
+        (DamageHost h, DamageOpponent enemy, ContactCounter contacts) = Standing();
+        Touch(h, contacts);
+        double firstEnded = Part(h, contacts);
+        Touch(h, contacts, speed: 5f);
+        double secondEnded = Part(h, contacts);
+        Assert.InRange(secondEnded - firstEnded, 0.3, 0.7);
+
+        h.RunFor(firstEnded + 1.45 - h.Engine.Time.Time);
+        Assert.Equal(-1, enemy.Controller.Direction);
+        h.RunFor(0.1);
+        Assert.Equal(1, enemy.Controller.Direction);
+
+        // Reversed again by something else: the second contact's back-off still ends on its own time.
+        enemy.Controller.Direction = -1;
+        h.RunFor(secondEnded + 1.45 - h.Engine.Time.Time);
+        Assert.Equal(-1, enemy.Controller.Direction);
+        h.RunFor(0.1);
+        Assert.Equal(1, enemy.Controller.Direction);
+    }
+
+    [Fact]
+    public void Deactivating_the_opponent_during_a_back_off_ends_that_back_off()
+    {
+        (DamageHost h, DamageOpponent enemy, ContactCounter contacts) = Standing();
+        Touch(h, contacts);
+        Part(h, contacts);
+
+        h.RunFor(0.5);
+        enemy.Root.SetActive(false);
+        h.RunFor(0.5);
+        enemy.Root.SetActive(true);
+        h.RunFor(1.5);
+        Assert.Equal(-1, enemy.Controller.Direction);
+
+        // A new contact starts a back-off of its own, not held short by the ended one.
+        Touch(h, contacts);
+        double ended = Part(h, contacts);
+        h.RunFor(ended + 1.45 - h.Engine.Time.Time);
+        Assert.Equal(-1, enemy.Controller.Direction);
+        h.RunFor(0.1);
+        Assert.Equal(1, enemy.Controller.Direction);
+    }
+
+    [Fact]
     public void Touching_something_that_is_not_a_vehicle_changes_nothing()
     {
         (DamageHost h, DamageOpponent enemy, ContactCounter contacts) = Standing();
@@ -62,11 +108,11 @@ public sealed class AiDriverBackOffTests
     }
 
     /// <summary>Rolls the player into the opponent's front until they touch.</summary>
-    private static void Touch(DamageHost h, ContactCounter contacts)
+    private static void Touch(DamageHost h, ContactCounter contacts, float speed = 3f)
     {
         int before = contacts.Begins;
         DamageHost.Place(h.Player, new Vector3(0f, 0f, 4f));
-        h.Player.Body.Velocity = new Vector3(0f, 0f, 3f);
+        h.Player.Body.Velocity = new Vector3(0f, 0f, speed);
         Assert.True(h.RunUntil(() => contacts.Begins > before, 1));
     }
 

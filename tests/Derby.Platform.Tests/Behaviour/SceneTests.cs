@@ -83,6 +83,36 @@ public sealed class SceneTests
         Assert.NotNull(host.Engine.FindByName("SlowThing"));
     }
 
+    [Theory]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 1)]
+    [InlineData(false, false, 0)]
+    [InlineData(false, true, 0)]
+    public void Preparation_runs_once_per_load_unless_the_host_makes_no_content_ahead(bool prepareContent, bool async, int expected)
+    {
+        int prepared = 0;
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register("First", _ => new SceneObject("FirstThing"));
+        host.Engine.Scenes.Register("Prepared", _ => new SceneObject("PreparedThing"), () => prepared++);
+        host.LoadScene("First");
+        host.Engine.Scenes.PrepareContent = prepareContent;
+
+        if (async)
+        {
+            host.Engine.Scenes.LoadAsync("Prepared");
+        }
+        else
+        {
+            host.Engine.Scenes.Load("Prepared");
+        }
+
+        host.StepFrames(2, 0.1);
+
+        Assert.Equal(expected, prepared);
+        Assert.Equal("Prepared", host.Engine.Scenes.ActiveSceneName);
+        Assert.NotNull(host.Engine.FindByName("PreparedThing"));
+    }
+
     [Fact]
     public void An_asynchronous_load_with_nothing_to_prepare_still_takes_one_frame()
     {

@@ -55,9 +55,12 @@ internal static class ArenaSurfaces
     /// <summary>Makes every texture now (scene preparation runs this off the main thread).</summary>
     public static void Warm()
     {
-        _ = Dirt;
-        _ = Asphalt;
-        _ = Crowd;
+        Dirt.Paint();
+        Asphalt.Paint();
+        foreach (Texture t in Crowd)
+        {
+            t.Paint();
+        }
     }
 
     /// <summary>Value noise in 0..1, smooth over cells of <paramref name="cell"/> pixels, tiling over <paramref name="period"/>.</summary>
@@ -88,9 +91,14 @@ internal static class ArenaSurfaces
         }
     }
 
-    private static Texture Ground(string name, Color light, Color dark, int seed)
+    private const int GroundSize = 256;
+
+    private static Texture Ground(string name, Color light, Color dark, int seed) =>
+        Texture.Deferred(name, GroundSize, GroundSize, () => PaintGround(name, light, dark, seed));
+
+    private static Texture PaintGround(string name, Color light, Color dark, int seed)
     {
-        const int size = 256;
+        const int size = GroundSize;
         var t = new Texture(name, size, size);
         for (int y = 0; y < size; y++)
         {

@@ -7,13 +7,14 @@ public static class CrashSounds
 {
     private const int Rate = EffectSounds.SampleRate;
 
-    private static readonly Lazy<AudioClip> CrashClip = new(Render);
+    private const double Seconds = 0.7;
 
-    public static AudioClip Crash => CrashClip.Value;
+    /// <summary>Rendered when first heard.</summary>
+    public static AudioClip Crash { get; } = SampleBuffer.Deferred("Crash", Seconds, Render);
 
     private static AudioClip Render()
     {
-        const double length = 0.7;
+        const double length = Seconds;
         var b = new SampleBuffer(length, Rate, loop: false);
         var noise = new NoiseSource(7041);
         int n = b.Length;

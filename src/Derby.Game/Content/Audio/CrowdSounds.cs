@@ -11,30 +11,30 @@ public static class CrowdSounds
 {
     private const int Rate = EffectSounds.SampleRate;
 
-    private static readonly Lazy<AudioClip> MurmurClip = new(Murmur);
-    private static readonly Lazy<AudioClip> CheerClip = new(Cheers);
-    private static readonly Lazy<AudioClip> ClapClip = new(Clapping);
-    private static readonly Lazy<AudioClip> HornClip = new(Horns);
+    private const double MurmurSeconds = 6.0;
+    private const double CheerSeconds = 8.0;
+    private const double ClapSeconds = 6.0;
+    private const double HornSeconds = 10.0;
 
-    public static AudioClip CrowdMurmur => MurmurClip.Value;
+    public static AudioClip CrowdMurmur { get; } = SampleBuffer.Deferred("CrowdMurmur", MurmurSeconds, Murmur);
 
-    public static AudioClip CrowdCheer => CheerClip.Value;
+    public static AudioClip CrowdCheer { get; } = SampleBuffer.Deferred("CrowdCheer", CheerSeconds, Cheers);
 
-    public static AudioClip CrowdClap => ClapClip.Value;
+    public static AudioClip CrowdClap { get; } = SampleBuffer.Deferred("CrowdClap", ClapSeconds, Clapping);
 
-    public static AudioClip CrowdHorns => HornClip.Value;
+    public static AudioClip CrowdHorns { get; } = SampleBuffer.Deferred("CrowdHorns", HornSeconds, Horns);
 
-    /// <summary>Generates all four now, side by side; later calls return at once.</summary>
+    /// <summary>Renders all four now, side by side; later calls return at once.</summary>
     public static void Prepare() => Parallel.Invoke(
-        () => _ = MurmurClip.Value,
-        () => _ = CheerClip.Value,
-        () => _ = ClapClip.Value,
-        () => _ = HornClip.Value);
+        () => CrowdMurmur.Render(),
+        () => CrowdCheer.Render(),
+        () => CrowdClap.Render(),
+        () => CrowdHorns.Render());
 
     /// <summary>Low, slowly breathing noise: thousands of voices far away.</summary>
     private static AudioClip Murmur()
     {
-        var b = new SampleBuffer(6.0, Rate, loop: true);
+        var b = new SampleBuffer(MurmurSeconds, Rate, loop: true);
         var noise = new NoiseSource(401);
         float low = 0f;
         float lower = 0f;
@@ -57,7 +57,7 @@ public static class CrowdSounds
     /// <summary>Waves of cheering: brighter noise that rises and falls, with a big roar in the middle.</summary>
     private static AudioClip Cheers()
     {
-        var b = new SampleBuffer(8.0, Rate, loop: true);
+        var b = new SampleBuffer(CheerSeconds, Rate, loop: true);
         var noise = new NoiseSource(977);
         float band = 0f;
         float floor = 0f;
@@ -88,7 +88,7 @@ public static class CrowdSounds
     private static AudioClip Clapping()
     {
         const double beat = 0.5;
-        var b = new SampleBuffer(6.0, Rate, loop: true);
+        var b = new SampleBuffer(ClapSeconds, Rate, loop: true);
         var noise = new NoiseSource(313);
         int beats = (int)Math.Round(6.0 / beat);
         for (int k = 0; k < beats; k++)
@@ -126,7 +126,7 @@ public static class CrowdSounds
     /// <summary>Air horns and referee-style whistles now and then.</summary>
     private static AudioClip Horns()
     {
-        var b = new SampleBuffer(10.0, Rate, loop: true);
+        var b = new SampleBuffer(HornSeconds, Rate, loop: true);
         Synth.Brass(b, 1.2, 0.6, Synth.Note(57), 0.5f, vibrato: 0.004);
         Synth.Brass(b, 1.2, 0.6, Synth.Note(61), 0.35f, vibrato: 0.004);
         Synth.Brass(b, 2.1, 0.9, Synth.Note(57), 0.5f, vibrato: 0.004, bend: 1);

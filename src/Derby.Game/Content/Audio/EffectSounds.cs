@@ -7,10 +7,18 @@ internal static class EffectSounds
 {
     public const int SampleRate = 44100;
 
+    public const double ButtonClickSeconds = 0.09;
+
+    public const double LevelSuccessSeconds = 8 * 0.5;
+
+    public const double LevelFailSeconds = 2.6;
+
+    public const double GarageDoorSeconds = 3.4;
+
     /// <summary>A soft, short tick.</summary>
     public static AudioClip ButtonClick()
     {
-        var b = new SampleBuffer(0.09, SampleRate, loop: false);
+        var b = new SampleBuffer(ButtonClickSeconds, SampleRate, loop: false);
         var noise = new NoiseSource(11);
         for (int i = 0; i < b.Length; i++)
         {
@@ -29,7 +37,7 @@ internal static class EffectSounds
     public static AudioClip LevelSuccess()
     {
         const double Beat = 0.5;
-        var b = new SampleBuffer(8 * Beat, SampleRate, loop: true);
+        var b = new SampleBuffer(LevelSuccessSeconds, SampleRate, loop: true);
         var noise = new NoiseSource(21);
 
         // Rising C major arpeggio, a held top C, then F and G arpeggios leading back to C.
@@ -76,7 +84,7 @@ internal static class EffectSounds
     /// <summary>The classic sad trombone: three falling semitones and a long wobbling last note.</summary>
     public static AudioClip LevelFail()
     {
-        var b = new SampleBuffer(2.6, SampleRate, loop: false);
+        var b = new SampleBuffer(LevelFailSeconds, SampleRate, loop: false);
         double[] notes = [55, 54, 53];
         for (int i = 0; i < notes.Length; i++)
         {
@@ -92,7 +100,7 @@ internal static class EffectSounds
     /// <summary>A roller door: a motor hum under rolling, rattling slats, ending in a thud and a clank.</summary>
     public static AudioClip GarageDoor()
     {
-        const double Length = 3.4;
+        const double Length = GarageDoorSeconds;
         const double Stop = 2.9;
         var b = new SampleBuffer(Length, SampleRate, loop: false);
         var noise = new NoiseSource(43);

@@ -13,10 +13,12 @@ internal static class GameplayMusicTrack
     private const double Beat = 60.0 / Bpm;
     private const int Bars = 8;
 
+    public const double Seconds = Bars * 4 * Beat;
+
     public static AudioClip Render()
     {
         const int Rate = EffectSounds.SampleRate;
-        double length = Bars * 4 * Beat;
+        const double length = Seconds;
         var mix = new SampleBuffer(length, Rate, loop: true);
         var lead = new SampleBuffer(length, Rate, loop: true);
         var noise = new NoiseSource(132);

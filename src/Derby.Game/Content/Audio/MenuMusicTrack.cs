@@ -12,10 +12,12 @@ internal static class MenuMusicTrack
     private const double Beat = 60.0 / Bpm;
     private const int Bars = 4;
 
+    public const double Seconds = Bars * 4 * Beat;
+
     public static AudioClip Render()
     {
         const int Rate = EffectSounds.SampleRate;
-        double length = Bars * 4 * Beat;
+        const double length = Seconds;
         var mix = new SampleBuffer(length, Rate, loop: true);
         var arp = new SampleBuffer(length, Rate, loop: true);
         var noise = new NoiseSource(96);

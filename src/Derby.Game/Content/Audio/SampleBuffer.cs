@@ -13,7 +13,7 @@ internal sealed class SampleBuffer
     {
         Rate = sampleRate;
         Loop = loop;
-        Samples = new float[Math.Max(1, (int)Math.Round(seconds * sampleRate))];
+        Samples = new float[SampleCount(seconds, sampleRate)];
     }
 
     public float[] Samples { get; }
@@ -125,4 +125,14 @@ internal sealed class SampleBuffer
     }
 
     public AudioClip ToClip(string name) => new(name, Samples, Rate);
+
+    /// <summary>Samples in a buffer of <paramref name="seconds"/>: at least one.</summary>
+    public static int SampleCount(double seconds, int sampleRate) => Math.Max(1, (int)Math.Round(seconds * sampleRate));
+
+    /// <summary>
+    /// A clip named <paramref name="name"/> of <paramref name="seconds"/> that <paramref name="render"/>
+    /// makes the first time its samples are read (a silent run never reads them).
+    /// </summary>
+    public static AudioClip Deferred(string name, double seconds, Func<AudioClip> render) =>
+        AudioClip.Deferred(name, SampleCount(seconds, EffectSounds.SampleRate), EffectSounds.SampleRate, render);
 }

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Derby.Platform.Core;
+
+namespace Derby.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Gathers into <paramref name="into"/> every collider whose broad-phase box meets the box
+    /// <paramref name="centre"/> ± <paramref name="halfExtent"/> and that a ray with these filters
+    /// could hit. The broad phase's boxes are grown along each body's velocity, so a step's
+    /// motion of the others is covered; <paramref name="halfExtent"/> must cover the rays and the
+    /// caller's own motion until the next gathering.
+    /// </summary>
+    public void Gather(RayNeighbourhood into, Vector3 centre, Vector3 halfExtent, int layerMask = AllLayers, RigidBody? ignore = null)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Found.Clear();
+        into.Shapes.Clear();
+        into.GatheredAtStep = _stamp;
+        if (_disposed)
+        {
+            return;
+        }
+
+        Flush();
+        var box = new JBoundingBox(PhysicsMath.ToJ(centre - halfExtent), PhysicsMath.ToJ(centre + halfExtent));
+        _world.DynamicTree.Query(into.Found, in box);
+        _rayIgnore = ignore?.Attached?.Body;
+        _rayLayers = layerMask;
+        _rayHitsTriggers = false;
+        _rayFixedOnly = false;
+        List<Jitter2.Collision.IDynamicTreeProxy> found = into.Found;
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (RayPreFilter(found[i]))
+            {
+                into.Shapes.Add((RigidBodyShape)found[i]);
+            }
+        }
+
+        _rayIgnore = null;
+        found.Clear();
+    }
+
+    /// <summary>
+    /// The nearest of <paramref name="near"/>'s colliders along a ray, at their poses now: the
+    /// same answer as <see cref="Raycast(Vector3, Vector3, float, out RaycastHit, int, RigidBody?, bool)"/>
+    /// with the gathering's filters, while the ray stays inside the gathered box.
+    /// </summary>
+    public bool Raycast(RayNeighbourhood near, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        ArgumentNullException.ThrowIfNull(near);
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-9f) || !(maxDistance > 0f) || _disposed)
+        {
+            return false;
+        }
+
+        Vector3 dir = direction / length;
+        JVector o = PhysicsMath.ToJ(origin);
+        JVector d = PhysicsMath.ToJ(dir);
+        List<RigidBodyShape> shapes = near.Shapes;
+        RigidBodyShape? best = null;
+        float bestLambda = maxDistance;
+        JVector bestNormal = JVector.Zero;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            RigidBodyShape shape = shapes[i];
+            if (shape.RayCast(in o, in d, out JVector normal, out float lambda) && lambda < bestLambda)
+            {
+                best = shape;
+                bestLambda = lambda;
+                bestNormal = normal;
+            }
+        }
+
+        if (best is null || best.RigidBody.Tag is not PhysicsBody body)
+        {
+            return false;
+        }
+
+        Collider? collider = body.SingleCollider;
+        if (collider is null)
+        {
+            if (!_shapes.TryGetValue(best.ShapeId, out ShapeEntry? entry))
+            {
+                return false;
+            }
+
+            collider = entry.Collider;
+        }
+
+        hit = new RaycastHit(origin + (dir * bestLambda), PhysicsMath.ToV(bestNormal), bestLambda, collider, body.Rigid);
+        return true;
+    }
+}

@@ -1,0 +1,22 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Derby.Platform.Physics;
+
+/// <summary>
+/// The colliders around a body, gathered once per physics step and then cast against many
+/// times: a vehicle's wheels ask it for their rays at every inner step instead of the whole world.
+/// Made once per owner and reused; nothing in it is allocated per step.
+/// </summary>
+public sealed class RayNeighbourhood
+{
+    internal List<IDynamicTreeProxy> Found { get; } = new(32);
+
+    internal List<RigidBodyShape> Shapes { get; } = new(32);
+
+    /// <summary>The physics step it was gathered in, or -1 before the first gathering.</summary>
+    public int GatheredAtStep { get; internal set; } = -1;
+
+    /// <summary>Colliders gathered, after the layer, trigger and ignored-body filters.</summary>
+    public int Count => Shapes.Count;
+}
