@@ -6,8 +6,8 @@
 #
 #   bash build/package.sh linux-x64 && bash build/measure-startup.sh [RUNS]
 #
-# Then the headless path: a fresh process playing 120 s of level 12 (bench/Derby.ColdRun), with
-# and without ReadyToRun.
+# Then the headless path: a fresh process simulating 120 s of level 12 with every wave released
+# (`--simulate`), each way: the wall time its last line reports, since the process started.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-5}"
@@ -48,16 +48,18 @@ measure "dotnet Derby.Desktop.dll (Release build, JIT)" dotnet src/Derby.Desktop
 measure "derby-arena (the download: self-contained, ReadyToRun)" "$work/derby-arena-$version-linux-x64/derby-arena"
 measure "the same, self-contained without ReadyToRun" "$work/jit/Derby.Desktop"
 
-# The headless level run, in fresh processes: bench/Derby.ColdRun published with and without ReadyToRun.
-for r2r in true false; do
-  dotnet publish bench/Derby.ColdRun -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=$r2r \
-    --artifacts-path "$PWD/artifacts/build/coldrun-$r2r" -o "$work/coldrun-$r2r" -nologo -v:q >/dev/null
-done
-for r2r in true false; do
-  times=()
+# The headless level run, in fresh processes, with and without ReadyToRun.
+simulate() { # label command...
+  local label="$1"; shift
+  local times=()
   for ((i = 0; i < runs; i++)); do
-    times+=("$("$work/coldrun-$r2r/Derby.ColdRun" | sed -n 's/.*done at \([0-9.]*\) s.*/\1/p')")
+    times+=("$("$@" --simulate --levels 12 --seeds 1 --all-waves --seconds 120 --threads 1 \
+      | sed -n 's/^simulated .* in \([0-9.]*\) s .*/\1/p')")
   done
-  printf '%s\n' "${times[@]}" | sort -n | awk -v label="level 12, 120 s headless, fresh process, ReadyToRun=$r2r" '
+  printf '%s\n' "${times[@]}" | sort -n | awk -v label="$label" '
     { t[NR] = $1 } END { printf "%-56s median %.2f s  (%.2f to %.2f)\n", label, t[int((NR + 1) / 2)], t[1], t[NR] }'
-done
+}
+
+simulate "120 s of level 12 headless: derby-arena (ReadyToRun)" "$work/derby-arena-$version-linux-x64/derby-arena"
+simulate "the same, self-contained without ReadyToRun" "$work/jit/Derby.Desktop"
+simulate "the same, dotnet Derby.Desktop.dll (Release, JIT)" dotnet src/Derby.Desktop/bin/Release/net10.0/Derby.Desktop.dll

@@ -41,6 +41,7 @@ internal static class GamePlayPresentation
     {
         GameAudio.Prepare();
         CrowdSounds.Prepare();
+        CrashSounds.Crash.Render();
     }
 
     private static SceneObject Loop(SceneObject parent, string name, AudioClip clip, float volume)
