@@ -9,10 +9,16 @@ namespace Derby.Game.Simulation;
 /// Free mode (level 13) for a stretch of game time, headless, the autopilot driving: each time the
 /// level ends (the player's vehicle beaten, or the clock run out) the HUD's restart replays it
 /// through the loading scene, as a player would. Each game minute it notes the managed heap after
-/// a full collection, the process memory, and how many exceptions have been thrown.
+/// a full collection, the process memory, and how many exceptions have been thrown. A minute's heap
+/// is the lowest of <see cref="HeapReadings"/> readings a game second apart once the minute is up:
+/// what the game keeps for a few seconds (a level's start, its end dialog) is not counted as
+/// growth, while anything leaked is in every reading.
 /// </summary>
 public sealed class SoakRun
 {
+    /// <summary>Readings of the heap, a game second apart, behind each minute's figure.</summary>
+    public const int HeapReadings = 10;
+
     private readonly SimulationHost _host;
     private int _exceptions;
 
@@ -38,7 +44,13 @@ public sealed class SoakRun
             bool restartAsked = false;
             int minute = 0;
             double end = minutes * 60.0;
-            while (engine.Time.Time < end)
+            int whole = (int)Math.Floor(minutes);
+            int readings = 0;
+            long lowest = long.MaxValue;
+            double nextReading = 60.0;
+
+            // Past the end only to finish the last minute's readings.
+            while (engine.Time.Time < end || minute < whole)
             {
                 _host.Step();
                 GamePlayHud? hud = engine.Scenes.ActiveSceneName == Constant.GameplayScreen ? engine.FindWithTag(Tags.Menu)?.GetComponent<GamePlayHud>() : null;
@@ -53,12 +65,20 @@ public sealed class SoakRun
                     plays++;
                 }
 
-                if (engine.Time.Time >= (minute + 1) * 60.0)
+                if (engine.Time.Time >= nextReading)
                 {
-                    minute++;
-                    var sample = new SoakMinute(minute, GC.GetTotalMemory(forceFullCollection: true), Environment.WorkingSet, _exceptions + _host.Log.Errors, plays);
-                    samples.Add(sample);
-                    onMinute?.Invoke(sample);
+                    lowest = Math.Min(lowest, GC.GetTotalMemory(forceFullCollection: true));
+                    nextReading += 1.0;
+                    if (++readings == HeapReadings)
+                    {
+                        minute++;
+                        var sample = new SoakMinute(minute, lowest, Environment.WorkingSet, _exceptions + _host.Log.Errors, plays);
+                        samples.Add(sample);
+                        onMinute?.Invoke(sample);
+                        readings = 0;
+                        lowest = long.MaxValue;
+                        nextReading = (minute + 1) * 60.0;
+                    }
                 }
             }
         }

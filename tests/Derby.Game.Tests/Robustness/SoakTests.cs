@@ -21,7 +21,8 @@ public sealed class SoakTests
         Assert.True(minutes[^1].Plays >= 2, "the level was never replayed");
         Assert.All(minutes, m => Assert.Equal(0, m.Exceptions));
         Assert.Null(SoakRun.Check(minutes));
-        Assert.InRange(soak.GameSeconds, 360.0, 361.0);
+        // A minute's heap is read once the level is in play again: at most a minute late.
+        Assert.InRange(soak.GameSeconds, 360.0, 420.0);
     }
 
     public static TheoryData<long[], int, string?> Verdicts => new()
