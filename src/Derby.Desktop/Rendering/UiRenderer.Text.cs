@@ -144,8 +144,8 @@ internal sealed unsafe partial class UiRenderer
         SetClip(false, default);
         _cache.BeginRender();
         _premultiplied = false;
-        DrawLayers(face, atlas, text, lines, new Vector2(entry.X + entry.OriginX, entry.Y + entry.OriginY), size, look, 1f);
-        _cache.EndRender();
+        DrawLayers(face, atlas, text, lines, new Vector2(entry.OriginX, entry.OriginY), size, look, 1f);
+        _cache.EndRender(entry);
         if (clipped)
         {
             SetClip(hasClip, clip);
