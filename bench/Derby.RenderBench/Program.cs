@@ -4,12 +4,14 @@ using System.Globalization;
 namespace Derby.RenderBench;
 
 /// <summary>
-/// Frame times of the desktop renderer against a bare raylib loop, in one process and one window
-/// (what each side draws is listed on <see cref="RenderBenchmark"/>). After a 4 s wall-clock
-/// warm-up, each round measures <c>frames</c> frames of each side, alternating between the two in
-/// blocks of <c>block</c> frames, so that both see the same load on a busy machine. Reported per
-/// side: median and p99 frame time, managed bytes allocated per frame, main-thread CPU per frame;
-/// then the ratio of the medians over all rounds and its spread over the rounds.
+/// Frame times of the desktop renderer against two bare raylib loops, in one process and one
+/// window (what each side draws is listed on <see cref="RenderBenchmark"/>): the bare loop (the
+/// same meshes and UI strings) and the full bare loop (also the sky, shadows, overlay and the
+/// text's outlines). After a 4 s wall-clock warm-up, each round measures <c>frames</c> frames of
+/// each side, taking turns in blocks of <c>block</c> frames, so that all see the same load on a
+/// busy machine. Reported per side: median and p99 frame time, managed bytes allocated per frame,
+/// main-thread CPU per frame; then the engine's ratio of the medians to each bare loop over all
+/// rounds, and its spread over the rounds.
 /// Run under Xvfb, from the repository root:
 /// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Derby.RenderBench -- 300 4</c>
 /// (arguments: frames per side and round, rounds, block; or <c>--shots DIR</c> to save one
@@ -35,7 +37,8 @@ public static class Program
             Directory.CreateDirectory(args[1]);
             shots.Shot(shots.EngineFrame, Path.Combine(args[1], "engine.png"));
             shots.Shot(shots.BareFrame, Path.Combine(args[1], "bare.png"));
-            Console.WriteLine("saved engine.png and bare.png in " + args[1]);
+            shots.Shot(shots.FullBareFrame, Path.Combine(args[1], "bare-full.png"));
+            Console.WriteLine("saved engine.png, bare.png and bare-full.png in " + args[1]);
             return 0;
         }
 
@@ -46,6 +49,7 @@ public static class Program
         bench.CacheTexts = Environment.GetEnvironmentVariable(DesktopHost.TextCacheVariable) != "off";
         var engine = new FrameStats[rounds];
         var bare = new FrameStats[rounds];
+        var full = new FrameStats[rounds];
 
         // Warm up by wall time so tiered compilation has settled before anything is counted.
         var warm = Stopwatch.StartNew();
@@ -53,43 +57,55 @@ public static class Program
         {
             bench.EngineFrame();
             bench.BareFrame();
+            bench.FullBareFrame();
         }
 
         Action bareFrame = bench.BareFrame;
+        Action fullFrame = bench.FullBareFrame;
         Action engineFrame = bench.EngineFrame;
         int cacheRendersBefore = bench.TextPicturesMade;
         int cachedDrawsBefore = bench.TextPicturesDrawn;
         for (int r = 0; r < rounds; r++)
         {
             bare[r] = new FrameStats();
+            full[r] = new FrameStats();
             engine[r] = new FrameStats();
             for (int done = 0; done < frames; done += block)
             {
                 int n = Math.Min(block, frames - done);
                 bench.Measure(bareFrame, n, bare[r]);
+                bench.Measure(fullFrame, n, full[r]);
                 bench.Measure(engineFrame, n, engine[r]);
             }
         }
 
         FrameStats allBare = FrameStats.Merge(bare);
+        FrameStats allFull = FrameStats.Merge(full);
         FrameStats allEngine = FrameStats.Merge(engine);
         Report("bare raylib", allBare);
+        Report("bare full", allFull);
         Report("engine", allEngine);
-        double ratio = allEngine.Percentile(50) / allBare.Percentile(50);
-        double low = double.MaxValue;
-        double high = double.MinValue;
-        for (int r = 0; r < rounds; r++)
-        {
-            double q = engine[r].Percentile(50) / bare[r].Percentile(50);
-            low = Math.Min(low, q);
-            high = Math.Max(high, q);
-        }
-
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio of medians engine/bare: {ratio:0.00}  (rounds {low:0.00} to {high:0.00})"));
+        ReportRatio("engine/bare", allEngine, allBare, engine, bare);
+        ReportRatio("engine/bare full", allEngine, allFull, engine, full);
         long measured = (long)rounds * frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"engine frame: {bench.DrawnMeshes} meshes after culling, {bench.UiCommands} UI commands, {bench.OverlayDraws} overlay textures, {(bench.TextPicturesDrawn - cachedDrawsBefore) / (double)measured:0.0} texts from the text cache and {bench.TextPicturesMade - cacheRendersBefore} pictures made for it while measuring"));
         return 0;
+    }
+
+    private static void ReportRatio(string name, FrameStats allOurs, FrameStats allTheirs, FrameStats[] ours, FrameStats[] theirs)
+    {
+        double ratio = allOurs.Percentile(50) / allTheirs.Percentile(50);
+        double low = double.MaxValue;
+        double high = double.MinValue;
+        for (int r = 0; r < ours.Length; r++)
+        {
+            double q = ours[r].Percentile(50) / theirs[r].Percentile(50);
+            low = Math.Min(low, q);
+            high = Math.Max(high, q);
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio of medians {name}: {ratio:0.00}  (rounds {low:0.00} to {high:0.00})"));
     }
 
     private static void Report(string name, FrameStats s) =>

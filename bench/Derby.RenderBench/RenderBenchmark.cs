@@ -30,7 +30,7 @@ namespace Derby.RenderBench;
 /// under the text, no overlay, no engine step and no culling.
 /// </para>
 /// </summary>
-internal sealed unsafe class RenderBenchmark : IDisposable
+internal sealed unsafe partial class RenderBenchmark : IDisposable
 {
     private const int Width = 1280;
     private const int Height = 720;
@@ -53,6 +53,7 @@ internal sealed unsafe class RenderBenchmark : IDisposable
     private readonly RenderSettings _bareLight;
     private readonly UiDrawCommand[] _bareHud;
     private readonly Font _bareFont;
+    private readonly Texture2D _whiteTexture;
     private Raylib_cs.Material _bareMaterial;
     private string? _shotPath;
 
@@ -93,6 +94,7 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         var renderers = new List<MeshRenderer>();
         _engine.FindComponents(renderers);
         var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _whiteTexture = white;
         _bareDraws = new BareDraw[renderers.Count];
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -129,6 +131,7 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         _bareMaterial = Raylib.LoadMaterialDefault();
         _bareMaterial.Shader = _bareShader.Shader;
         _bareFont = Raylib.LoadFontEx(Path.Combine(fonts, "DejaVuSans.ttf"), 48, null, 0);
+        PrepareFullBare(fonts);
     }
 
     public int DrawnMeshes => _world.DrawnMeshes;
@@ -191,17 +194,7 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(190, 214, 234, 255));
         Raylib.BeginMode3D(_bareCamera);
         Rlgl.SetCullFace(0);
-        RenderSettings light = _bareLight;
-        _bareShader.SetScene(RenderMath.ToRenderSpace(light.SunDirection), light.SunColor, light.AmbientColor, light.FogColor, light.FogDensity, _bareCamera.Position);
-        for (int i = 0; i < _bareDraws.Length; i++)
-        {
-            ref BareDraw d = ref _bareDraws[i];
-            _bareMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
-            _bareMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
-            _bareShader.SetSurface(false, d.Emission);
-            Raylib.DrawMesh(d.Mesh, _bareMaterial, d.Model);
-        }
-
+        DrawBareMeshes();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         for (int i = 0; i < _bareHud.Length; i++)
@@ -229,6 +222,21 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         EndFrame();
     }
 
+    /// <summary>Every mesh of the scene, not culled, with the world shader, light and fog, and its colour, texture and glow.</summary>
+    private void DrawBareMeshes()
+    {
+        RenderSettings light = _bareLight;
+        _bareShader.SetScene(RenderMath.ToRenderSpace(light.SunDirection), light.SunColor, light.AmbientColor, light.FogColor, light.FogDensity, _bareCamera.Position);
+        for (int i = 0; i < _bareDraws.Length; i++)
+        {
+            ref BareDraw d = ref _bareDraws[i];
+            _bareMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
+            _bareMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
+            _bareShader.SetSurface(false, d.Emission);
+            Raylib.DrawMesh(d.Mesh, _bareMaterial, d.Model);
+        }
+    }
+
     /// <summary>Saves the picture of one frame of <paramref name="frame"/>, read back before the swap.</summary>
     public void Shot(Action frame, string path)
     {
@@ -246,6 +254,7 @@ internal sealed unsafe class RenderBenchmark : IDisposable
         _regular.Unload();
         _bold.Unload();
         Raylib.UnloadFont(_bareFont);
+        UnloadFullBare();
         _bareShader.Unload();
         Raylib.CloseWindow();
     }

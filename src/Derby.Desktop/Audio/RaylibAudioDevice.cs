@@ -11,8 +11,9 @@ namespace Derby.Desktop.Audio;
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    private readonly Dictionary<AudioSource, AudioVoice> _voices = new();
-    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    // Sized for every source and clip of a full arena, so a first sound in play does not grow them.
+    private readonly Dictionary<AudioSource, AudioVoice> _voices = new(64);
+    private readonly Dictionary<AudioClip, Sound> _sounds = new(64, ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _ended = new();
     private int _mixVersion = -1;
 

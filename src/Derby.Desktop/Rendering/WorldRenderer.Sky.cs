@@ -59,7 +59,7 @@ internal sealed unsafe partial class WorldRenderer
     }
 
     /// <summary>A unit dome in render space: a gradient by elevation, a glow around the sun by day, stars by night.</summary>
-    private static Mesh BuildSkyDome(Sky sky, Vector3 sunDirection)
+    internal static Mesh BuildSkyDome(Sky sky, Vector3 sunDirection)
     {
         int stars = sky.Kind == SkyKind.Night ? Math.Max(0, sky.StarCount) : 0;
         int ringVerts = (SkyRings + 1) * (SkySegments + 1);

@@ -5,7 +5,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly Func<double> _now;
     // Sized for every source of a full arena, so a first sound in play does not grow it.
-    private readonly Dictionary<AudioSource, double> _endsAt = new(128);
+    private readonly Dictionary<AudioSource, double> _endsAt = new(64);
 
     public SilentAudioDevice(Func<double> now) => _now = now;
 
