@@ -30,11 +30,61 @@ internal sealed class ContactPair
     /// <summary>Contact points, normals pointing from B towards A.</summary>
     public ContactPoint[] Contacts { get; } = new ContactPoint[CollisionEvent.MaxContacts];
 
+    /// <summary>
+    /// Adds a contact, keeping them in one fixed order (by position) whatever order the library
+    /// reports them in; when more arrive than fit, the first ones in that order stay. So a replay
+    /// sees the same points in the same places.
+    /// </summary>
     public void AddContact(Vector3 point, Vector3 normalTowardsA)
     {
-        if (ContactCount < Contacts.Length)
+        var contact = new ContactPoint(point, normalTowardsA);
+        int n = ContactCount;
+        if (n == Contacts.Length)
         {
-            Contacts[ContactCount++] = new ContactPoint(point, normalTowardsA);
+            if (!Before(contact, Contacts[n - 1]))
+            {
+                return;
+            }
+
+            n--;
         }
+        else
+        {
+            ContactCount++;
+        }
+
+        int i = n;
+        while (i > 0 && Before(contact, Contacts[i - 1]))
+        {
+            Contacts[i] = Contacts[i - 1];
+            i--;
+        }
+
+        Contacts[i] = contact;
+    }
+
+    private static bool Before(in ContactPoint a, in ContactPoint b)
+    {
+        if (a.Point.X != b.Point.X)
+        {
+            return a.Point.X < b.Point.X;
+        }
+
+        if (a.Point.Y != b.Point.Y)
+        {
+            return a.Point.Y < b.Point.Y;
+        }
+
+        if (a.Point.Z != b.Point.Z)
+        {
+            return a.Point.Z < b.Point.Z;
+        }
+
+        if (a.Normal.X != b.Normal.X)
+        {
+            return a.Normal.X < b.Normal.X;
+        }
+
+        return a.Normal.Y != b.Normal.Y ? a.Normal.Y < b.Normal.Y : a.Normal.Z < b.Normal.Z;
     }
 }

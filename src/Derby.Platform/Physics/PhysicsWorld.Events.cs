@@ -24,14 +24,15 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Delivers the events of the last step: collision begin and end, trigger enter and exit,
     /// to the started, active and enabled components of both objects (for a collider under a
-    /// rigid body, the object carrying the rigid body). Callbacks may destroy
-    /// objects (the engine does that at the end of the frame) or disable bodies (they leave the
-    /// world before the next step).
+    /// rigid body, the object carrying the rigid body), ordered by the bodies' ids in this world.
+    /// Callbacks may destroy objects (the engine does that at the end of the frame) or disable
+    /// bodies (they leave the world before the next step).
     /// </summary>
     public void DispatchEvents()
     {
         (_dispatching, _pending) = (_pending, _dispatching);
         List<PendingContactEvent> events = _dispatching;
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(events).Sort(default(PendingContactEventOrder));
         for (int i = 0; i < events.Count; i++)
         {
             Deliver(events[i]);
@@ -125,7 +126,7 @@ public sealed partial class PhysicsWorld
         uint mask = cd.UsageMask;
         Vector3 p1 = PhysicsMath.ToV(cd.Body1.Data.Position);
         Vector3 p2 = PhysicsMath.ToV(cd.Body2.Data.Position);
-        for (int k = 0; k < 4 && pair.ContactCount < CollisionEvent.MaxContacts; k++)
+        for (int k = 0; k < 4; k++)
         {
             uint bit = 1u << k;
             if ((mask & (bit | (bit << 4))) == 0)
