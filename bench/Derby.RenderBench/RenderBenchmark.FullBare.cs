@@ -16,7 +16,9 @@ namespace Derby.RenderBench;
 /// radial fill), text aligned in its box with <c>MeasureTextEx</c> and drawn with
 /// <c>DrawTextEx</c>, a shadow copy and eight outline copies under it where the engine has them;
 /// the overlay's textures through <c>DrawTexturePro</c>, turned about their corner, inside a
-/// scissor where the overlay groups clip; then the UI above the overlay. All of it is what the
+/// scissor where the overlay group's clip hides part of them; then the UI above the overlay.
+/// Like the engine, it switches a scissor on only where it would hide something (on llvmpipe a
+/// scissor switched on mid-frame makes the frame wait for what was drawn before it). All of it is what the
 /// engine frame showed when the benchmark started: no engine step, no culling, no text cache.
 /// </summary>
 internal sealed unsafe partial class RenderBenchmark
@@ -37,6 +39,7 @@ internal sealed unsafe partial class RenderBenchmark
     private byte[] _fullShadowAlpha = [];
     private OverlayDrawRecord[] _fullOverlay = [];
     private Texture2D[] _fullOverlayTextures = [];
+    private bool[] _fullOverlayClipped = [];
     private int _fullUnderCount;
     private Font _fullFont;
     private readonly Vector2[] _fullFan = new Vector2[8];
@@ -92,10 +95,16 @@ internal sealed unsafe partial class RenderBenchmark
         recorder.RunPass(_engine);
         _fullOverlay = new OverlayDrawRecord[recorder.Draws.Count];
         _fullOverlayTextures = new Texture2D[_fullOverlay.Length];
+        _fullOverlayClipped = new bool[_fullOverlay.Length];
         for (int i = 0; i < _fullOverlay.Length; i++)
         {
-            _fullOverlay[i] = recorder.Draws[i];
-            _fullOverlayTextures[i] = _gpu.Texture(_fullOverlay[i].Texture);
+            OverlayDrawRecord d = recorder.Draws[i];
+            _fullOverlay[i] = d;
+            _fullOverlayTextures[i] = _gpu.Texture(d.Texture);
+
+            // Clipped only where the clip hides part of the turned quad, as a hand-written game
+            // clips a radar's blips and not a face that fills its frame.
+            _fullOverlayClipped[i] = d.HasClip && Scissor.Cuts(d.Clip, OverlayDrawer.Drawn(d.Rect, d.Matrix), new Vector2(Width, Height));
         }
 
         _fullUnderCount = _layers.UnderOverlay.Count;
@@ -149,14 +158,15 @@ internal sealed unsafe partial class RenderBenchmark
         for (int i = 0; i < _fullOverlay.Length; i++)
         {
             ref OverlayDrawRecord d = ref _fullOverlay[i];
-            if (d.HasClip != clipped || (d.HasClip && d.Clip != clip))
+            bool needs = _fullOverlayClipped[i];
+            if (needs != clipped || (needs && d.Clip != clip))
             {
                 if (clipped)
                 {
                     Raylib.EndScissorMode();
                 }
 
-                clipped = d.HasClip;
+                clipped = needs;
                 clip = d.Clip;
                 if (clipped)
                 {
@@ -182,7 +192,8 @@ internal sealed unsafe partial class RenderBenchmark
         {
             ref UiDrawCommand c = ref _bareHud[i];
             var rec = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
-            if (c.HasClip)
+            bool clipped = c.HasClip && Scissor.Cuts(c.Clip, c.Rect, new Vector2(Width, Height));
+            if (clipped)
             {
                 Raylib.BeginScissorMode((int)c.Clip.X, (int)c.Clip.Y, (int)MathF.Ceiling(c.Clip.Width), (int)MathF.Ceiling(c.Clip.Height));
             }
@@ -211,7 +222,7 @@ internal sealed unsafe partial class RenderBenchmark
                     break;
             }
 
-            if (c.HasClip)
+            if (clipped)
             {
                 Raylib.EndScissorMode();
             }
