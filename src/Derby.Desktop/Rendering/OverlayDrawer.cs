@@ -62,10 +62,10 @@ internal sealed class OverlayDrawer : IOverlayDrawer
             return;
         }
 
-        _scissor.Set(_state.HasClip, _state.Clip);
         Texture2D tex = _assets.Texture(texture);
         Rect r = _state.ToScreen(rect);
         Matrix3x2 m = _state.Matrix;
+        _scissor.Set(_state.HasClip && Scissor.Cuts(_state.Clip, Drawn(r, m), ScreenSize), _state.Clip);
         Color tint = _state.Tint;
 
         // The rotation goes through rlgl's matrix stack, as a rotation about the pass's pivot.
@@ -99,6 +99,23 @@ internal sealed class OverlayDrawer : IOverlayDrawer
     public void BeginGroup(Rect area) => _state.BeginGroup(area);
 
     public void EndGroup() => _state.EndGroup();
+
+    /// <summary>The upright box the quad of <paramref name="r"/> covers once <paramref name="m"/> turned it.</summary>
+    internal static Rect Drawn(Rect r, Matrix3x2 m)
+    {
+        if (m.IsIdentity)
+        {
+            return r;
+        }
+
+        Vector2 a = Vector2.Transform(r.Position, m);
+        Vector2 b = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        Vector2 c = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        Vector2 d = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        Vector2 max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
 
     private static void Corner(float x, float y, float u, float v)
     {

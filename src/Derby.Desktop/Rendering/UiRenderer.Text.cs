@@ -67,11 +67,12 @@ internal sealed unsafe partial class UiRenderer
         }
 
         var look = new TextLayers(c, size);
+        bool clipped = ClipTo(ref c, TextBox(pen, lines, lineHeight, size, look));
         if ((look.Outline || look.Shadow) && CacheTexts && _cache.IsValid)
         {
             TextCacheKey key = TextCacheKey.Of(face, c, size, look);
             if (_cache.TryGet(key, out TextCacheEntry entry)
-                || (_cache.SeenBefore(key, _pass) && TryRender(key, face, atlas, text, lines, size, look, c.HasClip, c.Clip, out entry)))
+                || (_cache.SeenBefore(key, _pass) && TryRender(key, face, atlas, text, lines, size, look, clipped, c.Clip, out entry)))
             {
                 UsePremultipliedAlpha();
                 byte a = ToByte(color.A);
@@ -84,6 +85,27 @@ internal sealed unsafe partial class UiRenderer
 
         UseStraightAlpha();
         DrawLayers(face, atlas, text, lines, pen, size, look, color.A);
+    }
+
+    /// <summary>
+    /// A box sure to hold every glyph of the laid-out lines with their outline and shadow: the
+    /// lines' advances, widened on every side by half the font size (glyph overhangs) and the
+    /// outline and shadow offsets.
+    /// </summary>
+    private Rect TextBox(Vector2 pen, int lines, float lineHeight, float size, in TextLayers look)
+    {
+        float left = float.MaxValue;
+        float right = float.MinValue;
+        for (int l = 0; l < lines; l++)
+        {
+            left = MathF.Min(left, _lineOffset[l].X);
+            right = MathF.Max(right, _lineOffset[l].X + _lineWidth[l]);
+        }
+
+        float margin = (size * 0.5f) + (look.Outline ? look.OutlineWidth : 0f)
+            + (look.Shadow ? MathF.Max(MathF.Abs(look.ShadowOffset.X), MathF.Abs(look.ShadowOffset.Y)) : 0f);
+        float height = ((lines - 1) * lineHeight) + size;
+        return new Rect(pen.X + left - margin, pen.Y - margin, right - left + (2f * margin), height + (2f * margin));
     }
 
     /// <summary>Makes the cached picture of a text: the box all its layers cover, rendered at full opacity.</summary>
@@ -144,8 +166,8 @@ internal sealed unsafe partial class UiRenderer
         SetClip(false, default);
         _cache.BeginRender();
         _premultiplied = false;
-        DrawLayers(face, atlas, text, lines, new Vector2(entry.X + entry.OriginX, entry.Y + entry.OriginY), size, look, 1f);
-        _cache.EndRender();
+        DrawLayers(face, atlas, text, lines, new Vector2(entry.OriginX, entry.OriginY), size, look, 1f);
+        _cache.EndRender(entry);
         if (clipped)
         {
             SetClip(hasClip, clip);

@@ -22,6 +22,7 @@ internal sealed unsafe partial class UiRenderer
     private readonly TextCache _cache = new();
     private readonly Vector2[] _fan = new Vector2[8];
     private readonly Scissor _scissor;
+    private Vector2 _screen;
 
     public UiRenderer(FontFace regular, FontFace bold, GpuAssets assets, Scissor scissor)
     {
@@ -41,13 +42,14 @@ internal sealed unsafe partial class UiRenderer
         Rlgl.DisableBackfaceCulling();
         _resetsAtPassStart = _cache.Resets;
         _pass++;
+        _screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         for (int i = 0; i < list.Count; i++)
         {
             ref UiDrawCommand c = ref list[i];
-            SetClip(c.HasClip, c.Clip);
             switch (c.Kind)
             {
                 case UiDrawKind.Panel:
+                    ClipTo(ref c, c.Rect);
                     UseStraightAlpha();
                     DrawPanel(c.Rect, c.CornerRadius, c.Color);
                     if (c.BorderWidth > 0f)
@@ -57,6 +59,7 @@ internal sealed unsafe partial class UiRenderer
 
                     break;
                 case UiDrawKind.Image:
+                    ClipTo(ref c, c.Rect);
                     UseStraightAlpha();
                     DrawImage(ref c);
                     break;
@@ -209,6 +212,14 @@ internal sealed unsafe partial class UiRenderer
     }
 
     private void SetClip(bool on, Rect clip) => _scissor.Set(on, clip);
+
+    /// <summary>The command's clip, when it would cut some of <paramref name="drawn"/>; otherwise none (a clip flushes the batch).</summary>
+    private bool ClipTo(ref UiDrawCommand c, Rect drawn)
+    {
+        bool on = c.HasClip && Scissor.Cuts(c.Clip, drawn, _screen);
+        SetClip(on, c.Clip);
+        return on;
+    }
 
     internal static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

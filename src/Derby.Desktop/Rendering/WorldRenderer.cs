@@ -147,7 +147,15 @@ internal sealed unsafe partial class WorldRenderer
         Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.Viewport(x, screenHeight - y - h, w, h);
-        Raylib.BeginScissorMode(x, y, w, h);
+
+        // A camera over the whole window needs no scissor: the window itself bounds the clear
+        // and the drawing, and the rasteriser then has no clip to test each triangle against.
+        bool scissor = x > 0 || y > 0 || w < screenWidth || h < screenHeight;
+        if (scissor)
+        {
+            Raylib.BeginScissorMode(x, y, w, h);
+        }
+
         if (camera.ClearsToSky)
         {
             Color horizon = settings.Sky.HorizonColor;
@@ -219,7 +227,11 @@ internal sealed unsafe partial class WorldRenderer
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
-        Raylib.EndScissorMode();
+        if (scissor)
+        {
+            Raylib.EndScissorMode();
+        }
+
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
