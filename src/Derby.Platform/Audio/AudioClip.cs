@@ -7,10 +7,9 @@ namespace Derby.Platform.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lock _renderGate = new();
     private readonly int _sampleCount;
-    private Func<AudioClip>? _renderer;
-    private float[]? _samples;
+    private readonly float[]? _samples;
+    private readonly Lazy<float[]>? _rendered;
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
@@ -28,16 +27,16 @@ public sealed class AudioClip
         Name = name;
         _sampleCount = sampleCount;
         SampleRate = sampleRate;
-        _renderer = renderer;
+        _rendered = new Lazy<float[]>(() => Adopt(renderer()), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string Name { get; }
 
     /// <summary>The samples; a deferred clip is rendered here on first read.</summary>
-    public float[] Samples => Volatile.Read(ref _samples) ?? RenderNow();
+    public float[] Samples => _samples ?? _rendered!.Value;
 
     /// <summary>Whether the samples exist yet (always, unless the clip is deferred and unread).</summary>
-    public bool IsRendered => Volatile.Read(ref _samples) is not null;
+    public bool IsRendered => _samples is not null || _rendered!.IsValueCreated;
 
     public int SampleRate { get; }
 
@@ -65,25 +64,14 @@ public sealed class AudioClip
 
     public override string ToString() => Name;
 
-    private float[] RenderNow()
+    private float[] Adopt(AudioClip rendered)
     {
-        lock (_renderGate)
+        if (rendered.SampleCount != _sampleCount || rendered.SampleRate != SampleRate || rendered.Name != Name)
         {
-            if (_samples is { } done)
-            {
-                return done;
-            }
-
-            AudioClip rendered = _renderer!();
-            if (rendered.SampleCount != _sampleCount || rendered.SampleRate != SampleRate || rendered.Name != Name)
-            {
-                throw new InvalidOperationException(
-                    $"Clip '{Name}' ({_sampleCount} samples at {SampleRate} Hz) was rendered as '{rendered.Name}' ({rendered.SampleCount} at {rendered.SampleRate} Hz).");
-            }
-
-            _renderer = null;
-            Volatile.Write(ref _samples, rendered.Samples);
-            return rendered.Samples;
+            throw new InvalidOperationException(
+                $"Clip '{Name}' ({_sampleCount} samples at {SampleRate} Hz) was rendered as '{rendered.Name}' ({rendered.SampleCount} at {rendered.SampleRate} Hz).");
         }
+
+        return rendered.Samples;
     }
 }

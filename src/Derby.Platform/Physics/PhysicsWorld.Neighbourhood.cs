@@ -78,23 +78,6 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        if (best is null || best.RigidBody.Tag is not PhysicsBody body)
-        {
-            return false;
-        }
-
-        Collider? collider = body.SingleCollider;
-        if (collider is null)
-        {
-            if (!_shapes.TryGetValue(best.ShapeId, out ShapeEntry? entry))
-            {
-                return false;
-            }
-
-            collider = entry.Collider;
-        }
-
-        hit = new RaycastHit(origin + (dir * bestLambda), PhysicsMath.ToV(bestNormal), bestLambda, collider, body.Rigid);
-        return true;
+        return best is not null && TryMakeHit(best, origin, dir, bestLambda, bestNormal, out hit);
     }
 }

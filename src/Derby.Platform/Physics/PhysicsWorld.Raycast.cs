@@ -44,7 +44,14 @@ public sealed partial class PhysicsWorld
         _rayFixedOnly = fixedOnly;
         bool found = _world.DynamicTree.RayCast(PhysicsMath.ToJ(origin), PhysicsMath.ToJ(dir), maxDistance, _rayPreFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         _rayIgnore = null;
-        if (!found || proxy is not RigidBodyShape shape || shape.RigidBody.Tag is not PhysicsBody body)
+        return found && proxy is RigidBodyShape shape && TryMakeHit(shape, origin, dir, lambda, normal, out hit);
+    }
+
+    /// <summary>The hit of a ray from <paramref name="origin"/> along <paramref name="dir"/> (unit) on <paramref name="shape"/>, with its collider and body.</summary>
+    private bool TryMakeHit(RigidBodyShape shape, Vector3 origin, Vector3 dir, float lambda, JVector normal, out RaycastHit hit)
+    {
+        hit = default;
+        if (shape.RigidBody.Tag is not PhysicsBody body)
         {
             return false;
         }

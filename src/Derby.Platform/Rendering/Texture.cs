@@ -8,9 +8,8 @@ namespace Derby.Platform.Rendering;
 /// </summary>
 public sealed class Texture
 {
-    private readonly Lock _paintGate = new();
-    private Func<Texture>? _painter;
-    private byte[]? _pixels;
+    private readonly byte[]? _pixels;
+    private readonly Lazy<byte[]>? _painted;
 
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
@@ -33,7 +32,7 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        _painter = painter;
+        _painted = new Lazy<byte[]>(() => Adopt(painter()), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string Name { get; }
@@ -43,10 +42,10 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>The pixels; a deferred texture is painted here on first read.</summary>
-    public byte[] Pixels => Volatile.Read(ref _pixels) ?? PaintNow();
+    public byte[] Pixels => _pixels ?? _painted!.Value;
 
     /// <summary>Whether the pixels exist yet (always, unless the texture is deferred and unread).</summary>
-    public bool IsPainted => Volatile.Read(ref _pixels) is not null;
+    public bool IsPainted => _pixels is not null || _painted!.IsValueCreated;
 
     /// <summary>Bumped by <see cref="Apply"/>; the host re-uploads on change.</summary>
     public int Version { get; private set; }
@@ -92,26 +91,15 @@ public sealed class Texture
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    private byte[] PaintNow()
+    private byte[] Adopt(Texture painted)
     {
-        lock (_paintGate)
+        if (painted.Width != Width || painted.Height != Height || painted.Name != Name)
         {
-            if (_pixels is { } done)
-            {
-                return done;
-            }
-
-            Texture painted = _painter!();
-            if (painted.Width != Width || painted.Height != Height || painted.Name != Name)
-            {
-                throw new InvalidOperationException(
-                    $"Texture '{Name}' ({Width}×{Height}) was painted as '{painted.Name}' ({painted.Width}×{painted.Height}).");
-            }
-
-            Version = painted.Version;
-            _painter = null;
-            Volatile.Write(ref _pixels, painted.Pixels);
-            return painted.Pixels;
+            throw new InvalidOperationException(
+                $"Texture '{Name}' ({Width}×{Height}) was painted as '{painted.Name}' ({painted.Width}×{painted.Height}).");
         }
+
+        Version = painted.Version;
+        return painted.Pixels;
     }
 }
