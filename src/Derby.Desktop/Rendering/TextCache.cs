@@ -13,8 +13,8 @@ namespace Derby.Desktop.Rendering;
 /// <para>
 /// A picture is rendered into a small scratch render target, read back and copied into the atlas,
 /// which is a plain texture. The software rasteriser makes every frame that samples a texture
-/// still attached to a framebuffer wait, mid-frame, for everything drawn so far; a plain atlas
-/// costs that wait only in the frames that make a picture.
+/// once rendered into wait, mid-frame, for everything drawn so far (detaching it from its
+/// framebuffer does not help); a plain atlas costs that wait only in the frames that make a picture.
 /// </para>
 /// </summary>
 internal sealed unsafe class TextCache
