@@ -32,13 +32,34 @@ public sealed partial class PhysicsWorld
     {
         (_dispatching, _pending) = (_pending, _dispatching);
         List<PendingContactEvent> events = _dispatching;
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(events).Sort(default(PendingContactEventOrder));
+        SortForDelivery(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(events));
         for (int i = 0; i < events.Count; i++)
         {
             Deliver(events[i]);
         }
 
         events.Clear();
+    }
+
+    /// <summary>
+    /// An insertion sort: a step has a handful of events, and the span sort boxes its comparer
+    /// and makes a delegate (88 B) every time.
+    /// </summary>
+    private static void SortForDelivery(Span<PendingContactEvent> events)
+    {
+        var order = default(PendingContactEventOrder);
+        for (int i = 1; i < events.Length; i++)
+        {
+            PendingContactEvent e = events[i];
+            int j = i - 1;
+            while (j >= 0 && order.Compare(events[j], e) > 0)
+            {
+                events[j + 1] = events[j];
+                j--;
+            }
+
+            events[j + 1] = e;
+        }
     }
 
     /// <summary>Called by the library's narrow phase for every detected contact; triggers become overlaps.</summary>

@@ -75,4 +75,44 @@ public sealed class ContactEventOrderTests
         Assert.Equal(forward.Contacts, backward.Contacts);
         Assert.Equal([new(-1f, 0f, -2f), new(-1f, 0f, 3f), new(0.5f, 0f, 9f), new(0.5f, 1f, 0f)], Array.ConvertAll(forward.Contacts, c => c.Point));
     }
+
+    [Fact]
+    public void Putting_a_steps_many_events_in_order_allocates_nothing()
+    {
+        using var scene = new PhysicsScene();
+        SceneObject ground = scene.Ground();
+        ContactCounter counter = ground.AddComponent<ContactCounter>();
+        var boxes = new List<RigidBody>();
+        for (int i = 0; i < Boxes; i++)
+        {
+            boxes.Add(scene.DynamicBox("Box" + i, new Vector3(((i * 5) % Boxes) * 3f, 0.52f, 0f), Vector3.One).GetComponent<RigidBody>()!);
+        }
+
+        // Every box hops off the ground together every half second: eight ends, then eight begins, in one step each.
+        int frame = 0;
+        void Frame()
+        {
+            if (frame++ % 25 == 0)
+            {
+                foreach (RigidBody b in boxes)
+                {
+                    b.Velocity = new Vector3(0f, 2f, 0f);
+                }
+            }
+
+            scene.Steps(1);
+        }
+
+        for (int i = 0; i < 100; i++)
+        {
+            Frame();
+        }
+
+        int before = counter.Begins + counter.Ends;
+        long bytes = AllocationMeter.SteadyStateBytes(Frame, framesPerRound: 100);
+
+        int events = counter.Begins + counter.Ends - before;
+        Assert.True(events >= 3 * 4 * 2 * Boxes, "the boxes should land and leave again: " + events + " events");
+        Assert.Equal(0, bytes);
+    }
 }
