@@ -13,11 +13,7 @@ public sealed class AiDriverBackOffTests
         Assert.Equal(-1, enemy.Controller.Direction);
 
         double ended = Part(h, contacts);
-        h.RunFor(ended + 1.45 - h.Engine.Time.Time);
-        Assert.Equal(-1, enemy.Controller.Direction);
-
-        h.RunFor(0.1);
-        Assert.Equal(1, enemy.Controller.Direction);
+        AssertBackOffEndsOnTime(h, enemy, ended);
     }
 
     [Fact]
@@ -47,17 +43,11 @@ public sealed class AiDriverBackOffTests
         double secondEnded = Part(h, contacts);
         Assert.InRange(secondEnded - firstEnded, 0.3, 0.7);
 
-        h.RunFor(firstEnded + 1.45 - h.Engine.Time.Time);
-        Assert.Equal(-1, enemy.Controller.Direction);
-        h.RunFor(0.1);
-        Assert.Equal(1, enemy.Controller.Direction);
+        AssertBackOffEndsOnTime(h, enemy, firstEnded);
 
         // Reversed again by something else: the second contact's back-off still ends on its own time.
         enemy.Controller.Direction = -1;
-        h.RunFor(secondEnded + 1.45 - h.Engine.Time.Time);
-        Assert.Equal(-1, enemy.Controller.Direction);
-        h.RunFor(0.1);
-        Assert.Equal(1, enemy.Controller.Direction);
+        AssertBackOffEndsOnTime(h, enemy, secondEnded);
     }
 
     [Fact]
@@ -77,10 +67,7 @@ public sealed class AiDriverBackOffTests
         // A new contact starts a back-off of its own, not held short by the ended one.
         Touch(h, contacts);
         double ended = Part(h, contacts);
-        h.RunFor(ended + 1.45 - h.Engine.Time.Time);
-        Assert.Equal(-1, enemy.Controller.Direction);
-        h.RunFor(0.1);
-        Assert.Equal(1, enemy.Controller.Direction);
+        AssertBackOffEndsOnTime(h, enemy, ended);
     }
 
     [Fact]
@@ -123,5 +110,14 @@ public sealed class AiDriverBackOffTests
         DamageHost.Place(h.Player, new Vector3(0f, 0f, -20f));
         Assert.True(h.RunUntil(() => contacts.Ends > before, 1));
         return h.Engine.Time.Time;
+    }
+
+    /// <summary>Still backing off 1.45 s after <paramref name="ended"/>, driving forward again at 1.55 s.</summary>
+    private static void AssertBackOffEndsOnTime(DamageHost h, DamageOpponent enemy, double ended)
+    {
+        h.RunFor(ended + 1.45 - h.Engine.Time.Time);
+        Assert.Equal(-1, enemy.Controller.Direction);
+        h.RunFor(0.1);
+        Assert.Equal(1, enemy.Controller.Direction);
     }
 }
