@@ -1,7 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Derby.Platform.Core;
 
 namespace Derby.Platform.Physics;
 
@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         _rayLayers = layerMask;
         _rayHitsTriggers = false;
         _rayFixedOnly = false;
-        List<Jitter2.Collision.IDynamicTreeProxy> found = into.Found;
+        List<IDynamicTreeProxy> found = into.Found;
         for (int i = 0; i < found.Count; i++)
         {
             if (RayPreFilter(found[i]))
