@@ -1,4 +1,5 @@
 using Derby.Desktop.Hosting;
 using Derby.Game;
+using Derby.Game.Composition;
 
 return DesktopHost.Run(new DerbyGame(), args);

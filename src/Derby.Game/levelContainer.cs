@@ -1,4 +1,3 @@
-using Derby.Game.Scripts;
 using Derby.Platform.Core;
 
 namespace Derby.Game;
@@ -17,7 +16,7 @@ public sealed class levelContainer : Component
     {
         for (int i = 0; i < RefreshedButtons; i++)
         {
-            SceneObject.GetChild(i).GetComponent<LevelButtonController>()!.refreshLevel();
+            SceneObject.GetChild(i).GetComponent<ILevelButton>()!.refreshLevel();
         }
     }
 }

@@ -2,6 +2,8 @@
 global using Derby.Game.Ads;
 global using Derby.Game.Ai;
 global using Derby.Game.CarSelection;
+global using Derby.Game.Catalog;
+global using Derby.Game.Composition;
 global using Derby.Game.Content;
 global using Derby.Game.Content.Arena;
 global using Derby.Game.Content.Audio;
@@ -13,6 +15,8 @@ global using Derby.Game.Scenes;
 global using Derby.Game.Scenes.GamePlay;
 global using Derby.Game.Scenes.Levels;
 global using Derby.Game.Scenes.MainMenu;
+global using Derby.Game.Scenes.TestDrive;
+global using Derby.Game.Scenes.Vehicles;
 global using Derby.Game.Scripts;
 global using Derby.Game.SimpleRadar;
 global using Derby.Game.Testing;

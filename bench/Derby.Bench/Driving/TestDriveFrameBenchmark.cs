@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Derby.Game.Scenes.TestDrive;
 
 namespace Derby.Bench.Driving;
 

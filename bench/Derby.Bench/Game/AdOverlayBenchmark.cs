@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Derby.Game.Composition;
 
 namespace Derby.Bench.Game;
 

@@ -1,3 +1,4 @@
+using Derby.Game.Catalog;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 
@@ -37,7 +38,7 @@ public class DamageBenchmark
 
         DamageOpponent first = _arena.Opponents[0];
         Transform t = first.Root.Transform;
-        Vector3 front = t.TransformPoint(new Vector3(0f, 0f, VehicleTuning.Opponent.BodySize.Z * 0.5f));
+        Vector3 front = t.TransformPoint(new Vector3(0f, 0f, VehicleTunings.Opponent().BodySize.Z * 0.5f));
         _hit = new CollisionEvent(_arena.Ground, t.Forward * 12f, 2, new ContactPoint(front, -t.Forward), new ContactPoint(front + t.Right * 0.4f, -t.Forward));
     }
 

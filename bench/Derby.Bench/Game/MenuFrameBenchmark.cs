@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Derby.Game.Composition;
 
 namespace Derby.Bench.Game;
 

@@ -1,3 +1,4 @@
+using Derby.Platform.Testing.Vehicles;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -44,12 +45,12 @@ public sealed class BareVehicleWorld : IDisposable
         AddStatic(new Vector3(half + 1f, 1f, 0f), new Vector3(2f, 2f, size));
         AddStatic(new Vector3(-half - 1f, 1f, 0f), new Vector3(2f, 2f, size));
 
-        AddCar(VehicleTuning.Compact, Vector3.Zero, 0f);
+        AddCar(TestTunings.Compact, Vector3.Zero, 0f);
         float ring = size * 0.3f;
         for (int i = 0; i < opponents; i++)
         {
             float angle = MathF.Tau * i / Math.Max(opponents, 1);
-            AddCar(VehicleTuning.Opponent, new Vector3(MathF.Sin(angle) * ring, 0f, MathF.Cos(angle) * ring), angle + MathF.PI);
+            AddCar(TestTunings.Opponent, new Vector3(MathF.Sin(angle) * ring, 0f, MathF.Cos(angle) * ring), angle + MathF.PI);
         }
     }
 

@@ -1,3 +1,4 @@
+using Derby.Game.Composition;
 using Derby.Game.Content;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.Levels;

@@ -1,3 +1,4 @@
+using Derby.Game.Catalog;
 using System.Numerics;
 using Derby.Game.Ai;
 using Derby.Game.Content;
@@ -31,10 +32,10 @@ public static partial class DamageTestScenes
     private static Material? s_bodyMaterial;
 
     /// <summary>The body mesh every test opponent starts from: the shared artwork, which dents must never change.</summary>
-    public static Mesh SharedBodyMesh => s_bodyMesh ??= BuildBodyMesh(VehicleTuning.Opponent.BodySize);
+    public static Mesh SharedBodyMesh => s_bodyMesh ??= BuildBodyMesh(VehicleTunings.Opponent().BodySize);
 
     /// <summary>The player's body mesh, shared likewise.</summary>
-    public static Mesh SharedPlayerBodyMesh => s_playerBodyMesh ??= BuildBodyMesh(VehicleTuning.Compact.BodySize);
+    public static Mesh SharedPlayerBodyMesh => s_playerBodyMesh ??= BuildBodyMesh(VehicleTunings.Compact().BodySize);
 
     /// <summary>
     /// Ground, a waypoint loop (<paramref name="loop"/>, or by default a square of side
@@ -88,7 +89,7 @@ public static partial class DamageTestScenes
     {
         return engine.Build(() =>
         {
-            VehicleController vehicle = VehicleTestScenes.BuildVehicle(engine, "Player", groundPoint, rotation, VehicleTuning.Compact, Tags.Player);
+            VehicleController vehicle = VehicleTestScenes.BuildVehicle(engine, "Player", groundPoint, rotation, VehicleTunings.Compact(), Tags.Player);
             Prepare(vehicle);
             SceneObject root = vehicle.SceneObject;
             MeshRenderer body = AddBodyGroups(root, SharedPlayerBodyMesh, out SceneObject intact, out SceneObject wrecked);
@@ -111,7 +112,7 @@ public static partial class DamageTestScenes
     {
         return engine.Build(() =>
         {
-            VehicleController vehicle = VehicleTestScenes.BuildVehicle(engine, name, groundPoint, rotation, VehicleTuning.Opponent, Tags.Enemy);
+            VehicleController vehicle = VehicleTestScenes.BuildVehicle(engine, name, groundPoint, rotation, VehicleTunings.Opponent(), Tags.Enemy);
             Prepare(vehicle);
             SceneObject root = vehicle.SceneObject;
             MeshRenderer body = AddBodyGroups(root, SharedBodyMesh, out SceneObject intact, out SceneObject wrecked);
@@ -133,6 +134,7 @@ public static partial class DamageTestScenes
             dents.RearRightWheelTransform = wheelModels[3];
 
             EnemyAiDriver? driver = ai ? root.AddComponent<EnemyAiDriver>() : null;
+            health.AiDriver = driver;
             return new DamageOpponent(vehicle, health, dents, driver, body);
         });
     }

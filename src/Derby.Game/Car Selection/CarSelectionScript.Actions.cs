@@ -1,4 +1,5 @@
 using Derby.Game.Ads;
+using Derby.Game.Catalog;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Storage;
@@ -12,7 +13,7 @@ public sealed partial class CarSelectionScript
     public void UnlockThisTruck()
     {
         int k = currentCar;
-        if (k is < 1 or > 3)
+        if (k < 1 || k >= VehicleCatalog.Count)
         {
             return;
         }
@@ -85,11 +86,13 @@ public sealed partial class CarSelectionScript
         Ads?.HideMrecView();
     }
 
+    /// <summary>The configured price of vehicles 1 to 3; a vehicle beyond them costs what its catalogue entry says.</summary>
     private int PriceOf(int k) => k switch
     {
         1 => PriceCar1,
         2 => PriceCar2,
-        _ => PriceCar3,
+        3 => PriceCar3,
+        _ => VehicleCatalog.Vehicle(k).Price,
     };
 
     private AdManager? Ads => Engine.FindByName(AdManager.ObjectName)?.GetComponent<AdManager>();

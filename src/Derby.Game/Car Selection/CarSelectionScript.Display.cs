@@ -1,4 +1,5 @@
 using System.Globalization;
+using Derby.Game.Catalog;
 using Derby.Platform.Core;
 using Derby.Platform.Storage;
 using Derby.Platform.UI;
@@ -8,20 +9,20 @@ namespace Derby.Game.CarSelection;
 /// <summary>Showing one vehicle: arrows, go button, unlock controls and price labels.</summary>
 public sealed partial class CarSelectionScript
 {
-    /// <summary>The stored key of vehicle 1, 2 or 3; vehicle 0 has none.</summary>
+    /// <summary>The stored key of a vehicle that is bought ("CarLock1" for vehicle 1); vehicle 0 has none.</summary>
     public static string UnlockKey(int vehicle) => "CarLock" + vehicle.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Whether vehicle <paramref name="k"/> can be driven: vehicle 0 always, the others once bought.</summary>
     public bool IsUnlocked(int k) => IsOwned(Engine.Preferences, k);
 
     /// <summary>Whether the store says vehicle <paramref name="k"/> can be driven (a missing key reads 0: locked).</summary>
-    public static bool IsOwned(PreferenceStore store, int k) => k == 0 || (k is >= 1 and <= 3 && store.GetInt(UnlockKey(k), 0) != 0);
+    public static bool IsOwned(PreferenceStore store, int k) => k == 0 || (k >= 1 && k < VehicleCatalog.Count && store.GetInt(UnlockKey(k), 0) != 0);
 
-    /// <summary>Shows vehicle <paramref name="k"/> (0 to 3) with its controls.</summary>
+    /// <summary>Shows vehicle <paramref name="k"/> of the garage with its controls.</summary>
     public void ShowVehicle(int k)
     {
         left_button.SetActive(k > 0);
-        rightbutton.SetActive(k < 3);
+        rightbutton.SetActive(k < VehicleCatalog.Count - 1);
         if (IsUnlocked(k))
         {
             goButton.SetActive(true);
@@ -49,7 +50,7 @@ public sealed partial class CarSelectionScript
 
     public void moveRight()
     {
-        if (Body_no > 2)
+        if (Body_no >= VehicleCatalog.Count - 1)
         {
             return;
         }

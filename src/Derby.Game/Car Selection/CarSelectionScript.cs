@@ -1,3 +1,4 @@
+using Derby.Game.Catalog;
 using Derby.Game.Scripts;
 using Derby.Platform.Animations;
 using Derby.Platform.Core;
@@ -20,7 +21,7 @@ public sealed partial class CarSelectionScript : Component
     public const string SelectedCarKey = "SelectedCarNo";
 
     /// <summary>The turntable's resting state with vehicle k in front, for k = 0 to 3.</summary>
-    public static readonly string[] TurntableStates = ["Car0", "Car1", "Car2", "Car3"];
+    public static readonly string[] TurntableStates = ReadTurntableStates();
 
     /// <summary>Coins a finished rewarded ad in the garage pays.</summary>
     public const int RewardedAdCoins = 350;
@@ -160,4 +161,15 @@ public sealed partial class CarSelectionScript : Component
     private int StoredCoins => Engine.Preferences.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
 
     private void ShowCoins(int coins) => EarnedCoins.GetChild(0).GetComponent<Text>()!.SetNumber(coins);
+
+    private static string[] ReadTurntableStates()
+    {
+        var states = new string[VehicleCatalog.Count];
+        for (int k = 0; k < states.Length; k++)
+        {
+            states[k] = VehicleCatalog.Vehicle(k).TurntableState;
+        }
+
+        return states;
+    }
 }

@@ -1,3 +1,4 @@
+using Derby.Game.Catalog;
 using Derby.Platform.Core;
 
 namespace Derby.Game.Scripts;
@@ -36,7 +37,7 @@ public static class Constant
     public const string IsfirsttimeReward = "IsfirsttimeReward";
 
     // Objective texts of the HUD's objective dialog, chosen by level.
-    public const string ObjectiveLvl1 = "Get ready for the real Tank wars! Eliminate your opponents";
+    public const string ObjectiveLvl1 = ObjectiveTexts.Eliminate;
     public const string ObjectiveLvl2 = ObjectiveLvl1;
     public const string ObjectiveLvl3 = ObjectiveLvl1;
     public const string ObjectiveLvl4 = ObjectiveLvl1;
@@ -46,7 +47,7 @@ public static class Constant
     public const string ObjectiveLvl8 = ObjectiveLvl1;
     public const string ObjectiveLvl9 = ObjectiveLvl1;
     public const string ObjectiveLvl10 = ObjectiveLvl1;
-    public const string ObjectiveLvl11 = "Begin your Demolition Derby Survival Challenge. Destroy opponent cars.";
+    public const string ObjectiveLvl11 = ObjectiveTexts.Survival;
 
     /// <summary>The level being played, 1-based; 0 until a level has been chosen in this run.</summary>
     public static int Selected_Level { get => Values.Selected_Level; set => Values.Selected_Level = value; }

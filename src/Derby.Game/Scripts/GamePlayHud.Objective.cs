@@ -1,3 +1,4 @@
+using Derby.Game.Catalog;
 using Derby.Platform.Rendering;
 
 namespace Derby.Game.Scripts;
@@ -9,7 +10,7 @@ public sealed partial class GamePlayHud
     public void ShowObjective()
     {
         int level = Constant.Selected_Level;
-        if (level >= 1 && level <= 13)
+        if (LevelCatalog.Contains(level))
         {
             Sky? sky = IsNightLevel(level) ? NightSkyBox : DaySkyBox;
             if (sky is not null)
@@ -34,22 +35,9 @@ public sealed partial class GamePlayHud
         Objectivedialog.SetActive(false);
     }
 
-    /// <summary>Even levels, 13 included, play at night; odd ones by day.</summary>
-    internal static bool IsNightLevel(int level) => level == 13 || level % 2 == 0;
+    /// <summary>Whether the level plays under the night sky.</summary>
+    internal static bool IsNightLevel(int level) => LevelCatalog.Contains(level) && LevelCatalog.Level(level).Night;
 
-    /// <summary>The objective text of a level: levels 11 and 12 share level 10's, the score level has its own.</summary>
-    internal static string ObjectiveText(int level) => level switch
-    {
-        1 => Constant.ObjectiveLvl1,
-        2 => Constant.ObjectiveLvl2,
-        3 => Constant.ObjectiveLvl3,
-        4 => Constant.ObjectiveLvl4,
-        5 => Constant.ObjectiveLvl5,
-        6 => Constant.ObjectiveLvl6,
-        7 => Constant.ObjectiveLvl7,
-        8 => Constant.ObjectiveLvl8,
-        9 => Constant.ObjectiveLvl9,
-        13 => Constant.ObjectiveLvl11,
-        _ => Constant.ObjectiveLvl10,
-    };
+    /// <summary>The objective text of a level, as its catalogue row gives it.</summary>
+    internal static string ObjectiveText(int level) => LevelCatalog.Contains(level) ? LevelCatalog.Level(level).Objective : Constant.ObjectiveLvl10;
 }

@@ -1,3 +1,4 @@
+using Derby.Game.Catalog;
 using Derby.Game.Content;
 using Derby.Platform.Audio;
 using Derby.Platform.Core;
@@ -98,7 +99,7 @@ public sealed partial class GamePlayHud : Component
         Player = Engine.FindWithTag(Tags.Player);
         StartMusic();
 
-        if (Constant.Selected_Level == 13)
+        if (LevelCatalog.IsFreeMode(Constant.Selected_Level))
         {
             HighestScore.SetActive(true);
             CurrentScore.SetActive(true);

@@ -1,5 +1,5 @@
+using Derby.Game.Catalog;
 using System.Numerics;
-using Derby.Game.Ai;
 using Derby.Game.Content;
 using Derby.Platform.Core;
 using Derby.Platform.Vehicles;
@@ -40,6 +40,9 @@ public sealed partial class HealthScript : Component
 
     /// <summary>Opponents only: the wheels, hidden at the knock-out.</summary>
     public SceneObject? Wheel;
+
+    /// <summary>Opponents only: the component that drives the vehicle, switched off at the knock-out.</summary>
+    public Component? AiDriver;
 
     /// <summary>The gameplay HUD; found when the component starts in the gameplay scene, empty elsewhere.</summary>
     public GamePlayHud? Menu;
@@ -110,14 +113,14 @@ public sealed partial class HealthScript : Component
     {
         Constant.EnemyTaskLevelBase -= 1;
         DerbyResults.Of(Engine)?.KnockedOut();
-        if (Constant.Selected_Level == 13)
+        if (LevelCatalog.IsFreeMode(Constant.Selected_Level))
         {
             Menu?.UpdateScore(1);
         }
 
         HealthBar?.SetActive(false);
         DisableComponent(GetComponent<VehicleController>());
-        DisableComponent(GetComponent<EnemyAiDriver>());
+        DisableComponent(AiDriver);
         DisableComponent(GetComponent<EnemyDamage>());
         Enabled = false;
         Wheel?.SetActive(false);

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Derby.Game.Scenes.Levels;
+using Derby.Game.Catalog;
 using Derby.Platform.Core;
 using Derby.Platform.UI;
 

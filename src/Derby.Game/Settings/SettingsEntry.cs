@@ -12,18 +12,18 @@ public static class SettingsEntry
     /// The pause dialog's settings button, in the middle of its bottom row, between restart and
     /// home; the panel goes on <paramref name="dialogCanvas"/> over the pause dialog.
     /// </summary>
-    public static SettingsPanel AddToPauseDialog(Canvas dialogCanvas, SceneObject pauseBox)
+    public static SettingsPanel AddToPauseDialog(Canvas dialogCanvas, SceneObject pauseBox, ISettingsSound sound)
     {
         ArgumentNullException.ThrowIfNull(pauseBox);
-        SettingsPanel panel = SettingsPanelBuilder.Build(dialogCanvas, clearOfAds: true);
+        SettingsPanel panel = SettingsPanelBuilder.Build(dialogCanvas, sound, clearOfAds: true);
         Ui.Button(pauseBox, PauseButtonName, UiLayout.At(UiAnchor.Bottom, 0f, -32f, UiStyle.ButtonWidth * 0.7f, UiStyle.ButtonHeight), "SETTINGS", panel.Open, ButtonLook.Secondary);
         return panel;
     }
 
     /// <summary>A settings button at <paramref name="layout"/> under <paramref name="parent"/> and the panel on <paramref name="dialogCanvas"/>.</summary>
-    public static SettingsPanel AddButton(UiParent parent, string name, UiLayout layout, UiParent dialogCanvas, ButtonLook look = ButtonLook.Secondary)
+    public static SettingsPanel AddButton(UiParent parent, string name, UiLayout layout, UiParent dialogCanvas, ISettingsSound sound, ButtonLook look = ButtonLook.Secondary)
     {
-        SettingsPanel panel = SettingsPanelBuilder.Build(dialogCanvas);
+        SettingsPanel panel = SettingsPanelBuilder.Build(dialogCanvas, sound);
         Ui.Button(parent, name, layout, "SETTINGS", panel.Open, look, UiStyle.SmallSize);
         return panel;
     }

@@ -24,55 +24,17 @@ public sealed partial class SettingsPanel
     public Text WindowSizeValue = null!;
     public Text TouchControlsValue = null!;
 
-    /// <summary>The music switch: through the sound manager when there is one, else straight to the stored status.</summary>
+    /// <summary>The music switch, handed to the game's sound.</summary>
     public void OnMusicSwitched()
     {
-        bool on = MusicSwitch.IsOn;
-        SoundManager? manager = FindSoundManager();
-        if (manager is not null)
-        {
-            if (on)
-            {
-                manager.MusicAudioSource.Mute = false;
-                manager.StartMusic();
-            }
-            else
-            {
-                manager.StopMusic();
-                manager.MusicAudioSource.Mute = true;
-            }
-        }
-        else
-        {
-            Constant.SetMusicStatus(!on);
-            Engine.Preferences.Save();
-        }
-
+        Sound?.SwitchMusic(Engine, MusicSwitch.IsOn);
         PlaySound(0);
     }
 
     /// <summary>The sound switch, the same way.</summary>
     public void OnSoundSwitched()
     {
-        bool on = SoundSwitch.IsOn;
-        SoundManager? manager = FindSoundManager();
-        if (manager is not null)
-        {
-            if (on)
-            {
-                manager.StartSound();
-            }
-            else
-            {
-                manager.StopSound();
-            }
-        }
-        else
-        {
-            Constant.SetSoundStatus(!on);
-            Engine.Preferences.Save();
-        }
-
+        Sound?.SwitchSound(Engine, SoundSwitch.IsOn);
         PlaySound(0);
     }
 
@@ -116,8 +78,8 @@ public sealed partial class SettingsPanel
     public void RefreshGeneral()
     {
         PlayerSettings p = Player;
-        MusicSwitch.SetIsOnWithoutNotify(!Constant.GetMusicStatus());
-        SoundSwitch.SetIsOnWithoutNotify(!Constant.GetSoundStatus());
+        MusicSwitch.SetIsOnWithoutNotify(Sound?.MusicOn(Engine) ?? true);
+        SoundSwitch.SetIsOnWithoutNotify(Sound?.SoundOn(Engine) ?? true);
         FullscreenSwitch.SetIsOnWithoutNotify(p.Fullscreen);
         VSyncSwitch.SetIsOnWithoutNotify(p.VSync);
         MasterVolumeValue.Value = Percent(p.MasterVolume);
@@ -184,10 +146,4 @@ public sealed partial class SettingsPanel
     private static int Step(int at, int direction, int count) => at < 0 ? 0 : (at + direction + count) % count;
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
-
-    private SoundManager? FindSoundManager()
-    {
-        SoundManager? m = Engine.FindWithTag(Tags.Sound)?.GetComponent<SoundManager>();
-        return m is { IsActiveAndEnabled: true } ? m : Engine.FindWithTag("SoundTemp")?.GetComponent<SoundManager>();
-    }
 }

@@ -23,6 +23,9 @@ public sealed partial class SettingsPanel : Component
     /// <summary>The dialog's root (its backdrop); hidden while closed.</summary>
     public SceneObject Root = null!;
 
+    /// <summary>What the music and sound switches and the clicks act on; nothing when the panel is handed none.</summary>
+    public ISettingsSound? Sound;
+
     public SceneObject GeneralPage = null!;
 
     public SceneObject ControlsPage = null!;
@@ -134,9 +137,5 @@ public sealed partial class SettingsPanel : Component
         ControlsPage.SetActive(!general);
     }
 
-    private void PlaySound(int id)
-    {
-        SceneObject? sound = Engine.FindWithTag(Tags.Sound) ?? Engine.FindWithTag("SoundTemp");
-        sound?.GetComponent<SoundManager>()?.PlaySound(id);
-    }
+    private void PlaySound(int id) => Sound?.Play(Engine, id);
 }

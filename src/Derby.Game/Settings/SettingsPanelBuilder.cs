@@ -17,11 +17,11 @@ public static partial class SettingsPanelBuilder
     private const float TextSize = UiStyle.SmallSize;
 
     /// <summary>
-    /// Builds the panel on <paramref name="canvas"/> and returns its component (on the panel's root).
+    /// Builds the panel on <paramref name="canvas"/>, its switches acting on <paramref name="sound"/>, and returns its component (on the panel's root).
     /// <paramref name="clearOfAds"/> moves the box right of the medium-rectangle ad at the left and
     /// above the banner at the bottom (the pause dialog shows both).
     /// </summary>
-    public static SettingsPanel Build(UiParent canvas, bool clearOfAds = false)
+    public static SettingsPanel Build(UiParent canvas, ISettingsSound sound, bool clearOfAds = false)
     {
         Panel backdrop = Ui.Backdrop(canvas, SettingsPanel.PanelName);
         Panel box = Ui.Dialog(backdrop, "SettingsBox", BoxWidth, BoxHeight);
@@ -31,7 +31,7 @@ public static partial class SettingsPanelBuilder
         }
 
         Ui.Title(box, "SettingsTitle", UiLayout.TopStrip(70f, 8f), "SETTINGS", UiStyle.HeadingSize + 4f);
-        var panel = new SettingsPanel { Root = backdrop.SceneObject };
+        var panel = new SettingsPanel { Root = backdrop.SceneObject, Sound = sound };
 
         Ui.Button(box, "SettingsGeneralTab", UiLayout.At(UiAnchor.Top, -120f, 80f, 220f, 50f), "GENERAL", panel.ShowGeneral, ButtonLook.Secondary, TextSize);
         Ui.Button(box, "SettingsControlsTab", UiLayout.At(UiAnchor.Top, 120f, 80f, 220f, 50f), "CONTROLS", panel.ShowControls, ButtonLook.Secondary, TextSize);

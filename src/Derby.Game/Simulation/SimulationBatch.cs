@@ -1,3 +1,5 @@
+using Derby.Platform.Hosting;
+
 namespace Derby.Game.Simulation;
 
 /// <summary>
@@ -10,8 +12,9 @@ public static class SimulationBatch
     /// <summary>A run that threw out of the engine: its place in the results, and what it threw.</summary>
     public readonly record struct Crash(int Index, Exception Error);
 
-    public static SimulationResult[] Run(IReadOnlyList<SimulationPlan> plans, int threads, List<Crash> crashes, bool echoLog = false)
+    public static SimulationResult[] Run(IGame game, IReadOnlyList<SimulationPlan> plans, int threads, List<Crash> crashes, bool echoLog = false)
     {
+        ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(plans);
         ArgumentNullException.ThrowIfNull(crashes);
         var results = new SimulationResult[plans.Count];
@@ -31,7 +34,7 @@ public static class SimulationBatch
 
                 try
                 {
-                    results[i] = SimulationRun.Play(plans[i], echoLog);
+                    results[i] = SimulationRun.Play(game, plans[i], echoLog);
                 }
                 catch (Exception e)
                 {

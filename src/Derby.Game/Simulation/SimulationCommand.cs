@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Derby.Platform.Hosting;
 
 namespace Derby.Game.Simulation;
 
@@ -12,7 +13,7 @@ public static class SimulationCommand
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(IGame game, IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
@@ -23,10 +24,10 @@ public static class SimulationCommand
             return 2;
         }
 
-        return settings.Minutes > 0 ? Soak(settings, output, error) : Levels(settings, output, error);
+        return settings.Minutes > 0 ? Soak(game, settings, output, error) : Levels(game, settings, output, error);
     }
 
-    private static int Levels(SimulationSettings settings, TextWriter output, TextWriter error)
+    private static int Levels(IGame game, SimulationSettings settings, TextWriter output, TextWriter error)
     {
         var plans = new List<SimulationPlan>();
         foreach (int level in settings.Levels)
@@ -38,13 +39,13 @@ public static class SimulationCommand
         }
 
         var crashes = new List<SimulationBatch.Crash>();
-        SimulationResult[] results = SimulationBatch.Run(plans, settings.Threads, crashes, settings.EchoLog);
+        SimulationResult[] results = SimulationBatch.Run(game, plans, settings.Threads, crashes, settings.EchoLog);
         output.WriteLine(SimulationReport.RowHeader);
-        double game = 0;
+        double gameSeconds = 0;
         foreach (SimulationResult r in results)
         {
             output.WriteLine(SimulationReport.Row(r));
-            game += r.GameSeconds;
+            gameSeconds += r.GameSeconds;
         }
 
         foreach (SimulationBatch.Crash c in crashes)
@@ -64,13 +65,13 @@ public static class SimulationCommand
             return 1;
         }
 
-        output.WriteLine(SimulationReport.Speed(game, SinceProcessStart()));
+        output.WriteLine(SimulationReport.Speed(gameSeconds, SinceProcessStart()));
         return crashes.Count > 0 ? 1 : 0;
     }
 
-    private static int Soak(SimulationSettings settings, TextWriter output, TextWriter error)
+    private static int Soak(IGame game, SimulationSettings settings, TextWriter output, TextWriter error)
     {
-        var soak = new SoakRun(settings.EchoLog);
+        var soak = new SoakRun(game, settings.EchoLog);
         output.WriteLine("minute  managed heap MB  process MB  exceptions  plays");
         List<SoakMinute> samples;
         try

@@ -1,8 +1,10 @@
+using Derby.Game.Ai;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scripts;
 using Derby.Game.SimpleRadar;
 using Derby.Platform.Audio;
 using Derby.Platform.Core;
+using Derby.Platform.Hosting;
 using Derby.Platform.Logging;
 using Derby.Platform.Services;
 using Derby.Platform.Time;
@@ -18,8 +20,13 @@ internal sealed class SimulationHost
     /// <summary>Real seconds per frame: the desktop's 60 frames a second.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public SimulationHost(bool echoLog = false)
+    private readonly IGame _game;
+
+    /// <summary>An engine that <paramref name="game"/> configures whenever a level starts.</summary>
+    public SimulationHost(IGame game, bool echoLog = false)
     {
+        ArgumentNullException.ThrowIfNull(game);
+        _game = game;
         Log = new SimulationLog(echoLog);
         var log = new DebugLog();
         log.AddSink(Log);
@@ -47,7 +54,7 @@ internal sealed class SimulationHost
         Constant.StartFresh();
         RadarSystem.rotationAngle = 0;
         Engine.Preferences.SetInt(LevelLoader.SelectedCarKey, vehicle);
-        string first = new DerbyGame().Configure(Engine, [LevelOption.Name, level.ToString(System.Globalization.CultureInfo.InvariantCulture), Autopilot.Option]);
+        string first = _game.Configure(Engine, [LevelOption.Name, level.ToString(System.Globalization.CultureInfo.InvariantCulture), Autopilot.Option]);
         Engine.Scenes.Load(first);
         Engine.Step();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Derby.Game.Catalog;
 using Derby.Game.Scenes.Levels;
 using Derby.Platform.Hosting;
 
@@ -21,13 +22,15 @@ public static class SimulationOptions
     public const string ThreadsName = "--threads";
     public const string LogName = "--sim-log";
 
+    private static readonly string AllLevels = "1-" + Number(LevelCatalog.LevelCount);
+
     public static readonly GameOption[] Options =
     [
         new(Simulate, null, "Headless runs played by the autopilot, no window or sound: one row per run, a summary per level."),
-        new(LevelsName, "LIST", "with --simulate: levels to play, e.g. 1-13 or 1,7,12 (default 1-13)"),
+        new(LevelsName, "LIST", "with --simulate: levels to play, e.g. " + AllLevels + " or 1,7,12 (default " + AllLevels + ")"),
         new(SeedsName, "N", "with --simulate: seeds 1 to N per level (default 1)"),
-        new(VehicleName, "N", "with --simulate: the player's vehicle, 0 to 3 (default 0)"),
-        new(MinutesName, "M", "with --simulate: play free mode (level 13) for M minutes of game time, reporting memory each minute"),
+        new(VehicleName, "N", "with --simulate: the player's vehicle, 0 to " + Number(VehicleCatalog.Count - 1) + " (default 0)"),
+        new(MinutesName, "M", "with --simulate: play free mode (level " + Number(LevelCatalog.FreeModeLevel) + ") for M minutes of game time, reporting memory each minute"),
         new(CsvName, "FILE", "with --simulate: also write the rows to FILE as CSV"),
         new(AllWavesName, null, "with --simulate: every wave in the arena from the start and nobody knocked out (speed runs)"),
         new(SecondsName, "S", "with --simulate: stop each run after S seconds of game time"),
@@ -70,7 +73,7 @@ public static class SimulationOptions
                     i++;
                     break;
                 case VehicleName:
-                    ok = TryInt(value, 0, VehicleCount - 1, out int vehicle);
+                    ok = TryInt(value, 0, VehicleCatalog.Count - 1, out int vehicle);
                     s.Vehicle = vehicle;
                     i++;
                     break;
@@ -122,8 +125,6 @@ public static class SimulationOptions
         return s;
     }
 
-    private const int VehicleCount = 4;
-
     /// <summary>"1-13", "12", "1,7,12" or a mix ("1-3,12").</summary>
     private static bool ParseLevels(string? value, List<int> into)
     {
@@ -156,4 +157,6 @@ public static class SimulationOptions
 
     private static bool TryNumber(string? value, double max, out double result) =>
         double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out result) && result > 0 && result <= max;
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

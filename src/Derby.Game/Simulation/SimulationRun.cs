@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Derby.Platform.Hosting;
 using Derby.Game.Content;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
@@ -33,14 +34,14 @@ public sealed partial class SimulationRun
     private double _playStart = double.NaN;
     private double _decidedTime = double.NaN;
 
-    private SimulationRun(SimulationPlan plan, bool echoLog)
+    private SimulationRun(IGame game, SimulationPlan plan, bool echoLog)
     {
         _plan = plan;
-        _host = new SimulationHost(echoLog);
+        _host = new SimulationHost(game, echoLog);
     }
 
     /// <summary>Plays <paramref name="plan"/> on the calling thread and returns its result.</summary>
-    public static SimulationResult Play(SimulationPlan plan, bool echoLog = false) => new SimulationRun(plan, echoLog).Run();
+    public static SimulationResult Play(IGame game, SimulationPlan plan, bool echoLog = false) => new SimulationRun(game, plan, echoLog).Run();
 
     private Engine Engine => _host.Engine;
 

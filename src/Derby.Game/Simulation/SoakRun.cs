@@ -1,3 +1,5 @@
+using Derby.Game.Catalog;
+using Derby.Platform.Hosting;
 using Derby.Game.Content;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
@@ -22,7 +24,7 @@ public sealed class SoakRun
     private readonly SimulationHost _host;
     private int _exceptions;
 
-    public SoakRun(bool echoLog = false) => _host = new SimulationHost(echoLog);
+    public SoakRun(IGame game, bool echoLog = false) => _host = new SimulationHost(game, echoLog);
 
     /// <summary>Game seconds simulated.</summary>
     public double GameSeconds => _host.Engine.Time.Time;

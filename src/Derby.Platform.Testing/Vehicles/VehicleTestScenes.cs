@@ -39,7 +39,7 @@ public static class VehicleTestScenes
     public static VehicleController BuildVehicle(Engine engine, string name, Vector3 groundPoint, Quaternion rotation, VehicleTuning? tuning = null, string tag = SceneObject.Untagged)
     {
         PhysicsWorld.For(engine);
-        VehicleTuning t = tuning ?? VehicleTuning.Compact;
+        VehicleTuning t = tuning ?? TestTunings.Compact;
         return engine.Build(() =>
         {
             var root = new SceneObject(engine, name) { Tag = tag };
@@ -52,7 +52,7 @@ public static class VehicleTestScenes
     }
 
     /// <summary>
-    /// A walled square arena with the player (tagged "Player", <see cref="VehicleTuning.Compact"/>
+    /// A walled square arena with the player (tagged "Player", <see cref="TestTunings.Compact"/>
     /// unless given) at the centre and <paramref name="opponents"/> opponents (tagged "Enemy") on a
     /// ring round it. With <paramref name="chase"/>, every vehicle gets a <see cref="ScriptedChaseDriver"/>
     /// chasing the next one, the last chasing the player: they keep driving into each other.
@@ -60,7 +60,7 @@ public static class VehicleTestScenes
     public static TestArena BuildArena(Engine engine, int opponents, float size = 90f, bool chase = true, VehicleTuning? player = null)
     {
         SceneObject ground = BuildGround(engine, size, walls: true);
-        VehicleController you = BuildVehicle(engine, "Player", Vector3.Zero, Quaternion.Identity, player ?? VehicleTuning.Compact, VehicleController.PlayerTag);
+        VehicleController you = BuildVehicle(engine, "Player", Vector3.Zero, Quaternion.Identity, player ?? TestTunings.Compact, VehicleController.PlayerTag);
         var enemies = new List<VehicleController>(opponents);
         float ring = size * 0.3f;
         for (int i = 0; i < opponents; i++)
@@ -70,7 +70,7 @@ public static class VehicleTestScenes
 
             // Facing the centre.
             Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle + MathF.PI);
-            enemies.Add(BuildVehicle(engine, "Enemy" + (i + 1), at, facing, VehicleTuning.Opponent, EnemyTag));
+            enemies.Add(BuildVehicle(engine, "Enemy" + (i + 1), at, facing, TestTunings.Opponent, EnemyTag));
         }
 
         var arena = new TestArena(ground, you, enemies);

@@ -60,7 +60,7 @@ public sealed partial class VehicleController : Component, IPhysicsSubstepListen
     /// <summary>The game's ramming rule, called for collisions past the gates.</summary>
     public IVehicleCollisionRule? CollisionRule;
 
-    public VehicleTuning Tuning = VehicleTuning.Compact;
+    public VehicleTuning Tuning = new();
 
     /// <summary>Shown (re-activated) at the first contact point of a collision.</summary>
     public SceneObject? CrashParticles;

@@ -5,13 +5,12 @@ namespace Derby.Platform.Vehicles;
 
 /// <summary>
 /// How one vehicle drives: its body, wheels, suspension, engine, gearbox, brakes, grip and
-/// steering. Public fields, set per vehicle as scene data; start from a preset
-/// (<see cref="Compact"/>, <see cref="Pickup"/>, <see cref="Armoured"/>, <see cref="Muscle"/>,
-/// <see cref="Opponent"/>) and change what differs. Units: kg, m, N, N·m, km/h, degrees.
+/// steering. Public fields, set per vehicle as scene data: a game keeps its own cars' tunings and
+/// starts from these defaults only for what it leaves unset. Units: kg, m, N, N·m, km/h, degrees.
 /// A vehicle reads its tuning every step, except the body values (mass, centre of mass, drag),
 /// which <see cref="VehicleController.ApplyTuning"/> puts on the rigid body.
 /// </summary>
-public sealed partial class VehicleTuning
+public sealed class VehicleTuning
 {
     public string Name = "Custom";
 

@@ -1,4 +1,5 @@
 using Derby.Desktop.Tests.Fixtures;
+using Derby.Game.Ai;
 
 namespace Derby.Desktop.Tests.EndToEnd;
 

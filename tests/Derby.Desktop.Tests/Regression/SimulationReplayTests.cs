@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Derby.Desktop.Tests.Fixtures;
+using Derby.Game.Composition;
 using Derby.Game.Simulation;
 
 namespace Derby.Desktop.Tests.Regression;
@@ -36,7 +37,7 @@ public sealed partial class SimulationReplayTests : IDisposable
         }
 
         // And this process, which has run other tests before, plays the stadium's second seed alike.
-        SimulationResult here = SimulationRun.Play(new SimulationPlan(12, 2, AllWaves: true, GameSeconds: 30));
+        SimulationResult here = SimulationRun.Play(new DerbyGame(), new SimulationPlan(12, 2, AllWaves: true, GameSeconds: 30));
         Assert.Equal(first[(12, 2)], here.Digest);
     }
 

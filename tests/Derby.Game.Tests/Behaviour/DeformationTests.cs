@@ -5,7 +5,7 @@ namespace Derby.Game.Tests.Behaviour;
 public sealed class DeformationTests
 {
     /// <summary>Front face centre of the test body, in the vehicle's frame.</summary>
-    private static readonly Vector3 FrontCentre = new(0f, 0f, VehicleTuning.Opponent.BodySize.Z * 0.5f);
+    private static readonly Vector3 FrontCentre = new(0f, 0f, VehicleTunings.Opponent().BodySize.Z * 0.5f);
 
     [Theory]
     [InlineData(4f, "front", false)] // softer than the 5 m/s minimum
@@ -44,7 +44,7 @@ public sealed class DeformationTests
         Assert.Equal(-0.2f, Offset(h.Opponent, FrontCentre).Z, 0.0001f);
 
         // The next vertex across, d from the contact: (0.6 − d) / 0.6 of it.
-        float d = VehicleTuning.Opponent.BodySize.X / DamageTestScenes.BodyDivisions;
+        float d = VehicleTunings.Opponent().BodySize.X / DamageTestScenes.BodyDivisions;
         Assert.Equal(-0.2f * (0.6f - d) / 0.6f, Offset(h.Opponent, FrontCentre + new Vector3(d, 0f, 0f)).Z, 0.0001f);
     }
 

@@ -33,7 +33,7 @@ public sealed class LevelBalanceTests
         }
 
         var crashes = new List<SimulationBatch.Crash>();
-        SimulationResult[] results = SimulationBatch.Run(plans, Math.Min(Environment.ProcessorCount, 8), crashes);
+        SimulationResult[] results = SimulationBatch.Run(new DerbyGame(), plans, Math.Min(Environment.ProcessorCount, 8), crashes);
         Assert.Empty(crashes);
         string table = string.Join("\n", Array.ConvertAll(results, r => SimulationReport.Row(r)));
         Assert.All(results, r => Assert.True(r.Errors == 0, "errors in a run:\n" + table));

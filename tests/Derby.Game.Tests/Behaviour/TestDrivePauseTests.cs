@@ -1,3 +1,4 @@
+
 namespace Derby.Game.Tests.Behaviour;
 
 public sealed class TestDrivePauseTests

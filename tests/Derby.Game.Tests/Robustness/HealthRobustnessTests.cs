@@ -48,7 +48,7 @@ public sealed class HealthRobustnessTests
         DamageHost h = DamageHost.Start(e =>
         {
             DamageArena arena = DamageTestScenes.Build(e, opponents: 0);
-            VehicleController vehicle = VehicleTestScenes.BuildVehicle(e, "Bare", new Vector3(10f, 0f, 0f), Quaternion.Identity, VehicleTuning.Opponent, Tags.Enemy);
+            VehicleController vehicle = VehicleTestScenes.BuildVehicle(e, "Bare", new Vector3(10f, 0f, 0f), Quaternion.Identity, VehicleTunings.Opponent(), Tags.Enemy);
             bare = vehicle.SceneObject.AddComponent<HealthScript>();
             bare.startingHealth = 40f;
             return arena;

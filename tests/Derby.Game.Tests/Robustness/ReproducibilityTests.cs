@@ -17,10 +17,10 @@ public sealed class ReproducibilityTests
     [Fact]
     public void Two_runs_give_the_same_digests_in_either_order_in_one_process()
     {
-        SimulationResult stadiumFirst = SimulationRun.Play(Stadium);
-        SimulationResult bowlSecond = SimulationRun.Play(Bowl);
-        SimulationResult stadiumSecond = SimulationRun.Play(Stadium);
-        SimulationResult bowlFirst = SimulationRun.Play(Bowl);
+        SimulationResult stadiumFirst = SimulationRun.Play(new DerbyGame(), Stadium);
+        SimulationResult bowlSecond = SimulationRun.Play(new DerbyGame(), Bowl);
+        SimulationResult stadiumSecond = SimulationRun.Play(new DerbyGame(), Stadium);
+        SimulationResult bowlFirst = SimulationRun.Play(new DerbyGame(), Bowl);
 
         Assert.Equal(bowlFirst.Digest, bowlSecond.Digest);
         Assert.Equal(stadiumFirst.Digest, stadiumSecond.Digest);
@@ -38,8 +38,8 @@ public sealed class ReproducibilityTests
     {
         SimulationPlan[] plans = [Bowl, Stadium, Bowl with { Seed = 4 }, Stadium with { Seed = 6 }];
         var crashes = new List<SimulationBatch.Crash>();
-        SimulationResult[] parallel = SimulationBatch.Run(plans, threads: 4, crashes);
-        SimulationResult[] serial = SimulationBatch.Run(plans, threads: 1, crashes);
+        SimulationResult[] parallel = SimulationBatch.Run(new DerbyGame(), plans, threads: 4, crashes);
+        SimulationResult[] serial = SimulationBatch.Run(new DerbyGame(), plans, threads: 1, crashes);
 
         Assert.Empty(crashes);
         for (int i = 0; i < plans.Length; i++)
@@ -52,8 +52,8 @@ public sealed class ReproducibilityTests
     [Fact]
     public void Different_seeds_start_the_field_differently()
     {
-        SimulationResult a = SimulationRun.Play(Bowl with { GameSeconds = 3 });
-        SimulationResult b = SimulationRun.Play(Bowl with { Seed = 4, GameSeconds = 3 });
+        SimulationResult a = SimulationRun.Play(new DerbyGame(), Bowl with { GameSeconds = 3 });
+        SimulationResult b = SimulationRun.Play(new DerbyGame(), Bowl with { Seed = 4, GameSeconds = 3 });
         Assert.NotEqual(a.Digest, b.Digest);
     }
 

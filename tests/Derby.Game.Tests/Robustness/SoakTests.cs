@@ -14,7 +14,7 @@ public sealed class SoakTests
     [Fact]
     public void Six_minutes_of_free_mode_restart_the_level_past_its_five_minute_clock_with_a_flat_heap_and_no_exception()
     {
-        var soak = new SoakRun();
+        var soak = new SoakRun(new DerbyGame());
         List<SoakMinute> minutes = soak.Play(6);
 
         Assert.Equal([1, 2, 3, 4, 5, 6], minutes.ConvertAll(m => m.Minute));

@@ -1,3 +1,4 @@
+
 namespace Derby.Game.Tests;
 
 /// <summary>

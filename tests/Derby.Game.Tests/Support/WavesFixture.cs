@@ -101,7 +101,7 @@ internal sealed class WavesFixture
         task.CarAnimation.AddRange(level.CutScenes);
         AddOpponents(engine, level.Root, "Wave2Car", targets.Length > 1 ? targets[1] : 0, Wave2, task.carsWave2);
         AddOpponents(engine, level.Root, "Wave3Car", targets.Length > 2 ? targets[2] : 0, Wave3, task.carsWave3);
-        task.BuildDialog(level.Root);
+        WaveDialogBuilder.Build(task, level.Root);
         Task = level.Root.AddComponent(task);
     }
 

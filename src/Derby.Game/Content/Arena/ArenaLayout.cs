@@ -11,8 +11,6 @@ public sealed class ArenaLayout
 {
     public required ArenaShape Shape { get; init; }
 
-    public required string Name { get; init; }
-
     /// <summary>The inner face of the walls, corner by corner around the arena (y = 0).</summary>
     public required IReadOnlyList<Vector3> Outline { get; init; }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Derby.Game.Content.Arena;
 
-/// <summary>The three arenas the levels are played in.</summary>
+/// <summary>The layouts of the arenas the levels are played in (the catalogue names them).</summary>
 public static class ArenaLayouts
 {
     /// <summary>Height of a vehicle's origin (its ground point) when placed: just above the floor.</summary>
@@ -18,11 +18,13 @@ public static class ArenaLayouts
 
     public static ArenaLayout Stadium => StadiumLayout.Value;
 
+    /// <summary>The layout of <paramref name="shape"/>; a shape with no layout is a build fault and throws.</summary>
     public static ArenaLayout For(ArenaShape shape) => shape switch
     {
+        ArenaShape.Bowl => Bowl,
         ArenaShape.Yard => Yard,
         ArenaShape.Stadium => Stadium,
-        _ => Bowl,
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No layout for this arena."),
     };
 
     private static Vector3 P(float x, float z) => new(x, SpawnHeight, z);
@@ -35,7 +37,6 @@ public static class ArenaLayouts
         return new ArenaLayout
         {
             Shape = ArenaShape.Bowl,
-            Name = "Dirt Bowl",
             Outline = ArenaLayout.Polygon(8, apothem),
             AsphaltGround = false,
             StandEdges = [0, 1, 2, 3, 4, 5, 6, 7],
@@ -67,7 +68,6 @@ public static class ArenaLayouts
         return new ArenaLayout
         {
             Shape = ArenaShape.Yard,
-            Name = "Steel Yard",
             Outline = [G(-halfX, halfZ), G(halfX, halfZ), G(halfX, -halfZ), G(-halfX, -halfZ)],
             AsphaltGround = true,
             StandEdges = [0, 2, 3],
@@ -106,7 +106,6 @@ public static class ArenaLayouts
         return new ArenaLayout
         {
             Shape = ArenaShape.Stadium,
-            Name = "Crash Stadium",
             Outline = outline,
             IslandRadius = 11f,
             AsphaltGround = false,

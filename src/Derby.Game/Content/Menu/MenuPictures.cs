@@ -48,14 +48,6 @@ internal static class MenuPictures
         return t;
     }
 
-    /// <summary>The arena's name as the level buttons show it.</summary>
-    public static string ArenaName(ArenaShape arena) => arena switch
-    {
-        ArenaShape.Bowl => "DIRT BOWL",
-        ArenaShape.Yard => "STEEL YARD",
-        _ => "CRASH STADIUM",
-    };
-
     private static Texture DrawBadge(ArenaShape arena, bool night)
     {
         var t = new Texture("LevelBadge" + arena + (night ? "Night" : "Day"), BadgeWidth, BadgeHeight);

@@ -29,10 +29,6 @@ public static class VehicleModels
         _ => "RR",
     };
 
-    /// <summary>The player's vehicle <paramref name="index"/> (0 to 3).</summary>
-    public static SceneObject BuildPlayer(Engine engine, int index, SceneObject? parent = null) =>
-        Build(engine, VehicleDesigns.Players[index], parent);
-
     /// <summary>Opponent design <paramref name="design"/>; any number wraps round the designs.</summary>
     public static SceneObject BuildOpponent(Engine engine, int design, SceneObject? parent = null)
     {

@@ -10,20 +10,6 @@ internal static partial class GamePlayHudBuilder
 {
     private const float ButtonGap = 20f;
 
-    /// <summary>
-    /// Reference pixels kept clear for the MREC at the left (16 margin, 300 wide, 16 gap) and the
-    /// banner at the bottom (90 high, 16 gap). Both scale with the window as the canvas does, so
-    /// a box no wider than 900 and no higher than 440, moved by <see cref="ClearOfAdsOffset"/>,
-    /// stays clear of them at every window shape: a narrow window keeps the 1280 reference
-    /// width and gains height, a wide one the other way round.
-    /// </summary>
-    internal const float MrecClearance = 332f;
-
-    internal const float BannerClearance = 106f;
-
-    /// <summary>Where a dialog box sits: the middle of the screen left over by a shown MREC and banner.</summary>
-    internal static readonly System.Numerics.Vector2 ClearOfAdsOffset = new((MrecClearance - UiStyle.Margin) * 0.5f, -(BannerClearance - UiStyle.Margin) * 0.5f);
-
     private static void BuildObjectiveDialog(Canvas canvas, GamePlayHud hud)
     {
         Panel box = Dialog(canvas, "Objectivedialog", "OBJECTIVE", 900f, 420f, out SceneObject dialog);
@@ -80,22 +66,10 @@ internal static partial class GamePlayHudBuilder
     private static Panel Dialog(Canvas canvas, string name, string title, float width, float height, out SceneObject dialog)
     {
         Panel backdrop = Ui.Backdrop(canvas, name);
-        Panel box = ClearOfAds(Ui.Dialog(backdrop, name + "Box", width, height));
+        Panel box = DialogFrames.ClearOfAds(Ui.Dialog(backdrop, name + "Box", width, height));
         Ui.Title(box, "Title", UiLayout.TopStrip(100f, 18f), title, UiStyle.TitleSize);
         dialog = backdrop.SceneObject;
         dialog.SetActive(false);
-        return box;
-    }
-
-    /// <summary>Moves a centred dialog box into the part of the screen a shown banner and MREC leave free.</summary>
-    internal static Panel ClearOfAds(Panel box)
-    {
-        UiRect? rect = box.GetComponent<UiRect>();
-        if (rect is not null)
-        {
-            rect.AnchoredPosition += ClearOfAdsOffset;
-        }
-
         return box;
     }
 

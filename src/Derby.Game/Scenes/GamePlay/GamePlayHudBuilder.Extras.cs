@@ -18,7 +18,7 @@ internal static partial class GamePlayHudBuilder
 
     private static void BuildExtras(SceneObject root, Canvas dialogs, GamePlayHud hud, IReadOnlyList<float> levelTimes)
     {
-        SettingsEntry.AddToPauseDialog(dialogs, hud.PauseDialog.GetChild(0));
+        SettingsEntry.AddToPauseDialog(dialogs, hud.PauseDialog.GetChild(0), SettingsSound.Shared);
         BuildObjectiveInfo(hud, levelTimes);
         BuildResults(hud);
         root.AddComponent(new DerbyResults { Hud = hud });

@@ -46,7 +46,7 @@ internal static partial class GamePlayHudBuilder
         Dashboard.Create(canvas);
 
         // The dialogs have a canvas of their own, drawn over everything, the radar and the needle included.
-        Canvas dialogs = DialogCanvas(engine, root, DialogCanvasName, 10);
+        Canvas dialogs = DialogFrames.Canvas(engine, root, DialogCanvasName, 10);
         BuildObjectiveDialog(dialogs, hud);
         BuildPauseDialog(dialogs, hud);
         BuildFailedDialog(dialogs, hud);
@@ -60,15 +60,6 @@ internal static partial class GamePlayHudBuilder
         // The HUD goes on last: its creation opens the objective dialog, which must exist by then.
         root.AddComponent(hud);
         return hud;
-    }
-
-    /// <summary>A canvas under <paramref name="parent"/> that draws after the overlay pass, for dialogs.</summary>
-    internal static Canvas DialogCanvas(Engine engine, SceneObject parent, string name, int sortOrder)
-    {
-        Canvas canvas = Ui.Canvas(engine, name, sortOrder);
-        canvas.DrawAboveOverlay = true;
-        canvas.SceneObject.SetParent(parent, keepWorldPlacement: false);
-        return canvas;
     }
 
     private static void BuildHealth(Canvas canvas, GamePlayHud hud)

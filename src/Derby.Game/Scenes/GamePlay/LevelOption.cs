@@ -1,4 +1,5 @@
 using System.Globalization;
+using Derby.Game.Catalog;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
@@ -14,7 +15,7 @@ public static class LevelOption
 {
     public const string Name = "--level";
 
-    public static readonly GameOption Option = new(Name, "N", "start in gameplay at level N (1 to 13) with the stored vehicle, skipping the menu")
+    public static readonly GameOption Option = new(Name, "N", "start in gameplay at level N (1 to " + LevelCatalog.LevelCount.ToString(CultureInfo.InvariantCulture) + ") with the stored vehicle, skipping the menu")
     {
         CheckValue = Check,
     };

@@ -1,3 +1,4 @@
+using Derby.Game.Catalog;
 using System.Numerics;
 using Derby.Game.Content.Arena;
 using Derby.Platform.Animations;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Derby.Game.Catalog;
 using Derby.Game.Content.Arena;
 using Derby.Game.Scenes.GamePlay;
+using Derby.Game.Scenes.Vehicles;
 using Derby.Platform.Core;
 
 namespace Derby.Game.Scenes.Levels;

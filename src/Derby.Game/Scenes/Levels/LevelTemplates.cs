@@ -1,3 +1,4 @@
+using Derby.Game.Catalog;
 using System.Numerics;
 using Derby.Game.Ai;
 using Derby.Game.Content;
@@ -111,7 +112,7 @@ public static partial class LevelTemplates
         task.CarAnimation.AddRange(setup.CarAnimation);
         task.carsWave2.AddRange(setup.carsWave2);
         task.carsWave3.AddRange(setup.carsWave3);
-        task.BuildDialog(setup.TaskController);
+        WaveDialogBuilder.Build(task, setup.TaskController);
         setup.TaskController.AddComponent(task);
     }
 

@@ -1,3 +1,4 @@
+using Derby.Game.Catalog;
 using System.Numerics;
 using Derby.Game.CarSelection;
 using Derby.Game.Content.Vehicles;
@@ -76,7 +77,7 @@ public static partial class MainMenuScene
 
     }
 
-    /// <summary>The turntable with the four vehicles; vehicle k sits a quarter turn back per index, so turning the table by k quarters brings it to the front.</summary>
+    /// <summary>The turntable with the garage's vehicles; each sits as far back round the table as its catalogue yaw, so turning the table by that yaw brings it to the front.</summary>
     private static SceneObject BuildTurntable(SceneObject stuff, CarSelectionScript script)
     {
         Engine engine = stuff.Engine;
@@ -86,15 +87,16 @@ public static partial class MainMenuScene
         Part(container, "TurntableDeck", Primitives.Cylinder(SlotRadius + 3.2f, 0.3f, 48), deck, new Vector3(0f, 0.15f, 0f));
         Part(container, "TurntableRim", Primitives.Cylinder(SlotRadius + 3.4f, 0.18f, 48), rim, new Vector3(0f, 0.09f, 0f));
 
-        var locks = new SceneObject[4];
-        for (int k = 0; k < 4; k++)
+        int count = VehicleCatalog.Count;
+        var locks = new SceneObject[count];
+        for (int k = 0; k < count; k++)
         {
-            float angle = -k * 90f;
+            float angle = -VehicleCatalog.Vehicle(k).TurntableYaw;
             Quaternion at = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * (MathF.PI / 180f));
             var slot = new SceneObject(engine, "Slot" + k, container);
             slot.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0.3f, -SlotRadius), at);
             slot.Transform.LocalRotation = at * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 215f * (MathF.PI / 180f));
-            SceneObject model = VehicleModels.BuildPlayer(engine, k, slot);
+            SceneObject model = VehicleModels.Build(engine, VehicleCatalog.Vehicle(k).Design, slot);
             VehicleModels.Part(model, VehicleModels.WreckName)?.SetActive(false);
             locks[k] = LockedLook(slot, k);
         }
@@ -102,14 +104,14 @@ public static partial class MainMenuScene
         script.LockedLooks.AddRange(locks);
 
         var animator = new Animator();
-        for (int k = 0; k < 4; k++)
+        for (int k = 0; k < count; k++)
         {
             animator.AddState(CarSelectionScript.TurntableStates[k], Hold(container, k));
         }
 
-        for (int k = 0; k < 4; k++)
+        for (int k = 0; k < count; k++)
         {
-            if (k < 3)
+            if (k < count - 1)
             {
                 string move = "Car" + k + "To" + (k + 1);
                 animator.AddState(move, Turn(container, k, k + 1));
@@ -135,14 +137,14 @@ public static partial class MainMenuScene
     private static AnimationClip Hold(SceneObject container, int k)
     {
         var clip = new AnimationClip("Car" + k);
-        clip.Track(container.Transform).TurnTo(0f, new Vector3(0f, k * 90f, 0f));
+        clip.Track(container.Transform).TurnTo(0f, new Vector3(0f, VehicleCatalog.Vehicle(k).TurntableYaw, 0f));
         return clip;
     }
 
     private static AnimationClip Turn(SceneObject container, int from, int to)
     {
         var clip = new AnimationClip("Car" + from + "To" + to);
-        clip.Track(container.Transform).TurnTo(0f, new Vector3(0f, from * 90f, 0f)).TurnTo(TurnSeconds, new Vector3(0f, to * 90f, 0f));
+        clip.Track(container.Transform).TurnTo(0f, new Vector3(0f, VehicleCatalog.Vehicle(from).TurntableYaw, 0f)).TurnTo(TurnSeconds, new Vector3(0f, VehicleCatalog.Vehicle(to).TurntableYaw, 0f));
         return clip;
     }
 

@@ -1,3 +1,4 @@
+using Derby.Game.Catalog;
 using System.Globalization;
 using Derby.Game.CarSelection;
 using Derby.Game.Content.Hud;
@@ -68,23 +69,24 @@ public static partial class MainMenuScene
         script.loadingScreenObject = loading.SceneObject;
     }
 
-    /// <summary>One stats child per vehicle: four bars measured against the best of the four.</summary>
+    /// <summary>One stats child per vehicle: four bars, each measured against the best vehicle of the garage.</summary>
     private static SceneObject BuildStats(Canvas canvas)
     {
         Panel panel = Ui.Panel(canvas, "Stats", UiLayout.At(UiAnchor.Right, -UiStyle.Margin, -10f, 320f, 300f));
         panel.BorderWidth = UiStyle.BorderWidth;
         panel.RaycastTarget = false;
 
-        var all = new VehicleStats[4];
-        for (int k = 0; k < 4; k++)
+        int count = VehicleCatalog.Count;
+        var all = new VehicleStats[count];
+        for (int k = 0; k < count; k++)
         {
             all[k] = VehicleStats.Of(k);
         }
 
-        for (int k = 0; k < 4; k++)
+        for (int k = 0; k < count; k++)
         {
             UiRect page = Ui.Group(panel, "Stats" + k, UiLayout.Fill);
-            Ui.Title(page, "VehicleName", UiLayout.At(UiAnchor.Top, 0f, 12f, 300f, 44f), VehicleDesigns.Players[k].Name.ToUpperInvariant(), UiStyle.BodySize);
+            Ui.Title(page, "VehicleName", UiLayout.At(UiAnchor.Top, 0f, 12f, 300f, 44f), VehicleCatalog.Vehicle(k).Name.ToUpperInvariant(), UiStyle.BodySize);
             VehicleStats s = all[k];
             float[] values = [s.TopSpeed, s.Acceleration, s.Mass, s.Health];
             string[] texts =
@@ -98,7 +100,7 @@ public static partial class MainMenuScene
             for (int row = 0; row < StatNames.Length; row++)
             {
                 float best = 0f;
-                for (int j = 0; j < 4; j++)
+                for (int j = 0; j < count; j++)
                 {
                     float[] other = [all[j].TopSpeed, all[j].Acceleration, all[j].Mass, all[j].Health];
                     best = MathF.Max(best, other[row]);
@@ -127,10 +129,10 @@ public static partial class MainMenuScene
 
         UiRect prices = Ui.Group(canvas, "Prices", UiLayout.At(UiAnchor.Bottom, 90f, -230f, 200f, 64f));
         int[] shown = [Constant.PriceCar1, Constant.PriceCar2, Constant.PriceCar3];
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < VehicleCatalog.Count - 1; i++)
         {
             UiRect label = Ui.Group(prices, "Price" + (i + 1), UiLayout.Fill);
-            Text digits = Ui.Title(label, "PriceText", UiLayout.Inset(50f, 0f, 10f, 0f), shown[i].ToString(CultureInfo.InvariantCulture), UiStyle.HeadingSize * 0.8f);
+            Text digits = Ui.Title(label, "PriceText", UiLayout.Inset(50f, 0f, 10f, 0f), (i < shown.Length ? shown[i] : VehicleCatalog.Vehicle(i + 1).Price).ToString(CultureInfo.InvariantCulture), UiStyle.HeadingSize * 0.8f);
             digits.Alignment = TextAlignment.Right;
             digits.Color = UiStyle.CoinGold;
             Ui.Image(label, "CoinIcon", UiLayout.At(UiAnchor.Left, 8f, 0f, 36f, 36f), HudIcons.Coin).PreserveAspect = true;

@@ -1,3 +1,4 @@
+using Derby.Game.Catalog;
 using System.Globalization;
 using Derby.Game.Content.Menu;
 using Derby.Game.Scenes.Levels;
@@ -61,15 +62,16 @@ public static partial class MainMenuScene
     private static void LevelButton(UiRect grid, MainMenuScript menu, int level, UiLayout layout)
     {
         LevelDefinition definition = LevelCatalog.Level(level);
-        bool night = GamePlayHud.IsNightLevel(level);
+        ArenaEntry arena = ArenaCatalog.Of(definition.Arena);
+        bool night = definition.Night;
         var controller = new LevelButtonController { level = level, IsSmallLevel = true, menu = menu };
         Button button = Ui.Button(grid, LevelButtonName(level), layout, null, controller.OnPlayPressed, ButtonLook.Secondary);
         button.Interactable = false;
 
-        Ui.Image(button, "Badge", UiLayout.Inset(6f, 6f, 6f, 52f), MenuPictures.Badge(definition.Arena, night)).RaycastTarget = false;
+        Ui.Image(button, "Badge", UiLayout.Inset(6f, 6f, 6f, 52f), arena.Badge(night)).RaycastTarget = false;
         controller.LevelText = Ui.Title(button, "LevelText", UiLayout.At(UiAnchor.TopLeft, 10f, 6f, 60f, 50f), level.ToString(CultureInfo.InvariantCulture), UiStyle.HeadingSize);
         controller.LevelText.Alignment = TextAlignment.Left;
-        string caption = definition.FreeMode ? "SURVIVAL" : MenuPictures.ArenaName(definition.Arena);
+        string caption = definition.FreeMode ? "SURVIVAL" : arena.Name;
         Ui.Text(button, "ArenaName", UiLayout.At(UiAnchor.BottomLeft, 10f, -8f, 110f, 38f), caption, 16f, TextAlignment.Left, UiStyle.Text);
         Ui.Image(button, night ? "NightIcon" : "DayIcon", UiLayout.At(UiAnchor.BottomRight, -8f, -8f, 34f, 34f), night ? MenuPictures.Moon : MenuPictures.Sun).PreserveAspect = true;
         button.SceneObject.AddComponent(controller);

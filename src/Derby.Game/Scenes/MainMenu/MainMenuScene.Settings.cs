@@ -15,7 +15,7 @@ public static partial class MainMenuScene
         SceneObject tools = HomeTools(menu.MainMenu) ?? menu.MainMenu;
 
         // Right of the daily-reward and rating buttons that share the strip.
-        SettingsEntry.AddButton(tools, SettingsButtonName, UiLayout.At(UiAnchor.Left, 532f, 0f, 200f, 72f), dialogs);
+        SettingsEntry.AddButton(tools, SettingsButtonName, UiLayout.At(UiAnchor.Left, 532f, 0f, 200f, 72f), dialogs, SettingsSound.Shared);
     }
 
     private static SceneObject? HomeTools(SceneObject home)

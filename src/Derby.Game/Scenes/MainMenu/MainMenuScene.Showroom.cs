@@ -1,3 +1,4 @@
+using Derby.Game.Catalog;
 using System.Numerics;
 using Derby.Game.CarSelection;
 using Derby.Game.Content.Vehicles;
@@ -15,12 +16,6 @@ namespace Derby.Game.Scenes.MainMenu;
 public static partial class MainMenuScene
 {
     public const string ShowroomName = "Showroom";
-
-    /// <summary>Where the plinths stand, vehicle 0 first.</summary>
-    private static readonly Vector3[] Plinths = [new(-9f, 0f, 0f), new(-3f, 0f, 7f), new(4f, 0f, 1f), new(10f, 0f, 8f)];
-
-    /// <summary>The heading from which the camera films each plinth.</summary>
-    private static readonly float[] ViewHeadings = [35f, -20f, 60f, 10f];
 
     /// <summary>Builds the showroom and returns the menu camera.</summary>
     private static SceneObject BuildShowroom(Engine engine, MainMenuScript menu)
@@ -61,10 +56,10 @@ public static partial class MainMenuScene
         }
 
         var follow = new SmoothFollowMainMenu { distance = 10f, height = 3.2f, targetSwitchTime = 5f };
-        for (int k = 0; k < Plinths.Length; k++)
+        for (int k = 0; k < VehicleCatalog.Count; k++)
         {
             var stand = new SceneObject(engine, "Plinth" + k, room);
-            stand.Transform.Position = Plinths[k];
+            stand.Transform.Position = VehicleCatalog.Vehicle(k).Plinth;
             Part(stand, "PlinthBase", Primitives.Cylinder(3.2f, 0.4f, 40), plinth, new Vector3(0f, 0.2f, 0f));
             // A vehicle still for sale stands on a gold ring under a turning padlock.
             bool forSale = !CarSelectionScript.IsOwned(engine.Preferences, k);
@@ -82,19 +77,19 @@ public static partial class MainMenuScene
             var turntable = new SceneObject(engine, "Turntable" + k, stand);
             turntable.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
             turntable.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, k * 1.3f);
-            SceneObject model = VehicleModels.BuildPlayer(engine, k, turntable);
+            SceneObject model = VehicleModels.Build(engine, VehicleCatalog.Vehicle(k).Design, turntable);
             VehicleModels.Part(model, VehicleModels.WreckName)?.SetActive(false);
             turntable.AddComponent<SimpleRotate>();
 
             var point = new SceneObject(engine, "ShowroomPoint" + k, room);
-            point.Transform.Position = Plinths[k] + new Vector3(0f, 0.8f, 0f);
-            point.Transform.EulerAngles = new Vector3(0f, ViewHeadings[k], 0f);
+            point.Transform.Position = VehicleCatalog.Vehicle(k).Plinth + new Vector3(0f, 0.8f, 0f);
+            point.Transform.EulerAngles = new Vector3(0f, VehicleCatalog.Vehicle(k).ViewHeading, 0f);
             follow.target.Add(point.Transform);
         }
 
         var camera = new SceneObject(engine, MenuCameraName);
-        camera.Transform.Position = Plinths[0] + new Vector3(-6f, 4f, -8f);
-        camera.Transform.LookAt(Plinths[0]);
+        camera.Transform.Position = VehicleCatalog.Vehicle(0).Plinth + new Vector3(-6f, 4f, -8f);
+        camera.Transform.LookAt(VehicleCatalog.Vehicle(0).Plinth);
         camera.AddComponent(new Camera { FieldOfView = 50f, FarClip = 300f });
         camera.AddComponent(follow);
         return camera;

@@ -1,10 +1,10 @@
 namespace Derby.Game.Tests.Behaviour.Layering;
 
 /// <summary>
-/// The game's generated content sits below its scripts and scenes: the content folders use each other
-/// only downwards and never the folders above them, and everything may use the object tags (<c>Content</c>). Those upper folders (scripts, scenes, the radar,
-/// ads, the AI) may use each other. The menu's pictures and vehicle figures (<c>Content/Menu</c>) read the
-/// gameplay vehicles' tuning, so they sit with those upper folders.
+/// The game's folders in layers, lowest first, as the platform's are: each folder's namespace uses
+/// only folders on lower layers, so no two folders depend on each other. The generated content is at
+/// the bottom, the catalogue of levels, vehicles and arenas on it, the components above that, the
+/// scene builders above the components, and the composition root (the game the hosts run) on top.
 /// </summary>
 public sealed class GameLayeringTests
 {
@@ -13,13 +13,21 @@ public sealed class GameLayeringTests
         ["Content"],
         ["Content.Audio"],
         ["Content.Crowd", "Content.Textures", "Content.Vehicles", "Content.Hud"],
-        ["Content.Arena", "Content.Radar"])
-    {
-        UnlistedOnTop = true,
-    };
+        ["Content.Arena", "Content.Radar"],
+        ["Content.Menu"],
+        ["Catalog"],
+        ["", "Ads", "Consent", "Settings", "SimpleRadar"],
+        ["SimpleSpinner"],
+        ["Scripts"],
+        ["Ai", "CarSelection", "DailyReward.Scripts", "Scripts.Debug"],
+        ["Scenes"],
+        ["Scenes.Vehicles", "Scenes.TestDrive"],
+        ["Scenes.Levels"],
+        ["Scenes.GamePlay", "Scenes.MainMenu", "Simulation"],
+        ["Composition"]);
 
     [Fact]
-    public void The_content_folders_use_nothing_above_them()
+    public void Every_folder_uses_only_the_folders_below_it()
     {
         var dependencies = NamespaceDependencies.Read(typeof(DerbyGame).Assembly.Location, "Derby.Game");
 

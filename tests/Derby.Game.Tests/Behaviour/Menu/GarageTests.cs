@@ -1,3 +1,4 @@
+
 namespace Derby.Game.Tests.Behaviour.Menu;
 
 public sealed class GarageTests
@@ -151,7 +152,7 @@ public sealed class GarageTests
         CarSelectionScript garage = f.Garage;
         for (int k = 0; k < 4; k++)
         {
-            VehicleTuning tuning = GameVehicles.PlayerTuning(k);
+            VehicleTuning tuning = VehicleCatalog.Tuning(k);
             SceneObject page = garage.Stats.GetChild(k);
             Assert.Equal(tuning.TopSpeed.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " km/h", ValueOf(page, "TOP SPEEDValue"));
             Assert.Equal(tuning.Mass.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " kg", ValueOf(page, "MASSValue"));

@@ -1,3 +1,4 @@
+using Derby.Platform.Testing.Vehicles;
 using System.Numerics;
 using Derby.Platform.Tests.Driving.Fixtures;
 
@@ -9,7 +10,7 @@ public sealed class PlayerBinding
     public void Controls_and_dashboard_bind_to_the_vehicle_tagged_player_only()
     {
         var f = new DrivingFixture();
-        VehicleController other = VehicleTestScenes.BuildVehicle(f.Engine, "Other", new Vector3(8f, 0f, 0f), Quaternion.Identity, VehicleTuning.Opponent, "Enemy");
+        VehicleController other = VehicleTestScenes.BuildVehicle(f.Engine, "Other", new Vector3(8f, 0f, 0f), Quaternion.Identity, TestTunings.Opponent, "Enemy");
         f.Host.Step(0.02);
 
         f.Input.SetKey(Key.W, true);
@@ -27,7 +28,7 @@ public sealed class PlayerBinding
         var f = new DrivingFixture();
         f.Player.SceneObject.Destroy();
         f.Run(0.1);
-        VehicleController second = VehicleTestScenes.BuildVehicle(f.Engine, "Player2", new Vector3(0f, 0f, 10f), Quaternion.Identity, VehicleTuning.Muscle, VehicleController.PlayerTag);
+        VehicleController second = VehicleTestScenes.BuildVehicle(f.Engine, "Player2", new Vector3(0f, 0f, 10f), Quaternion.Identity, TestTunings.Muscle, VehicleController.PlayerTag);
 
         f.Input.SetKey(Key.S, true);
         f.Run(0.7);

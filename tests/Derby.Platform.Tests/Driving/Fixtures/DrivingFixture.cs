@@ -1,3 +1,4 @@
+using Derby.Platform.Testing.Vehicles;
 using System.Numerics;
 
 namespace Derby.Platform.Tests.Driving.Fixtures;
@@ -10,7 +11,7 @@ public sealed class DrivingFixture
         Host = new HeadlessHost();
         Engine.InputSource = Pointer;
         VehicleTestScenes.BuildGround(Engine, 400f);
-        Player = VehicleTestScenes.BuildVehicle(Engine, "Player", Vector3.Zero, Quaternion.Identity, VehicleTuning.Compact, VehicleController.PlayerTag);
+        Player = VehicleTestScenes.BuildVehicle(Engine, "Player", Vector3.Zero, Quaternion.Identity, TestTunings.Compact, VehicleController.PlayerTag);
         Canvas canvas = Ui.Canvas(Engine, "Hud");
         Controls = DrivingControls.Create(canvas);
         Dashboard = Dashboard.Create(canvas);

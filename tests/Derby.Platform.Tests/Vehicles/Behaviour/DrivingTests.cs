@@ -1,3 +1,4 @@
+using Derby.Platform.Testing.Vehicles;
 using System.Numerics;
 
 namespace Derby.Platform.Tests.Vehicles.Behaviour;
@@ -239,10 +240,10 @@ public sealed class DrivingTests
 
     internal static VehicleTuning Preset(string name) => name switch
     {
-        "Compact" => VehicleTuning.Compact,
-        "Pickup" => VehicleTuning.Pickup,
-        "Armoured" => VehicleTuning.Armoured,
-        "Muscle" => VehicleTuning.Muscle,
-        _ => VehicleTuning.Opponent,
+        "Compact" => TestTunings.Compact,
+        "Pickup" => TestTunings.Pickup,
+        "Armoured" => TestTunings.Armoured,
+        "Muscle" => TestTunings.Muscle,
+        _ => TestTunings.Opponent,
     };
 }

@@ -1,3 +1,4 @@
+using Derby.Platform.Testing.Vehicles;
 using System.Numerics;
 using Xunit.Abstractions;
 
@@ -22,7 +23,7 @@ public sealed class SuspensionStabilityTests(ITestOutputHelper output)
     public void A_vehicle_dropped_on_its_wheels_settles_level_without_bouncing_on(PhysicsStepping stepping, float springScale)
     {
         using var scene = new VehicleScene(stepping: stepping);
-        VehicleTuning tuning = VehicleTuning.Compact;
+        VehicleTuning tuning = TestTunings.Compact;
         tuning.SpringStiffness *= springScale;
         tuning.DamperStrength *= MathF.Sqrt(springScale);
         float rest = tuning.RestHeight;
@@ -55,7 +56,7 @@ public sealed class SuspensionStabilityTests(ITestOutputHelper output)
     public void A_vehicle_weaving_hard_at_speed_stays_on_its_wheels(PhysicsStepping stepping, float springScale)
     {
         using var scene = new VehicleScene(stepping: stepping);
-        VehicleTuning tuning = VehicleTuning.Muscle;
+        VehicleTuning tuning = TestTunings.Muscle;
         tuning.SpringStiffness *= springScale;
         tuning.DamperStrength *= MathF.Sqrt(springScale);
         VehicleController car = scene.Vehicle("Car", new Vector3(0f, 0f, -1200f), tuning);

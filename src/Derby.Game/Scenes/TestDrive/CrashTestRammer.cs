@@ -1,7 +1,7 @@
 using Derby.Platform.Core;
 using Derby.Platform.Vehicles;
 
-namespace Derby.Game.Scenes;
+namespace Derby.Game.Scenes.TestDrive;
 
 /// <summary>
 /// Drives its vehicle straight ahead at full throttle until it first touches the player's vehicle,

@@ -2,7 +2,7 @@ using Derby.Platform.Core;
 using Derby.Platform.Input;
 using Derby.Platform.UI;
 
-namespace Derby.Game.Scripts;
+namespace Derby.Game.Ai;
 
 /// <summary>The demo mode's taps on the dialogs, injected as pointer input.</summary>
 public sealed partial class AutopilotDirector

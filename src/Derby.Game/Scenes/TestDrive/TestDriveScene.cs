@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Catalog;
 using Derby.Game.Content;
 using Derby.Game.Content.Vehicles;
 using Derby.Game.Scripts;
@@ -10,7 +11,7 @@ using Derby.Platform.Rendering;
 using Derby.Platform.UI;
 using Derby.Platform.Vehicles;
 
-namespace Derby.Game.Scenes;
+namespace Derby.Game.Scenes.TestDrive;
 
 /// <summary>
 /// The test-drive arena ("TestDrive", opened with <c>--testdrive</c>): a walled square of dirt
@@ -31,7 +32,7 @@ public static partial class TestDriveScene
 
     public static void Build(Engine engine) => Build(engine, 0);
 
-    /// <summary>Builds the arena with the player in vehicle <paramref name="vehicle"/> (0 to 3).</summary>
+    /// <summary>Builds the arena with the player in vehicle <paramref name="vehicle"/> of the garage.</summary>
     public static void Build(Engine engine, int vehicle)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -40,8 +41,8 @@ public static partial class TestDriveScene
         BuildArena(engine);
         ParkOpponents(engine);
 
-        int index = Math.Clamp(vehicle, 0, VehicleModels.PlayerCount - 1);
-        VehicleController player = VehicleRig.Build(engine, VehicleDesigns.Players[index], PlayerTuning(index), PlayerSpawn, Quaternion.Identity, VehicleController.PlayerTag, bodyDents: true);
+        PlayerVehicle entry = VehicleCatalog.Vehicle(Math.Clamp(vehicle, 0, VehicleCatalog.Count - 1));
+        VehicleController player = VehicleRig.Build(engine, entry.Design, entry.MakeTuning(), PlayerSpawn, Quaternion.Identity, VehicleController.PlayerTag, bodyDents: true);
         RearViewCamera.Create(player.SceneObject);
 
         var camera = new SceneObject(engine, "MainCamera") { Tag = Tags.MainCamera };
@@ -60,15 +61,6 @@ public static partial class TestDriveScene
         navigation.BakeFromScene();
     }
 
-    /// <summary>The handling of the player's vehicle <paramref name="index"/>.</summary>
-    public static VehicleTuning PlayerTuning(int index) => index switch
-    {
-        1 => VehicleTuning.Pickup,
-        2 => VehicleTuning.Armoured,
-        3 => VehicleTuning.Muscle,
-        _ => VehicleTuning.Compact,
-    };
-
     private static void ParkOpponents(Engine engine)
     {
         Vector3[] spots = [new(-14f, 0f, 8f), new(16f, 0f, 22f), new(-30f, 0f, -18f), new(28f, 0f, -8f)];
@@ -76,7 +68,7 @@ public static partial class TestDriveScene
         {
             VehicleDesign design = VehicleDesigns.Opponents[(i * 3) % VehicleDesigns.Opponents.Count];
             Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.9f + (i * 1.7f));
-            VehicleController parked = VehicleRig.Build(engine, design, VehicleTuning.Opponent, spots[i], facing, Tags.Enemy);
+            VehicleController parked = VehicleRig.Build(engine, design, VehicleTunings.Opponent(), spots[i], facing, Tags.Enemy);
             parked.CanControl = false;
         }
     }

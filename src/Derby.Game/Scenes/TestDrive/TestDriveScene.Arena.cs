@@ -5,7 +5,7 @@ using Derby.Platform.Physics;
 using Derby.Platform.Rendering;
 using Derby.Platform.UI;
 
-namespace Derby.Game.Scenes;
+namespace Derby.Game.Scenes.TestDrive;
 
 public static partial class TestDriveScene
 {

@@ -1,7 +1,7 @@
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
 
-namespace Derby.Game.Scripts;
+namespace Derby.Game.Ai;
 
 /// <summary>
 /// The demo mode (<c>--autopilot</c>): in gameplay the player's vehicle drives itself and the

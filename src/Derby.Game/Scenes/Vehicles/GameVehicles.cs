@@ -1,8 +1,8 @@
 using System.Numerics;
 using Derby.Game.Ai;
+using Derby.Game.Catalog;
 using Derby.Game.Content;
 using Derby.Game.Content.Vehicles;
-using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
 using Derby.Game.SimpleRadar;
 using Derby.Platform.Core;
@@ -10,7 +10,7 @@ using Derby.Platform.Driving;
 using Derby.Platform.Rendering;
 using Derby.Platform.Vehicles;
 
-namespace Derby.Game.Scenes.GamePlay;
+namespace Derby.Game.Scenes.Vehicles;
 
 /// <summary>
 /// Puts the game's vehicles together on the vehicle rig (model, rigid body, colliders and a
@@ -23,8 +23,6 @@ public static partial class GameVehicles
     /// <summary>Impact speed (m/s) below which a bump makes no sound, damage or dents.</summary>
     public const float MinimumCollisionForce = 3f;
 
-    public const float PlayerHealth = 100f;
-
     /// <summary>
     /// How near (units) an opponent comes to a waypoint before heading for the next: well inside
     /// the arenas, so the loop is driven point by point instead of skipped across.
@@ -36,13 +34,13 @@ public static partial class GameVehicles
 
     private static readonly Lazy<List<Template>> Players = new(CreatePlayerTemplates);
 
-    /// <summary>The player's four vehicles in garage order, each tagged "Player".</summary>
+    /// <summary>The player's vehicles in garage order, each tagged "Player".</summary>
     public static List<Template> PlayerTemplates => Players.Value;
 
     private static List<Template> CreatePlayerTemplates()
     {
-        var list = new List<Template>(VehicleModels.PlayerCount);
-        for (int i = 0; i < VehicleModels.PlayerCount; i++)
+        var list = new List<Template>(VehicleCatalog.Count);
+        for (int i = 0; i < VehicleCatalog.Count; i++)
         {
             int index = i;
             list.Add(new Template("PlayerCar" + index, engine => BuildPlayer(engine, index)));
@@ -54,11 +52,11 @@ public static partial class GameVehicles
     /// <summary>The player's vehicle <paramref name="index"/> at the origin, facing north.</summary>
     public static SceneObject BuildPlayer(Engine engine, int index)
     {
-        VehicleDesign design = VehicleDesigns.Players[index];
-        VehicleController vehicle = VehicleRig.Build(engine, design, PlayerPreset(index), Vector3.Zero, Quaternion.Identity, Tags.Player, bodyDents: true);
+        PlayerVehicle entry = VehicleCatalog.Vehicle(index);
+        VehicleController vehicle = VehicleRig.Build(engine, entry.Design, entry.MakeTuning(), Vector3.Zero, Quaternion.Identity, Tags.Player, bodyDents: true);
         SceneObject root = vehicle.SceneObject;
         Prepare(vehicle);
-        HealthScript health = AddHealth(root, PlayerHealth);
+        HealthScript health = AddHealth(root, entry.Health);
         health.FireParticle = Effect(VehicleModels.Part(root, VehicleModels.SmokePointName) ?? root, "Fire", ParticlePreset.Fire, new System.Numerics.Vector3(0f, 0.1f, 0f));
         health.BackCameraObject = RearViewCamera.Create(root);
         health.BackCameraObject.GetComponent<Camera>()!.Viewport = RadarSetup.RearViewViewport;
@@ -70,7 +68,7 @@ public static partial class GameVehicles
     public static SceneObject BuildOpponent(Engine engine, SceneObject? parent, OpponentPlan plan, string name, Vector3 position, Quaternion rotation)
     {
         VehicleDesign design = OpponentDesign(plan.Design);
-        VehicleController vehicle = VehicleRig.Build(engine, design, OpponentPreset(plan), position, rotation, Tags.Enemy, parent: parent);
+        VehicleController vehicle = VehicleRig.Build(engine, design, OpponentTuning.For(plan), position, rotation, Tags.Enemy, parent: parent);
         SceneObject root = vehicle.SceneObject;
         root.Name = name;
         Prepare(vehicle);
@@ -91,6 +89,7 @@ public static partial class GameVehicles
         EnemyAiDriver driver = root.AddComponent<EnemyAiDriver>();
         driver.maximumSpeed = vehicle.Tuning.TopSpeed;
         driver.nextWaypointPassRadius = WaypointPassRadius;
+        health.AiDriver = driver;
         return root;
     }
 

@@ -1,6 +1,13 @@
-namespace Derby.Platform.Vehicles;
+using Derby.Platform.Vehicles;
 
-public sealed partial class VehicleTuning
+namespace Derby.Platform.Testing.Vehicles;
+
+/// <summary>
+/// Five kinds of car for the vehicle controller's own tests and benchmarks: light and front-driven,
+/// heavy and four-wheel driven, very heavy, rear-driven and fast, and a middling rear-driven one.
+/// Each read gives a fresh tuning.
+/// </summary>
+public static class TestTunings
 {
     /// <summary>Light front-wheel drive hatchback: quick to turn, easy to spin.</summary>
     public static VehicleTuning Compact => new()

@@ -1,4 +1,4 @@
-namespace Derby.Game.Scenes.Levels;
+namespace Derby.Game.Catalog;
 
 /// <summary>One opponent of a wave: which of the opponent designs it drives and how much it takes to knock out.</summary>
 /// <param name="Design">Index of the opponent model (0 to 7).</param>

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Derby.Game.Catalog;
 using Derby.Game.Content;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.Levels;
+using Derby.Game.Scenes.Vehicles;
 using Derby.Game.Scripts;
 using Derby.Game.SimpleRadar;
 using Derby.Platform.Core;
@@ -9,7 +11,7 @@ using Derby.Platform.Driving;
 using Derby.Platform.Physics;
 using Derby.Platform.Rendering;
 
-namespace Derby.Game.Scenes;
+namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The "GamePlay" scene: the level loader (with the thirteen level templates, their spawn points

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Derby.Game.Ai;
 using Derby.Game.Content;
+using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Driving;
 using Derby.Platform.Input;
 using Derby.Platform.Vehicles;
 
-namespace Derby.Game.Scripts;
+namespace Derby.Game.Ai;
 
 /// <summary>
 /// Runs the demo mode across scenes. In gameplay it puts an <see cref="AutopilotDriver"/> on the

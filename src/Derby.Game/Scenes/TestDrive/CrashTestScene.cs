@@ -1,9 +1,10 @@
+using Derby.Game.Catalog;
 using System.Numerics;
 using Derby.Game.Content.Vehicles;
 using Derby.Platform.Core;
 using Derby.Platform.Vehicles;
 
-namespace Derby.Game.Scenes;
+namespace Derby.Game.Scenes.TestDrive;
 
 /// <summary>
 /// The crash test ("CrashTest", opened with <c>--crash-test</c>): the test-drive arena with one
@@ -27,7 +28,7 @@ public static class CrashTestScene
         Vector3 at = TestDriveScene.PlayerSpawn + new Vector3(10f, 0f, -6f);
         Vector3 aim = TestDriveScene.PlayerSpawn + new Vector3(0.9f, 0f, -1.6f) - at;
         Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(aim.X, aim.Z));
-        VehicleController rammer = VehicleRig.Build(engine, VehicleDesigns.Opponents[0], VehicleTuning.Opponent, at, facing, "Enemy");
+        VehicleController rammer = VehicleRig.Build(engine, VehicleDesigns.Opponents[0], VehicleTunings.Opponent(), at, facing, "Enemy");
         rammer.SceneObject.Name = RammerName;
         rammer.SceneObject.AddComponent<CrashTestRammer>();
     }

@@ -1,7 +1,9 @@
+using Derby.Game.Ai;
 using Derby.Game.Content.Audio;
 using Derby.Game.Scenes;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.MainMenu;
+using Derby.Game.Scenes.TestDrive;
 using Derby.Game.Scripts;
 using Derby.Game.Scripts.Debug;
 using Derby.Game.Simulation;
@@ -9,7 +11,7 @@ using Derby.Platform.Ads;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
 
-namespace Derby.Game;
+namespace Derby.Game.Composition;
 
 /// <summary>The game as the hosts run it: its scenes, its services and its first scene.</summary>
 public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
@@ -32,7 +34,7 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
 
     public bool WantsHeadless(IReadOnlyList<string> gameArgs) => SimulationOptions.IsRequested(gameArgs);
 
-    public int RunHeadless(IReadOnlyList<string> gameArgs, TextWriter output, TextWriter error) => SimulationCommand.Run(gameArgs, output, error);
+    public int RunHeadless(IReadOnlyList<string> gameArgs, TextWriter output, TextWriter error) => SimulationCommand.Run(this, gameArgs, output, error);
 
     public string Configure(Engine engine, string[] args)
     {

@@ -1,16 +1,15 @@
 using System.Numerics;
 using Derby.Game.Content.Audio;
 using Derby.Game.Content.Vehicles;
-using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
 using Derby.Platform.Audio;
 using Derby.Platform.Core;
 using Derby.Platform.Rendering;
 using Derby.Platform.Vehicles;
 
-namespace Derby.Game.Scenes.GamePlay;
+namespace Derby.Game.Scenes.Vehicles;
 
-/// <summary>What every vehicle of the game gets: the ramming rule, crash effects, health and smoke; and the tunings.</summary>
+/// <summary>What every vehicle of the game gets: the ramming rule, crash effects, health and smoke.</summary>
 public static partial class GameVehicles
 {
     /// <summary>The game's collision handling: the ramming rule, the force threshold and crash sparks.</summary>
@@ -48,33 +47,5 @@ public static partial class GameVehicles
         o.AddComponent(new ParticleSystem { Preset = preset });
         o.SetActive(false);
         return o;
-    }
-
-    private static VehicleTuning PlayerPreset(int index) => index switch
-    {
-        1 => VehicleTuning.Pickup,
-        2 => VehicleTuning.Armoured,
-        3 => VehicleTuning.Muscle,
-        _ => VehicleTuning.Compact,
-    };
-
-    /// <summary>The opponents' tuning: heavier for the big designs, stronger with the wave's power.</summary>
-    private static VehicleTuning OpponentPreset(OpponentPlan plan)
-    {
-        VehicleTuning t = VehicleTuning.Opponent;
-        float mass = (((plan.Design % 8) + 8) % 8) switch
-        {
-            1 or 4 => 1.3f,
-            7 => 1.6f,
-            5 => 0.9f,
-            _ => 1f,
-        };
-        t.Mass *= mass;
-        t.EngineTorque *= plan.Power * mass;
-        t.TopSpeed *= MathF.Min(plan.Power, 1.2f);
-        t.BrakeForce *= mass;
-        t.SpringStiffness *= mass;
-        t.DamperStrength *= mass;
-        return t;
     }
 }

@@ -1,9 +1,9 @@
 using Derby.Game.Content.Arena;
 
-namespace Derby.Game.Scenes.Levels;
+namespace Derby.Game.Catalog;
 
 /// <summary>
-/// One level: the arena it is played in, its time limit and its waves of opponents. The free
+/// One level: the arena it is played in, its time limit, its sky and objective, and its waves of opponents. The free
 /// (score) level has endless waves: its first wave stands in the arena and the rest are spawned
 /// from <see cref="FreeModeCars"/>.
 /// </summary>
@@ -15,6 +15,12 @@ public sealed class LevelDefinition
 
     /// <summary>Seconds on the clock.</summary>
     public required float Time { get; init; }
+
+    /// <summary>Played under the night sky (else the day sky).</summary>
+    public required bool Night { get; init; }
+
+    /// <summary>The text of the objective dialog that opens the level.</summary>
+    public required string Objective { get; init; }
 
     /// <summary>The opponents of each wave, first wave first.</summary>
     public required IReadOnlyList<IReadOnlyList<OpponentPlan>> Waves { get; init; }
