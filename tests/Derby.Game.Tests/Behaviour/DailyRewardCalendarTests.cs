@@ -1,5 +1,6 @@
 using System.Globalization;
 using Derby.Game.DailyReward.Scripts;
+using Derby.Game.Tests.Fixtures;
 
 namespace Derby.Game.Tests.Behaviour;
 

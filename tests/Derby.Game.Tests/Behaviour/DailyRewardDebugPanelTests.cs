@@ -1,3 +1,5 @@
+using Derby.Game.Tests.Fixtures;
+
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>The daily-reward debug panel: there only when the switch is on; it moves the calendar's clock, forgets claims and reloads.</summary>

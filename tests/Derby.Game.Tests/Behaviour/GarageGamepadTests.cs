@@ -1,3 +1,5 @@
+using Derby.Game.Tests.Fixtures;
+
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>The level selection and the garage driven by a gamepad alone: D-pad to move, A to press, B to go back.</summary>

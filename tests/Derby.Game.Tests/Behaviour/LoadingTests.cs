@@ -1,3 +1,4 @@
+using Derby.Game.Tests.Fixtures;
 
 namespace Derby.Game.Tests.Behaviour;
 

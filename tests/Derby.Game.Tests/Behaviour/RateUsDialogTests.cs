@@ -1,3 +1,5 @@
+using Derby.Game.Tests.Fixtures;
+
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>The rating dialog driven by clicks: the stars show the last press, any submit stores "RateUs" = 1.</summary>

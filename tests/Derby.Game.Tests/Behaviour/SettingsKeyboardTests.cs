@@ -1,4 +1,5 @@
 using Derby.Game.Settings;
+using Derby.Game.Tests.Fixtures;
 
 namespace Derby.Game.Tests.Behaviour;
 

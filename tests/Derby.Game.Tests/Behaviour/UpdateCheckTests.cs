@@ -1,4 +1,5 @@
 using System.Globalization;
+using Derby.Game.Tests.Fixtures;
 
 namespace Derby.Game.Tests.Behaviour;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Tests.Fixtures;
 
 namespace Derby.Game.Tests.Behaviour;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Game.Tests;
+namespace Derby.Game.Tests.Fixtures;
 
 /// <summary>
 /// Hands a made-up collision to an object's components the way the physics world delivers one

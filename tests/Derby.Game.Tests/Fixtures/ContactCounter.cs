@@ -1,4 +1,4 @@
-namespace Derby.Game.Tests;
+namespace Derby.Game.Tests.Fixtures;
 
 /// <summary>Counts the collision starts and ends its object receives.</summary>
 internal sealed class ContactCounter : Component

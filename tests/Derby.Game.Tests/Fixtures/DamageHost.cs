@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Game.Tests;
+namespace Derby.Game.Tests.Fixtures;
 
 /// <summary>
 /// A headless engine running one gameplay test scene built by <see cref="DamageTestScenes"/>, in

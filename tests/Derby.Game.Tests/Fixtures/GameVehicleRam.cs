@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Derby.Game.Tests;
+namespace Derby.Game.Tests.Fixtures;
 
 /// <summary>
 /// The game's own vehicles of level 1 (the player's first vehicle and the level's first opponent,

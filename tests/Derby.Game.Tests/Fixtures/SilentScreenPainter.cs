@@ -1,4 +1,4 @@
-namespace Derby.Game.Tests;
+namespace Derby.Game.Tests.Fixtures;
 
 /// <summary>A screen painter that walks every layer as the host does but draws nothing (for allocation checks).</summary>
 internal sealed class SilentScreenPainter : IScreenPainter

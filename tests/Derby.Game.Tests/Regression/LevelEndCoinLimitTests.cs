@@ -1,3 +1,5 @@
+using Derby.Game.Tests.Fixtures;
+
 namespace Derby.Game.Tests.Regression;
 
 /// <summary>A level won near the coin limit: the balance stops at the int maximum and the count-up still ends there.</summary>

@@ -1,4 +1,5 @@
 using Derby.Game.DailyReward.Scripts;
+using Derby.Game.Tests.Fixtures;
 
 namespace Derby.Game.Tests.Robustness;
 

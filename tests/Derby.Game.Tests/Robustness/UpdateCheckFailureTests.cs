@@ -1,3 +1,5 @@
+using Derby.Game.Tests.Fixtures;
+
 namespace Derby.Game.Tests.Robustness;
 
 /// <summary>A broken or hostile service can neither crash, hang nor fool the update check: it ends with one line and no prompt.</summary>

@@ -1,3 +1,5 @@
+using Derby.Game.Tests.Fixtures;
+
 namespace Derby.Game.Tests.Behaviour.Menu;
 
 public sealed class MainMenuStartTests

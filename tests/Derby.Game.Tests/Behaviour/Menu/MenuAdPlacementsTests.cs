@@ -1,3 +1,5 @@
+using Derby.Game.Tests.Fixtures;
+
 namespace Derby.Game.Tests.Behaviour.Menu;
 
 /// <summary>The menu's rows of the ad placements, in the order each handler asks (as the test network records them).</summary>

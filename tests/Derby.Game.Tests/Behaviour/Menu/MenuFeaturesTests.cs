@@ -1,3 +1,5 @@
+using Derby.Game.Tests.Fixtures;
+
 namespace Derby.Game.Tests.Behaviour.Menu;
 
 /// <summary>The daily-reward window and the rating dialog on the real menu, reached from the home panel's controls.</summary>
