@@ -11,9 +11,10 @@ public sealed partial class NamespaceDependencies
 
     private void ScanBody(string from, string site, MethodBodyBlock body)
     {
-        if (!body.LocalSignature.IsNil)
+        Use(from, site, body.LocalSignature);
+        foreach (ExceptionRegion region in body.ExceptionRegions)
         {
-            Use(from, site, body.LocalSignature);
+            Use(from, site, region.CatchType);
         }
 
         BlobReader il = body.GetILReader();
@@ -37,7 +38,7 @@ public sealed partial class NamespaceDependencies
                     Use(from, site, MetadataTokens.EntityHandle(il.ReadInt32()));
                     break;
                 case OperandType.InlineSig:
-                    Use(from, site, MetadataTokens.EntityHandle(il.ReadInt32()));
+                    UseCallSignature(from, site, MetadataTokens.EntityHandle(il.ReadInt32()));
                     break;
                 case OperandType.InlineSwitch:
                     int cases = il.ReadInt32();
@@ -48,6 +49,17 @@ public sealed partial class NamespaceDependencies
                     break;
             }
         }
+    }
+
+    /// <summary>A calli's operand: the standalone signature of the function pointer it calls through.</summary>
+    private void UseCallSignature(string from, string site, EntityHandle handle)
+    {
+        if (handle.Kind != HandleKind.StandaloneSignature)
+        {
+            throw new BadImageFormatException("A calli in " + site + " names a " + handle.Kind + ", not a signature");
+        }
+
+        UseStandaloneSignature(from, site, (StandaloneSignatureHandle)handle);
     }
 
     private static int OperandSize(OperandType operand) => operand switch

@@ -5,14 +5,20 @@ using System.Reflection.PortableExecutable;
 namespace Derby.Platform.Testing.Layering;
 
 /// <summary>
-/// Which namespaces of one assembly use which others, read from the compiled assembly: base types,
-/// interfaces, field, method, property and local signatures, and every type, method and field token
-/// in the method bodies (calls, news, casts, field reads and writes, typeof). Compile-time constants
-/// and <c>nameof</c> leave nothing in the assembly and so are not seen.
+/// Which namespaces of one assembly use which others, and which use other assemblies' types, read from
+/// the compiled assembly. A type is seen wherever the compiler leaves it: base types and interfaces;
+/// field, property, event, method and local signatures (function pointer types and modifiers included);
+/// generic parameter constraints of types and methods; attributes on the assembly, the module, types,
+/// members, parameters, return values and generic parameters, with the types in their typeof arguments;
+/// every type, method, field and signature token in the method bodies (calls, calls through function
+/// pointers, news, casts, field reads and writes, typeof) and the types the bodies' catch clauses take.
+/// A nested type counts as its outermost type's namespace. Compile-time constants and <c>nameof</c>
+/// leave nothing in the assembly and so are not seen.
 /// </summary>
 public sealed partial class NamespaceDependencies
 {
     private readonly Dictionary<(string From, string To), SortedSet<string>> _edges = new();
+    private readonly Dictionary<(string From, string Assembly), SortedSet<string>> _externalUses = new();
     private readonly MetadataReader _reader;
     private readonly string _prefix;
     private readonly TypeCollector _collector;
@@ -21,11 +27,26 @@ public sealed partial class NamespaceDependencies
     {
         _reader = reader;
         _prefix = prefix;
-        _collector = new TypeCollector();
+        _collector = new TypeCollector(reader);
+        ReferencedAssemblies = reader.AssemblyReferences
+            .Select(h => reader.GetString(reader.GetAssemblyReference(h).Name))
+            .ToHashSet(StringComparer.OrdinalIgnoreCase);
     }
 
     /// <summary>Every pair (user, used) of distinct namespaces in scope, with the uses behind it ("Type.Member uses Type").</summary>
     public IReadOnlyDictionary<(string From, string To), SortedSet<string>> Edges => _edges;
+
+    /// <summary>
+    /// Every pair (user namespace in scope, other assembly by name) with the uses behind it
+    /// ("Type.Member uses Namespace.Type"). What the assembly or its module as a whole names (their
+    /// attributes) counts as used by the prefix namespace itself, with "assembly" or "module" for the
+    /// member. A type is counted under the assembly the reference names, even where that assembly
+    /// forwards it elsewhere at run time (the runtime's own types are mostly named in System.Runtime).
+    /// </summary>
+    public IReadOnlyDictionary<(string From, string Assembly), SortedSet<string>> ExternalUses => _externalUses;
+
+    /// <summary>The names of every assembly this one references, for any of its types, in scope or not.</summary>
+    public IReadOnlySet<string> ReferencedAssemblies { get; }
 
     /// <summary>Reads the assembly file and collects the uses between its namespaces that start with <paramref name="prefix"/>.</summary>
     public static NamespaceDependencies Read(string assemblyPath, string prefix)
@@ -35,6 +56,26 @@ public sealed partial class NamespaceDependencies
         var deps = new NamespaceDependencies(pe.GetMetadataReader(), prefix);
         deps.Scan(pe);
         return deps;
+    }
+
+    /// <summary>
+    /// Every use of the named assembly's types from a namespace that is none of <paramref name="allowed"/>
+    /// (full namespaces) and inside none of them, one line a namespace; with none allowed, every use.
+    /// </summary>
+    public List<string> UsesOutside(string assembly, params string[] allowed)
+    {
+        var found = new List<string>();
+        foreach (KeyValuePair<(string From, string Assembly), SortedSet<string>> use in _externalUses)
+        {
+            if (use.Key.Assembly.Equals(assembly, StringComparison.OrdinalIgnoreCase)
+                && !allowed.Any(a => IsWithin(use.Key.From, a)))
+            {
+                found.Add(use.Key.From + " uses " + use.Key.Assembly + ": " + string.Join("; ", use.Value));
+            }
+        }
+
+        found.Sort(StringComparer.Ordinal);
+        return found;
     }
 
     /// <summary>The namespace a type is declared in; a nested type belongs to its outermost type's namespace.</summary>
@@ -49,6 +90,8 @@ public sealed partial class NamespaceDependencies
         return _reader.GetString(type.Namespace);
     }
 
+    private static bool IsWithin(string ns, string outer) => ns == outer || ns.StartsWith(outer + ".", StringComparison.Ordinal);
+
     private string NameOf(TypeDefinitionHandle handle)
     {
         TypeDefinition type = _reader.GetTypeDefinition(handle);
@@ -62,139 +105,5 @@ public sealed partial class NamespaceDependencies
         return name;
     }
 
-    private void Scan(PEReader pe)
-    {
-        foreach (TypeDefinitionHandle handle in _reader.TypeDefinitions)
-        {
-            string from = NamespaceOf(handle);
-            if (!InScope(from))
-            {
-                continue;
-            }
-
-            TypeDefinition type = _reader.GetTypeDefinition(handle);
-            string site = NameOf(handle);
-            Use(from, site, type.BaseType);
-            foreach (InterfaceImplementationHandle ih in type.GetInterfaceImplementations())
-            {
-                Use(from, site, _reader.GetInterfaceImplementation(ih).Interface);
-            }
-
-            foreach (FieldDefinitionHandle fh in type.GetFields())
-            {
-                FieldDefinition field = _reader.GetFieldDefinition(fh);
-                Record(from, site + "." + _reader.GetString(field.Name), field.DecodeSignature(_collector, default));
-            }
-
-            foreach (PropertyDefinitionHandle ph in type.GetProperties())
-            {
-                PropertyDefinition property = _reader.GetPropertyDefinition(ph);
-                MethodSignature<ImmutableArray<TypeDefinitionHandle>> sig = property.DecodeSignature(_collector, default);
-                RecordSignature(from, site + "." + _reader.GetString(property.Name), sig);
-            }
-
-            foreach (MethodDefinitionHandle mh in type.GetMethods())
-            {
-                MethodDefinition method = _reader.GetMethodDefinition(mh);
-                string methodSite = site + "." + _reader.GetString(method.Name);
-                RecordSignature(from, methodSite, method.DecodeSignature(_collector, default));
-                if (method.RelativeVirtualAddress != 0)
-                {
-                    ScanBody(from, methodSite, pe.GetMethodBody(method.RelativeVirtualAddress));
-                }
-            }
-        }
-    }
-
-    private bool InScope(string ns) => ns == _prefix || ns.StartsWith(_prefix + ".", StringComparison.Ordinal);
-
-    private void RecordSignature(string from, string site, MethodSignature<ImmutableArray<TypeDefinitionHandle>> sig)
-    {
-        Record(from, site, sig.ReturnType);
-        foreach (ImmutableArray<TypeDefinitionHandle> parameter in sig.ParameterTypes)
-        {
-            Record(from, site, parameter);
-        }
-    }
-
-    private void Record(string from, string site, ImmutableArray<TypeDefinitionHandle> used)
-    {
-        foreach (TypeDefinitionHandle handle in used)
-        {
-            Record(from, site, handle);
-        }
-    }
-
-    private void Record(string from, string site, TypeDefinitionHandle used)
-    {
-        string to = NamespaceOf(used);
-        if (to != from && InScope(to))
-        {
-            if (!_edges.TryGetValue((from, to), out SortedSet<string>? uses))
-            {
-                uses = new SortedSet<string>(StringComparer.Ordinal);
-                _edges.Add((from, to), uses);
-            }
-
-            uses.Add(site + " uses " + NameOf(used));
-        }
-    }
-
-    /// <summary>Records the same-assembly types behind a type, method or field token (or a member of a generic instance).</summary>
-    private void Use(string from, string site, EntityHandle handle)
-    {
-        if (handle.IsNil)
-        {
-            return;
-        }
-
-        switch (handle.Kind)
-        {
-            case HandleKind.TypeDefinition:
-                Record(from, site, (TypeDefinitionHandle)handle);
-                break;
-            case HandleKind.TypeSpecification:
-                Record(from, site, _reader.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(_collector, default));
-                break;
-            case HandleKind.MethodDefinition:
-                Record(from, site, _reader.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType());
-                break;
-            case HandleKind.FieldDefinition:
-                Record(from, site, _reader.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType());
-                break;
-            case HandleKind.MemberReference:
-                UseMemberReference(from, site, (MemberReferenceHandle)handle);
-                break;
-            case HandleKind.MethodSpecification:
-                MethodSpecification instance = _reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Use(from, site, instance.Method);
-                Record(from, site, instance.DecodeSignature(_collector, default).SelectMany(static a => a).ToImmutableArray());
-                break;
-            case HandleKind.StandaloneSignature:
-                StandaloneSignature standalone = _reader.GetStandaloneSignature((StandaloneSignatureHandle)handle);
-                if (standalone.GetKind() == StandaloneSignatureKind.LocalVariables)
-                {
-                    foreach (ImmutableArray<TypeDefinitionHandle> local in standalone.DecodeLocalSignature(_collector, default))
-                    {
-                        Record(from, site, local);
-                    }
-                }
-
-                break;
-        }
-    }
-
-    private void UseMemberReference(string from, string site, MemberReferenceHandle handle)
-    {
-        MemberReference member = _reader.GetMemberReference(handle);
-        Use(from, site, member.Parent);
-        if (member.GetKind() == MemberReferenceKind.Method)
-        {
-            RecordSignature(from, site, member.DecodeMethodSignature(_collector, default));
-        }
-        else
-        {
-            Record(from, site, member.DecodeFieldSignature(_collector, default));
-        }
-    }
+    private bool InScope(string ns) => IsWithin(ns, _prefix);
 }

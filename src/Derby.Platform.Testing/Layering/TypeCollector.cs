@@ -3,57 +3,97 @@ using System.Reflection.Metadata;
 
 namespace Derby.Platform.Testing.Layering;
 
-/// <summary>Decodes a signature into the same-assembly type definitions it names (generic arguments included).</summary>
-internal sealed class TypeCollector : ISignatureTypeProvider<ImmutableArray<TypeDefinitionHandle>, object?>
+/// <summary>
+/// Decodes a signature, or an attribute's arguments, into the types it names, generic arguments included:
+/// the assembly's own type definitions, and other assemblies' types by assembly and full name.
+/// </summary>
+internal sealed partial class TypeCollector : ISignatureTypeProvider<ImmutableArray<UsedType>, object?>
 {
-    private static readonly ImmutableArray<TypeDefinitionHandle> None = ImmutableArray<TypeDefinitionHandle>.Empty;
+    private static readonly ImmutableArray<UsedType> None = ImmutableArray<UsedType>.Empty;
 
-    public ImmutableArray<TypeDefinitionHandle> GetPrimitiveType(PrimitiveTypeCode typeCode) => None;
+    private readonly MetadataReader _reader;
+    private readonly Dictionary<string, TypeDefinitionHandle> _definitions = new(StringComparer.Ordinal);
 
-    public ImmutableArray<TypeDefinitionHandle> GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) => [handle];
+    public TypeCollector(MetadataReader reader)
+    {
+        _reader = reader;
+        foreach (TypeDefinitionHandle handle in reader.TypeDefinitions)
+        {
+            _definitions[FullName(handle)] = handle;
+        }
 
-    public ImmutableArray<TypeDefinitionHandle> GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => None;
+        CoreLibrary = FindCoreLibrary();
+    }
 
-    public ImmutableArray<TypeDefinitionHandle> GetTypeFromSpecification(MetadataReader reader, object? genericContext, TypeSpecificationHandle handle, byte rawTypeKind) =>
+    public ImmutableArray<UsedType> GetPrimitiveType(PrimitiveTypeCode typeCode) => None;
+
+    public ImmutableArray<UsedType> GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) => [UsedType.Own(handle)];
+
+    /// <summary>
+    /// Another assembly's type, found through the reference's resolution scope (a nested type's through
+    /// its outermost type's); a reference into this very module is the definition it names.
+    /// </summary>
+    public ImmutableArray<UsedType> GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind)
+    {
+        (string name, EntityHandle scope) = Resolve(handle);
+        if (scope.Kind == HandleKind.AssemblyReference)
+        {
+            return [UsedType.External(AssemblyName((AssemblyReferenceHandle)scope), name)];
+        }
+
+        return _definitions.TryGetValue(name, out TypeDefinitionHandle own) ? [UsedType.Own(own)] : None;
+    }
+
+    public ImmutableArray<UsedType> GetTypeFromSpecification(MetadataReader reader, object? genericContext, TypeSpecificationHandle handle, byte rawTypeKind) =>
         reader.GetTypeSpecification(handle).DecodeSignature(this, genericContext);
 
-    public ImmutableArray<TypeDefinitionHandle> GetSZArrayType(ImmutableArray<TypeDefinitionHandle> elementType) => elementType;
+    public ImmutableArray<UsedType> GetSZArrayType(ImmutableArray<UsedType> elementType) => elementType;
 
-    public ImmutableArray<TypeDefinitionHandle> GetArrayType(ImmutableArray<TypeDefinitionHandle> elementType, ArrayShape shape) => elementType;
+    public ImmutableArray<UsedType> GetArrayType(ImmutableArray<UsedType> elementType, ArrayShape shape) => elementType;
 
-    public ImmutableArray<TypeDefinitionHandle> GetByReferenceType(ImmutableArray<TypeDefinitionHandle> elementType) => elementType;
+    public ImmutableArray<UsedType> GetByReferenceType(ImmutableArray<UsedType> elementType) => elementType;
 
-    public ImmutableArray<TypeDefinitionHandle> GetPointerType(ImmutableArray<TypeDefinitionHandle> elementType) => elementType;
+    public ImmutableArray<UsedType> GetPointerType(ImmutableArray<UsedType> elementType) => elementType;
 
-    public ImmutableArray<TypeDefinitionHandle> GetPinnedType(ImmutableArray<TypeDefinitionHandle> elementType) => elementType;
+    public ImmutableArray<UsedType> GetPinnedType(ImmutableArray<UsedType> elementType) => elementType;
 
-    public ImmutableArray<TypeDefinitionHandle> GetGenericInstantiation(ImmutableArray<TypeDefinitionHandle> genericType, ImmutableArray<ImmutableArray<TypeDefinitionHandle>> typeArguments)
+    public ImmutableArray<UsedType> GetGenericInstantiation(ImmutableArray<UsedType> genericType, ImmutableArray<ImmutableArray<UsedType>> typeArguments) =>
+        [.. genericType, .. typeArguments.SelectMany(static a => a)];
+
+    public ImmutableArray<UsedType> GetGenericMethodParameter(object? genericContext, int index) => None;
+
+    public ImmutableArray<UsedType> GetGenericTypeParameter(object? genericContext, int index) => None;
+
+    public ImmutableArray<UsedType> GetModifiedType(ImmutableArray<UsedType> modifier, ImmutableArray<UsedType> unmodifiedType, bool isRequired) =>
+        [.. modifier, .. unmodifiedType];
+
+    public ImmutableArray<UsedType> GetFunctionPointerType(MethodSignature<ImmutableArray<UsedType>> signature) =>
+        [.. signature.ReturnType, .. signature.ParameterTypes.SelectMany(static p => p)];
+
+    /// <summary>The name reflection gives the type: namespace and name, a nested type after its declaring type's and a '+'.</summary>
+    private string FullName(TypeDefinitionHandle handle)
     {
-        ImmutableArray<TypeDefinitionHandle>.Builder all = ImmutableArray.CreateBuilder<TypeDefinitionHandle>();
-        all.AddRange(genericType);
-        foreach (ImmutableArray<TypeDefinitionHandle> argument in typeArguments)
-        {
-            all.AddRange(argument);
-        }
-
-        return all.ToImmutable();
+        TypeDefinition type = _reader.GetTypeDefinition(handle);
+        string name = _reader.GetString(type.Name);
+        return type.IsNested
+            ? FullName(type.GetDeclaringType()) + "+" + name
+            : Qualified(_reader.GetString(type.Namespace), name);
     }
 
-    public ImmutableArray<TypeDefinitionHandle> GetGenericMethodParameter(object? genericContext, int index) => None;
-
-    public ImmutableArray<TypeDefinitionHandle> GetGenericTypeParameter(object? genericContext, int index) => None;
-
-    public ImmutableArray<TypeDefinitionHandle> GetModifiedType(ImmutableArray<TypeDefinitionHandle> modifier, ImmutableArray<TypeDefinitionHandle> unmodifiedType, bool isRequired) => unmodifiedType;
-
-    public ImmutableArray<TypeDefinitionHandle> GetFunctionPointerType(MethodSignature<ImmutableArray<TypeDefinitionHandle>> signature)
+    private (string Name, EntityHandle Scope) Resolve(TypeReferenceHandle handle)
     {
-        ImmutableArray<TypeDefinitionHandle>.Builder all = ImmutableArray.CreateBuilder<TypeDefinitionHandle>();
-        all.AddRange(signature.ReturnType);
-        foreach (ImmutableArray<TypeDefinitionHandle> parameter in signature.ParameterTypes)
+        TypeReference reference = _reader.GetTypeReference(handle);
+        string name = _reader.GetString(reference.Name);
+        if (reference.ResolutionScope.Kind == HandleKind.TypeReference)
         {
-            all.AddRange(parameter);
+            (string outer, EntityHandle scope) = Resolve((TypeReferenceHandle)reference.ResolutionScope);
+            return (outer + "+" + name, scope);
         }
 
-        return all.ToImmutable();
+        return (Qualified(_reader.GetString(reference.Namespace), name), reference.ResolutionScope);
     }
+
+    private string AssemblyName(AssemblyReferenceHandle handle) => _reader.GetString(_reader.GetAssemblyReference(handle).Name);
+
+    private static string Qualified(string ns, string name) => ns.Length == 0 ? name : ns + "." + name;
 }
