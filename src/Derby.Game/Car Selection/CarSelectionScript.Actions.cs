@@ -26,8 +26,7 @@ public sealed partial class CarSelectionScript
 
         PreferenceStore prefs = Engine.Preferences;
         prefs.SetInt(UnlockKey(k), 1);
-        int left = StoredCoins - price;
-        prefs.SetInt(Constant.PlayerCoins, left);
+        int left = CoinPurse.Spend(prefs, price);
         ShowCoins(left);
         goButton.SetActive(true);
         unlockdialog.SetActive(false);
@@ -42,9 +41,7 @@ public sealed partial class CarSelectionScript
     /// <summary>Pays the rewarded ad's 350 coins; the balance never wraps past the largest number.</summary>
     public void rewardedAdCompleted()
     {
-        int coins = CoinPurse.Add(StoredCoins, RewardedAdCoins);
-        Engine.Preferences.SetInt(Constant.PlayerCoins, coins);
-        ShowCoins(coins);
+        ShowCoins(CoinPurse.AddToStore(Engine.Preferences, RewardedAdCoins));
     }
 
     /// <summary>The go button: the shown vehicle (never a locked one) is stored and the level starts.</summary>

@@ -158,7 +158,7 @@ public sealed partial class CarSelectionScript : Component
         }
     }
 
-    private int StoredCoins => Engine.Preferences.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
+    private int StoredCoins => CoinPurse.Balance(Engine.Preferences);
 
     private void ShowCoins(int coins) => EarnedCoins.GetChild(0).GetComponent<Text>()!.SetNumber(coins);
 

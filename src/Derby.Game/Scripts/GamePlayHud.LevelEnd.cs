@@ -65,10 +65,9 @@ public sealed partial class GamePlayHud
     public IEnumerator<Wait> addCoins()
     {
         PreferenceStore store = Engine.Preferences;
-        int start = store.GetInt(Constant.PlayerCoins, Constant.defaultPlayerCoins);
-        int end = CoinPurse.Add(start, LevelReward);
+        int start = CoinPurse.Balance(store);
         playerCoins.SetNumber(start);
-        store.SetInt(Constant.PlayerCoins, end);
+        int end = CoinPurse.AddToStore(store, LevelReward);
         yield return Wait.Seconds(1f);
         for (int i = start; i < end; i = CoinPurse.Add(i, 10))
         {
