@@ -5,7 +5,7 @@ using Derby.Game.SimpleRadar;
 namespace Derby.Game.Testing;
 
 /// <summary>The game's process-wide state, put back as a fresh process has it.</summary>
-public static class GameStatics
+internal static class GameStatics
 {
     public static void Reset()
     {

@@ -11,7 +11,7 @@ namespace Derby.Game;
 /// of stars changes nothing. It starts clean each time it is shown.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The menu's scene data names this type.")]
-public sealed class handleRateUs : Component
+internal sealed class handleRateUs : Component
 {
     /// <summary>Key written when a rating is submitted.</summary>
     public const string RateUsKey = "RateUs";

@@ -5,7 +5,7 @@ namespace Derby.Game;
 #pragma warning disable IDE1006 // The scenes and the level buttons know this component by this name.
 
 /// <summary>Sits on the panel of level buttons; its first ten children are level buttons.</summary>
-public sealed class levelContainer : Component
+internal sealed class levelContainer : Component
 #pragma warning restore IDE1006
 {
     /// <summary>How many of the panel's first children are re-evaluated.</summary>

@@ -10,7 +10,7 @@ namespace Derby.Game.Testing.Scenarios;
 /// A stand of crowd surfaces sharing one material, animated by an <see cref="AudienceController"/>.
 /// Shared by the crowd tests and benchmarks.
 /// </summary>
-public sealed class CrowdScenario
+internal sealed class CrowdScenario
 {
     private CrowdScenario(HeadlessHost host, AudienceController controller, Material material)
     {

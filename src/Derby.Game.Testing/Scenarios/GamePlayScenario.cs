@@ -14,7 +14,7 @@ namespace Derby.Game.Testing.Scenarios;
 /// level tests and the gameplay benchmarks. Optionally every wave is released at once and the
 /// objective dialog closed, so the play runs with the whole field of opponents.
 /// </summary>
-public sealed class GamePlayScenario
+internal sealed class GamePlayScenario
 {
     private GamePlayScenario(HeadlessHost host) => Host = host;
 

@@ -13,7 +13,7 @@ namespace Derby.Game.Testing.Scenarios;
 /// A headless radar on a "Player" object at the origin, tracking "Enemy" objects, on a screen of a
 /// given size, with a recording overlay drawer. Shared by the radar tests and benchmarks.
 /// </summary>
-public sealed class RadarScenario
+internal sealed class RadarScenario
 {
     private RadarScenario(HeadlessHost host, SceneObject player, RadarSystem radar, RecordingOverlayDrawer drawer, Texture marker)
     {

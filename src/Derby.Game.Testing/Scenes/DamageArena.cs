@@ -6,7 +6,7 @@ using Derby.Platform.Vehicles;
 namespace Derby.Game.Testing.Scenes;
 
 /// <summary>What <see cref="DamageTestScenes.Build"/> made: the ground, the player's vehicle, the opponents and the waypoint loop.</summary>
-public sealed class DamageArena
+internal sealed class DamageArena
 {
     internal DamageArena(SceneObject ground, VehicleController player, HealthScript playerHealth, List<DamageOpponent> opponents, WaypointsContainer? waypoints)
     {

@@ -8,7 +8,7 @@ using Derby.Platform.Vehicles;
 namespace Derby.Game.Testing.Scenes;
 
 /// <summary>One opponent built by <see cref="DamageTestScenes"/>, with the parts tests look at.</summary>
-public sealed class DamageOpponent
+internal sealed class DamageOpponent
 {
     internal DamageOpponent(VehicleController controller, HealthScript health, EnemyDamage dents, EnemyAiDriver? driver, MeshRenderer body)
     {

@@ -9,7 +9,7 @@ using Derby.Platform.Vehicles;
 
 namespace Derby.Game.Testing.Scenes;
 
-public static partial class DamageTestScenes
+internal static partial class DamageTestScenes
 {
     /// <summary>A static prop that damages the player: a box collider with <see cref="ProbesDamage"/> and a hidden explosion.</summary>
     public static ProbesDamage AddProp(Engine engine, string name, string tag, Vector3 position, Vector3 size, float damage = 5f)

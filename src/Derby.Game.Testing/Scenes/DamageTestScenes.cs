@@ -16,7 +16,7 @@ namespace Derby.Game.Testing.Scenes;
 /// smoke and the AI driver, as the level templates put them together. Bodies are plain grid
 /// boxes whose mesh is shared by every vehicle, as real artwork is.
 /// </summary>
-public static partial class DamageTestScenes
+internal static partial class DamageTestScenes
 {
     public const float StartingHealth = 100f;
 

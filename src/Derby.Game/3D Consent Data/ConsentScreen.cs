@@ -4,7 +4,7 @@ using Derby.Platform.Core;
 namespace Derby.Game.Consent;
 
 /// <summary>The consent scene's controller; its operations are bound to the scene's buttons.</summary>
-public sealed class ConsentScreen : Component
+internal sealed class ConsentScreen : Component
 {
     /// <summary>Records the acceptance, so the consent scene is skipped from the next launch on, and opens the main menu.</summary>
     public void ConsentAccept()

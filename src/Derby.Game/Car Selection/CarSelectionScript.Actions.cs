@@ -7,7 +7,7 @@ using Derby.Platform.Storage;
 namespace Derby.Game.CarSelection;
 
 /// <summary>Buying a vehicle, the rewarded-ad grant, go and back.</summary>
-public sealed partial class CarSelectionScript
+internal sealed partial class CarSelectionScript
 {
     /// <summary>Buys the shown vehicle when the coins cover its price: its key is written before the coins are taken.</summary>
     public void UnlockThisTruck()

@@ -7,7 +7,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.CarSelection;
 
 /// <summary>Showing one vehicle: arrows, go button, unlock controls and price labels.</summary>
-public sealed partial class CarSelectionScript
+internal sealed partial class CarSelectionScript
 {
     /// <summary>The stored key of a vehicle that is bought ("CarLock1" for vehicle 1); vehicle 0 has none.</summary>
     public static string UnlockKey(int vehicle) => "CarLock" + vehicle.ToString(CultureInfo.InvariantCulture);

@@ -13,7 +13,7 @@ namespace Derby.Game.CarSelection;
 /// vehicles 1 to 3 are bought once with coins. Activating <see cref="CarSelectionStuff"/> sets the
 /// screen up. Partial files: display, unlock, navigation.
 /// </summary>
-public sealed partial class CarSelectionScript : Component
+internal sealed partial class CarSelectionScript : Component
 {
     public const string NextTrigger = "Next";
     public const string PreviousTrigger = "Previous";

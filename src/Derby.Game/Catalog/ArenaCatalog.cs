@@ -3,7 +3,7 @@ using Derby.Game.Content.Arena;
 namespace Derby.Game.Catalog;
 
 /// <summary>The arenas the levels are played in, one entry per <see cref="ArenaShape"/>.</summary>
-public static class ArenaCatalog
+internal static class ArenaCatalog
 {
     private static readonly ArenaEntry[] All =
     [

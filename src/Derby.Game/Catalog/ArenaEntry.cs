@@ -5,7 +5,7 @@ using Derby.Platform.Rendering;
 namespace Derby.Game.Catalog;
 
 /// <summary>One arena: its layout, the name its level buttons show and the badge they carry.</summary>
-public sealed class ArenaEntry
+internal sealed class ArenaEntry
 {
     public required ArenaShape Shape { get; init; }
 

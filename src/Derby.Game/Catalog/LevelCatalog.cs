@@ -7,7 +7,7 @@ namespace Derby.Game.Catalog;
 /// and less time per opponent. The last is the score level, with endless waves. Odd levels play by
 /// day and even ones by night (the score level too); levels 11 and 12 keep level 10's objective.
 /// </summary>
-public static class LevelCatalog
+internal static class LevelCatalog
 {
     private static readonly LevelDefinition[] All = Create();
 

@@ -7,7 +7,7 @@ namespace Derby.Game.Catalog;
 /// (score) level has endless waves: its first wave stands in the arena and the rest are spawned
 /// from <see cref="FreeModeCars"/>.
 /// </summary>
-public sealed class LevelDefinition
+internal sealed class LevelDefinition
 {
     public required int Number { get; init; }
 

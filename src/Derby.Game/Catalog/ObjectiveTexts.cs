@@ -1,7 +1,7 @@
 namespace Derby.Game.Catalog;
 
 /// <summary>The two objective texts the levels open with.</summary>
-public static class ObjectiveTexts
+internal static class ObjectiveTexts
 {
     /// <summary>The wave levels' objective.</summary>
     public const string Eliminate = "Get ready for the real Tank wars! Eliminate your opponents";

@@ -4,4 +4,4 @@ namespace Derby.Game.Catalog;
 /// <param name="Design">Index of the opponent model (0 to 7).</param>
 /// <param name="Health">Full health.</param>
 /// <param name="Power">Engine power factor: above 1 drives harder and rams harder.</param>
-public readonly record struct OpponentPlan(int Design, float Health, float Power = 1f);
+internal readonly record struct OpponentPlan(int Design, float Health, float Power = 1f);

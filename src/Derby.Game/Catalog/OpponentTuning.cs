@@ -3,7 +3,7 @@ using Derby.Platform.Vehicles;
 namespace Derby.Game.Catalog;
 
 /// <summary>The opponents' handling: heavier for the big designs, stronger with the wave's power.</summary>
-public static class OpponentTuning
+internal static class OpponentTuning
 {
     /// <summary>The tuning an opponent of <paramref name="plan"/> drives with (a fresh copy).</summary>
     public static VehicleTuning For(OpponentPlan plan)

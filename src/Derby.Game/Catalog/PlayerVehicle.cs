@@ -8,7 +8,7 @@ namespace Derby.Game.Catalog;
 /// One of the player's vehicles: how it looks and drives, how much it takes, what it costs, and
 /// where it stands in the garage and the showroom.
 /// </summary>
-public sealed class PlayerVehicle
+internal sealed class PlayerVehicle
 {
     /// <summary>The vehicle's index: the garage's order and the stored "SelectedCarNo".</summary>
     public required int Index { get; init; }

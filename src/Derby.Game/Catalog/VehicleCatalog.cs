@@ -7,7 +7,7 @@ namespace Derby.Game.Catalog;
 /// The player's vehicles in garage order. Vehicle 0 is every player's; the others are bought once
 /// with coins. The opponents' handling comes from their wave's plan (<see cref="OpponentTuning"/>).
 /// </summary>
-public static class VehicleCatalog
+internal static class VehicleCatalog
 {
     private static readonly PlayerVehicle[] All =
     [

@@ -3,7 +3,7 @@ using Derby.Platform.Vehicles;
 namespace Derby.Game.Catalog;
 
 /// <summary>What the garage tells about a vehicle, worked out from the tuning it drives with.</summary>
-public readonly record struct VehicleStats(float TopSpeed, float Acceleration, float Mass, float Health)
+internal readonly record struct VehicleStats(float TopSpeed, float Acceleration, float Mass, float Health)
 {
     /// <summary>The stats of the player's vehicle <paramref name="index"/>.</summary>
     public static VehicleStats Of(int index) => Of(VehicleCatalog.Vehicle(index));

@@ -3,7 +3,7 @@ using Derby.Platform.Vehicles;
 namespace Derby.Game.Catalog;
 
 /// <summary>The handling of the game's vehicles: each call gives a fresh tuning, so a scene may change its copy.</summary>
-public static class VehicleTunings
+internal static class VehicleTunings
 {
     /// <summary>Light front-wheel drive hatchback: quick to turn, easy to spin.</summary>
     public static VehicleTuning Compact() => new()

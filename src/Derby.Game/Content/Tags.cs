@@ -3,7 +3,7 @@ using Derby.Platform.Vehicles;
 namespace Derby.Game.Content;
 
 /// <summary>The tags the game's objects carry and are found by, each written once.</summary>
-public static class Tags
+internal static class Tags
 {
     /// <summary>The player's vehicle: the tag the engine's driving controls and cameras look for.</summary>
     public const string Player = VehicleController.PlayerTag;

@@ -11,7 +11,7 @@ namespace Derby.Game.Scenes;
 /// live from here on across every scene, the ad manager ("Ads_Manager") and the sound manager
 /// (tagged "Sound").
 /// </summary>
-public static class BootScene
+internal static class BootScene
 {
     public const string Name = "Boot";
 

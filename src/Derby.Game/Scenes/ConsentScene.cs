@@ -6,7 +6,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scenes;
 
 /// <summary>The consent scene: what the game keeps on this computer and why, with accept, decline and the privacy policy.</summary>
-public static class ConsentScene
+internal static class ConsentScene
 {
     public const string Name = "ConsentScene";
 

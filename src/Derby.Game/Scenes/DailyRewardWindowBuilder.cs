@@ -10,7 +10,7 @@ namespace Derby.Game.Scenes;
 /// window and the running total; the dimmed window with its day list, countdown and buttons; the
 /// reward panel; and, when the debug switch is on, the debug panel.
 /// </summary>
-public static class DailyRewardWindowBuilder
+internal static class DailyRewardWindowBuilder
 {
     public const string ObjectName = "DailyRewards";
     public const string WindowName = "DailyRewardWindow";

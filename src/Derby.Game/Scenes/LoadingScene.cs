@@ -8,7 +8,7 @@ namespace Derby.Game.Scenes;
 /// The loading scene: the draining progress image on the right half (the MREC sits at the centre
 /// left and the banner along the bottom), and the loading controller.
 /// </summary>
-public static class LoadingScene
+internal static class LoadingScene
 {
     /// <summary>Where the progress image starts.</summary>
     public const float StartingFill = 1f;

@@ -5,7 +5,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scenes;
 
 /// <summary>The rating dialog's scene data: a dimmed screen, the box of five stars and a submit button, and the thank-you box.</summary>
-public static class RateUsDialog
+internal static class RateUsDialog
 {
     public const string ObjectName = "RateUsDialog";
 

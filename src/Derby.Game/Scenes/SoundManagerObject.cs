@@ -7,7 +7,7 @@ using Derby.Platform.Core;
 namespace Derby.Game.Scenes;
 
 /// <summary>Builds the object tagged "Sound": the sound manager, one child per channel, and the generated clips.</summary>
-public static class SoundManagerObject
+internal static class SoundManagerObject
 {
     public static SoundManager Create(Engine engine)
     {

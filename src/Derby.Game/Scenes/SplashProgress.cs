@@ -4,7 +4,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scenes;
 
 /// <summary>Fills the splash screen's bar over the boot wait, so the first seconds do not look stuck.</summary>
-public sealed class SplashProgress : Component
+internal sealed class SplashProgress : Component
 {
     public Image Bar = null!;
 

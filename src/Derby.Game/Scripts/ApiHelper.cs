@@ -14,7 +14,7 @@ namespace Derby.Game.Scripts;
 /// status, a time-out, a body over 64 KiB, a redirect away from http or https, a body that is
 /// neither "null" nor a JSON object of the right shape) ends in a reply that names the failure.
 /// </summary>
-public static class ApiHelper
+internal static class ApiHelper
 {
     /// <summary>The longest answer read; a longer one is refused unread.</summary>
     public const int MaxBodyBytes = 64 * 1024;

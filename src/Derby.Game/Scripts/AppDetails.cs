@@ -4,7 +4,7 @@ namespace Derby.Game.Scripts;
 /// What the app-details service knows of this app. Members are matched by name, case included;
 /// numbers missing from the answer read as 0 and extra members are ignored.
 /// </summary>
-public sealed class AppDetails
+internal sealed class AppDetails
 {
     /// <summary>The service's id of the app (not used by the game).</summary>
     public int AppId { get; set; }

@@ -4,7 +4,7 @@ namespace Derby.Game.Scripts;
 /// The outcome of one question to the app-details service: a record, no record (the service
 /// answered "null"), or a failure with the reason the log gives.
 /// </summary>
-public readonly record struct AppDetailsReply(AppDetails? Details, string? Failure)
+internal readonly record struct AppDetailsReply(AppDetails? Details, string? Failure)
 {
     public static AppDetailsReply NoRecord => default;
 

@@ -9,7 +9,7 @@ namespace Derby.Game.Scripts;
 /// onto the one material all crowd surfaces share, so the whole audience moves at once. The
 /// cycle stalls with the global time scale, so the crowd stands still behind the dialogs.
 /// </summary>
-public sealed class AudienceController : Component
+internal sealed class AudienceController : Component
 {
     /// <summary>The crowd pictures, shown in list order.</summary>
     public List<Texture> mAudienceTextures = new();

@@ -6,7 +6,7 @@ namespace Derby.Game.Scripts;
 /// Every write of the stored coin balance ("Coins") goes through here: additions stop at the int
 /// limits instead of wrapping, and the balance is read with the game's default wherever it is read.
 /// </summary>
-public static class CoinPurse
+internal static class CoinPurse
 {
     /// <summary><paramref name="balance"/> + <paramref name="amount"/>, held within the int range.</summary>
     public static int Add(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);

@@ -8,7 +8,7 @@ namespace Derby.Game.Scripts;
 /// and sound status accessors. Its values keep across scene changes until the
 /// process ends; nothing here is written to storage by itself.
 /// </summary>
-public static class Constant
+internal static class Constant
 {
     // The run-time state belongs to the thread that runs the game: the game's main thread, or
     // one headless simulation among several running side by side. Each thread starts from the

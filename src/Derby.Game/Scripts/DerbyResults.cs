@@ -9,7 +9,7 @@ namespace Derby.Game.Scripts;
 /// up to the health it had left), and the time used (the countdown's own gathered time). One per
 /// gameplay scene, on the HUD; found through the engine's services by the vehicles' health.
 /// </summary>
-public sealed class DerbyResults : Component
+internal sealed class DerbyResults : Component
 {
     public int KnockOuts { get; private set; }
 

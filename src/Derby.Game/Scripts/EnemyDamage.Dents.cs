@@ -5,7 +5,7 @@ using Derby.Platform.Vehicles;
 
 namespace Derby.Game.Scripts;
 
-public sealed partial class EnemyDamage
+internal sealed partial class EnemyDamage
 {
     protected override void OnCollisionBegin(in CollisionEvent collision)
     {

@@ -11,7 +11,7 @@ namespace Derby.Game.Scripts;
 /// Each opponent dents its own copies of its meshes, so the shared artwork and the other
 /// vehicles never change. Setting <see cref="repairNow"/> pulls the body back into shape.
 /// </summary>
-public sealed partial class EnemyDamage : Component
+internal sealed partial class EnemyDamage : Component
 {
     /// <summary>Objects with this tag (the floating health bar) are never dented.</summary>
     public const string UndentableTag = "Health";

@@ -4,7 +4,7 @@ using Derby.Platform.Routines;
 namespace Derby.Game.Scripts;
 
 /// <summary>The endless controller's garage cut-scene and the spawning of the next two opponents.</summary>
-public sealed partial class FreeModeScript
+internal sealed partial class FreeModeScript
 {
     /// <summary>First half: 4 s after the wave was cleared the garage camera takes over, with its sound.</summary>
     public IEnumerator<Wait> Showgarage()

@@ -11,7 +11,7 @@ namespace Derby.Game.Scripts;
 /// through the first eight, and repairs the player's vehicle by 30 %. It never reports
 /// completion: the level ends by failure or by leaving it.
 /// </summary>
-public sealed partial class FreeModeScript : Component
+internal sealed partial class FreeModeScript : Component
 {
     /// <summary>Seconds from a cleared wave to the cut-scene.</summary>
     public const float GarageDelay = 4f;

@@ -5,7 +5,7 @@ using Derby.Platform.Routines;
 namespace Derby.Game.Scripts;
 
 /// <summary>The ad requests of the HUD, each made on the ad manager found by name at the moment of the call.</summary>
-public sealed partial class GamePlayHud
+internal sealed partial class GamePlayHud
 {
     /// <summary>The ad manager, or null when the run has none (gameplay started without the menu).</summary>
     private AdManager? Ads => Engine.FindByName(AdManager.ObjectName)?.GetComponent<AdManager>();

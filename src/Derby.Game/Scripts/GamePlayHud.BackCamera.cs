@@ -2,7 +2,7 @@ using Derby.Platform.Core;
 
 namespace Derby.Game.Scripts;
 
-public partial class GamePlayHud
+internal partial class GamePlayHud
 {
     /// <summary>The rear-view button's look while the radar shows.</summary>
     public SceneObject BackMirrorButton = null!;

@@ -12,7 +12,7 @@ namespace Derby.Game.Scripts;
 /// every second shows once: the level time gathered by frames runs a little ahead of the ticks
 /// (each tick comes in the first frame past a full second), and truncating it skipped labels.
 /// </summary>
-public sealed partial class GamePlayHud
+internal sealed partial class GamePlayHud
 {
     private Text? _secondsLabel;
     private string[] _secondsTexts = [];

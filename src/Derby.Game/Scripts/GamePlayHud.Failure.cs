@@ -9,7 +9,7 @@ namespace Derby.Game.Scripts;
 /// ends once: the first failure wrecks the player's vehicle, stops the countdown and shows the
 /// dialog; later calls, and a completion reported afterwards, change nothing.
 /// </summary>
-public sealed partial class GamePlayHud
+internal sealed partial class GamePlayHud
 {
     /// <summary>The level has failed; nothing that happens afterwards counts.</summary>
     public bool isLevelFailed;

@@ -9,7 +9,7 @@ namespace Derby.Game.Scripts;
 /// on-screen pause and rear-view buttons do, only while the derby runs: not behind the objective,
 /// wave or pause dialogs. The pause key also closes the pause dialog it opened, as the Back key does.
 /// </summary>
-public sealed partial class GamePlayHud
+internal sealed partial class GamePlayHud
 {
     private void HandleDrivingKeys()
     {

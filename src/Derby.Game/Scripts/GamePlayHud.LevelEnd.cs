@@ -6,7 +6,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scripts;
 
 /// <summary>The completion sequence: the level-complete dialog, the unlock of the next level and the coin reward.</summary>
-public sealed partial class GamePlayHud
+internal sealed partial class GamePlayHud
 {
     /// <summary>Coins paid for every completed level, replays included.</summary>
     public const int LevelReward = 1000;

@@ -5,7 +5,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scripts;
 
 /// <summary>The player-level bookkeeping and its dialog.</summary>
-public sealed partial class GamePlayHud
+internal sealed partial class GamePlayHud
 {
     /// <summary>Experience needed for a player level grows by this much each level.</summary>
     public const float ExperiencePerLevel = 150f;

@@ -3,7 +3,7 @@ using Derby.Platform.Core;
 namespace Derby.Game.Scripts;
 
 /// <summary>Restart, home and next: every way out of a level goes through the loading scene.</summary>
-public sealed partial class GamePlayHud
+internal sealed partial class GamePlayHud
 {
     /// <summary>Replays the level this HUD was made for.</summary>
     public void OnRestartPressed()

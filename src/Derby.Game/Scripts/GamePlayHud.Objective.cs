@@ -4,7 +4,7 @@ using Derby.Platform.Rendering;
 namespace Derby.Game.Scripts;
 
 /// <summary>The objective dialog that opens every level with the play frozen behind it.</summary>
-public sealed partial class GamePlayHud
+internal sealed partial class GamePlayHud
 {
     /// <summary>Sets the level's sky and objective text, freezes the play and hides the ads.</summary>
     public void ShowObjective()

@@ -3,7 +3,7 @@ using Derby.Platform.Core;
 namespace Derby.Game.Scripts;
 
 /// <summary>Pause and resume, from the on-screen buttons and the Back key.</summary>
-public sealed partial class GamePlayHud
+internal sealed partial class GamePlayHud
 {
     /// <summary>The pause button and the Back key: an interstitial, the banner and MREC, and the pause dialog.</summary>
     public void OnPausePressed()

@@ -5,7 +5,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scripts;
 
 /// <summary>The player's health bar and the score of the score level.</summary>
-public sealed partial class GamePlayHud
+internal sealed partial class GamePlayHud
 {
     /// <summary>Fills the health bar with the player's health fraction (0 empty, 1 full).</summary>
     public void UpdateHeealth(float health)

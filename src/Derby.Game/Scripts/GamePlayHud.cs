@@ -14,7 +14,7 @@ namespace Derby.Game.Scripts;
 /// pause and resume, the level-failed and level-complete sequences, the coin reward, the unlock
 /// of the next level and the way back out through the loading scene. Widgets are scene data.
 /// </summary>
-public sealed partial class GamePlayHud : Component
+internal sealed partial class GamePlayHud : Component
 {
     /// <summary>Stored while a run is in gameplay; deleted when the application quits.</summary>
     public const string BackFromGameplayKey = "BackFromGP";

@@ -8,7 +8,7 @@ namespace Derby.Game.Scripts;
 /// The boot controller of the first scene: after four seconds it opens the consent scene, or the
 /// main menu once the player has accepted the consent.
 /// </summary>
-public sealed class GameState : Component
+internal sealed class GameState : Component
 {
     /// <summary>Key of the stored consent answer: 1 once accepted.</summary>
     public const string ConsentKey = "ConsentDialouge";

@@ -10,7 +10,7 @@ namespace Derby.Game.Scripts;
 /// front wheels steer into the curve the vehicle follows. Works on the "Wheels" group of a
 /// model built by <see cref="VehicleModels"/> (wheel centres sit a radius above the ground).
 /// </summary>
-public sealed class GarageCutSceneWheels : Component
+internal sealed class GarageCutSceneWheels : Component
 {
     /// <summary>The most the front wheels turn, in radians.</summary>
     public const float MaxSteer = 0.55f;

@@ -10,7 +10,7 @@ namespace Derby.Game.Scripts;
 /// never touch it), lying across the vehicle, whose local Z scale is the health fraction. The
 /// bar's mesh starts at its object's origin, so it shrinks from the right towards the left end.
 /// </summary>
-public static class HealthBarFactory
+internal static class HealthBarFactory
 {
     public const string ObjectName = "HealthBar";
 

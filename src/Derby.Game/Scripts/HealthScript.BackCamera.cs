@@ -3,7 +3,7 @@ using Derby.Platform.Core;
 
 namespace Derby.Game.Scripts;
 
-public partial class HealthScript
+internal partial class HealthScript
 {
     /// <summary>Player only: the rear-view camera.</summary>
     public SceneObject BackCameraObject = null!;

@@ -7,7 +7,7 @@ namespace Derby.Game.Scripts;
 /// bonnet at or below <see cref="PlayerFireFraction"/>, out again when a repair lifts it above.
 /// Only the look: the damage rules do not read it.
 /// </summary>
-public sealed partial class HealthScript
+internal sealed partial class HealthScript
 {
     /// <summary>Health fraction at or below which the player's vehicle burns.</summary>
     public const float PlayerFireFraction = 0.2f;

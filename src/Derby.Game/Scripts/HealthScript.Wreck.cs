@@ -7,7 +7,7 @@ using Derby.Platform.Vehicles;
 
 namespace Derby.Game.Scripts;
 
-public sealed partial class HealthScript
+internal sealed partial class HealthScript
 {
     /// <summary>Seconds between the knock-out and hiding the intact body's wait.</summary>
     public const float WreckHideDelay = 0.3f;

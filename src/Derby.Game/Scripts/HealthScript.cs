@@ -12,7 +12,7 @@ namespace Derby.Game.Scripts;
 /// reacts when it runs out: an opponent is knocked out and its wreck removed, the player's
 /// vehicle fails the level. Sits on the vehicle's root object.
 /// </summary>
-public sealed partial class HealthScript : Component
+internal sealed partial class HealthScript : Component
 {
     /// <summary>Health fraction at or below which an opponent smokes.</summary>
     public const float EnemySmokeFraction = 0.5f;

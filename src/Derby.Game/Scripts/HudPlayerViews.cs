@@ -11,7 +11,7 @@ namespace Derby.Game.Scripts;
 /// that camera does. It sets only the radar's <see cref="RadarSystem.Show"/>: the rear-view
 /// switch's enabling and disabling of the radar is left alone.
 /// </summary>
-public sealed class HudPlayerViews : Component
+internal sealed class HudPlayerViews : Component
 {
     private RadarSystem? _radar;
     private SceneObject? _rearView;

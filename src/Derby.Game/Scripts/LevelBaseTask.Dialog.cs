@@ -4,7 +4,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scripts;
 
 /// <summary>The wave dialog: its widgets, and the line that says what is coming.</summary>
-public sealed partial class LevelBaseTask
+internal sealed partial class LevelBaseTask
 {
     public const string DialogName = "WaveDialog";
     public const string DialogButtonName = "WaveNextButton";

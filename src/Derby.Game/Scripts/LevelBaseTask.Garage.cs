@@ -6,7 +6,7 @@ using Derby.Platform.Routines;
 namespace Derby.Game.Scripts;
 
 /// <summary>The wave dialog and the garage cut-scene between two waves.</summary>
-public sealed partial class LevelBaseTask
+internal sealed partial class LevelBaseTask
 {
     /// <summary>The body held in place during the cut-scene.</summary>
     private RigidBody? _heldBody;

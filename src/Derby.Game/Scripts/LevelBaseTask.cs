@@ -11,7 +11,7 @@ namespace Derby.Game.Scripts;
 /// then plays the garage cut-scene and releases the next wave. After the last wave it reports
 /// completion to the HUD, once.
 /// </summary>
-public sealed partial class LevelBaseTask : Component
+internal sealed partial class LevelBaseTask : Component
 {
     /// <summary>The time scale that freezes play behind the wave dialog.</summary>
     public const float DialogTimeScale = 0.00001f;

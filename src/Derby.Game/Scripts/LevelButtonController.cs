@@ -9,7 +9,7 @@ namespace Derby.Game.Scripts;
 /// A level button of level selection. First-set buttons open up to the highest unlocked level and
 /// record their level when pressed; third-set buttons follow the effective level of their set.
 /// </summary>
-public sealed class LevelButtonController : Component, ILevelButton
+internal sealed class LevelButtonController : Component, ILevelButton
 {
     /// <summary>The level this button starts.</summary>
     public int level = 1;

@@ -8,7 +8,7 @@ namespace Derby.Game.Scripts;
 /// point. A level number or vehicle index outside the configured lists falls back to level 1
 /// or vehicle 0, with a log line, instead of failing the scene.
 /// </summary>
-public sealed class LevelLoader : Component
+internal sealed class LevelLoader : Component
 {
     /// <summary>The stored index of the vehicle to spawn (0 to 3).</summary>
     public const string SelectedCarKey = "SelectedCarNo";

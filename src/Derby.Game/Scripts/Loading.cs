@@ -10,7 +10,7 @@ namespace Derby.Game.Scripts;
 /// <see cref="Constant.CurrentScene"/> in the background while the progress image drains. The
 /// destination replaces the loading scene as soon as it is ready.
 /// </summary>
-public sealed class Loading : Component
+internal sealed class Loading : Component
 {
     /// <summary>The progress image; its starting fill amount is scene data.</summary>
     public Image LoadingFiller = null!;

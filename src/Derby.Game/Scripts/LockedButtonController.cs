@@ -3,7 +3,7 @@ using Derby.Platform.Core;
 namespace Derby.Game.Scripts;
 
 /// <summary>The lock overlay over a level button: shown while its level is locked. A press on it changes nothing on screen.</summary>
-public sealed class LockedButtonController : Component
+internal sealed class LockedButtonController : Component
 {
     /// <summary>The level this overlay locks; a press may move it to the same place in a later set.</summary>
     public int level = 1;

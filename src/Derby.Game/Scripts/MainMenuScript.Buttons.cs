@@ -4,7 +4,7 @@ using Derby.Platform.Routines;
 namespace Derby.Game.Scripts;
 
 /// <summary>The home screen's buttons and the hand-over between home, level selection and the garage.</summary>
-public sealed partial class MainMenuScript
+internal sealed partial class MainMenuScript
 {
     /// <summary>Shows the loading ad panel, which opens level selection when its time is up.</summary>
     public void PlayButtonPressed()

@@ -4,7 +4,7 @@ using Derby.Platform.Routines;
 namespace Derby.Game.Scripts;
 
 /// <summary>The exit dialog that the Back key opens.</summary>
-public sealed partial class MainMenuScript
+internal sealed partial class MainMenuScript
 {
     /// <summary>Quits; the store keeps every write, and is saved once more on the way out.</summary>
     public void ExitYes()

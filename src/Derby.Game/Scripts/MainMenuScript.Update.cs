@@ -6,7 +6,7 @@ using Derby.Platform.Services;
 namespace Derby.Game.Scripts;
 
 /// <summary>The main menu's update check: ask the app-details service and offer the store page when the version differs.</summary>
-public sealed partial class MainMenuScript : Component
+internal sealed partial class MainMenuScript : Component
 {
     /// <summary>The update prompt, hidden until the service names another version.</summary>
     public SceneObject UpdatePanel = null!;

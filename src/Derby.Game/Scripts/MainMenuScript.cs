@@ -13,7 +13,7 @@ namespace Derby.Game.Scripts;
 /// key with the exit dialog, opens the store, developer and privacy pages, and asks for its ads.
 /// Partial files: buttons, exit, ads, and the update check (<c>GetAppData</c>).
 /// </summary>
-public sealed partial class MainMenuScript : Component
+internal sealed partial class MainMenuScript : Component
 {
     /// <summary>Seconds between the Back key and the exit dialog, and before a store link opens.</summary>
     public const float DialogDelay = 0.3f;

@@ -9,7 +9,7 @@ namespace Derby.Game.Scripts;
 /// The line of facts on the objective dialog, beside the objective's own text: the level number,
 /// how many opponents and waves it has, and its time. Filled each time the dialog opens.
 /// </summary>
-public sealed class ObjectiveInfo : Component
+internal sealed class ObjectiveInfo : Component
 {
     public Text Level = null!;
     public Text Opponents = null!;

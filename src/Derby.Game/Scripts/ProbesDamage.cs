@@ -10,7 +10,7 @@ namespace Derby.Game.Scripts;
 /// parked wreck. It stays in place and deals its damage at most once every two seconds; a prop
 /// tagged "Drum" also blows up (shows its explosion) each time.
 /// </summary>
-public sealed class ProbesDamage : Component
+internal sealed class ProbesDamage : Component
 {
     /// <summary>Seconds after a hit during which the prop deals no more damage.</summary>
     public const float RearmDelay = 2f;

@@ -15,7 +15,7 @@ namespace Derby.Game.Scripts;
 /// the contact: by the time the event arrives the solver has already slowed the rammer and
 /// pushed the one it hit.
 /// </summary>
-public sealed class RammingDamageRule : IVehicleCollisionRule
+internal sealed class RammingDamageRule : IVehicleCollisionRule
 {
     /// <summary>The one rule every vehicle shares; it keeps no state of its own.</summary>
     public static readonly RammingDamageRule Shared = new();

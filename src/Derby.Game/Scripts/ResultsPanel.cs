@@ -5,7 +5,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scripts;
 
 /// <summary>The results on the level-complete dialog: knock-outs, damage dealt and taken, time used. Filled when the dialog opens.</summary>
-public sealed class ResultsPanel : Component
+internal sealed class ResultsPanel : Component
 {
     public Text KnockOuts = null!;
     public Text DamageDealt = null!;

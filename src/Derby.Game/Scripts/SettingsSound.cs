@@ -9,7 +9,7 @@ namespace Derby.Game.Scripts;
 /// (the stand-by copy when the lasting one is absent or off) when there is one, else straight to the
 /// stored status, saved at once.
 /// </summary>
-public sealed class SettingsSound : ISettingsSound
+internal sealed class SettingsSound : ISettingsSound
 {
     public static readonly SettingsSound Shared = new();
 

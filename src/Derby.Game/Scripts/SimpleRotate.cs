@@ -4,7 +4,7 @@ using Derby.Platform.Core;
 namespace Derby.Game.Scripts;
 
 /// <summary>Spins its object about its own vertical axis, 20° per second of game time.</summary>
-public sealed class SimpleRotate : Component
+internal sealed class SimpleRotate : Component
 {
     public const float DegreesPerSecond = 20f;
 

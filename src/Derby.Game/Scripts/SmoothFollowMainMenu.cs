@@ -7,7 +7,7 @@ namespace Derby.Game.Scripts;
 /// The menu camera: visits the showroom points in turn, a few seconds each, and follows the current
 /// one from behind and above, easing its heading and height and always looking at the point.
 /// </summary>
-public sealed class SmoothFollowMainMenu : Component
+internal sealed class SmoothFollowMainMenu : Component
 {
     private const float DegreesToRadians = 0.017453292f;
 

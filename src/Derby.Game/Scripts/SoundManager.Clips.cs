@@ -3,7 +3,7 @@ using Derby.Platform.Audio;
 namespace Derby.Game.Scripts;
 
 /// <summary>The sound manager's clip slots; an empty slot plays nothing.</summary>
-public sealed partial class SoundManager
+internal sealed partial class SoundManager
 {
     public AudioClip? buttonClickSound;
     public AudioClip? levelSuccessSound;

@@ -5,7 +5,7 @@ using Derby.Platform.Routines;
 namespace Derby.Game.Scripts;
 
 /// <summary>Sound requests: the table of ids, and the routine that plays one clip after its delay.</summary>
-public sealed partial class SoundManager
+internal sealed partial class SoundManager
 {
     /// <summary>
     /// Plays, or stops, by sound id. Always logs "In Playsound"; with sound effects switched off

@@ -9,7 +9,7 @@ namespace Derby.Game.Scripts;
 /// switched off; also plays music and holds the music and sound switches. Lives on the object
 /// tagged "Sound", kept across scene changes. Channels and clips are scene data.
 /// </summary>
-public sealed partial class SoundManager : Component
+internal sealed partial class SoundManager : Component
 {
     /// <summary>Stored music switch position: 1 = off, 0 = on.</summary>
     public const string MusicStatusKey = "MusicStatus";

@@ -8,7 +8,7 @@ namespace Derby.Game.Scripts;
 /// arena with RESUME and QUIT; Back again, or RESUME, drives on. QUIT closes the game (the test
 /// drive is started from the command line, with no menu behind it).
 /// </summary>
-public sealed class TestDrivePause : Component
+internal sealed class TestDrivePause : Component
 {
     public const string DialogName = "TestDrivePause";
     public const string ResumeButtonName = "TestDriveResumeButton";

@@ -5,7 +5,7 @@ namespace Derby.Game.Scripts;
 
 /// <summary>The undamaged vertex positions of one dentable mesh, in the mesh's own frame.</summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The vehicle data names this type.")]
-public struct originalMeshVerts
+internal struct originalMeshVerts
 {
     public Vector3[] meshVerts;
 }

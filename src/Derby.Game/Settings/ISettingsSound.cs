@@ -6,7 +6,7 @@ namespace Derby.Game.Settings;
 /// What the settings panel's music and sound switches and its click act on: the game's sound
 /// manager and stored switches. The scene that builds the panel hands it one.
 /// </summary>
-public interface ISettingsSound
+internal interface ISettingsSound
 {
     /// <summary>Whether music is on, as stored.</summary>
     bool MusicOn(Engine engine);

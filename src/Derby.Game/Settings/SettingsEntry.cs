@@ -4,7 +4,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Settings;
 
 /// <summary>Puts the settings panel on a screen: builds it on the screen's dialog canvas and adds the button that opens it.</summary>
-public static class SettingsEntry
+internal static class SettingsEntry
 {
     public const string PauseButtonName = "PauseSettingsButton";
 

@@ -10,7 +10,7 @@ namespace Derby.Game.Settings;
 /// push); Escape or the pad's B cancels, Backspace clears a second key. A key another action
 /// already has is refused with a message and nothing changes.
 /// </summary>
-public sealed partial class SettingsPanel
+internal sealed partial class SettingsPanel
 {
     /// <summary>Columns of the controls table: two keys, then the gamepad.</summary>
     public const int BindingColumns = 3;

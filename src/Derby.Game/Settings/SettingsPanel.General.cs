@@ -8,7 +8,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Settings;
 
 /// <summary>The general page: sound, volumes, window and touch controls.</summary>
-public sealed partial class SettingsPanel
+internal sealed partial class SettingsPanel
 {
     /// <summary>How much one press of a volume arrow changes the volume.</summary>
     public const float VolumeStep = 0.1f;

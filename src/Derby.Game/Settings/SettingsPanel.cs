@@ -13,7 +13,7 @@ namespace Derby.Game.Settings;
 /// or the back button closes it; while it is open, and in the frame it closes, the screens
 /// beneath leave the Back key to it (<see cref="HoldsBackKey"/>).
 /// </summary>
-public sealed partial class SettingsPanel : Component
+internal sealed partial class SettingsPanel : Component
 {
     public const string PanelName = "SettingsPanel";
 

@@ -8,7 +8,7 @@ namespace Derby.Game.Settings;
 /// dimmer named "SettingsPanel" holding a box with the two page tabs, the general page, the
 /// controls page and the back button. Hidden until <see cref="SettingsPanel.Open"/>.
 /// </summary>
-public static partial class SettingsPanelBuilder
+internal static partial class SettingsPanelBuilder
 {
     private const float BoxWidth = 920f;
     private const float BoxHeight = 600f;

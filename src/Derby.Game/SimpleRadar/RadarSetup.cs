@@ -12,7 +12,7 @@ namespace Derby.Game.SimpleRadar;
 /// panel and the steering buttons. The rear-view camera takes the same corner while the radar is
 /// off. The pictures are painted once and shared by every radar.
 /// </summary>
-public static class RadarSetup
+internal static class RadarSetup
 {
     /// <summary>Side of the game's radar on the 960 × 640 reference screen.</summary>
     public const float GameSize = 220f;

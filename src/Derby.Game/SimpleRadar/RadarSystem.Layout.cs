@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Derby.Game.SimpleRadar;
 
-public sealed partial class RadarSystem
+internal sealed partial class RadarSystem
 {
     private float _authoredSize;
     private float _authoredScale;

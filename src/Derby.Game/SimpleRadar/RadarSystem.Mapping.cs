@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Derby.Game.SimpleRadar;
 
-public sealed partial class RadarSystem
+internal sealed partial class RadarSystem
 {
     /// <summary>
     /// Where a world point lands on the north-up radar: world x grows to the right, world z

@@ -4,7 +4,7 @@ using Derby.Platform.Rendering;
 
 namespace Derby.Game.SimpleRadar;
 
-public sealed partial class RadarSystem
+internal sealed partial class RadarSystem
 {
     /// <summary>
     /// Draws one marker per object that is within range and whose marker lies wholly inside the

@@ -4,7 +4,7 @@ using Derby.Platform.Rendering;
 
 namespace Derby.Game.SimpleRadar;
 
-public sealed partial class RadarSystem : IOverlayClient<IOverlayDrawer>
+internal sealed partial class RadarSystem : IOverlayClient<IOverlayDrawer>
 {
     public void OnOverlay(IOverlayDrawer overlay) => DrawRadar(overlay);
 

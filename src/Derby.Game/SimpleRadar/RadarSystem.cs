@@ -15,7 +15,7 @@ namespace Derby.Game.SimpleRadar;
 /// starts (<see cref="ConvertToScreen"/>). Screen positions are pixels from the top-left corner,
 /// y growing downwards.
 /// </summary>
-public sealed partial class RadarSystem : Component
+internal sealed partial class RadarSystem : Component
 {
     /// <summary>The screen the sizes are authored for.</summary>
     public const float ReferenceWidth = 960f;

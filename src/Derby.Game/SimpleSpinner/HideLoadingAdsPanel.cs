@@ -9,7 +9,7 @@ namespace Derby.Game.SimpleSpinner;
 /// 6 s of game time after each activation it hides the MREC, hides itself and opens level
 /// selection. Hiding it earlier cancels the wait; the next activation starts a fresh one.
 /// </summary>
-public sealed class HideLoadingAdsPanel : Component
+internal sealed class HideLoadingAdsPanel : Component
 {
     /// <summary>Seconds of game time the panel stays up.</summary>
     public const float ShowSeconds = 6f;

@@ -4,7 +4,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.SimpleSpinner;
 
 /// <summary>A ring that fills round and empties again while its object is shown, in game time.</summary>
-public sealed class LoadingSpinner : Component
+internal sealed class LoadingSpinner : Component
 {
     /// <summary>Seconds for one fill and one emptying.</summary>
     public float Period = 1.2f;

@@ -7,4 +7,4 @@ namespace Derby.Game.Simulation;
 /// <param name="WinRate">Wins over runs.</param>
 /// <param name="MedianTime">Median level time used, all runs.</param>
 /// <param name="MedianWinTime">Median level time used by the won runs; 0 with none.</param>
-public readonly record struct LevelStats(int Level, int Runs, int Wins, double WinRate, double MedianTime, double MedianWinTime);
+internal readonly record struct LevelStats(int Level, int Runs, int Wins, double WinRate, double MedianTime, double MedianWinTime);

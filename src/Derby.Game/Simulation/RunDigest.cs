@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Derby.Game.Simulation;
 
 /// <summary>A 64-bit FNV-1a hash folded over the exact bits of what a run did.</summary>
-public sealed class RunDigest
+internal sealed class RunDigest
 {
     private const ulong Prime = 1099511628211UL;
 

@@ -7,7 +7,7 @@ namespace Derby.Game.Simulation;
 /// on an engine of its own and files the result under the run's place, so the results come back
 /// in the order asked for, whatever finished first.
 /// </summary>
-public static class SimulationBatch
+internal static class SimulationBatch
 {
     /// <summary>A run that threw out of the engine: its place in the results, and what it threw.</summary>
     public readonly record struct Crash(int Index, Exception Error);

@@ -9,7 +9,7 @@ namespace Derby.Game.Simulation;
 /// "--minutes M", soaks free mode for M game minutes. Never opens a window or a sound device.
 /// Exit codes: 0 done, 1 a run threw or the soak failed its check, 2 a bad option.
 /// </summary>
-public static class SimulationCommand
+internal static class SimulationCommand
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 

@@ -9,7 +9,7 @@ namespace Derby.Game.Simulation;
 /// The "--simulate" command line: headless runs of the real game scenes, no window and no sound
 /// device, for balance checks, soaks and speed measurements.
 /// </summary>
-public static class SimulationOptions
+internal static class SimulationOptions
 {
     public const string Simulate = "--simulate";
     public const string LevelsName = "--levels";

@@ -1,7 +1,7 @@
 namespace Derby.Game.Simulation;
 
 /// <summary>How a simulated level ended.</summary>
-public enum SimulationOutcome
+internal enum SimulationOutcome
 {
     /// <summary>The last wave was knocked out: the level-complete dialog came up.</summary>
     Won,

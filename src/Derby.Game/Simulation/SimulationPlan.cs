@@ -10,4 +10,4 @@ namespace Derby.Game.Simulation;
 /// <param name="Vehicle">The player's vehicle index (0 to 3).</param>
 /// <param name="AllWaves">Every wave in the arena from the start, and nobody is knocked out.</param>
 /// <param name="GameSeconds">Stop after this much game time in play; 0 plays until the level ends.</param>
-public readonly record struct SimulationPlan(int Level, int Seed, int Vehicle = 0, bool AllWaves = false, double GameSeconds = 0);
+internal readonly record struct SimulationPlan(int Level, int Seed, int Vehicle = 0, bool AllWaves = false, double GameSeconds = 0);

@@ -4,7 +4,7 @@ using System.Text;
 namespace Derby.Game.Simulation;
 
 /// <summary>The text "--simulate" prints: a row per run, a summary per level, and CSV.</summary>
-public static class SimulationReport
+internal static class SimulationReport
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 

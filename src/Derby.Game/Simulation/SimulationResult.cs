@@ -12,7 +12,7 @@ namespace Derby.Game.Simulation;
 /// <param name="WallSeconds">Wall time the run took.</param>
 /// <param name="Errors">Error lines in the game's log (failed callbacks and routines).</param>
 /// <param name="Digest">A hash of every vehicle's pose and health at every frame and of every log line: equal digests, equal runs.</param>
-public readonly record struct SimulationResult(
+internal readonly record struct SimulationResult(
     SimulationPlan Plan,
     SimulationOutcome Outcome,
     double TimeUsed,

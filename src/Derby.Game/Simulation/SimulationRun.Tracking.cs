@@ -4,7 +4,7 @@ using Derby.Platform.Core;
 namespace Derby.Game.Simulation;
 
 /// <summary>The run's bookkeeping: every vehicle's health as it falls, knock-outs, and the digest of poses and health.</summary>
-public sealed partial class SimulationRun
+internal sealed partial class SimulationRun
 {
     private const float DurableHealth = 1e7f;
 

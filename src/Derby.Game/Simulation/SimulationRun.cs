@@ -13,7 +13,7 @@ namespace Derby.Game.Simulation;
 /// demo mode, until the level is won or lost (or a game-time limit), and reports what happened.
 /// Everything it uses is its own: a run on one thread shares nothing with a run on another.
 /// </summary>
-public sealed partial class SimulationRun
+internal sealed partial class SimulationRun
 {
     /// <summary>How far (units) the seed moves a vehicle of the opening field from its spawn point, at most, along each ground axis.</summary>
     public const float SpawnShift = 0.5f;

@@ -1,7 +1,7 @@
 namespace Derby.Game.Simulation;
 
 /// <summary>What "--simulate" was asked to do, read from the game's command-line options.</summary>
-public sealed class SimulationSettings
+internal sealed class SimulationSettings
 {
     /// <summary>Levels to play, in order.</summary>
     public List<int> Levels { get; } = [];

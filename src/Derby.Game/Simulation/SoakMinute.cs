@@ -6,4 +6,4 @@ namespace Derby.Game.Simulation;
 /// <param name="ProcessBytes">The process's working set.</param>
 /// <param name="Exceptions">Exceptions thrown so far (caught or not) and error lines logged so far.</param>
 /// <param name="Plays">Plays of the level started so far (each end of the level restarts it).</param>
-public readonly record struct SoakMinute(int Minute, long ManagedBytes, long ProcessBytes, int Exceptions, int Plays);
+internal readonly record struct SoakMinute(int Minute, long ManagedBytes, long ProcessBytes, int Exceptions, int Plays);

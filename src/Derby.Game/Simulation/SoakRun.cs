@@ -16,7 +16,7 @@ namespace Derby.Game.Simulation;
 /// what the game keeps for a few seconds (a level's start, its end dialog) is not counted as
 /// growth, while anything leaked is in every reading.
 /// </summary>
-public sealed class SoakRun
+internal sealed class SoakRun
 {
     /// <summary>Readings of the heap, a game second apart, behind each minute's figure.</summary>
     public const int HeapReadings = 10;

@@ -3,7 +3,7 @@ using Derby.Platform.Ads;
 namespace Derby.Game.Ads;
 
 /// <summary>The app-open ad: asked for at start-up and at every resume; no retry of its own.</summary>
-public sealed partial class AdManager
+internal sealed partial class AdManager
 {
     /// <summary>Shows the app-open ad if one is ready, otherwise asks for one.</summary>
     public void ShowAdIfReady()

@@ -4,7 +4,7 @@ using Derby.Platform.Core;
 namespace Derby.Game.Ads;
 
 /// <summary>The interstitial: kept loaded, retried with back-off, reloaded after every show.</summary>
-public sealed partial class AdManager
+internal sealed partial class AdManager
 {
     /// <summary>Shows the interstitial if one is ready, otherwise asks for one.</summary>
     public void ShowInterstitial()

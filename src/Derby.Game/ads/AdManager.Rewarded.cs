@@ -7,7 +7,7 @@ namespace Derby.Game.Ads;
 /// The rewarded ad: kept loaded like the interstitial. Its reward is logged, and paid only to the
 /// caller that asked for a paying ad, when that very ad was watched to its end.
 /// </summary>
-public sealed partial class AdManager
+internal sealed partial class AdManager
 {
     /// <summary>What the rewarded ad on screen pays when watched to its end; null for an ad that pays nothing.</summary>
     private Action? _pendingReward;

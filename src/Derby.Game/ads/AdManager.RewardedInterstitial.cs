@@ -4,7 +4,7 @@ using Derby.Platform.Core;
 namespace Derby.Game.Ads;
 
 /// <summary>The rewarded interstitial: the rewarded ad's rules on its own unit and counter.</summary>
-public sealed partial class AdManager
+internal sealed partial class AdManager
 {
     /// <summary>Shows the rewarded interstitial if one is ready, otherwise asks for one.</summary>
     public void ShowRewardedInterstitialAd()

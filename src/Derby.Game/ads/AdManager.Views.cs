@@ -5,7 +5,7 @@ using Derby.Platform.Rendering;
 namespace Derby.Game.Ads;
 
 /// <summary>The banner (bottom centre, black background) and the MREC (centre left), each created once.</summary>
-public sealed partial class AdManager
+internal sealed partial class AdManager
 {
     /// <summary>Shows the banner unless it is already showing.</summary>
     public void ShowBannerAd()

@@ -11,7 +11,7 @@ namespace Derby.Game.Ads;
 /// loads are retried after 2, 4, 8 ... up to 64 s), creates the banner and the MREC, and shows an
 /// app-open ad when the application resumes. Every operation is fire-and-forget.
 /// </summary>
-public sealed partial class AdManager : Component
+internal sealed partial class AdManager : Component
 {
     /// <summary>The name screens find the ad manager's object by.</summary>
     public const string ObjectName = "Ads_Manager";

@@ -8,7 +8,7 @@ namespace Derby.Game.Ai;
 /// objective and wave dialogs are tapped through, so a level plays from start to end unattended.
 /// Nothing else changes: damage, rewards and failure follow the usual rules.
 /// </summary>
-public static class Autopilot
+internal static class Autopilot
 {
     public const string Option = "--autopilot";
 

@@ -5,7 +5,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Ai;
 
 /// <summary>The demo mode's taps on the dialogs, injected as pointer input.</summary>
-public sealed partial class AutopilotDirector
+internal sealed partial class AutopilotDirector
 {
     /// <summary>Called by the engine at the start of each frame: the devices' input, then a tap if one is due.</summary>
     public void Capture(InputState state)

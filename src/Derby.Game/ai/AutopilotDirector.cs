@@ -16,7 +16,7 @@ namespace Derby.Game.Ai;
 /// for one frame and lets go, through the UI's own pointer routing. For that it sits in front of
 /// the engine's input source and adds its taps on top of what the devices (or a script) report.
 /// </summary>
-public sealed partial class AutopilotDirector : Component, IInputSource
+internal sealed partial class AutopilotDirector : Component, IInputSource
 {
     /// <summary>The buttons the demo mode taps, in the order it looks for them.</summary>
     public static readonly string[] TappedButtons = ["ObjectiveCloseButton", LevelBaseTask.DialogButtonName];

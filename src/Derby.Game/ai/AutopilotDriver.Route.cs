@@ -5,7 +5,7 @@ using Derby.Platform.Navigation;
 namespace Derby.Game.Ai;
 
 /// <summary>The autopilot's route to its target round the arena's walls, island and solid props.</summary>
-public sealed partial class AutopilotDriver
+internal sealed partial class AutopilotDriver
 {
     /// <summary>Seconds between two route searches.</summary>
     private const float RouteRefreshSeconds = 0.4f;

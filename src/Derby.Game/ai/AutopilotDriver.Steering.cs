@@ -7,7 +7,7 @@ using Derby.Platform.Vehicles;
 namespace Derby.Game.Ai;
 
 /// <summary>How the autopilot turns its target and the hazards around it into pedals and steering.</summary>
-public sealed partial class AutopilotDriver
+internal sealed partial class AutopilotDriver
 {
     /// <summary>The speed (km/h) it holds while hunting.</summary>
     public const float RamSpeed = 42f;

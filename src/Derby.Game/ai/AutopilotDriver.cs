@@ -16,7 +16,7 @@ namespace Derby.Game.Ai;
 /// alone for a while when props keep getting in the way), and backs off when it has been stuck. Braking at a standstill puts the vehicle
 /// into reverse, as it does for the player.
 /// </summary>
-public sealed partial class AutopilotDriver : Component
+internal sealed partial class AutopilotDriver : Component
 {
     /// <summary>Seconds below <see cref="StuckSpeed"/> before backing off.</summary>
     public const float StuckSeconds = 1.2f;

@@ -4,7 +4,7 @@ using Derby.Platform.Routines;
 
 namespace Derby.Game.Ai;
 
-public sealed partial class EnemyAiDriver
+internal sealed partial class EnemyAiDriver
 {
     /// <summary>
     /// When each ended vehicle contact's back-off is over, in scaled game time: every contact keeps

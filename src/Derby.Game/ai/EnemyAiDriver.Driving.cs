@@ -3,7 +3,7 @@ using Derby.Platform.Core;
 
 namespace Derby.Game.Ai;
 
-public sealed partial class EnemyAiDriver
+internal sealed partial class EnemyAiDriver
 {
     protected override void OnPhysicsStep()
     {

@@ -13,7 +13,7 @@ namespace Derby.Game.Ai;
 /// or another opponent puts it in reverse, and 1.5 s after the contact ends it drives forward
 /// again. The way to the target is found by a navigation agent on a "Navigator" child.
 /// </summary>
-public sealed partial class EnemyAiDriver : Component
+internal sealed partial class EnemyAiDriver : Component
 {
     /// <summary>Closer than this (units) to the player's vehicle, the opponent chases it.</summary>
     public const float ChaseDistance = 15f;

@@ -6,7 +6,7 @@ namespace Derby.Game.Ai;
 /// The arena's loop of waypoints for the opponents' drivers. One per scene; the drivers take the
 /// first one they find and drive to each point in list order, starting over after the last.
 /// </summary>
-public sealed class WaypointsContainer : Component
+internal sealed class WaypointsContainer : Component
 {
     /// <summary>The waypoints in driving order.</summary>
     public List<Transform> waypoints = new();

@@ -7,7 +7,7 @@ namespace Derby.Game.Content.Arena;
 /// Everything that makes one arena: its walls (a closed outline), ground, stands, props, the
 /// garage the later waves come out of, the spawn points and the opponents' driving loop.
 /// </summary>
-public sealed class ArenaLayout
+internal sealed class ArenaLayout
 {
     public required ArenaShape Shape { get; init; }
 

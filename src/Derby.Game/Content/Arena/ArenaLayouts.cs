@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Derby.Game.Content.Arena;
 
 /// <summary>The layouts of the arenas the levels are played in (the catalogue names them).</summary>
-public static class ArenaLayouts
+internal static class ArenaLayouts
 {
     /// <summary>Height of a vehicle's origin (its ground point) when placed: just above the floor.</summary>
     public const float SpawnHeight = 0.02f;

@@ -7,7 +7,7 @@ namespace Derby.Game.Content.Arena;
 /// The materials of one arena instance. <see cref="Crowd"/> is the one material every crowd
 /// surface shares: changing its texture makes the whole audience move at once.
 /// </summary>
-public sealed class ArenaMaterials
+internal sealed class ArenaMaterials
 {
     public ArenaMaterials(bool asphalt)
     {

@@ -1,6 +1,6 @@
 namespace Derby.Game.Content.Arena;
 
-public enum ArenaPropKind : byte
+internal enum ArenaPropKind : byte
 {
     /// <summary>An oil drum that explodes when the player's vehicle hits it.</summary>
     Drum,

@@ -3,7 +3,7 @@ using Derby.Platform.Audio;
 namespace Derby.Game.Content.Audio;
 
 /// <summary>The crunch of two cars meeting: a low thump, tearing metal noise and a short metallic ring.</summary>
-public static class CrashSounds
+internal static class CrashSounds
 {
     private const int Rate = EffectSounds.SampleRate;
 

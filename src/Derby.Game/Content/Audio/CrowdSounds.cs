@@ -7,7 +7,7 @@ namespace Derby.Game.Content.Audio;
 /// murmur, swelling cheers, rhythmic clapping, and air horns with whistles. Each loops without a
 /// seam and plays on its own source, so together they never sound like one repeating clip.
 /// </summary>
-public static class CrowdSounds
+internal static class CrowdSounds
 {
     private const int Rate = EffectSounds.SampleRate;
 

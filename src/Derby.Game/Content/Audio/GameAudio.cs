@@ -6,7 +6,7 @@ namespace Derby.Game.Content.Audio;
 /// The game's generated clips, each rendered the first time its samples are read (or by
 /// <see cref="Prepare"/>) and kept for the run. Safe to touch from a scene's background preparation.
 /// </summary>
-public static class GameAudio
+internal static class GameAudio
 {
     /// <summary>Sound id 0.</summary>
     public static AudioClip ButtonClick { get; } = SampleBuffer.Deferred("buttonClickSound", EffectSounds.ButtonClickSeconds, EffectSounds.ButtonClick);

@@ -8,7 +8,7 @@ namespace Derby.Game.Content.Crowd;
 /// along the front. Every frame shows the same people in a different pose, so cycling through
 /// the frames makes the whole crowd move. The pictures tile from left to right.
 /// </summary>
-public static class CrowdPictures
+internal static class CrowdPictures
 {
     public const int DefaultWidth = 512;
     public const int DefaultHeight = 256;

@@ -4,7 +4,7 @@ using Derby.Platform.Rendering;
 namespace Derby.Game.Content.Hud;
 
 /// <summary>The rating dialog's two star pictures, drawn by code once per process: a gold star and a dark, outlined one.</summary>
-public static class RatingStars
+internal static class RatingStars
 {
     private const int Size = 96;
     private const float Outer = 0.96f;

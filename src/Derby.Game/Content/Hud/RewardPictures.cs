@@ -4,7 +4,7 @@ using Derby.Platform.Rendering;
 namespace Derby.Game.Content.Hud;
 
 /// <summary>The daily-reward pictures, drawn by code once per process: stacks of one to five coins, a padlock and a tick.</summary>
-public static class RewardPictures
+internal static class RewardPictures
 {
     private const int Size = 96;
     private const int MaxCoins = 5;

@@ -10,7 +10,7 @@ namespace Derby.Game.Content.Radar;
 /// blips, a compass rose, the player's centre arrow and the sweep with its fading trail.
 /// Everything outside the disc is transparent.
 /// </summary>
-public static class RadarTextures
+internal static class RadarTextures
 {
     /// <summary>Marker colour of opponents.</summary>
     public static readonly Color EnemyColor = new(1f, 0.22f, 0.18f);

@@ -4,7 +4,7 @@ using Derby.Platform.Rendering;
 namespace Derby.Game.Content.Textures;
 
 /// <summary>Small generated textures for the arena: packed dirt, and wooden crates.</summary>
-public static class ArenaTextures
+internal static class ArenaTextures
 {
     /// <summary>Packed earth with tyre-worn speckles, meant to tile.</summary>
     public static Texture Dirt()

@@ -9,7 +9,7 @@ namespace Derby.Game.Content.Vehicles;
 /// and radius given here are the ones the vehicle's wheel colliders use, so the visible wheels
 /// and the physics agree.
 /// </summary>
-public sealed class VehicleDesign
+internal sealed class VehicleDesign
 {
     private readonly Lazy<VehicleMeshes> _meshes;
 

@@ -3,7 +3,7 @@ using Derby.Platform.Rendering;
 namespace Derby.Game.Content.Vehicles;
 
 /// <summary>The vehicles of the game: the player's four (garage order) and the opponents' designs.</summary>
-public static class VehicleDesigns
+internal static class VehicleDesigns
 {
     private static readonly VehicleDesign[] PlayerList =
     [

@@ -2,7 +2,7 @@ namespace Derby.Game.Content.Vehicles;
 
 /// <summary>Extra parts a design bolts on to its body.</summary>
 [Flags]
-public enum VehicleFeatures
+internal enum VehicleFeatures
 {
     None = 0,
 

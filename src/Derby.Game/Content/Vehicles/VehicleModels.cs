@@ -9,7 +9,7 @@ namespace Derby.Game.Content.Vehicles;
 /// the body is hidden), "Wheels" with "FL", "FR", "RL" and "RR" at the design's wheel positions,
 /// and the empty "SmokePoint". Physics, health and driving are added by the vehicle builder.
 /// </summary>
-public static class VehicleModels
+internal static class VehicleModels
 {
     public const string BodyName = "Body";
     public const string WreckName = "Wrecked";

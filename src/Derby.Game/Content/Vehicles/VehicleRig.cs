@@ -13,7 +13,7 @@ namespace Derby.Game.Content.Vehicles;
 /// vehicle's frame is the model's: origin on the ground under the middle of the body.
 /// Health, AI and sounds are added by whoever builds the level.
 /// </summary>
-public static class VehicleRig
+internal static class VehicleRig
 {
     private static readonly string[] WheelColliderNames = ["FrontLeftWheelCollider", "FrontRightWheelCollider", "RearLeftWheelCollider", "RearRightWheelCollider"];
 

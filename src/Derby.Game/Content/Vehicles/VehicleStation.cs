@@ -6,4 +6,4 @@ namespace Derby.Game.Content.Vehicles;
 /// <see cref="Top"/> (a little above the belt on a bonnet, well above it on a cabin, below it in
 /// a pickup's bed). Widths are fractions of the design's half width: the lower body's and the top's.
 /// </summary>
-public readonly record struct VehicleStation(float Z, float Belt, float Top, float WidthFactor = 1f, float TopWidthFactor = 0.85f);
+internal readonly record struct VehicleStation(float Z, float Belt, float Top, float WidthFactor = 1f, float TopWidthFactor = 0.85f);

@@ -1,7 +1,7 @@
 namespace Derby.Game.Content.Vehicles;
 
 /// <summary>The four wheels of a vehicle, in the order their child objects are built.</summary>
-public enum WheelSlot
+internal enum WheelSlot
 {
     FrontLeft,
     FrontRight,

@@ -1,7 +1,7 @@
 namespace Derby.Game.DailyReward.Scripts;
 
 /// <summary>What a day tile shows.</summary>
-public enum DailyRewardState
+internal enum DailyRewardState
 {
     UNCLAIMED_AVAILABLE,
     UNCLAIMED_UNAVAILABLE,

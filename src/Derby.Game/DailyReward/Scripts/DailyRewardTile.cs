@@ -6,7 +6,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.DailyReward.Scripts;
 
 /// <summary>One day of the window: its number, its reward, and a cover showing a lock or a tick unless it is the day to claim.</summary>
-public sealed class DailyRewardTile : Component
+internal sealed class DailyRewardTile : Component
 {
     public int day;
     public Reward reward = new();

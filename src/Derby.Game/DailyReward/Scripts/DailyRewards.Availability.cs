@@ -4,7 +4,7 @@ using Derby.Platform.Storage;
 
 namespace Derby.Game.DailyReward.Scripts;
 
-public sealed partial class DailyRewards
+internal sealed partial class DailyRewards
 {
     /// <summary>
     /// Works out which day may be claimed: day 1 when nothing was ever claimed; nothing within 24

@@ -11,7 +11,7 @@ namespace Derby.Game.DailyReward.Scripts;
 /// from them and the clock at every check. The clock is read from the wall clock when the
 /// calendar starts and when the game resumes, and is moved on by the window's frames in between.
 /// </summary>
-public sealed partial class DailyRewards : Component
+internal sealed partial class DailyRewards : Component
 {
     public const string LastRewardKey = "LastReward";
     public const string LastRewardTimeKey = "LastRewardTime";

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Derby.Game.DailyReward.Scripts;
 
-public sealed partial class DailyRewardsWindow
+internal sealed partial class DailyRewardsWindow
 {
     /// <summary>Shows the time left until the next day, or refreshes the window once it has come.</summary>
     private void UpdateCountdown()

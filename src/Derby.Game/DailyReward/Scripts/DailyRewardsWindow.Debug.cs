@@ -1,6 +1,6 @@
 namespace Derby.Game.DailyReward.Scripts;
 
-public sealed partial class DailyRewardsWindow
+internal sealed partial class DailyRewardsWindow
 {
     /// <summary>Debug panel: 24 hours later.</summary>
     public void AdvanceDay()

@@ -3,7 +3,7 @@ using Derby.Game.Scripts;
 
 namespace Derby.Game.DailyReward.Scripts;
 
-public sealed partial class DailyRewardsWindow
+internal sealed partial class DailyRewardsWindow
 {
     /// <summary>Coins paid for claiming <paramref name="day"/>: 500, 1000, 1500, 1700 and 2000 for days 1 to 5, none for any other.</summary>
     public static int CoinsForDay(int day) => day switch

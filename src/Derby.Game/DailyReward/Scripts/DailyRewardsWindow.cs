@@ -10,7 +10,7 @@ namespace Derby.Game.DailyReward.Scripts;
 /// reward panel and the coin payout. It opens by itself 2 s after the first menu start after
 /// installation; afterwards a menu control opens it. Its widgets are scene data.
 /// </summary>
-public sealed partial class DailyRewardsWindow : Component
+internal sealed partial class DailyRewardsWindow : Component
 {
     public DailyRewards calendar = null!;
 

@@ -6,7 +6,7 @@ using Derby.Platform.Storage;
 namespace Derby.Game.DailyReward.Scripts;
 
 /// <summary>Keeps a running total of the claimed rewards' amounts under "MY_REWARD_KEY" and saves the store at each claim.</summary>
-public sealed class IntegrationDailyRewards : Component
+internal sealed class IntegrationDailyRewards : Component
 {
     public const string RewardKey = "MY_REWARD_KEY";
 

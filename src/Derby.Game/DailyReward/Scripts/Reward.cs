@@ -3,7 +3,7 @@ using Derby.Platform.Rendering;
 namespace Derby.Game.DailyReward.Scripts;
 
 /// <summary>One day's entry of the calendar: what is given, how many, and its picture.</summary>
-public sealed class Reward
+internal sealed class Reward
 {
     /// <summary>What is given (a currency word), shown next to the amount.</summary>
     public string unit = string.Empty;

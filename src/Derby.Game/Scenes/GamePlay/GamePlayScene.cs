@@ -18,7 +18,7 @@ namespace Derby.Game.Scenes.GamePlay;
 /// and the player's four vehicles), the gameplay camera, the HUD with its sounds and the
 /// stand-by sound manager.
 /// </summary>
-public static class GamePlayScene
+internal static class GamePlayScene
 {
     public const string CameraName = "MainCamera";
 

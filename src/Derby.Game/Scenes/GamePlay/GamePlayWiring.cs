@@ -8,7 +8,7 @@ namespace Derby.Game.Scenes.GamePlay;
 /// Joins what the level template and the player's vehicle bring once both exist: the level's task
 /// controller (waves or endless) learns the player's rear-view camera.
 /// </summary>
-public sealed class GamePlayWiring : Component
+internal sealed class GamePlayWiring : Component
 {
     protected override void OnStarted()
     {

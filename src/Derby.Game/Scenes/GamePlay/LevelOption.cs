@@ -11,7 +11,7 @@ namespace Derby.Game.Scenes.GamePlay;
 /// vehicle, without the menu. The services of the first scene (the ad manager and the sound manager)
 /// are made with the gameplay scene, so the level runs as one started from the menu.
 /// </summary>
-public static class LevelOption
+internal static class LevelOption
 {
     public const string Name = "--level";
 

@@ -12,7 +12,7 @@ namespace Derby.Game.Scenes.Levels;
 /// camera and the roll-out of each transition, the free mode's opponent templates and spawn points,
 /// and the object that carries the level's task controller. Scene data only.
 /// </summary>
-public sealed class LevelSetup : Component
+internal sealed class LevelSetup : Component
 {
     public LevelDefinition Definition = null!;
 

@@ -8,7 +8,7 @@ using Derby.Platform.Core;
 namespace Derby.Game.Scenes.Levels;
 
 /// <summary>The opponents of a level: the first wave in the arena, the later ones waiting at the garage.</summary>
-public static partial class LevelTemplates
+internal static partial class LevelTemplates
 {
     private static void AddOpponents(Engine engine, SceneObject root, LevelSetup setup)
     {

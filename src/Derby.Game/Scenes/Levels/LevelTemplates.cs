@@ -15,7 +15,7 @@ namespace Derby.Game.Scenes.Levels;
 /// opponents of all its waves, the garage cut-scene parts and the place of its task controller,
 /// with a <see cref="LevelSetup"/> on the root naming them all.
 /// </summary>
-public static partial class LevelTemplates
+internal static partial class LevelTemplates
 {
     private static readonly Lazy<List<Template>> AllTemplates = new(CreateAll);
 

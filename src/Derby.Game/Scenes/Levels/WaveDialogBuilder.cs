@@ -5,7 +5,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scenes.Levels;
 
 /// <summary>The wave controller's dialog, between one wave and the next.</summary>
-public static class WaveDialogBuilder
+internal static class WaveDialogBuilder
 {
     /// <summary>
     /// Builds the wave dialog of <paramref name="task"/> on its own canvas, over the HUD and the

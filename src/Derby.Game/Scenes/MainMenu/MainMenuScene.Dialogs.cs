@@ -4,7 +4,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scenes.MainMenu;
 
 /// <summary>The exit dialog and the update prompt, on the canvas drawn over everything.</summary>
-public static partial class MainMenuScene
+internal static partial class MainMenuScene
 {
     public const string ExitPanelName = "ExitPanel";
     public const string UpdatePanelName = "UpdatePanel";

@@ -6,7 +6,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scenes.MainMenu;
 
 /// <summary>The menu's extras: the rating dialog and the daily-reward window, with their controls on the home panel.</summary>
-public static partial class MainMenuScene
+internal static partial class MainMenuScene
 {
     public const string RateStarsButtonName = "RateStarsButton";
     public const string DailyRewardButtonName = "DailyRewardButton";

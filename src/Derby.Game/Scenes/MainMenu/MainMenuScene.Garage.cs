@@ -14,7 +14,7 @@ namespace Derby.Game.Scenes.MainMenu;
 /// The garage's 3D stage, far from the showroom: a lit turntable holding the four vehicles a quarter
 /// turn apart, its animator (triggers "Next", "Previous" and "exit") and the garage camera.
 /// </summary>
-public static partial class MainMenuScene
+internal static partial class MainMenuScene
 {
     public const string CarSelectionStuffName = "CarSelectionStuff";
     public const string CarContainerName = "CarContainer";

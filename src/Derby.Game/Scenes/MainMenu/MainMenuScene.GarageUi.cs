@@ -16,7 +16,7 @@ namespace Derby.Game.Scenes.MainMenu;
 /// the right, the price and unlock controls, go, the rewarded-ad grant and the loading overlay. The
 /// MREC sits at the centre left and the banner along the bottom, so the controls keep clear of both.
 /// </summary>
-public static partial class MainMenuScene
+internal static partial class MainMenuScene
 {
     public const string GarageCanvasName = "CarSelectionCanvas";
 

@@ -7,7 +7,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scenes.MainMenu;
 
 /// <summary>The home panel over the showroom: the name, the coins, PLAY and the links.</summary>
-public static partial class MainMenuScene
+internal static partial class MainMenuScene
 {
     /// <summary>
     /// An empty strip at the top left of the home panel, for further home controls (daily reward,

@@ -10,7 +10,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scenes.MainMenu;
 
 /// <summary>Level selection (one first-set button per level, each with its lock overlay) and the loading ad panel.</summary>
-public static partial class MainMenuScene
+internal static partial class MainMenuScene
 {
     public const string LevelSelectionName = "LevelSelection";
     public const string AllLevelsName = "AllLevels";

@@ -6,7 +6,7 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scenes.MainMenu;
 
 /// <summary>The home panel's settings button, among the home tools, and the settings panel over the menu.</summary>
-public static partial class MainMenuScene
+internal static partial class MainMenuScene
 {
     public const string SettingsButtonName = "SettingsButton";
 

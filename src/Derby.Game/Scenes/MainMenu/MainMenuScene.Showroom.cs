@@ -13,7 +13,7 @@ namespace Derby.Game.Scenes.MainMenu;
 /// The showroom behind the home panel, the game's shop window: the four vehicles on spinning plinths
 /// under floodlights on a night stage, and the menu camera, which visits them in turn.
 /// </summary>
-public static partial class MainMenuScene
+internal static partial class MainMenuScene
 {
     public const string ShowroomName = "Showroom";
 

@@ -12,7 +12,7 @@ namespace Derby.Game.Scenes.MainMenu;
 /// canvas). Every screen exists from the start; <see cref="MainMenuScript"/> and the garage switch
 /// them by activating and deactivating their objects.
 /// </summary>
-public static partial class MainMenuScene
+internal static partial class MainMenuScene
 {
     public const string CanvasName = "MenuCanvas";
     public const string DialogCanvasName = "MenuDialogCanvas";

@@ -8,7 +8,7 @@ namespace Derby.Game.Scenes.TestDrive;
 /// brakes, and a moment later leaves the field (its object is switched off), so the dent it left
 /// is in plain view.
 /// </summary>
-public sealed class CrashTestRammer : Component
+internal sealed class CrashTestRammer : Component
 {
     private VehicleController? _vehicle;
     private float _sinceHit = -1f;

@@ -13,7 +13,7 @@ namespace Derby.Game.Scenes.TestDrive;
 /// the player, so the dent the ram leaves in the player's body shows in the picture. For
 /// scripted runs and a look by eye.
 /// </summary>
-public static class CrashTestScene
+internal static class CrashTestScene
 {
     public const string Name = "CrashTest";
 

@@ -7,7 +7,7 @@ using Derby.Platform.UI;
 
 namespace Derby.Game.Scenes.TestDrive;
 
-public static partial class TestDriveScene
+internal static partial class TestDriveScene
 {
     private static void BuildArena(Engine engine)
     {

@@ -20,7 +20,7 @@ namespace Derby.Game.Scenes.TestDrive;
 /// (off), the driving controls and the dashboard. Nothing else runs: no timer, no waves. The
 /// Back key (Escape) opens a small dialog to resume or quit.
 /// </summary>
-public static partial class TestDriveScene
+internal static partial class TestDriveScene
 {
     public const string Name = "TestDrive";
 

@@ -10,7 +10,7 @@ using Derby.Platform.Vehicles;
 namespace Derby.Game.Scenes.Vehicles;
 
 /// <summary>What every vehicle of the game gets: the ramming rule, crash effects, health and smoke.</summary>
-public static partial class GameVehicles
+internal static partial class GameVehicles
 {
     /// <summary>The game's collision handling: the ramming rule, the force threshold and crash sparks.</summary>
     private static void Prepare(VehicleController vehicle)

@@ -18,7 +18,7 @@ namespace Derby.Game.Scenes.Vehicles;
 /// floating health bar, dents on their own body copy and the AI driver, and for the player's
 /// vehicles their own body dents, the radar and the rear-view camera.
 /// </summary>
-public static partial class GameVehicles
+internal static partial class GameVehicles
 {
     /// <summary>Impact speed (m/s) below which a bump makes no sound, damage or dents.</summary>
     public const float MinimumCollisionForce = 3f;

@@ -10,7 +10,7 @@ namespace Derby.Game.Scripts.Debug;
 /// through the game's own rules: the player's vehicle takes damage, opponents are knocked out.
 /// Never used by a normal run.
 /// </summary>
-public static class DebugOutcome
+internal static class DebugOutcome
 {
     public const string WreckOption = "--debug-wreck-player";
     public const string ClearWavesOption = "--debug-clear-waves";

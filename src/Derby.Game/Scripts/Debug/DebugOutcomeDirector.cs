@@ -7,7 +7,7 @@ namespace Derby.Game.Scripts.Debug;
 /// Carries out the <see cref="DebugOutcome"/> switches in every play of a level: play time is
 /// the scaled time since the objective dialog closed, so it stands still behind the dialogs.
 /// </summary>
-public sealed class DebugOutcomeDirector : Component
+internal sealed class DebugOutcomeDirector : Component
 {
     private readonly List<HealthScript> _vehicles = new(16);
     private GamePlayHud? _hud;

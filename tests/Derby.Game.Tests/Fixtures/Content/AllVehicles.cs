@@ -1,7 +1,7 @@
 namespace Derby.Game.Tests.Fixtures.Content;
 
 /// <summary>Every vehicle design, player's and opponents', as test data.</summary>
-public static class AllVehicles
+internal static class AllVehicles
 {
     public static TheoryData<string> Names
     {
