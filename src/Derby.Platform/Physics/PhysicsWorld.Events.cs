@@ -18,9 +18,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Collision pairs currently touching.</summary>
     public int TouchingPairCount => _pairs.Count;
 
-    /// <summary>Trigger overlaps currently open.</summary>
-    public int TriggerOverlapCount => _triggerPairs.Count;
-
     /// <summary>
     /// Delivers the events of the last step: collision begin and end, trigger enter and exit,
     /// to the started, active and enabled components of both objects (for a collider under a
