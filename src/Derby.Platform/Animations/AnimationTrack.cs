@@ -29,12 +29,6 @@ public sealed class AnimationTrack
     /// <summary>A transform animated directly, wherever it sits in the scene.</summary>
     public Transform? Target { get; }
 
-    public IReadOnlyList<Vector3Key> Positions => _positions;
-
-    public IReadOnlyList<RotationKey> Rotations => _rotations;
-
-    public IReadOnlyList<Vector3Key> Scales => _scales;
-
     /// <summary>The time of the last key of any kind.</summary>
     public float Length
     {
@@ -85,27 +79,6 @@ public sealed class AnimationTrack
         return this;
     }
 
-    /// <summary>Holds the pose of the previous key until <paramref name="time"/> (a key with the same values).</summary>
-    public AnimationTrack HoldUntil(float time)
-    {
-        if (_positions.Count > 0)
-        {
-            MoveTo(time, _positions[^1].Value, Easing.Linear);
-        }
-
-        if (_rotations.Count > 0)
-        {
-            TurnTo(time, _rotations[^1].Value, Easing.Linear);
-        }
-
-        if (_scales.Count > 0)
-        {
-            ScaleTo(time, _scales[^1].Value, Easing.Linear);
-        }
-
-        return this;
-    }
-
     /// <summary>Writes the pose at <paramref name="time"/> to <paramref name="target"/>.</summary>
     public void Apply(Transform target, float time)
     {
@@ -124,12 +97,6 @@ public sealed class AnimationTrack
             target.LocalScale = SampleVector(_scales, time);
         }
     }
-
-    /// <summary>The position at <paramref name="time"/>, or null when the track has no position keys.</summary>
-    public Vector3? PositionAt(float time) => _positions.Count > 0 ? SampleVector(_positions, time) : null;
-
-    /// <summary>The rotation at <paramref name="time"/>, or null when the track has no rotation keys.</summary>
-    public Quaternion? RotationAt(float time) => _rotations.Count > 0 ? SampleRotation(time) : null;
 
     private static Vector3 SampleVector(List<Vector3Key> keys, float time)
     {

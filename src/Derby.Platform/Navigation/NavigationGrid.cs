@@ -74,8 +74,6 @@ public sealed partial class NavigationGrid
     /// <summary>World x/z of the grid's minimum corner.</summary>
     public Vector2 Origin { get; }
 
-    public int CellCount => _clearance.Length;
-
     /// <summary>Set when the surface that baked this grid has baked a new one or gone; agents then look again.</summary>
     public bool IsRetired { get; internal set; }
 
