@@ -89,21 +89,12 @@ public sealed class AdManagerTests
             AdFormatKind.Rewarded => game.Ads.rewardedRetryAttempt,
             _ => game.Ads.rewardedInterstitialRetryAttempt,
         };
-        void Show(AdFormatKind kind)
+        Action ShowOf(AdFormatKind kind) => kind switch
         {
-            switch (kind)
-            {
-                case AdFormatKind.Interstitial:
-                    game.Ads.ShowInterstitial();
-                    break;
-                case AdFormatKind.Rewarded:
-                    game.Ads.ShowRewardedAd();
-                    break;
-                default:
-                    game.Ads.ShowRewardedInterstitialAd();
-                    break;
-            }
-        }
+            AdFormatKind.Interstitial => game.Ads.ShowInterstitial,
+            AdFormatKind.Rewarded => game.Ads.ShowRewardedAd,
+            _ => game.Ads.ShowRewardedInterstitialAd,
+        };
 
         game.Run(198.0);
         double[] loads = LoadTimes(game, format);
@@ -119,10 +110,10 @@ public sealed class AdManagerTests
         Assert.Equal(0, Attempts());
 
         // Shown while another ad is up: the display fails and a load goes out at once, with no back-off.
-        Show(other);
+        ShowOf(other)();
         game.Step();
         int loadsBefore = LoadTimes(game, format).Length;
-        Show(format);
+        ShowOf(format)();
         game.Step();
         Assert.Equal(loadsBefore + 1, LoadTimes(game, format).Length);
         Assert.Equal(0, Attempts());
