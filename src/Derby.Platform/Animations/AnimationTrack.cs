@@ -84,21 +84,22 @@ public sealed class AnimationTrack
     {
         if (_positions.Count > 0)
         {
-            target.LocalPosition = SampleVector(_positions, time);
+            target.LocalPosition = Sample<Vector3Key, Vector3>(_positions, time);
         }
 
         if (_rotations.Count > 0)
         {
-            target.LocalRotation = SampleRotation(time);
+            target.LocalRotation = Sample<RotationKey, Quaternion>(_rotations, time);
         }
 
         if (_scales.Count > 0)
         {
-            target.LocalScale = SampleVector(_scales, time);
+            target.LocalScale = Sample<Vector3Key, Vector3>(_scales, time);
         }
     }
 
-    private static Vector3 SampleVector(List<Vector3Key> keys, float time)
+    private static TValue Sample<TKey, TValue>(List<TKey> keys, float time)
+        where TKey : struct, IKeyframe<TValue>
     {
         if (time <= keys[0].Time)
         {
@@ -107,34 +108,12 @@ public sealed class AnimationTrack
 
         for (int i = 1; i < keys.Count; i++)
         {
-            Vector3Key b = keys[i];
+            TKey b = keys[i];
             if (time < b.Time)
             {
-                Vector3Key a = keys[i - 1];
+                TKey a = keys[i - 1];
                 float f = EasingCurves.Apply(b.Ease, (time - a.Time) / (b.Time - a.Time));
-                return Vector3.Lerp(a.Value, b.Value, f);
-            }
-        }
-
-        return keys[^1].Value;
-    }
-
-    private Quaternion SampleRotation(float time)
-    {
-        List<RotationKey> keys = _rotations;
-        if (time <= keys[0].Time)
-        {
-            return keys[0].Value;
-        }
-
-        for (int i = 1; i < keys.Count; i++)
-        {
-            RotationKey b = keys[i];
-            if (time < b.Time)
-            {
-                RotationKey a = keys[i - 1];
-                float f = EasingCurves.Apply(b.Ease, (time - a.Time) / (b.Time - a.Time));
-                return Quaternion.Slerp(a.Value, b.Value, f);
+                return TKey.Blend(a.Value, b.Value, f);
             }
         }
 
