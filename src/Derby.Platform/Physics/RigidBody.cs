@@ -96,10 +96,7 @@ public sealed partial class RigidBody : Component
         set
         {
             _canSleep = value;
-            if (Attached is not null)
-            {
-                _world?.ApplySleepAndCcd(Attached);
-            }
+            SleepOrSweepChanged();
         }
     }
 
@@ -110,10 +107,7 @@ public sealed partial class RigidBody : Component
         set
         {
             _continuousCollision = value;
-            if (Attached is not null)
-            {
-                _world?.ApplySleepAndCcd(Attached);
-            }
+            SleepOrSweepChanged();
         }
     }
 
@@ -212,6 +206,15 @@ public sealed partial class RigidBody : Component
     {
         _velocity = PhysicsMath.ToV(velocity);
         _angularVelocity = PhysicsMath.ToV(angularVelocity);
+    }
+
+    /// <summary>A body in the world takes a new sleep or sweep setting at once.</summary>
+    private void SleepOrSweepChanged()
+    {
+        if (Attached is not null)
+        {
+            _world?.ApplySleepAndCcd(Attached);
+        }
     }
 
     private void StructureChanged()
