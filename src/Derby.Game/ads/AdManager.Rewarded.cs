@@ -1,6 +1,3 @@
-using Derby.Platform.Ads;
-using Derby.Platform.Core;
-
 namespace Derby.Game.Ads;
 
 /// <summary>
@@ -9,6 +6,12 @@ namespace Derby.Game.Ads;
 /// </summary>
 internal sealed partial class AdManager
 {
+    private readonly FullScreenAdSlot _rewarded = new(
+        "Rewarded ad",
+        static m => m.RewardedAdUnitId,
+        onDismissed: static m => m._pendingReward = null,
+        onRewarded: static m => m.PayPendingReward());
+
     /// <summary>What the rewarded ad on screen pays when watched to its end; null for an ad that pays nothing.</summary>
     private Action? _pendingReward;
 
@@ -28,71 +31,23 @@ internal sealed partial class AdManager
     private void ShowRewarded(Action? onRewarded)
     {
         _pendingReward = null;
-        if (_sdk.Rewarded.IsReady(RewardedAdUnitId))
+        if (_rewarded.IsReady)
         {
             _pendingReward = onRewarded;
-            _sdk.Rewarded.Show(RewardedAdUnitId);
+            _rewarded.Show();
         }
         else
         {
-            LoadRewardedAd();
+            _rewarded.Load();
         }
     }
 
-    private void InitializeRewardedAds()
+    private void InitializeRewardedAds() => _rewarded.Attach();
+
+    private void PayPendingReward()
     {
-        FullScreenAdFormat f = _sdk.Rewarded;
-        f.OnAdLoadedEvent += OnRewardedAdLoadedEvent;
-        f.OnAdLoadFailedEvent += OnRewardedAdFailedEvent;
-        f.OnAdDisplayFailedEvent += OnRewardedAdFailedToDisplayEvent;
-        f.OnAdDisplayedEvent += OnRewardedAdDisplayedEvent;
-        f.OnAdClickedEvent += OnRewardedAdClickedEvent;
-        f.OnAdHiddenEvent += OnRewardedAdDismissedEvent;
-        f.OnAdReceivedRewardEvent += OnRewardedAdReceivedRewardEvent;
-        f.OnAdRevenuePaidEvent += OnRewardedAdRevenuePaidEvent;
-        LoadRewardedAd();
-    }
-
-    private void LoadRewardedAd() => _sdk.Rewarded.Load(RewardedAdUnitId);
-
-    private void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        Engine.Log.Info("Rewarded ad loaded");
-        rewardedRetryAttempt = 0;
-    }
-
-    private void OnRewardedAdFailedEvent(string adUnitId, AdErrorInfo errorInfo)
-    {
-        rewardedRetryAttempt++;
-        float retryDelay = RetryDelay(rewardedRetryAttempt);
-        Engine.Log.Info("Rewarded ad failed to load with error code: " + errorInfo.Code);
-        After(retryDelay, LoadRewardedAd);
-    }
-
-    private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdErrorInfo errorInfo, AdInfo adInfo)
-    {
-        Engine.Log.Info("Rewarded ad failed to display with error code: " + errorInfo.Code);
-        LoadRewardedAd();
-    }
-
-    private void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo) => Engine.Log.Info("Rewarded ad displayed");
-
-    private void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo) => Engine.Log.Info("Rewarded ad clicked");
-
-    private void OnRewardedAdDismissedEvent(string adUnitId, AdInfo adInfo)
-    {
-        Engine.Log.Info("Rewarded ad dismissed");
-        _pendingReward = null;
-        LoadRewardedAd();
-    }
-
-    private void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)
-    {
-        Engine.Log.Info("Rewarded ad received reward");
         Action? pay = _pendingReward;
         _pendingReward = null;
         pay?.Invoke();
     }
-
-    private void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo adInfo) => Engine.Log.Info("Rewarded ad revenue paid");
 }

@@ -32,11 +32,11 @@ internal sealed partial class AdManager : Component
     public string MRecAdUnitId = string.Empty;
 
     /// <summary>Consecutive failed interstitial loads since the last successful one.</summary>
-    public int interstitialRetryAttempt;
+    public int interstitialRetryAttempt => _interstitial.RetryAttempt;
 
-    public int rewardedRetryAttempt;
+    public int rewardedRetryAttempt => _rewarded.RetryAttempt;
 
-    public int rewardedInterstitialRetryAttempt;
+    public int rewardedInterstitialRetryAttempt => _rewardedInterstitial.RetryAttempt;
 
     /// <summary>Whether the banner has been shown and not hidden since.</summary>
     public bool isBannerShowing;
@@ -89,6 +89,9 @@ internal sealed partial class AdManager : Component
         }
 
         _sdk = sdk;
+        _interstitial.Bind(this, sdk.Interstitial);
+        _rewarded.Bind(this, sdk.Rewarded);
+        _rewardedInterstitial.Bind(this, sdk.RewardedInterstitial);
     }
 
     protected override void OnStarted()

@@ -14,9 +14,6 @@ public sealed partial class AdSdk
     private float _layoutWidth = ReferenceWidth;
     private float _layoutHeight = ReferenceHeight;
 
-    /// <summary>The window size the last <see cref="Draw"/> laid out for (1280 × 720 until then); pointer hits are tested against it.</summary>
-    public (float Width, float Height) LayoutSize => (_layoutWidth, _layoutHeight);
-
     /// <summary>The unit's rectangle on screen in window pixels, or null when it is not visible.</summary>
     public Rect? VisibleRectOf(AdFormatKind format, string adUnitId)
     {

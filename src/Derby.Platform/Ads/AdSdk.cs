@@ -64,9 +64,6 @@ public sealed partial class AdSdk : IGameFreeze, IHostOverlay
     /// <summary>Every request the game made, oldest first (the last thousand or so).</summary>
     public IReadOnlyList<AdRequest> Requests => _requests;
 
-    /// <summary>Events queued and not yet delivered.</summary>
-    public int PendingEventCount => _pending.Count;
-
     public FullScreenAdFormat AppOpen { get; }
 
     public FullScreenAdFormat Interstitial { get; }
@@ -81,9 +78,6 @@ public sealed partial class AdSdk : IGameFreeze, IHostOverlay
 
     /// <summary>True while a full-screen ad is on screen: the host stops stepping the game.</summary>
     public bool Frozen => _shown is not null;
-
-    /// <summary>The unit of the full-screen ad on screen, or null.</summary>
-    public string? ShownAdUnitId => _shown?.Info.AdUnitIdentifier;
 
     /// <summary>The format of the full-screen ad on screen, or null.</summary>
     public AdFormatKind? ShownFormat => _shown?.Format.Kind;

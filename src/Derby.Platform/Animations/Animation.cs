@@ -85,28 +85,6 @@ public sealed class Animation : Component
     /// <summary>Stops playing; the hierarchy keeps the pose it has.</summary>
     public void Stop() => _player.Stop();
 
-    /// <summary>Poses the current clip at <paramref name="time"/> without playing it.</summary>
-    public void SampleAt(float time)
-    {
-        AnimationClip? clip = _player.Clip ?? Clip;
-        if (clip is null)
-        {
-            return;
-        }
-
-        bool playing = _player.IsPlaying;
-        if (!ReferenceEquals(_player.Clip, clip))
-        {
-            _player.Play(SceneObject, clip, null);
-        }
-
-        _player.Seek(time);
-        if (!playing)
-        {
-            _player.Stop();
-        }
-    }
-
     /// <summary>Forgets resolved track paths, for a hierarchy that has changed since the clip first played.</summary>
     public void Rebind() => _player.Rebind();
 

@@ -29,12 +29,6 @@ public sealed class AnimationTrack
     /// <summary>A transform animated directly, wherever it sits in the scene.</summary>
     public Transform? Target { get; }
 
-    public IReadOnlyList<Vector3Key> Positions => _positions;
-
-    public IReadOnlyList<RotationKey> Rotations => _rotations;
-
-    public IReadOnlyList<Vector3Key> Scales => _scales;
-
     /// <summary>The time of the last key of any kind.</summary>
     public float Length
     {
@@ -85,53 +79,27 @@ public sealed class AnimationTrack
         return this;
     }
 
-    /// <summary>Holds the pose of the previous key until <paramref name="time"/> (a key with the same values).</summary>
-    public AnimationTrack HoldUntil(float time)
-    {
-        if (_positions.Count > 0)
-        {
-            MoveTo(time, _positions[^1].Value, Easing.Linear);
-        }
-
-        if (_rotations.Count > 0)
-        {
-            TurnTo(time, _rotations[^1].Value, Easing.Linear);
-        }
-
-        if (_scales.Count > 0)
-        {
-            ScaleTo(time, _scales[^1].Value, Easing.Linear);
-        }
-
-        return this;
-    }
-
     /// <summary>Writes the pose at <paramref name="time"/> to <paramref name="target"/>.</summary>
     public void Apply(Transform target, float time)
     {
         if (_positions.Count > 0)
         {
-            target.LocalPosition = SampleVector(_positions, time);
+            target.LocalPosition = Sample<Vector3Key, Vector3>(_positions, time);
         }
 
         if (_rotations.Count > 0)
         {
-            target.LocalRotation = SampleRotation(time);
+            target.LocalRotation = Sample<RotationKey, Quaternion>(_rotations, time);
         }
 
         if (_scales.Count > 0)
         {
-            target.LocalScale = SampleVector(_scales, time);
+            target.LocalScale = Sample<Vector3Key, Vector3>(_scales, time);
         }
     }
 
-    /// <summary>The position at <paramref name="time"/>, or null when the track has no position keys.</summary>
-    public Vector3? PositionAt(float time) => _positions.Count > 0 ? SampleVector(_positions, time) : null;
-
-    /// <summary>The rotation at <paramref name="time"/>, or null when the track has no rotation keys.</summary>
-    public Quaternion? RotationAt(float time) => _rotations.Count > 0 ? SampleRotation(time) : null;
-
-    private static Vector3 SampleVector(List<Vector3Key> keys, float time)
+    private static TValue Sample<TKey, TValue>(List<TKey> keys, float time)
+        where TKey : struct, IKeyframe<TValue>
     {
         if (time <= keys[0].Time)
         {
@@ -140,34 +108,12 @@ public sealed class AnimationTrack
 
         for (int i = 1; i < keys.Count; i++)
         {
-            Vector3Key b = keys[i];
+            TKey b = keys[i];
             if (time < b.Time)
             {
-                Vector3Key a = keys[i - 1];
+                TKey a = keys[i - 1];
                 float f = EasingCurves.Apply(b.Ease, (time - a.Time) / (b.Time - a.Time));
-                return Vector3.Lerp(a.Value, b.Value, f);
-            }
-        }
-
-        return keys[^1].Value;
-    }
-
-    private Quaternion SampleRotation(float time)
-    {
-        List<RotationKey> keys = _rotations;
-        if (time <= keys[0].Time)
-        {
-            return keys[0].Value;
-        }
-
-        for (int i = 1; i < keys.Count; i++)
-        {
-            RotationKey b = keys[i];
-            if (time < b.Time)
-            {
-                RotationKey a = keys[i - 1];
-                float f = EasingCurves.Apply(b.Ease, (time - a.Time) / (b.Time - a.Time));
-                return Quaternion.Slerp(a.Value, b.Value, f);
+                return TKey.Blend(a.Value, b.Value, f);
             }
         }
 

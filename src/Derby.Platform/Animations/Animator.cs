@@ -23,9 +23,6 @@ public sealed class Animator : Component
 
     public string? CurrentState { get; private set; }
 
-    /// <summary>Seconds spent in the current state's clip (held at its length once it has ended).</summary>
-    public float StateTime => _player.Time;
-
     /// <summary>Called with the name of each event of the playing clip as it is reached.</summary>
     public Action<string>? EventRaised { get; set; }
 
@@ -64,8 +61,6 @@ public sealed class Animator : Component
     public void ResetTrigger(string name) => _triggers.Remove(name);
 
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
-
-    public bool IsInState(string name) => CurrentState == name;
 
     /// <summary>Enters <paramref name="state"/> at once, whatever the transitions say; false for an unknown state.</summary>
     public bool Play(string state)

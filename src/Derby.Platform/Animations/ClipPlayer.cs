@@ -33,18 +33,6 @@ internal sealed class ClipPlayer
 
     public void Stop() => IsPlaying = false;
 
-    /// <summary>Jumps to <paramref name="time"/> (clamped to the clip) and poses it; raises no events.</summary>
-    public void Seek(float time)
-    {
-        if (Clip is null)
-        {
-            return;
-        }
-
-        Time = Math.Clamp(time, 0f, Clip.Length);
-        Sample();
-    }
-
     /// <summary>Moves the time of the current clip on by <paramref name="seconds"/>; returns true when a Once clip ended in this call.</summary>
     public bool Advance(float seconds, Action<string>? raise)
     {

@@ -79,13 +79,6 @@ public sealed class AudioSource : Component
         Device?.Play(this);
     }
 
-    /// <summary>Plays <paramref name="clip"/> once on this source at a volume scale, like a one-shot.</summary>
-    public void PlayClip(AudioClip clip)
-    {
-        Clip = clip;
-        Play();
-    }
-
     public void Stop() => Device?.Stop(this);
 
     protected override void OnEnabled()

@@ -36,8 +36,6 @@ public sealed partial class Engine
     /// <summary>The engine the calling thread is running (the last one created or stepped on it).</summary>
     public static Engine Current => t_current ?? throw new InvalidOperationException("No engine is running on this thread.");
 
-    public static Engine? CurrentOrNull => t_current;
-
     public DebugLog Log { get; }
 
     public GameTime Time { get; }

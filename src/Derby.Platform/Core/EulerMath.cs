@@ -70,20 +70,4 @@ public static class EulerMath
 
         return d >= 359.9999f ? 0f : d;
     }
-
-    /// <summary>The signed difference b − a in degrees, in (−180, 180].</summary>
-    public static float DeltaAngle(float a, float b)
-    {
-        float d = (b - a) % 360f;
-        if (d > 180f)
-        {
-            d -= 360f;
-        }
-        else if (d <= -180f)
-        {
-            d += 360f;
-        }
-
-        return d;
-    }
 }

@@ -33,14 +33,10 @@ public sealed class SceneManager
 
     public int ReleaseRequests { get; private set; }
 
-    public IEnumerable<string> RegisteredNames => _definitions.Keys;
-
     public void Register(SceneDefinition definition) => _definitions[definition.Name] = definition;
 
     public void Register(string name, Action<Engine> build, Action? prepare = null) =>
         Register(new SceneDefinition(name, build, prepare));
-
-    public bool IsRegistered(string? name) => name is not null && _definitions.ContainsKey(name);
 
     /// <summary>Replaces the current scene with <paramref name="name"/> at the next frame boundary.</summary>
     public bool Load(string? name)

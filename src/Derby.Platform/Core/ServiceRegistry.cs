@@ -10,7 +10,4 @@ public sealed class ServiceRegistry
 
     public T? Get<T>()
         where T : class => _services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
-
-    public T Require<T>()
-        where T : class => Get<T>() ?? throw new InvalidOperationException("No " + typeof(T).Name + " service is registered.");
 }

@@ -143,9 +143,6 @@ public sealed partial class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
-    /// <summary>Rotates a local direction into world space (scale ignored).</summary>
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns the object so its forward axis points at <paramref name="target"/>, its up axis towards <paramref name="worldUp"/>.</summary>
@@ -173,17 +170,6 @@ public sealed partial class Transform
             LocalRotation = _localRotation * delta;
         }
     }
-
-    /// <summary>Rotates about a world axis through a world point.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        Quaternion q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f));
-        Position = point + Vector3.Transform(Position - point, q);
-        Rotation = q * Rotation;
-    }
-
-    public void Translate(Vector3 delta, bool inWorldSpace = false) =>
-        Position += inWorldSpace ? delta : TransformDirection(delta);
 
     /// <summary>Places the object at a world pose with one change of version (the local pose is worked out from the parent's).</summary>
     internal void SetWorldPose(Vector3 position, Quaternion rotation)

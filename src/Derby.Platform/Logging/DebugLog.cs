@@ -12,8 +12,6 @@ public sealed class DebugLog
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
-
     /// <summary>Secrets shorter than this (or blank) are not masked: no real key is that short, and masking a space or a letter would garble every line.</summary>
     public const int MinSecretLength = 8;
 

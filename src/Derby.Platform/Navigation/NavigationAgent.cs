@@ -77,18 +77,14 @@ public sealed partial class NavigationAgent : Component
         set => SetDestination(value);
     }
 
-    public bool HasDestination => _hasDestination;
-
     /// <summary>Whether a planned path is being followed.</summary>
     public bool HasPath => _cornerCount > 0;
 
     /// <summary>The path ends short of the destination, which cannot be reached.</summary>
     public bool IsPathPartial { get; private set; }
 
-    /// <summary>Corners of the current path; the agent is heading for <see cref="NextCornerIndex"/>.</summary>
+    /// <summary>Corners of the current path.</summary>
     public int CornerCount => _cornerCount;
-
-    public int NextCornerIndex => _corner;
 
     /// <summary>Paths planned so far.</summary>
     public int ReplanCount { get; private set; }

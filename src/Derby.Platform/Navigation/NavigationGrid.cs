@@ -19,33 +19,23 @@ public sealed partial class NavigationGrid
     private readonly float[] _clearance;
 
     private NavigationGrid(NavigationBakeSettings settings, int width, int depth)
+        : this(settings, width, depth, new float[width * depth])
+    {
+    }
+
+    /// <summary>The same baked cells as <paramref name="baked"/> (shared, never written again) with search state of its own.</summary>
+    private NavigationGrid(NavigationGrid baked)
+        : this(baked.Settings, baked.Width, baked.Depth, baked._clearance) => SolidCellCount = baked.SolidCellCount;
+
+    private NavigationGrid(NavigationBakeSettings settings, int width, int depth, float[] clearance)
     {
         Settings = settings;
         Width = width;
         Depth = depth;
         CellSize = settings.CellSize;
         Origin = settings.BoundsMin;
-        _clearance = new float[width * depth];
-        int cells = width * depth;
-        _g = new float[cells];
-        _parent = new int[cells];
-        _stamp = new int[cells];
-        _closed = new bool[cells];
-        _open = new NavigationOpenSet(cells);
-        _cellPath = new int[cells];
-    }
-
-    /// <summary>The same baked cells as <paramref name="baked"/> (shared, never written again) with search state of its own.</summary>
-    private NavigationGrid(NavigationGrid baked)
-    {
-        Settings = baked.Settings;
-        Width = baked.Width;
-        Depth = baked.Depth;
-        CellSize = baked.CellSize;
-        Origin = baked.Origin;
-        SolidCellCount = baked.SolidCellCount;
-        _clearance = baked._clearance;
-        int cells = _clearance.Length;
+        _clearance = clearance;
+        int cells = clearance.Length;
         _g = new float[cells];
         _parent = new int[cells];
         _stamp = new int[cells];
@@ -73,8 +63,6 @@ public sealed partial class NavigationGrid
 
     /// <summary>World x/z of the grid's minimum corner.</summary>
     public Vector2 Origin { get; }
-
-    public int CellCount => _clearance.Length;
 
     /// <summary>Set when the surface that baked this grid has baked a new one or gone; agents then look again.</summary>
     public bool IsRetired { get; internal set; }

@@ -71,7 +71,7 @@ public abstract class Collider : Component
     /// <summary>Builds the library's shape, centred on the collider's frame, with the object's scale applied.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
-    /// <summary>Turn of the shape's own axis within the collider's frame (capsules and cylinders along X or Z).</summary>
+    /// <summary>Turn of the shape's own axis within the collider's frame (cylinders along X or Z).</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
 
     protected override void OnEnabled()

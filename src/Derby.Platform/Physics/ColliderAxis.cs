@@ -1,6 +1,6 @@
 namespace Derby.Platform.Physics;
 
-/// <summary>The local axis a capsule or cylinder runs along.</summary>
+/// <summary>The local axis a cylinder runs along.</summary>
 public enum ColliderAxis
 {
     X,

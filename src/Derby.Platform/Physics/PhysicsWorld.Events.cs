@@ -18,9 +18,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Collision pairs currently touching.</summary>
     public int TouchingPairCount => _pairs.Count;
 
-    /// <summary>Trigger overlaps currently open.</summary>
-    public int TriggerOverlapCount => _triggerPairs.Count;
-
     /// <summary>
     /// Delivers the events of the last step: collision begin and end, trigger enter and exit,
     /// to the started, active and enabled components of both objects (for a collider under a
@@ -294,86 +291,56 @@ public sealed partial class PhysicsWorld
             if (collision)
             {
                 var forA = new CollisionEvent(e.B.Owner, e.RelativeVelocity, e.ContactCount, e.C0, e.C1, e.C2, e.C3) { OtherBody = e.B.Rigid, Velocity = e.VelocityA, OtherVelocity = e.VelocityB };
-                DeliverCollision(e.A.Owner, e.Kind, forA);
+                DeliverTo<ContactDelivery, CollisionEvent>(e.A.Owner, e.Kind, forA);
             }
             else
             {
-                DeliverTrigger(e.A.Owner, e.Kind, new TriggerEvent(e.B.Owner));
+                DeliverTo<ContactDelivery, TriggerEvent>(e.A.Owner, e.Kind, new TriggerEvent(e.B.Owner));
             }
         }
 
         if (collision)
         {
             var forB = new CollisionEvent(e.A.Owner, -e.RelativeVelocity, e.ContactCount, Flip(e.C0), Flip(e.C1), Flip(e.C2), Flip(e.C3)) { OtherBody = e.A.Rigid, Velocity = e.VelocityB, OtherVelocity = e.VelocityA };
-            DeliverCollision(e.B.Owner, e.Kind, forB);
+            DeliverTo<ContactDelivery, CollisionEvent>(e.B.Owner, e.Kind, forB);
         }
         else
         {
-            DeliverTrigger(e.B.Owner, e.Kind, new TriggerEvent(e.A.Owner));
+            DeliverTo<ContactDelivery, TriggerEvent>(e.B.Owner, e.Kind, new TriggerEvent(e.A.Owner));
         }
     }
 
     private static ContactPoint Flip(ContactPoint c) => new(c.Point, -c.Normal);
 
-    private static void DeliverCollision(SceneObject target, CollisionEventKind kind, in CollisionEvent e)
+    /// <summary>One event to the components of <paramref name="target"/> that take its kind; a throwing callback is logged.</summary>
+    private static void DeliverTo<TDelivery, TEvent>(SceneObject target, CollisionEventKind kind, in TEvent e)
+        where TDelivery : struct, IContactDelivery<TEvent>
+        where TEvent : struct
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)
         {
             return;
         }
 
+        bool begins = kind is CollisionEventKind.CollisionBegin or CollisionEventKind.TriggerEnter;
         IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if ((c.Callbacks & ComponentCallbacks.Collision) == 0 || !c.IsStarted || !c.IsActiveAndEnabled)
+            if ((c.Callbacks & TDelivery.Callbacks) == 0 || !c.IsStarted || !c.IsActiveAndEnabled)
             {
                 continue;
             }
 
             try
             {
-                if (kind == CollisionEventKind.CollisionBegin)
+                if (begins)
                 {
-                    c.OnCollisionBegin(in e);
+                    TDelivery.Begin(c, in e);
                 }
                 else
                 {
-                    c.OnCollisionEnd(in e);
-                }
-            }
-            catch (Exception ex)
-            {
-                c.LogCallbackFailure(ex);
-            }
-        }
-    }
-
-    private static void DeliverTrigger(SceneObject target, CollisionEventKind kind, in TriggerEvent e)
-    {
-        if (target.IsDestroyed || !target.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        IReadOnlyList<Component> components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if ((c.Callbacks & ComponentCallbacks.Trigger) == 0 || !c.IsStarted || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                if (kind == CollisionEventKind.TriggerEnter)
-                {
-                    c.OnTriggerEnter(in e);
-                }
-                else
-                {
-                    c.OnTriggerExit(in e);
+                    TDelivery.End(c, in e);
                 }
             }
             catch (Exception ex)

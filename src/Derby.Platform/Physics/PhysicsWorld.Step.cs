@@ -86,15 +86,9 @@ public sealed partial class PhysicsWorld
 
             ref RigidBodyData d = ref b.Body.Data;
             Vector3 force = rigid.PendingForce;
-            Vector3 torque = rigid.PendingTorque;
             if (force != Vector3.Zero)
             {
                 d.Velocity += PhysicsMath.ToJ(force * (dt * b.InverseMass));
-            }
-
-            if (torque != Vector3.Zero)
-            {
-                d.AngularVelocity += JVector.Transform(PhysicsMath.ToJ(torque * dt), d.InverseInertiaWorld);
             }
 
             if (rigid.Drag > 0f)
@@ -187,7 +181,6 @@ public sealed partial class PhysicsWorld
         {
             RigidBody rigid = _movingBodies[i].Rigid!;
             rigid.PendingForce = Vector3.Zero;
-            rigid.PendingTorque = Vector3.Zero;
         }
     }
 }

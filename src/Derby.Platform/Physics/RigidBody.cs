@@ -96,10 +96,7 @@ public sealed partial class RigidBody : Component
         set
         {
             _canSleep = value;
-            if (Attached is not null)
-            {
-                _world?.ApplySleepAndCcd(Attached);
-            }
+            SleepOrSweepChanged();
         }
     }
 
@@ -110,10 +107,7 @@ public sealed partial class RigidBody : Component
         set
         {
             _continuousCollision = value;
-            if (Attached is not null)
-            {
-                _world?.ApplySleepAndCcd(Attached);
-            }
+            SleepOrSweepChanged();
         }
     }
 
@@ -160,11 +154,6 @@ public sealed partial class RigidBody : Component
         ? PhysicsMath.ToV(a.Body.Position)
         : Transform.TransformPoint(_centerOfMass);
 
-    /// <summary>The body's position as the world has it now (between steps the same as the transform's).</summary>
-    public Vector3 BodyPosition => Attached is { } a
-        ? PhysicsMath.ToV(a.Body.Position) - Vector3.Transform(a.ComOffset, PhysicsMath.ToQ(a.Body.Orientation))
-        : Transform.Position;
-
     /// <summary>The body's orientation as the world has it now.</summary>
     public Quaternion BodyRotation => Attached is { } a ? PhysicsMath.ToQ(a.Body.Orientation) : Transform.Rotation;
 
@@ -178,9 +167,6 @@ public sealed partial class RigidBody : Component
 
     /// <summary>Force (world, newtons) gathered for the next physics step.</summary>
     internal Vector3 PendingForce { get; set; }
-
-    /// <summary>Torque (world, N·m) gathered for the next physics step.</summary>
-    internal Vector3 PendingTorque { get; set; }
 
     internal Vector3 StoredVelocity => _velocity;
 
@@ -198,9 +184,6 @@ public sealed partial class RigidBody : Component
         Vector3 r = worldPoint - PhysicsMath.ToV(d.Position);
         return PhysicsMath.ToV(d.Velocity) + Vector3.Cross(PhysicsMath.ToV(d.AngularVelocity), r);
     }
-
-    /// <summary>Wakes a sleeping body.</summary>
-    public void WakeUp() => Attached?.Body.SetActivationState(true);
 
     protected override void OnEnabled()
     {
@@ -223,6 +206,15 @@ public sealed partial class RigidBody : Component
     {
         _velocity = PhysicsMath.ToV(velocity);
         _angularVelocity = PhysicsMath.ToV(angularVelocity);
+    }
+
+    /// <summary>A body in the world takes a new sleep or sweep setting at once.</summary>
+    private void SleepOrSweepChanged()
+    {
+        if (Attached is not null)
+        {
+            _world?.ApplySleepAndCcd(Attached);
+        }
     }
 
     private void StructureChanged()

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Derby.Platform.Rendering;
 
 /// <summary>An RGBA colour with components in 0..1.</summary>
@@ -26,6 +24,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         t = Math.Clamp(t, 0f, 1f);
         return new(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
     }
-
-    public Vector4 ToVector4() => new(R, G, B, A);
 }

@@ -14,8 +14,6 @@ internal sealed class RoutineScheduler
 
     public int WaitingRoutines => _routines.Count;
 
-    public int PendingTimers => _timers.Count;
-
     public void Add(Routine routine) => _routines.Add(routine);
 
     public void Add(OneShotTimer timer) => _timers.Add(timer);

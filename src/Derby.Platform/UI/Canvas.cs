@@ -59,9 +59,6 @@ public sealed class Canvas : Component
 
     public float ReferenceHeight { get; set; } = DefaultReferenceHeight;
 
-    /// <summary>Window pixels per reference pixel for the host's current window.</summary>
-    public float ScaleFactor => ScaleFor(ScreenInfo.SizeOf(Engine));
-
     /// <summary>Set by the UI system when the canvas becomes active: canvases of equal order draw in this order.</summary>
     internal long ActivationSequence { get; set; }
 

@@ -34,9 +34,6 @@ public sealed partial class UiSystem
 
     private UiSystem(Engine engine) => _engine = engine;
 
-    /// <summary>The number of active canvases.</summary>
-    public int CanvasCount => _canvases.Count;
-
     /// <summary>The control under the pointer that would take a press now, if any.</summary>
     public Selectable? Hovered { get; private set; }
 
@@ -80,13 +77,6 @@ public sealed partial class UiSystem
     /// A button in a <see cref="ScrollRows"/> list may need <see cref="ScrollRows.ScrollToShow"/> first.
     /// </summary>
     public static Button? FindClickableButton(Engine engine, string name) => For(engine).FindButton(name);
-
-    /// <summary>The active canvas at <paramref name="index"/> in drawing order.</summary>
-    public Canvas GetCanvas(int index)
-    {
-        SortCanvases();
-        return _canvases[index];
-    }
 
     /// <summary>Clears <paramref name="list"/> and fills it with the draw commands of every active canvas, in drawing order.</summary>
     public void Draw(UiDrawList list) => Draw(list, list);

@@ -79,6 +79,58 @@ public sealed class AdManagerTests
     }
 
     [Theory]
+    [InlineData(AdFormatKind.Interstitial, "Interstitial", AdFormatKind.Rewarded)]
+    [InlineData(AdFormatKind.Rewarded, "Rewarded ad", AdFormatKind.Interstitial)]
+    [InlineData(AdFormatKind.RewardedInterstitial, "Rewarded interstitial ad", AdFormatKind.Interstitial)]
+    public void Each_kept_loaded_ad_logs_its_failures_and_backs_off_alike(AdFormatKind format, string name, AdFormatKind other)
+    {
+        GameHost game = Start(fillRate: 0.0);
+        int Attempts() => format switch
+        {
+            AdFormatKind.Interstitial => game.Ads.interstitialRetryAttempt,
+            AdFormatKind.Rewarded => game.Ads.rewardedRetryAttempt,
+            _ => game.Ads.rewardedInterstitialRetryAttempt,
+        };
+        Action ShowOf(AdFormatKind kind) => kind switch
+        {
+            AdFormatKind.Interstitial => game.Ads.ShowInterstitial,
+            AdFormatKind.Rewarded => game.Ads.ShowRewardedAd,
+            _ => game.Ads.ShowRewardedInterstitialAd,
+        };
+
+        game.Run(198.0);
+        double[] loads = LoadTimes(game, format);
+        double[] waits = loads.Zip(loads.Skip(1), (a, b) => b - a - Latency).ToArray();
+        Assert.Equal(0.5, loads[0], Tolerance);
+        Assert.Equal([2, 4, 8, 16, 32, 64, 64], waits.Select(w => Math.Round(w)));
+        Assert.All(waits, w => Assert.InRange(w - Math.Round(w), -Tolerance, Tolerance));
+        Assert.Equal(7, Attempts());
+
+        // The network recovers: the ninth load succeeds and clears the count.
+        game.Sdk.FillRate = 1.0;
+        game.Run(0.5 + 64 + Latency + 0.2);
+        Assert.Equal(0, Attempts());
+
+        // Shown while another ad is up: the display fails and a load goes out at once, with no back-off.
+        ShowOf(other)();
+        game.Step();
+        int loadsBefore = LoadTimes(game, format).Length;
+        ShowOf(format)();
+        game.Step();
+        Assert.Equal(loadsBefore + 1, LoadTimes(game, format).Length);
+        Assert.Equal(0, Attempts());
+
+        string failed = name + " failed to load with error code: NoFill";
+        string[] expected =
+        [
+            failed, failed, failed, failed, failed, failed, failed, failed,
+            name + " loaded",
+            name + " failed to display with error code: FullscreenAdAlreadyShowing",
+        ];
+        Assert.Equal(expected, Lines(game, name));
+    }
+
+    [Theory]
     [InlineData(AdFormatKind.Banner, "SSS", "S", true)]
     [InlineData(AdFormatKind.Banner, "SSHS", "SHS", true)]
     [InlineData(AdFormatKind.Banner, "HS", "HS", true)]

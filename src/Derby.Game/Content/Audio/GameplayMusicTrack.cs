@@ -1,3 +1,4 @@
+using Derby.Game.Content.Procedural;
 using Derby.Platform.Audio;
 
 namespace Derby.Game.Content.Audio;

@@ -1,3 +1,5 @@
+using Derby.Game.Content.Procedural;
+
 namespace Derby.Game.Content.Audio;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Content.Procedural;
 using Derby.Platform.Rendering;
 
 namespace Derby.Game.Content.Crowd;

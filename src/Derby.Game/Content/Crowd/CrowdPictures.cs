@@ -1,3 +1,4 @@
+using Derby.Game.Content.Procedural;
 using Derby.Platform.Rendering;
 
 namespace Derby.Game.Content.Crowd;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Derby.Game.Content.Crowd;
+using Derby.Game.Content.Procedural;
 using Derby.Platform.Core;
 using Derby.Platform.Rendering;
 

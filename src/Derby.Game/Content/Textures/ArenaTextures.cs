@@ -1,4 +1,4 @@
-using Derby.Game.Content.Audio;
+using Derby.Game.Content.Procedural;
 using Derby.Platform.Rendering;
 
 namespace Derby.Game.Content.Textures;

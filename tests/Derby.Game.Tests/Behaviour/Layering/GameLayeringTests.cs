@@ -11,9 +11,9 @@ public sealed class GameLayeringTests
     private static readonly NamespaceLayers Layers = new(
         "Derby.Game",
         ["Content"],
-        ["Content.Audio"],
-        ["Content.Crowd", "Content.Textures", "Content.Vehicles", "Content.Hud"],
-        ["Content.Arena", "Content.Radar"],
+        ["Content.Procedural"],
+        ["Content.Audio", "Content.Crowd", "Content.Textures", "Content.Vehicles", "Content.Hud", "Content.Radar"],
+        ["Content.Arena"],
         ["Content.Menu"],
         ["Catalog"],
         ["", "Ads", "Consent", "Settings", "SimpleRadar"],

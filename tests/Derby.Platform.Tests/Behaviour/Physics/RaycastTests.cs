@@ -46,13 +46,13 @@ public sealed class RaycastTests
     [Theory]
     [InlineData(ColliderAxis.X, 1.5f)]
     [InlineData(ColliderAxis.Z, 0.5f)]
-    public void Capsules_lie_along_their_axis(ColliderAxis axis, float expectedTop)
+    public void Cylinders_lie_along_their_axis(ColliderAxis axis, float expectedTop)
     {
         using var scene = new PhysicsScene();
-        var o = new SceneObject(scene.Engine, "Capsule");
-        o.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 4f, Direction = axis });
+        var o = new SceneObject(scene.Engine, "Cylinder");
+        o.AddComponent(new CylinderCollider { Radius = 0.5f, Height = 4f, Direction = axis });
 
-        // A ray down at x = 1.5 meets a capsule along X at its top (y 0.5) and misses one along Z.
+        // A ray down at x = 1.5 meets a cylinder along X at its top (y 0.5) and misses one along Z.
         bool found = scene.World.Raycast(new Vector3(1.5f, 5f, 0f), -Vector3.UnitY, 10f, out RaycastHit hit);
         if (axis == ColliderAxis.X)
         {

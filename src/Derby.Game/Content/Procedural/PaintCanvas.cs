@@ -1,7 +1,7 @@
 using System.Numerics;
 using Derby.Platform.Rendering;
 
-namespace Derby.Game.Content.Crowd;
+namespace Derby.Game.Content.Procedural;
 
 /// <summary>
 /// A small anti-aliased painter for the game's generated pictures: shapes are blended over

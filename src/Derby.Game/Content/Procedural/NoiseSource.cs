@@ -1,6 +1,6 @@
-namespace Derby.Game.Content.Audio;
+namespace Derby.Game.Content.Procedural;
 
-/// <summary>Seeded white noise in -1..1 (xorshift), so every generated sound is the same each run.</summary>
+/// <summary>Seeded white noise in -1..1 (xorshift), so every generated sound and texture is the same each run.</summary>
 internal struct NoiseSource
 {
     private uint _state;
