@@ -1,6 +1,6 @@
-using Derby.Game.Catalog;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Derby.Game.Catalog;
 
 namespace Derby.Bench.Game;
 

@@ -1,11 +1,11 @@
-using Derby.Platform.Testing.Vehicles;
 using System.Numerics;
+using Derby.Platform.Testing.Vehicles;
+using JBody = Jitter2.Dynamics.RigidBody;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Derby.Bench.Physics;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using PlatformMeshBuilder = Derby.Platform.Rendering.MeshBuilder;
 using Derby.Game.Ai;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Physics;
 using Derby.Platform.Rendering;
 using Derby.Platform.Vehicles;
+using PlatformMeshBuilder = Derby.Platform.Rendering.MeshBuilder;
 
 namespace Derby.Game.Testing.Scenes;
 

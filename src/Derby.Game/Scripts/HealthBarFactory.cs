@@ -1,7 +1,7 @@
 using System.Numerics;
-using PlatformMeshBuilder = Derby.Platform.Rendering.MeshBuilder;
 using Derby.Platform.Core;
 using Derby.Platform.Rendering;
+using PlatformMeshBuilder = Derby.Platform.Rendering.MeshBuilder;
 
 namespace Derby.Game.Scripts;
 

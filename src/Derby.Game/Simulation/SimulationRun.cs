@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Derby.Platform.Hosting;
 using Derby.Game.Content;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
+using Derby.Platform.Hosting;
 
 namespace Derby.Game.Simulation;
 

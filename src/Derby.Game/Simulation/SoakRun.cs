@@ -1,9 +1,9 @@
 using Derby.Game.Catalog;
-using Derby.Platform.Hosting;
 using Derby.Game.Content;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
+using Derby.Platform.Hosting;
 
 namespace Derby.Game.Simulation;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Derby.Platform.Core;
+using Jitter2.Collision.Shapes;
 
 namespace Derby.Platform.Physics;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Derby.Platform.Core;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Derby.Platform.Core;
 
 namespace Derby.Platform.Physics;
 

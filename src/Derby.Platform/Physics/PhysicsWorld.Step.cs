@@ -1,8 +1,8 @@
 using System.Numerics;
+using Derby.Platform.Core;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Derby.Platform.Core;
 
 namespace Derby.Platform.Physics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Jitter2.LinearMath;
 using Derby.Platform.Core;
+using Jitter2.LinearMath;
 
 namespace Derby.Platform.Physics;
 

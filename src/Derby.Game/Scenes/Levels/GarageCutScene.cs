@@ -1,5 +1,5 @@
-using Derby.Game.Catalog;
 using System.Numerics;
+using Derby.Game.Catalog;
 using Derby.Game.Content.Vehicles;
 using Derby.Game.Scripts;
 using Derby.Platform.Animations;

@@ -1,6 +1,6 @@
-using Derby.Game.Catalog;
 using System.Numerics;
 using Derby.Game.Ai;
+using Derby.Game.Catalog;
 using Derby.Game.Content;
 using Derby.Game.Content.Arena;
 using Derby.Game.Scripts;

@@ -1,6 +1,6 @@
-using Derby.Game.Catalog;
 using System.Globalization;
 using Derby.Game.CarSelection;
+using Derby.Game.Catalog;
 using Derby.Game.Content.Hud;
 using Derby.Game.Content.Menu;
 using Derby.Game.Content.Vehicles;

@@ -1,5 +1,5 @@
-using Derby.Game.Catalog;
 using System.Globalization;
+using Derby.Game.Catalog;
 using Derby.Game.Content.Menu;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;

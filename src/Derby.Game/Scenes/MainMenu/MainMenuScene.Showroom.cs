@@ -1,6 +1,6 @@
-using Derby.Game.Catalog;
 using System.Numerics;
 using Derby.Game.CarSelection;
+using Derby.Game.Catalog;
 using Derby.Game.Content.Vehicles;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;

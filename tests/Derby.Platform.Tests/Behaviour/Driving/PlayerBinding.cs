@@ -1,5 +1,5 @@
-using Derby.Platform.Testing.Vehicles;
 using System.Numerics;
+using Derby.Platform.Testing.Vehicles;
 using Derby.Platform.Tests.Fixtures.Driving;
 
 namespace Derby.Platform.Tests.Behaviour.Driving;
