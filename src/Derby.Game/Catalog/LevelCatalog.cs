@@ -42,18 +42,18 @@ internal static class LevelCatalog
 
     private static LevelDefinition[] Create() =>
     [
-        Waves(1, ArenaShape.Bowl, 150f, false, Wave(50f, 0.85f, 0, 1)),
-        Waves(2, ArenaShape.Yard, 150f, true, Wave(60f, 0.9f, 1, 2, 0)),
-        Waves(3, ArenaShape.Stadium, 170f, false, Wave(60f, 0.9f, 2, 3), Wave(65f, 0.95f, 0, 4)),
-        Waves(4, ArenaShape.Bowl, 180f, true, Wave(70f, 0.95f, 1, 3, 5), Wave(70f, 1f, 2, 4)),
-        Waves(5, ArenaShape.Yard, 190f, false, Wave(80f, 1f, 0, 5, 6), Wave(85f, 1f, 3, 4, 1)),
-        Waves(6, ArenaShape.Stadium, 180f, true, Wave(80f, 1f, 2, 6), Wave(85f, 1.05f, 5, 7), Wave(90f, 1.05f, 1, 4)),
-        Waves(7, ArenaShape.Bowl, 200f, false, Wave(90f, 1.05f, 3, 6, 0), Wave(95f, 1.05f, 7, 2), Wave(100f, 1.1f, 5, 4)),
-        Waves(8, ArenaShape.Yard, 210f, true, Wave(100f, 1.1f, 1, 7, 4), Wave(105f, 1.1f, 6, 3, 2), Wave(110f, 1.1f, 5, 0)),
-        Waves(9, ArenaShape.Stadium, 220f, false, Wave(110f, 1.1f, 4, 6, 2), Wave(115f, 1.15f, 7, 1, 5), Wave(120f, 1.15f, 3, 0, 6)),
-        Waves(10, ArenaShape.Bowl, 230f, true, Wave(120f, 1.15f, 2, 5, 7, 0), Wave(125f, 1.15f, 6, 1, 3), Wave(130f, 1.2f, 4, 7, 5)),
-        Waves(11, ArenaShape.Yard, 240f, false, Wave(130f, 1.2f, 3, 6, 1, 4), Wave(135f, 1.2f, 7, 0, 5, 2), Wave(140f, 1.25f, 6, 4, 7)),
-        Waves(12, ArenaShape.Stadium, 240f, true, Wave(150f, 1.25f, 5, 7, 2, 6), Wave(155f, 1.25f, 4, 1, 3, 0), Wave(160f, 1.3f, 7, 6, 5, 4)),
+        Waves(1, ArenaShape.Bowl, 180f, false, Wave(64f, 0.85f, 0, 1)),
+        Waves(2, ArenaShape.Yard, 170f, true, Wave(45f, 1.0f, 1, 2, 0)),
+        Waves(3, ArenaShape.Stadium, 180f, false, Wave(35f, 1.1f, 2, 3), Wave(35f, 1.1f, 4, 2)),
+        Waves(4, ArenaShape.Bowl, 190f, true, Wave(36f, 1.1f, 1, 3), Wave(36f, 1.1f, 5, 2)),
+        Waves(5, ArenaShape.Yard, 200f, false, Wave(37f, 1.05f, 0, 5), Wave(37f, 1.05f, 6, 4)),
+        Waves(6, ArenaShape.Stadium, 220f, true, Wave(25f, 1.2f, 2, 6), Wave(25f, 1.2f, 5, 7), Wave(25f, 1.2f, 1, 2)),
+        Waves(7, ArenaShape.Bowl, 200f, false, Wave(26f, 1.35f, 3, 6), Wave(26f, 1.35f, 7, 2), Wave(26f, 1.35f, 5, 3)),
+        Waves(8, ArenaShape.Yard, 220f, true, Wave(32f, 1.1f, 1, 7), Wave(32f, 1.1f, 6, 3), Wave(32f, 1.1f, 5)),
+        Waves(9, ArenaShape.Stadium, 190f, false, Wave(18f, 1.6f, 4, 6, 7), Wave(18f, 1.6f, 1, 3, 0), Wave(18f, 1.6f, 4, 6, 7)),
+        Waves(10, ArenaShape.Bowl, 230f, true, Wave(24f, 1.4f, 2, 5, 7), Wave(24f, 1.4f, 6, 1), Wave(24f, 1.4f, 4, 3)),
+        Waves(11, ArenaShape.Yard, 240f, false, Wave(25f, 1.5f, 3, 6, 1), Wave(25f, 1.5f, 7, 0), Wave(25f, 1.5f, 4, 5)),
+        Waves(12, ArenaShape.Stadium, 240f, true, Wave(16f, 1.7f, 5, 7, 2, 4), Wave(16f, 1.7f, 1, 3, 7, 6), Wave(16f, 1.7f, 0, 2, 5)),
         new LevelDefinition
         {
             Number = 13,

@@ -13,25 +13,25 @@ internal static class VehicleCatalog
     [
         new()
         {
-            Index = 0, Design = VehicleDesigns.Players[0], Health = 100f, Price = 0,
+            Index = 0, Design = VehicleDesigns.Players[0], Health = 150f, Price = 0,
             TurntableState = "Car0", TurntableYaw = 0f, Plinth = new(-9f, 0f, 0f), ViewHeading = 35f,
             MakeTuning = VehicleTunings.Compact,
         },
         new()
         {
-            Index = 1, Design = VehicleDesigns.Players[1], Health = 100f, Price = 5000,
+            Index = 1, Design = VehicleDesigns.Players[1], Health = 205f, Price = 5000,
             TurntableState = "Car1", TurntableYaw = 90f, Plinth = new(-3f, 0f, 7f), ViewHeading = -20f,
             MakeTuning = VehicleTunings.Pickup,
         },
         new()
         {
-            Index = 2, Design = VehicleDesigns.Players[2], Health = 100f, Price = 10000,
+            Index = 2, Design = VehicleDesigns.Players[2], Health = 225f, Price = 10000,
             TurntableState = "Car2", TurntableYaw = 180f, Plinth = new(4f, 0f, 1f), ViewHeading = 60f,
             MakeTuning = VehicleTunings.Armoured,
         },
         new()
         {
-            Index = 3, Design = VehicleDesigns.Players[3], Health = 100f, Price = 15000,
+            Index = 3, Design = VehicleDesigns.Players[3], Health = 245f, Price = 15000,
             TurntableState = "Car3", TurntableYaw = 270f, Plinth = new(10f, 0f, 8f), ViewHeading = 10f,
             MakeTuning = VehicleTunings.Muscle,
         },

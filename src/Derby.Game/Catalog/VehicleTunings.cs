@@ -41,15 +41,15 @@ internal static class VehicleTunings
         SpringStiffness = 36000f,
         DamperStrength = 3600f,
         AntiRollStiffness = 30000f,
-        EngineTorque = 520f,
+        EngineTorque = 720f,
         GearRatios = [3.5f, 2.2f, 1.5f, 1.15f, 0.9f],
         TopSpeed = 160f,
         Drive = DriveWheels.All,
         TractionControl = 0.6f,
         BrakeForce = 22000f,
         HandbrakeForce = 8000f,
-        MaxSteerAngle = 32f,
-        SteerRate = 180f,
+        MaxSteerAngle = 36f,
+        SteerRate = 220f,
         AngularDrag = 0.8f,
     };
 

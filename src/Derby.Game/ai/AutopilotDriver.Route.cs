@@ -10,8 +10,8 @@ internal sealed partial class AutopilotDriver
     /// <summary>Seconds between two route searches.</summary>
     private const float RouteRefreshSeconds = 0.4f;
 
-    /// <summary>The vehicle's radius for route searches (m).</summary>
-    private const float RouteRadius = 1.3f;
+    /// <summary>Room (m) added to the vehicle's half width for route searches.</summary>
+    private const float RouteRoom = 0.4f;
 
     /// <summary>Route corners nearer than this (m) are passed: the next one is steered at.</summary>
     private const float CornerReached = 3.5f;
@@ -37,7 +37,7 @@ internal sealed partial class AutopilotDriver
 
         NavigationGrid? grid = _grid;
         Vector3 here = Transform.Position;
-        if (grid is null || grid.IsRetired || grid.HasLineOfSight(here, goal, RouteRadius))
+        if (grid is null || grid.IsRetired || grid.HasLineOfSight(here, goal, HalfWidth + RouteRoom))
         {
             _routeCount = 0;
             return direct;
@@ -47,7 +47,7 @@ internal sealed partial class AutopilotDriver
         if (_routeRefresh <= 0f || _routeCount == 0)
         {
             _routeRefresh = RouteRefreshSeconds;
-            _routeCount = grid.FindPath(here, goal, RouteRadius, ref _route, out _);
+            _routeCount = grid.FindPath(here, goal, HalfWidth + RouteRoom, ref _route, out _);
         }
 
         for (int i = 0; i < _routeCount; i++)

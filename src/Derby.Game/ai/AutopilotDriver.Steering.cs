@@ -24,27 +24,57 @@ internal sealed partial class AutopilotDriver
     /// <summary>How far ahead (m) a damaging prop on the way to the target is steered round.</summary>
     private const float HazardLookAhead = 16f;
 
-    /// <summary>Room (m) kept between a prop's edge and the vehicle's middle when passing it.</summary>
-    private const float PassingRoom = 2.2f;
+    /// <summary>Room (m) kept between a prop's edge and the vehicle's side when passing it.</summary>
+    private const float PassingRoom = 1.3f;
 
-    /// <summary>Half the vehicle's width and a little to spare (m).</summary>
-    private const float VehicleHalfWidth = 1.4f;
+    /// <summary>Room (m) kept beside the vehicle's own half width when a prop or wreck in its path is judged.</summary>
+    private const float SideRoom = 0.5f;
+
+    /// <summary>What a ram at <see cref="RamSpeed"/> takes from an opponent: twice the speed in m/s.</summary>
+    private const float FullRamDamage = 2f * RamSpeed / 3.6f;
+
+    /// <summary>The slowest (km/h) it lets a final blow land at: well clear of counting as standing.</summary>
+    private const float SlowestBlow = 16f;
+
+    /// <summary>A final blow is sized to this much more than the target has left.</summary>
+    private const float BlowMargin = 1.3f;
+
+    /// <summary>Within this distance (m) a closing opponent is a threat to a slow vehicle.</summary>
+    private const float ThreatDistance = 15f;
+
+    /// <summary>Below this speed (km/h), with a threat closing in, it does nothing that keeps it slow.</summary>
+    private const float ThreatSpeed = 12f;
+
+    /// <summary>The speed (km/h) it cruises at with no opponent in play.</summary>
+    private const float CruiseSpeed = 22f;
+
+    /// <summary>Radius (m) a knocked-out wreck is steered round with, its middle to its corners.</summary>
+    private const float WreckReach = 2.4f;
+
+    /// <summary>Seconds between looks for wrecks on the floor.</summary>
+    private const float WreckRefreshSeconds = 0.25f;
 
     /// <summary>Seconds between looks for the arena's damaging props.</summary>
     private const float HazardRefreshSeconds = 5f;
 
     private readonly List<ProbesDamage> _hazards = new(32);
     private readonly List<float> _hazardRadii = new(32);
+    private readonly List<SceneObject> _wrecks = new(16);
+    private readonly List<SceneObject> _opponents = new(16);
     private float _hazardRefresh;
+    private float _wreckRefresh;
     private float _pushTime;
     private bool _reverseForced;
 
     private VehicleInput Decide(VehicleController vehicle, float dt)
     {
+        RefreshHazards(dt);
         if (Target is null)
         {
-            return new VehicleInput { Brake = 1f };
+            return Cruise(vehicle, dt);
         }
+
+        bool threatened = vehicle.Speed < ThreatSpeed && ThreatClosing();
 
         Vector3 target = Transform.InverseTransformPoint(Target.Transform.Position);
         var aim = new Vector2(target.X, target.Z);
@@ -55,8 +85,8 @@ internal sealed partial class AutopilotDriver
             // Backing away with the wheel turned the other way swings the nose round towards the target,
             // unless a prop is close behind: then it is time to go forward again.
             _reverseTime -= dt;
-            RefreshHazards(dt);
-            if (_reverseForced || !HazardAhead(4f + (vehicle.Speed / 3.6f), -1f, out _, out _, widen: 0.8f))
+            bool keepBacking = _reverseForced || (!threatened && !HazardAhead(4f + (vehicle.Speed / 3.6f), -1f, out _, out _, widen: 0.8f));
+            if (keepBacking)
             {
                 return new VehicleInput { Brake = 1f, Steer = -Math.Clamp(angle * 1.5f, -1f, 1f) };
             }
@@ -89,16 +119,16 @@ internal sealed partial class AutopilotDriver
 
         // A vehicle still in reverse after backing off takes the throttle, which turns it forward again.
         _stuckTime = vehicle.Speed < StuckSpeed ? _stuckTime + dt : 0f;
-        if (_stuckTime > StuckSeconds)
+        if (_stuckTime > (threatened ? StuckSeconds * 0.5f : StuckSeconds))
         {
-            // Stuck against something: back out, props behind or not.
+            // Stuck against something: back out, props behind or not (sooner with an opponent coming).
             _stuckTime = 0f;
             _reverseTime = ReverseSeconds;
             _reverseForced = true;
         }
 
         float distance = new Vector2(target.X, target.Z).Length();
-        if (distance < PushDistance && MathF.Abs(angle) < 0.8f && vehicle.Speed < PushSpeed && _swingTime <= 0f)
+        if (distance < PushDistance && MathF.Abs(angle) < 0.8f && vehicle.Speed < PushSpeed && _swingTime <= 0f && !threatened)
         {
             // Nose to nose and only pushing, which hurts nobody: back off for a run-up.
             _pushTime += dt;
@@ -114,16 +144,88 @@ internal sealed partial class AutopilotDriver
             _pushTime = 0f;
         }
 
-        if (MathF.Abs(angle) > TightTurnAngle && distance < TightTurnDistance && vehicle.Speed > TightTurnSpeed)
+        if (MathF.Abs(angle) > TightTurnAngle && distance < TightTurnDistance && vehicle.Speed > TightTurnSpeed && !threatened)
         {
             // The target is beside or behind and close: slow down to turn inside its circle.
             return new VehicleInput { Brake = 0.6f, Steer = steer };
         }
 
-        // Rams at a moderate speed waste less: the last blow overshoots less, and the push after
-        // the hit is gentler.
-        float throttle = vehicle.Speed < RamSpeed ? 1f : 0.15f;
+        // Rams at a moderate speed waste less, and the last blow is sized to what the target has
+        // left: every ram costs half of what it deals, so a blow past the knock-out is health thrown away.
+        float hold = BlowSpeed(Target);
+        if (vehicle.Speed > hold + 8f && distance < 12f && _swingTime <= 0f)
+        {
+            return new VehicleInput { Brake = 0.35f, Steer = steer };
+        }
+
+        float throttle = vehicle.Speed < hold ? 1f : 0.15f;
         return new VehicleInput { Throttle = throttle, Steer = steer };
+    }
+
+    /// <summary>The speed (km/h) to hit <paramref name="target"/> at: the hunting speed, or less when that would overshoot its knock-out.</summary>
+    private static float BlowSpeed(SceneObject target)
+    {
+        if (target.GetComponent<HealthScript>() is not { } health)
+        {
+            return RamSpeed;
+        }
+
+        // A ram takes twice the speed in m/s: 1.8 km/h of speed per point of health.
+        float needed = (MathF.Max(health.currentHealth, 0f) * BlowMargin * 1.8f) + 3f;
+        return Math.Clamp(needed, SlowestBlow, RamSpeed);
+    }
+
+    /// <summary>
+    /// With no opponent in play (between waves) it keeps rolling round the middle of the arena
+    /// instead of standing: whoever comes out of the garage next finds it moving.
+    /// </summary>
+    private VehicleInput Cruise(VehicleController vehicle, float dt)
+    {
+        Vector3 centre = Transform.InverseTransformPoint(Vector3.Zero);
+        var aim = new Vector2(centre.X, centre.Z);
+        float steer = aim.Length() > 14f ? Math.Clamp(MathF.Atan2(aim.X, aim.Y) * 1.5f, -1f, 1f) : 0.8f;
+        aim = AroundHazards(dt, new Vector2(MathF.Sin(steer), MathF.Cos(steer)) * 10f);
+        steer = Math.Clamp(MathF.Atan2(aim.X, aim.Y) * 1.5f, -1f, 1f);
+        _stuckTime = vehicle.Speed < StuckSpeed ? _stuckTime + dt : 0f;
+        if (_stuckTime > StuckSeconds * 2f)
+        {
+            _stuckTime = 0f;
+            _reverseTime = ReverseSeconds;
+            _reverseForced = true;
+        }
+
+        if (_reverseTime > 0f)
+        {
+            _reverseTime -= dt;
+            return new VehicleInput { Brake = 1f, Steer = -steer };
+        }
+
+        return new VehicleInput { Throttle = vehicle.Speed < CruiseSpeed ? 0.8f : 0f, Steer = steer };
+    }
+
+    /// <summary>Whether an opponent still in the derby is within <see cref="ThreatDistance"/> and coming closer.</summary>
+    private bool ThreatClosing()
+    {
+        _opponents.Clear();
+        Engine.FindAllWithTag(TargetTag, _opponents);
+        Vector3 here = Transform.Position;
+        Vector3 mine = _vehicle?.Body.Velocity ?? Vector3.Zero;
+        bool found = false;
+        for (int i = 0; i < _opponents.Count && !found; i++)
+        {
+            SceneObject o = _opponents[i];
+            if (!HasHealth(o) || o.GetComponent<RigidBody>() is not { } body)
+            {
+                continue;
+            }
+
+            Vector3 to = here - o.Transform.Position;
+            float d = to.Length();
+            found = d < ThreatDistance && d > 1e-3f && Vector3.Dot(body.Velocity - mine, to / d) > 1f;
+        }
+
+        _opponents.Clear();
+        return found;
     }
 
     /// <summary>
@@ -132,7 +234,6 @@ internal sealed partial class AutopilotDriver
     /// </summary>
     private Vector2 AroundHazards(float dt, Vector2 target)
     {
-        RefreshHazards(dt);
         float range = target.Length();
         if (range < 1e-3f)
         {
@@ -144,19 +245,19 @@ internal sealed partial class AutopilotDriver
         float reach = MathF.Min(HazardLookAhead, range - 0.5f);
         float nearest = float.MaxValue;
         Vector2 bypass = target;
-        for (int i = 0; i < _hazards.Count; i++)
+        int count = _hazards.Count + _wrecks.Count;
+        for (int i = 0; i < count; i++)
         {
-            ProbesDamage hazard = _hazards[i];
-            if (hazard.IsDestroyed || !hazard.IsActiveAndEnabled)
+            if (!TryHazard(i, out Vector3 at, out float atReach))
             {
                 continue;
             }
 
-            Vector3 p3 = Transform.InverseTransformPoint(hazard.Transform.Position);
+            Vector3 p3 = Transform.InverseTransformPoint(at);
             var p = new Vector2(p3.X, p3.Z);
             float ahead = Vector2.Dot(p, along);
             float aside = Vector2.Dot(p, across);
-            float room = _hazardRadii[i] + PassingRoom;
+            float room = atReach + HalfWidth + PassingRoom;
             if (ahead <= -1f || ahead >= reach || MathF.Abs(aside) >= room || ahead >= nearest)
             {
                 continue;
@@ -180,18 +281,17 @@ internal sealed partial class AutopilotDriver
         radius = 0f;
         float nearest = look;
         bool found = false;
-        for (int i = 0; i < _hazards.Count; i++)
+        int count = _hazards.Count + _wrecks.Count;
+        for (int i = 0; i < count; i++)
         {
-            ProbesDamage hazard = _hazards[i];
-            if (hazard.IsDestroyed || !hazard.IsActiveAndEnabled)
+            if (!TryHazard(i, out Vector3 position, out float r))
             {
                 continue;
             }
 
-            Vector3 p = Transform.InverseTransformPoint(hazard.Transform.Position);
-            float r = _hazardRadii[i];
+            Vector3 p = Transform.InverseTransformPoint(position);
             float along = p.Z * way;
-            if (along <= 0f || along >= nearest || MathF.Abs(p.X) >= r + VehicleHalfWidth + widen)
+            if (along <= 0f || along >= nearest || MathF.Abs(p.X) >= r + HalfWidth + SideRoom + widen)
             {
                 continue;
             }
@@ -208,6 +308,13 @@ internal sealed partial class AutopilotDriver
     /// <summary>Notes the damaging props and how far each reaches out from its middle.</summary>
     private void RefreshHazards(float dt)
     {
+        _wreckRefresh -= dt;
+        if (_wreckRefresh <= 0f)
+        {
+            _wreckRefresh = WreckRefreshSeconds;
+            RefreshWrecks();
+        }
+
         _hazardRefresh -= dt;
         if (_hazardRefresh > 0f)
         {
@@ -222,6 +329,40 @@ internal sealed partial class AutopilotDriver
         {
             _hazardRadii.Add(Reach(_hazards[i].SceneObject));
         }
+    }
+
+    /// <summary>The knocked-out opponents still on the floor: ramming a wreck costs as much as ramming a live one.</summary>
+    private void RefreshWrecks()
+    {
+        _wrecks.Clear();
+        _opponents.Clear();
+        Engine.FindAllWithTag(TargetTag, _opponents);
+        for (int i = 0; i < _opponents.Count; i++)
+        {
+            if (!HasHealth(_opponents[i]))
+            {
+                _wrecks.Add(_opponents[i]);
+            }
+        }
+
+        _opponents.Clear();
+    }
+
+    /// <summary>Hazard <paramref name="index"/>: the damaging props first, then the wrecks; false for one gone from play.</summary>
+    private bool TryHazard(int index, out Vector3 position, out float reach)
+    {
+        if (index < _hazards.Count)
+        {
+            ProbesDamage hazard = _hazards[index];
+            position = hazard.Transform.Position;
+            reach = _hazardRadii[index];
+            return !hazard.IsDestroyed && hazard.IsActiveAndEnabled;
+        }
+
+        SceneObject wreck = _wrecks[index - _hazards.Count];
+        position = wreck.Transform.Position;
+        reach = WreckReach;
+        return !wreck.IsDestroyed && wreck.ActiveInHierarchy;
     }
 
     /// <summary>The radius of the circle round a prop's footprint, from its collider.</summary>

@@ -33,6 +33,9 @@ internal sealed partial class AutopilotDriver : Component
     /// <summary>Seconds between looks for the nearest opponent.</summary>
     public const float RetargetSeconds = 0.5f;
 
+    /// <summary>Metres a target right behind counts as further away than one dead ahead (per radian off the nose).</summary>
+    public const float TurnCost = 6f;
+
     /// <summary>Hits on damaging props on the way to one target after which it is left alone for a while.</summary>
     public const int HazardHitsBeforeGivingUp = 2;
 
@@ -61,6 +64,9 @@ internal sealed partial class AutopilotDriver : Component
 
     /// <summary>True while it swings away after a hit.</summary>
     public bool SwingingAway => _swingTime > 0f;
+
+    /// <summary>Half the body's width (m), from the tuning the vehicle drives with.</summary>
+    private float HalfWidth => _vehicle is null ? 0.9f : _vehicle.Tuning.BodySize.X * 0.5f;
 
     protected override void OnStarted() => _vehicle = GetComponent<VehicleController>();
 
@@ -128,13 +134,21 @@ internal sealed partial class AutopilotDriver : Component
         }
     }
 
+    /// <summary>
+    /// The opponent worth going for: the one it reaches soonest (distance, plus a turn for one off
+    /// the nose), with the one already hunted and those a blow or two from a knock-out counting as
+    /// nearer. The one given up on counts as far away: it is taken only when no other is left.
+    /// </summary>
     private SceneObject? FindNearest()
     {
         _candidates.Clear();
         Engine.FindAllWithTag(TargetTag, _candidates);
         Vector3 here = Transform.Position;
+        Vector3 forward = Transform.Forward;
+        forward.Y = 0f;
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         SceneObject? best = null;
-        float bestDistance = float.MaxValue;
+        float bestScore = float.MaxValue;
         bool avoidBlocked = _blocked is not null && Time.Time < _blockedUntil;
         for (int i = 0; i < _candidates.Count; i++)
         {
@@ -144,27 +158,31 @@ internal sealed partial class AutopilotDriver : Component
                 continue;
             }
 
-            // Finishing one opponent beats spreading the damage: the one being hunted and the weakened
-            // ones count as nearer. The one given up on counts as far away: it is taken only when no
-            // other is left.
-            float d = Vector3.DistanceSquared(here, c.Transform.Position);
+            Vector3 to = c.Transform.Position - here;
+            to.Y = 0f;
+            float distance = to.Length();
+            float turn = distance > 1e-3f ? MathF.Acos(Math.Clamp(Vector3.Dot(to / distance, forward), -1f, 1f)) : 0f;
+            float score = distance + (TurnCost * turn);
             if (ReferenceEquals(c, Target))
             {
-                d *= 0.3f;
+                score *= 0.6f;
             }
 
             if (c.GetComponent<HealthScript>() is { startingHealth: > 0f } health)
             {
-                d *= 0.4f + (0.6f * Math.Clamp(health.Fraction, 0f, 1f));
+                // Blows left at a full ram: one left counts as half the way, many as the whole way.
+                float blows = MathF.Max(health.currentHealth, 0f) / MathF.Max(FullRamDamage, 1f);
+                score *= 0.5f + (0.5f * Math.Clamp(blows / 3f, 0f, 1f));
             }
 
             if (avoidBlocked && ReferenceEquals(c, _blocked))
             {
-                d += 1e6f;
+                score += 1e6f;
             }
-            if (d < bestDistance)
+
+            if (score < bestScore)
             {
-                bestDistance = d;
+                bestScore = score;
                 best = c;
             }
         }

@@ -5,7 +5,7 @@ namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>
 /// The demo mode: the autopilot drives the player's vehicle through the player's own input,
-/// hunting the nearest opponent still in the game, and the director taps the dialogs through
+/// hunting the opponent still in the game it can finish soonest, and the director taps the dialogs through
 /// the UI as a player would.
 /// </summary>
 public sealed class AutopilotTests
@@ -36,7 +36,7 @@ public sealed class AutopilotTests
     [Fact]
     public void The_autopilot_rams_the_nearest_opponent_first_and_keeps_ramming_at_speed_through_the_players_own_pedals()
     {
-        (HeadlessHost host, TestArena arena, _, RamLog log) = Arena(nearest: new Vector3(-14f, 0f, -12f));
+        (HeadlessHost host, TestArena arena, _, RamLog log) = Arena(nearest: new Vector3(-10f, 0f, 8f));
         float mostThrottle = 0f;
         for (int i = 0; i < 60 * 40; i++)
         {
@@ -56,7 +56,7 @@ public sealed class AutopilotTests
     [Fact]
     public void A_knocked_out_opponent_is_left_alone_and_the_next_nearest_is_hunted()
     {
-        (HeadlessHost host, TestArena arena, AutopilotDriver driver, RamLog log) = Arena(nearest: new Vector3(-10f, 0f, -10f));
+        (HeadlessHost host, TestArena arena, AutopilotDriver driver, RamLog log) = Arena(nearest: new Vector3(-10f, 0f, 6f));
         host.StepFrames(3, 1.0 / 60.0);
         Assert.Same(arena.Opponents[1].SceneObject, driver.Target);
 
@@ -70,6 +70,43 @@ public sealed class AutopilotTests
         Assert.NotSame(arena.Opponents[1].SceneObject, driver.Target);
         Assert.DoesNotContain(log.Hits, h => h.Other == arena.Opponents[1].Name && h.Speed >= 5f);
         Assert.Contains(log.Hits, h => h.Other != arena.Opponents[1].Name && h.Other.StartsWith("Enemy", StringComparison.Ordinal));
+    }
+
+    /// <summary>Two opponents placed round the player (at the origin, facing +z), with the health each has left out of 100.</summary>
+    public static TheoryData<string, float, float, float, float, float, float, int> Choices => new()
+    {
+        // A little nearer but right behind loses to one straight ahead: turning round takes time.
+        { "ahead beats nearer behind", 0f, -12f, 100f, 0f, 20f, 100f, 1 },
+        // One a blow from its knock-out is worth a few metres more than a fresh one.
+        { "nearly out beats nearer fresh", 5f, 15f, 100f, -5f, 25f, 10f, 1 },
+        // All else even, the nearer one.
+        { "nearer of two ahead", 3f, 12f, 100f, -3f, 22f, 100f, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void The_autopilot_picks_the_opponent_it_can_finish_soonest(string why, float x0, float z0, float health0, float x1, float z1, float health1, int chosen)
+    {
+        var host = new HeadlessHost();
+        TestArena arena = VehicleTestScenes.BuildArena(host.Engine, opponents: 2, size: 90f, chase: false);
+        (float X, float Z, float Health)[] placed = [(x0, z0, health0), (x1, z1, health1)];
+        for (int i = 0; i < 2; i++)
+        {
+            VehicleController o = arena.Opponents[i];
+            o.Body.Transform.Position = new Vector3(placed[i].X, o.Transform.Position.Y, placed[i].Z);
+            o.CanControl = false;
+            o.SceneObject.AddComponent(new HealthScript { startingHealth = 100f });
+        }
+
+        AutopilotDriver driver = arena.Player.SceneObject.AddComponent(new AutopilotDriver());
+        host.Step(1.0 / 60.0);
+        for (int i = 0; i < 2; i++)
+        {
+            arena.Opponents[i].GetComponent<HealthScript>()!.currentHealth = placed[i].Health;
+        }
+
+        host.StepFrames(40, 1.0 / 60.0);
+        Assert.True(ReferenceEquals(arena.Opponents[chosen].SceneObject, driver.Target), why);
     }
 
     [Fact]

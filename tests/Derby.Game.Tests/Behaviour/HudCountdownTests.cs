@@ -66,7 +66,7 @@ public sealed class HudCountdownTests
     }
 
     [Theory]
-    [InlineData(1, 150f)]
+    [InlineData(1, 180f)]
     [InlineData(7, 200f)]
     [InlineData(13, 300f)]
     public void The_level_time_is_the_levels_entry_times_the_stored_multiplier(int level, float levelTime)

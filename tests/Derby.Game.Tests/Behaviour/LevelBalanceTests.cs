@@ -3,28 +3,33 @@ using Derby.Game.Simulation;
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>
-/// What the level table promises, checked by playing: the autopilot plays levels 1, 7 and 12
-/// headless over a fixed set of seeds (each seed starts the field a little differently). Level 1
-/// is won in most seeds, and nothing gets easier further up: not the win rate, not the share of
-/// opponents knocked out, not the time a win takes out of the level's time.
+/// The difficulty curve, checked by playing: the autopilot plays every wave level headless in
+/// vehicle 0 over a fixed set of seeds (each seed starts the field a little differently). Level 1
+/// is won almost always, every level can be won, level 12 is won in a fifth to a half of the seeds,
+/// and no level is easier than the one two below it by more than the seed noise.
 ///
-/// The thresholds come from measured figures, with room for the changes to the AI, the vehicles
-/// and the damage rules that keep the game a game. Measured with
-///   dotnet run -c Release --project src/Derby.Desktop -- --simulate --levels 1,7,12 --seeds 12 --csv runs.csv
-/// level 1: 12 of 12 won, median win 35.3 s of 150 s, 2 of 2 opponents knocked out per run;
-/// level 7: 0 won, 0.50 of 7 knocked out per run; level 12: 0 won, 0 of 12 knocked out per run.
+/// Measured with
+///   dotnet run -c Release --project src/Derby.Desktop -- --simulate --levels 1-12 --seeds 240 --csv runs.csv
+/// win rates over 240 seeds: 98, 97, 96, 93, 91, 89, 85, 71, 74, 58, 55, 40 % for levels 1 to 12.
+/// The seed noise is the spread of one level's win rate between the eight sets of 30 seeds in those
+/// runs: a standard deviation of 6.6 points pooled over the levels (2 to 10 points by level); a
+/// level may beat the one two below it by two of those, 13 points. Seeds 1 to 30, played here, win
+/// 93, 100, 87, 93, 87, 93, 90, 83, 67, 60, 57, 27 %.
 /// </summary>
 public sealed class LevelBalanceTests
 {
-    private const int Seeds = 12;
+    private const int Seeds = 30;
 
-    private static readonly int[] Levels = [1, 7, 12];
+    private const int WaveLevels = 12;
+
+    /// <summary>Two standard deviations of a level's win rate between sets of 30 seeds.</summary>
+    private const double SeedNoise = 0.13;
 
     [Fact]
-    public void Level_1_is_won_in_most_seeds_and_levels_7_and_12_are_no_easier()
+    public void Level_1_is_nearly_always_won_every_level_can_be_won_and_the_curve_falls_to_level_12()
     {
         var plans = new List<SimulationPlan>();
-        foreach (int level in Levels)
+        for (int level = 1; level <= WaveLevels; level++)
         {
             for (int seed = 1; seed <= Seeds; seed++)
             {
@@ -33,50 +38,28 @@ public sealed class LevelBalanceTests
         }
 
         var crashes = new List<SimulationBatch.Crash>();
-        SimulationResult[] results = SimulationBatch.Run(new DerbyGame(), plans, Math.Min(Environment.ProcessorCount, 8), crashes);
+        SimulationResult[] results = SimulationBatch.Run(new DerbyGame(), plans, Environment.ProcessorCount, crashes);
         Assert.Empty(crashes);
-        string table = string.Join("\n", Array.ConvertAll(results, r => SimulationReport.Row(r)));
-        Assert.All(results, r => Assert.True(r.Errors == 0, "errors in a run:\n" + table));
-        Assert.All(results, r => Assert.True(r.Outcome != SimulationOutcome.Running, "a level neither won nor lost:\n" + table));
+        Assert.All(results, r => Assert.True(r.Errors == 0, "errors in a run:\n" + SimulationReport.Row(r)));
 
-        LevelStats one = SimulationReport.Stats(results, 1);
-        LevelStats seven = SimulationReport.Stats(results, 7);
-        LevelStats twelve = SimulationReport.Stats(results, 12);
-        Assert.True(one.Wins >= 7, "level 1 won in " + one.Wins + " of " + Seeds + " seeds:\n" + table);
-        Assert.True(seven.WinRate <= one.WinRate, "level 7 is won more often than level 1:\n" + table);
-        Assert.True(twelve.WinRate <= seven.WinRate, "level 12 is won more often than level 7:\n" + table);
-
-        double koOne = KnockOutShare(results, 1, opponents: 2);
-        double koSeven = KnockOutShare(results, 7, opponents: 7);
-        double koTwelve = KnockOutShare(results, 12, opponents: 12);
-        Assert.True(koOne >= 0.75, "level 1: only " + koOne.ToString("P0") + " of the opponents knocked out:\n" + table);
-        Assert.True(koSeven <= koOne && koTwelve <= koSeven, "knock-out shares 1, 7, 12: " + koOne + ", " + koSeven + ", " + koTwelve + "\n" + table);
-
-        // A win further up takes no smaller share of the level's time (150 s, 200 s, 240 s).
-        if (seven.Wins > 0)
+        var rate = new double[WaveLevels + 1];
+        string curve = string.Empty;
+        for (int level = 1; level <= WaveLevels; level++)
         {
-            Assert.True(seven.MedianWinTime / 200.0 >= one.MedianWinTime / 150.0, "level 7 is won faster than level 1:\n" + table);
+            rate[level] = SimulationReport.Stats(results, level).WinRate;
+            curve += " " + level + ": " + rate[level].ToString("P0");
         }
 
-        if (twelve.Wins > 0 && seven.Wins > 0)
+        Assert.True(rate[1] >= 0.9, "level 1 is won too seldom;" + curve);
+        for (int level = 1; level <= WaveLevels; level++)
         {
-            Assert.True(twelve.MedianWinTime / 240.0 >= seven.MedianWinTime / 200.0, "level 12 is won faster than level 7:\n" + table);
-        }
-    }
-
-    private static double KnockOutShare(SimulationResult[] results, int level, int opponents)
-    {
-        int runs = 0;
-        int knockOuts = 0;
-        foreach (SimulationResult r in results)
-        {
-            if (r.Plan.Level == level)
-            {
-                runs++;
-                knockOuts += r.KnockOuts;
-            }
+            Assert.True(rate[level] >= 0.15, "level " + level + " is hardly ever won;" + curve);
         }
 
-        return (double)knockOuts / (runs * opponents);
+        Assert.InRange(rate[12], 0.2, 0.5);
+        for (int level = 3; level <= WaveLevels; level++)
+        {
+            Assert.True(rate[level] <= rate[level - 2] + SeedNoise, "level " + level + " is easier than level " + (level - 2) + ";" + curve);
+        }
     }
 }

@@ -13,19 +13,28 @@ public sealed class LevelsCatalogTests
     }
 
     [Fact]
-    public void Levels_grow_harder_more_and_tougher_opponents_with_less_time_each()
+    public void Levels_grow_harder_more_to_knock_out_and_in_each_arena_more_opponents_driving_harder()
     {
         LevelDefinition[] levels = [.. LevelCatalog.Levels.Take(12)];
         for (int i = 1; i < levels.Length; i++)
         {
             LevelDefinition before = levels[i - 1];
             LevelDefinition now = levels[i];
-            Assert.True(now.OpponentCount >= before.OpponentCount, "Level " + now.Number + " has fewer opponents.");
-            Assert.True(Toughest(now) >= Toughest(before), "Level " + now.Number + " has weaker opponents.");
-            Assert.True(now.Time / now.OpponentCount < before.Time / before.OpponentCount, "Level " + now.Number + " gives more time per opponent.");
+            Assert.True(TotalHealth(now) >= TotalHealth(before), "Level " + now.Number + " has less to knock out.");
+        }
+
+        // In the same arena, one round of the three later, there are more opponents and they drive at least as hard.
+        for (int i = 3; i < levels.Length; i++)
+        {
+            LevelDefinition before = levels[i - 3];
+            LevelDefinition now = levels[i];
+            Assert.Equal(before.Arena, now.Arena);
+            Assert.True(now.OpponentCount > before.OpponentCount, "Level " + now.Number + " has no more opponents than level " + before.Number + ".");
+            Assert.True(Power(now) >= Power(before), "Level " + now.Number + " has weaker opponents than level " + before.Number + ".");
         }
 
         Assert.True(levels[^1].OpponentCount > 3 * levels[0].OpponentCount);
+        Assert.True(Power(levels[^1]) > Power(levels[0]));
     }
 
     [Fact]
@@ -52,5 +61,7 @@ public sealed class LevelsCatalogTests
         Assert.Equal(LevelCatalog.Levels.Select(l => l.Time), LevelCatalog.LevelTimes());
     }
 
-    private static float Toughest(LevelDefinition level) => level.Waves.SelectMany(w => w).Max(o => o.Health);
+    private static float TotalHealth(LevelDefinition level) => level.Waves.SelectMany(w => w).Sum(o => o.Health);
+
+    private static float Power(LevelDefinition level) => level.Waves.SelectMany(w => w).Max(o => o.Power);
 }

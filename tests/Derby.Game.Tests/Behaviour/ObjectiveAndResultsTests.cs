@@ -5,7 +5,7 @@ public sealed class ObjectiveAndResultsTests
     private static string ValueOf(Engine engine, string chip) => engine.FindByName(chip + "Value")!.GetComponent<Text>()!.Value;
 
     [Theory]
-    [InlineData(1, "1", "2:30")]
+    [InlineData(1, "1", "3:00")]
     [InlineData(13, "13", null)]
     public void The_objective_dialog_shows_the_level_its_opponents_waves_and_time_beside_the_objective(int level, string number, string? time)
     {

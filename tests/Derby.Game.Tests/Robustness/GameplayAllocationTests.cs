@@ -100,7 +100,7 @@ public sealed class GameplayAllocationTests
         }
 
         string rounds = "bytes per round of " + RoundFrames + " frames: " + string.Join(", ", bytes) + "; vehicle contact ends: " + string.Join(", ", ends);
-        Assert.Equal(12, drivers.Count);
+        Assert.Equal(11, drivers.Count);
         Assert.True(painter.UiCommands > 0 && painter.OverlayDraws > 0, "the HUD and the radar should draw");
         Assert.True(leastWithContacts == 0, "no round with vehicle contacts ending came out clean; " + rounds);
         Assert.True(clean >= Rounds / 2, clean + " of " + Rounds + " rounds clean; " + rounds);

@@ -151,13 +151,14 @@ public sealed class GarageTests
         var f = new MenuFixture();
         f.OpenGarage();
         CarSelectionScript garage = f.Garage;
+        string[] health = ["150", "205", "225", "245"];
         for (int k = 0; k < 4; k++)
         {
             VehicleTuning tuning = VehicleCatalog.Tuning(k);
             SceneObject page = garage.Stats.GetChild(k);
             Assert.Equal(tuning.TopSpeed.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " km/h", ValueOf(page, "TOP SPEEDValue"));
             Assert.Equal(tuning.Mass.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " kg", ValueOf(page, "MASSValue"));
-            Assert.Equal("100", ValueOf(page, "HEALTHValue"));
+            Assert.Equal(health[k], ValueOf(page, "HEALTHValue"));
         }
 
         // The four differ where their tunings do.
