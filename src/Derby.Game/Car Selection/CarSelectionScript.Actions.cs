@@ -2,14 +2,17 @@ using Derby.Game.Ads;
 using Derby.Game.Catalog;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
-using Derby.Platform.Storage;
 
 namespace Derby.Game.CarSelection;
 
 /// <summary>Buying a vehicle, the rewarded-ad grant, go and back.</summary>
 internal sealed partial class CarSelectionScript
 {
-    /// <summary>Buys the shown vehicle when the coins cover its price: its key is written before the coins are taken.</summary>
+    /// <summary>
+    /// Buys the shown vehicle when the coins cover its price. Its key and the price taken from the
+    /// coins are one change of the store, committed once: a kill leaves the vehicle bought and paid
+    /// for, or neither.
+    /// </summary>
     public void UnlockThisTruck()
     {
         int k = currentCar;
@@ -24,9 +27,12 @@ internal sealed partial class CarSelectionScript
             return;
         }
 
-        PreferenceStore prefs = Engine.Preferences;
-        prefs.SetInt(UnlockKey(k), 1);
-        int left = CoinPurse.Spend(prefs, price);
+        int left = 0;
+        Engine.Preferences.Change(prefs =>
+        {
+            prefs.SetInt(UnlockKey(k), 1);
+            left = CoinPurse.Spend(prefs, price);
+        });
         ShowCoins(left);
         goButton.SetActive(true);
         unlockdialog.SetActive(false);
@@ -38,10 +44,12 @@ internal sealed partial class CarSelectionScript
     /// <summary>Asks for a rewarded ad; only this one pays, and only when it is watched to its end.</summary>
     public void WatchAdForCoins() => Ads?.ShowRewardedAd(rewardedAdCompleted);
 
-    /// <summary>Pays the rewarded ad's 350 coins; the balance never wraps past the largest number.</summary>
+    /// <summary>Pays the rewarded ad's 350 coins as one change of the store; the balance never wraps past the largest number.</summary>
     public void rewardedAdCompleted()
     {
-        ShowCoins(CoinPurse.AddToStore(Engine.Preferences, RewardedAdCoins));
+        int balance = 0;
+        Engine.Preferences.Change(prefs => balance = CoinPurse.AddToStore(prefs, RewardedAdCoins));
+        ShowCoins(balance);
     }
 
     /// <summary>The go button: the shown vehicle (never a locked one) is stored and the level starts.</summary>

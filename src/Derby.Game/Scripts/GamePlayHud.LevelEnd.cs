@@ -1,6 +1,5 @@
 using Derby.Platform.Core;
 using Derby.Platform.Routines;
-using Derby.Platform.Storage;
 using Derby.Platform.UI;
 
 namespace Derby.Game.Scripts;
@@ -41,33 +40,39 @@ internal sealed partial class GamePlayHud
         PlaySound(1);
         LevelComplete.SetActive(true);
         ShowAds();
-        UnlockNextLevel();
+        int start = CoinPurse.Balance(Engine.Preferences);
+        int end = StoreLevelEnd();
         StartRoutine(showSuccessAds());
-        StartRoutine(addCoins());
+        StartRoutine(addCoins(start, end));
     }
 
     /// <summary>
-    /// Completing the highest unlocked level stores the next one as unlocked; a replay of a lower
-    /// level leaves the store alone. The in-memory value is read again by the main menu.
+    /// Pays the reward and, when the highest unlocked level was played, stores the next one as
+    /// unlocked (a replay of a lower level leaves "Level" alone; the main menu reads it again).
+    /// Both are one change of the store, committed once, before the count-up starts, so leaving
+    /// mid-count or being killed loses nothing and never keeps half of it. Returns the new balance.
     /// </summary>
-    private void UnlockNextLevel()
+    private int StoreLevelEnd()
     {
-        if (SelectedLevel == Constant.currentLevel)
+        int balance = 0;
+        bool unlocks = SelectedLevel == Constant.currentLevel;
+        int next = Constant.currentLevel + 1;
+        Engine.Preferences.Change(store =>
         {
-            Engine.Preferences.SetInt(Constant.level, Constant.currentLevel + 1);
-        }
+            if (unlocks)
+            {
+                store.SetInt(Constant.level, next);
+            }
+
+            balance = CoinPurse.AddToStore(store, LevelReward);
+        });
+        return balance;
     }
 
-    /// <summary>
-    /// Pays the reward and counts it up on the dialog. The new balance is stored before the
-    /// animation starts, so leaving mid-count loses nothing.
-    /// </summary>
-    public IEnumerator<Wait> addCoins()
+    /// <summary>Counts the reward up on the dialog, from the balance before it to the stored one after it.</summary>
+    public IEnumerator<Wait> addCoins(int start, int end)
     {
-        PreferenceStore store = Engine.Preferences;
-        int start = CoinPurse.Balance(store);
         playerCoins.SetNumber(start);
-        int end = CoinPurse.AddToStore(store, LevelReward);
         yield return Wait.Seconds(1f);
         for (int i = start; i < end; i = CoinPurse.Add(i, 10))
         {

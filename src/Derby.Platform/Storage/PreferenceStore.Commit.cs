@@ -79,6 +79,18 @@ public sealed partial class PreferenceStore
             return;
         }
 
+        if (_changeDepth > 0)
+        {
+            // Committed with the rest of the change when it ends.
+            if (_db is not null)
+            {
+                _pending.Add(key);
+            }
+
+            return;
+        }
+
+        Commits++;
         if (_db is null)
         {
             return;
@@ -88,6 +100,22 @@ public sealed partial class PreferenceStore
         if (!Flush(FrameBusyWaitMilliseconds, out string? error) && !alreadyWaiting)
         {
             _log.Error($"Could not {what} \"{key}\" in {FilePath}: {error}. The change is kept and stored with the next change or when the game closes.");
+        }
+    }
+
+    /// <summary>Commits the keys a <see cref="Change"/> wrote, with every change still waiting; logs a failure once per change.</summary>
+    private void CommitChange()
+    {
+        if (_disposed)
+        {
+            // Each key of it has said so already.
+            return;
+        }
+
+        Commits++;
+        if (_db is not null && !Flush(FrameBusyWaitMilliseconds, out string? error))
+        {
+            _log.Error($"Could not store a change of {_pending.Count} preference(s) ({string.Join(", ", _pending)}) in {FilePath}: {error}. The change is kept and stored with the next change or when the game closes.");
         }
     }
 
@@ -115,6 +143,7 @@ public sealed partial class PreferenceStore
 
             if (rc == raw.SQLITE_DONE)
             {
+                BeforeCommit?.Invoke();
                 rc = Step(_commit!);
             }
         }

@@ -10,7 +10,8 @@ namespace Derby.Platform.Storage;
 /// is readable immediately and survives the process being killed right after it, and
 /// (the file being synced at each commit) a power cut too. A write that cannot be
 /// committed (another program holds the file's lock, the disk refuses it) is kept and
-/// committed with the next write, at <see cref="Save"/> and when the store closes.
+/// committed with the next write, at <see cref="Save"/> and when the store closes. Writes that
+/// belong together are made inside <see cref="Change"/>, which commits them as one.
 /// A store whose file could not be opened keeps its values in memory for the run; a
 /// read-only file is loaded and its changes are kept in memory.
 /// </summary>
@@ -63,16 +64,28 @@ public sealed partial class PreferenceStore : IDisposable
 
     public void DeleteKey(string key)
     {
+        if (_changeDepth > 0)
+        {
+            NoteBeforeChange(key);
+        }
+
         _cache.Remove(key);
         Commit(key, "delete preference");
     }
 
     /// <summary>
-    /// Commits any change still waiting for the file, then moves committed writes from the
+    /// Commits any change still waiting for the file (inside a <see cref="Change"/>, once it is
+    /// committed), then moves committed writes from the
     /// write-ahead log into the database file.
     /// </summary>
     public void Save()
     {
+        if (_changeDepth > 0)
+        {
+            _saveAfterChange = true;
+            return;
+        }
+
         if (_db is null)
         {
             return;
@@ -103,6 +116,11 @@ public sealed partial class PreferenceStore : IDisposable
 
     private void Write(string key, PreferenceValue value)
     {
+        if (_changeDepth > 0)
+        {
+            NoteBeforeChange(key);
+        }
+
         _cache[key] = value;
         Commit(key, "store preference");
     }

@@ -73,18 +73,17 @@ internal sealed partial class DailyRewards : Component
     /// <summary>Moves the calendar clock on by <paramref name="seconds"/> of real time.</summary>
     public void Tick(double seconds) => now = now.AddSeconds(seconds);
 
-    /// <summary>Claims the available day: raises the claim, stores it and checks again. With nothing available it logs the error line.</summary>
+    /// <summary>
+    /// Claims the available day: raises the claim, stores it and checks again. What the claim's
+    /// handlers store (the coins, the running total) and the day it records are one change of the
+    /// store, committed once: a kill at any moment leaves the claim paid and recorded, or neither.
+    /// With nothing available it logs the error line.
+    /// </summary>
     public void ClaimPrize()
     {
         if (availableReward >= 1)
         {
-            int day = availableReward;
-            onClaimPrize?.Invoke(day);
-            Engine.Log.Info("Reward [" + day.ToString(CultureInfo.InvariantCulture) + "] Claimed!");
-            PreferenceStore store = Engine.Preferences;
-            store.SetInt(LastRewardKey, day);
-            store.SetString(LastRewardTimeKey, ClaimTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
-            store.SetInt(DebugTimeKey, (int)debugTime);
+            Engine.Preferences.Change(Claim);
         }
         else
         {
@@ -94,13 +93,25 @@ internal sealed partial class DailyRewards : Component
         CheckRewards();
     }
 
+    private void Claim(PreferenceStore store)
+    {
+        int day = availableReward;
+        onClaimPrize?.Invoke(day);
+        Engine.Log.Info("Reward [" + day.ToString(CultureInfo.InvariantCulture) + "] Claimed!");
+        store.SetInt(LastRewardKey, day);
+        store.SetString(LastRewardTimeKey, ClaimTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
+        store.SetInt(DebugTimeKey, (int)debugTime);
+    }
+
     /// <summary>The debug panel's reset: forgets every claim and the debug hours.</summary>
     public void Reset()
     {
-        PreferenceStore store = Engine.Preferences;
-        store.DeleteKey(LastRewardKey);
-        store.DeleteKey(LastRewardTimeKey);
-        store.DeleteKey(DebugTimeKey);
+        Engine.Preferences.Change(static store =>
+        {
+            store.DeleteKey(LastRewardKey);
+            store.DeleteKey(LastRewardTimeKey);
+            store.DeleteKey(DebugTimeKey);
+        });
         debugTime = 0;
     }
 

@@ -1,4 +1,5 @@
 using Derby.Platform.Tests.Fixtures;
+using Derby.Platform.Tests.Fixtures.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Derby.Platform.Tests.Robustness.Storage;
@@ -15,10 +16,10 @@ public sealed class HeldLockTests : LoggedTest
         string path = FileIn("prefs.db");
         PreferenceStore store = PreferenceStore.Open(path, Log);
         store.SetInt("Coins", 5);
-        using (SqliteConnection other = OpenRaw(path))
+        using (RawStore other = RawStore.Open(path))
         {
-            using SqliteTransaction held = other.BeginTransaction(deferred: false);
-            Execute(other, "INSERT OR REPLACE INTO prefs (key, kind, int_value) VALUES ('MainCount', 1, 3)");
+            using SqliteTransaction held = other.Connection.BeginTransaction(deferred: false);
+            other.Execute("INSERT OR REPLACE INTO prefs (key, kind, int_value) VALUES ('MainCount', 1, 3)");
 
             store.SetInt("Coins", 1005);
             store.SetInt("Coins", 2005);
@@ -29,7 +30,7 @@ public sealed class HeldLockTests : LoggedTest
             Assert.Equal(2, Capture.Errors.Count);
             Assert.Contains("\"Coins\"", Capture.Errors[0], StringComparison.Ordinal);
             Assert.Contains("\"Level\"", Capture.Errors[1], StringComparison.Ordinal);
-            Assert.Equal(5, StoredInt(other, "Coins"));
+            Assert.Equal(5, other.Int("Coins"));
             held.Commit();
         }
 
@@ -58,9 +59,9 @@ public sealed class HeldLockTests : LoggedTest
         using (PreferenceStore store = PreferenceStore.Open(path, Log))
         {
             store.SetInt("BackFromGP", 1);
-            using (SqliteConnection other = OpenRaw(path))
+            using (RawStore other = RawStore.Open(path))
             {
-                using SqliteTransaction held = other.BeginTransaction(deferred: false);
+                using SqliteTransaction held = other.Connection.BeginTransaction(deferred: false);
                 store.DeleteKey("BackFromGP");
                 held.Rollback();
             }
@@ -74,12 +75,45 @@ public sealed class HeldLockTests : LoggedTest
     }
 
     [Fact]
+    public void A_change_made_while_the_lock_is_held_is_logged_once_and_lands_whole_with_the_next_write()
+    {
+        string path = FileIn("prefs.db");
+        using (PreferenceStore store = PreferenceStore.Open(path, Log))
+        {
+            store.SetInt("Coins", 7000);
+            using (RawStore other = RawStore.Open(path))
+            {
+                using SqliteTransaction held = other.Connection.BeginTransaction(deferred: false);
+                store.Change(batch =>
+                {
+                    batch.SetInt("CarLock1", 1);
+                    batch.SetInt("Coins", 2000);
+                });
+                string error = Assert.Single(Capture.Errors);
+                Assert.Contains("CarLock1", error, StringComparison.Ordinal);
+                Assert.Contains("Coins", error, StringComparison.Ordinal);
+                Assert.Equal(7000, other.Int("Coins"));
+                Assert.Null(other.Int("CarLock1"));
+                held.Rollback();
+            }
+
+            store.SetInt("SelectedCarNo", 1);
+            Assert.Equal(0, store.PendingChanges);
+        }
+
+        using PreferenceStore reopened = PreferenceStore.Open(path, Log);
+        Assert.Equal(2000, reopened.GetInt("Coins"));
+        Assert.Equal(1, reopened.GetInt("CarLock1"));
+        Assert.Single(Capture.Errors);
+    }
+
+    [Fact]
     public void Changes_that_never_land_are_named_in_an_error_when_the_store_closes()
     {
         string path = FileIn("prefs.db");
         PreferenceStore store = PreferenceStore.Open(path, Log);
-        using SqliteConnection other = OpenRaw(path);
-        using SqliteTransaction held = other.BeginTransaction(deferred: false);
+        using RawStore other = RawStore.Open(path);
+        using SqliteTransaction held = other.Connection.BeginTransaction(deferred: false);
 
         store.SetInt("Coins", 1000);
         store.Dispose();
@@ -87,27 +121,5 @@ public sealed class HeldLockTests : LoggedTest
         Assert.Equal(2, Capture.Errors.Count);
         Assert.Contains("Coins", Capture.Errors[1], StringComparison.Ordinal);
         Assert.Contains("lost", Capture.Errors[1], StringComparison.Ordinal);
-    }
-
-    private static SqliteConnection OpenRaw(string path)
-    {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        c.Open();
-        return c;
-    }
-
-    private static void Execute(SqliteConnection c, string sql)
-    {
-        using SqliteCommand command = c.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static long StoredInt(SqliteConnection c, string key)
-    {
-        using SqliteCommand command = c.CreateCommand();
-        command.CommandText = "SELECT int_value FROM prefs WHERE key = $k";
-        command.Parameters.AddWithValue("$k", key);
-        return (long)command.ExecuteScalar()!;
     }
 }
