@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Derby.Platform.Tests.Fixtures;
 using Derby.Platform.Tests.Fixtures.Storage;
 
@@ -27,11 +26,11 @@ public sealed class DataFolderLockTests : LoggedTest
     public void A_lock_held_by_another_process_is_refused_and_the_one_a_killed_process_leaves_never_blocks()
     {
         string data = Directory.CreateDirectory(FileIn("data")).FullName;
-        using (Process other = StoreProbe.Start(Path.Combine(data, "prefs.db"), "lock:" + data, "int:Coins=1000"))
+        using (ProbeProcess other = StoreProbe.Start(Path.Combine(data, "prefs.db"), "lock:" + data, "int:Coins=1000"))
         {
             Assert.Null(DataFolderLock.TryTake(data, out bool heldElsewhere, out _));
             Assert.True(heldElsewhere);
-            StoreProbe.Kill(other);
+            other.Kill();
         }
 
         Assert.True(File.Exists(Path.Combine(data, "derby.lock")));
