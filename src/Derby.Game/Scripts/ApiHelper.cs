@@ -12,7 +12,8 @@ namespace Derby.Game.Scripts;
 /// address with the query key "package". The request runs off the main thread and the task it
 /// returns never faults: every way it can go wrong (no network, a refused connection, an error
 /// status, a time-out, a body over 64 KiB, a redirect away from http or https, a body that is
-/// neither "null" nor a JSON object of the right shape) ends in a reply that names the failure.
+/// neither "null" nor a JSON object of the right shape, a record that names no version) ends in a
+/// reply that names the failure.
 /// </summary>
 internal static class ApiHelper
 {
@@ -68,9 +69,19 @@ internal static class ApiHelper
         return builder.Uri;
     }
 
-    /// <summary>Reads a body as the service's answer: "null", or one JSON object of the record's shape.</summary>
+    /// <summary>
+    /// Reads a body as the service's answer: "null", or one JSON object of the record's shape
+    /// whose "AppVersion" is a version, a finite number above 0 (a record without one names no
+    /// version, and is refused rather than read as 0). A UTF-8 byte-order mark in front is skipped.
+    /// </summary>
     internal static AppDetailsReply Parse(string body)
     {
+        ArgumentNullException.ThrowIfNull(body);
+        if (body.StartsWith('\uFEFF'))
+        {
+            body = body[1..];
+        }
+
         if (body == "null")
         {
             return AppDetailsReply.NoRecord;
@@ -85,12 +96,11 @@ internal static class ApiHelper
             }
 
             AppDetails details = document.RootElement.Deserialize<AppDetails>(ReadOptions)!;
-            if (!float.IsFinite(details.AppVersion))
-            {
-                return AppDetailsReply.Fail("AppVersion is not a finite number");
-            }
-
-            return new AppDetailsReply(details, null);
+            string? noVersion = !document.RootElement.TryGetProperty(nameof(AppDetails.AppVersion), out _) ? "the record has no AppVersion"
+                : !float.IsFinite(details.AppVersion) ? "AppVersion is not a finite number"
+                : details.AppVersion <= 0f ? "AppVersion " + details.AppVersion.ToString(CultureInfo.InvariantCulture) + " is not above 0"
+                : null;
+            return noVersion is null ? new AppDetailsReply(details, null) : AppDetailsReply.Fail(noVersion + ", so it names no version");
         }
         catch (JsonException e)
         {

@@ -2,7 +2,8 @@ namespace Derby.Game.Scripts;
 
 /// <summary>
 /// What the app-details service knows of this app. Members are matched by name, case included;
-/// numbers missing from the answer read as 0 and extra members are ignored.
+/// numbers missing from the answer read as 0 and extra members are ignored (but a record without
+/// a version above 0 is refused by <see cref="ApiHelper"/>).
 /// </summary>
 internal sealed class AppDetails
 {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Derby.Platform.Core;
 using Derby.Platform.Routines;
 using Derby.Platform.Services;
+using Derby.Platform.UI;
 
 namespace Derby.Game.Scripts;
 
@@ -11,9 +12,18 @@ internal sealed partial class MainMenuScript : Component
     /// <summary>The update prompt, hidden until the service names another version.</summary>
     public SceneObject UpdatePanel = null!;
 
+    /// <summary>The prompt's title, worded for a newer or an older published version.</summary>
+    public Text UpdateTitle = null!;
+
+    /// <summary>The prompt's text, naming the published and the running version.</summary>
+    public Text UpdateText = null!;
+
+    /// <summary>The label of the button that opens the store page.</summary>
+    public Text UpdateNowLabel = null!;
+
     /// <summary>
     /// Waits 0.2 s, asks the app-details service, and shows <see cref="UpdatePanel"/> when the
-    /// published version is not exactly the running one. The request runs off the main thread and
+    /// published version (a finite number above 0) is not exactly the running one. The request runs off the main thread and
     /// this routine looks at it once per frame, so no frame waits for the network. Every outcome
     /// writes one log line; every failure ends the check without a prompt.
     /// </summary>
@@ -61,6 +71,21 @@ internal sealed partial class MainMenuScript : Component
         }
 
         Engine.Log.Info("Update check: version " + published + " is published, this is " + running);
+        ShowUpdatePrompt(published, running, newer: details.AppVersion > version);
+    }
+
+    /// <summary>
+    /// Shows the prompt for a published version that differs from the running one: an update when
+    /// it is newer, the store's version when it is older (a store behind this build is offered,
+    /// never called newer).
+    /// </summary>
+    public void ShowUpdatePrompt(string published, string running, bool newer)
+    {
+        UpdateTitle.Value = newer ? "UPDATE AVAILABLE" : "ANOTHER VERSION";
+        UpdateText.Value = newer
+            ? "Derby Arena " + published + " is out; you have " + running + "."
+            : "The store has Derby Arena " + published + "; you have " + running + ".";
+        UpdateNowLabel.Value = newer ? "UPDATE" : "STORE PAGE";
         UpdatePanel.SetActive(true);
     }
 

@@ -10,8 +10,6 @@ public sealed class UpdateCheckTests
     [InlineData("1.5", """{"AppId":7,"AppName":"Derby Arena","AppPackage":"com.derbyarena.game","AppVersion":1.5}""", false)]
     [InlineData("1.5", """{"AppId":7,"AppName":"Derby Arena","AppPackage":"com.derbyarena.game","AppVersion":1.4}""", true)]
     [InlineData("1.5", """{"AppId":7,"AppName":"Derby Arena","AppPackage":"com.derbyarena.game","AppVersion":1.6}""", true)]
-    [InlineData("1.5", """{"AppId":7,"AppName":"Derby Arena","AppPackage":"com.derbyarena.game"}""", true)]
-    [InlineData("1.5", """{"appversion":1.5,"Extra":[1,2,3]}""", true)]
     [InlineData("1.5", """{"AppVersion":1.50,"Extra":{"Nested":true}}""", false)]
     [InlineData("1.0", """{"AppVersion":1}""", false)]
     public void A_record_shows_the_prompt_exactly_when_its_version_differs(string running, string body, bool prompt)
@@ -24,6 +22,50 @@ public sealed class UpdateCheckTests
         Assert.Equal(prompt, check.PromptShown);
         Assert.DoesNotContain("failed", line, StringComparison.Ordinal);
         Assert.Single(service.Requests);
+    }
+
+    public static TheoryData<string, string, bool, string> VersionAnswers => new()
+    {
+        // What the service answers (this is 1.5), whether the prompt shows, and the check's one line.
+        { "no AppVersion", """{"AppId":7,"AppName":"Derby Arena","AppPackage":"com.derbyarena.game"}""", false, "Update check failed: the record has no AppVersion, so it names no version" },
+        { "AppVersion in another case", """{"appversion":1.5,"Extra":[1,2,3]}""", false, "Update check failed: the record has no AppVersion, so it names no version" },
+        { "AppVersion 0", """{"AppVersion":0}""", false, "Update check failed: AppVersion 0 is not above 0, so it names no version" },
+        { "AppVersion -1", """{"AppVersion":-1}""", false, "Update check failed: AppVersion -1 is not above 0, so it names no version" },
+        { "AppVersion NaN", """{"AppVersion":NaN}""", false, "Update check failed: the answer is not a JSON record of the app" },
+        { "AppVersion \"NaN\"", """{"AppVersion":"NaN"}""", false, "Update check failed: the answer is not a JSON record of the app (at $.AppVersion)" },
+        { "AppVersion past the float range", """{"AppVersion":1e39}""", false, "Update check failed: AppVersion is not a finite number, so it names no version" },
+        { "the same version after a byte-order mark", "\uFEFF{\"AppVersion\":1.5}", false, "Update check: version 1.5 is the latest" },
+        { "null after a byte-order mark", "\uFEFFnull", false, "Update check: the service has no record of this app" },
+        { "an older version", """{"AppVersion":1.4}""", true, "Update check: version 1.4 is published, this is 1.5" },
+        { "a newer version after a byte-order mark", "\uFEFF{\"AppVersion\":1.6}", true, "Update check: version 1.6 is published, this is 1.5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(VersionAnswers))]
+    public void Only_a_version_above_0_that_differs_shows_the_prompt_and_every_answer_ends_in_one_line(string what, string body, bool prompt, string line)
+    {
+        using var service = new LoopbackAppService(LoopbackReply.Json(body));
+        var check = new UpdateCheckFixture(service.Url, "1.5");
+
+        Assert.Equal(line, check.Run());
+
+        Assert.Equal(prompt, check.PromptShown);
+        Assert.Single(check.CheckLines);
+        Assert.True(check.Host.Capture.Errors.Count == 0, what);
+    }
+
+    [Theory]
+    [InlineData("1.6", "UPDATE AVAILABLE", "Derby Arena 1.6 is out; you have 1.5.", "UPDATE")]
+    [InlineData("1.4", "ANOTHER VERSION", "The store has Derby Arena 1.4; you have 1.5.", "STORE PAGE")]
+    public void The_prompt_calls_only_a_newer_version_an_update(string published, string title, string text, string button)
+    {
+        using var service = new LoopbackAppService(LoopbackReply.Json("{\"AppVersion\":" + published + "}"));
+        var check = new UpdateCheckFixture(service.Url, "1.5");
+
+        check.Run();
+
+        Assert.True(check.PromptShown);
+        Assert.Equal((title, text, button), (check.Menu.UpdateTitle.Value, check.Menu.UpdateText.Value, check.Menu.UpdateNowLabel.Value));
     }
 
     [Fact]

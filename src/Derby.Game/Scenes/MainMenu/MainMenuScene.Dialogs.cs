@@ -28,10 +28,11 @@ internal static partial class MainMenuScene
         Panel backdrop = Ui.Backdrop(canvas, UpdatePanelName);
         Panel dialog = Ui.Dialog(backdrop, "UpdateDialog", 620f, 300f);
         dialog.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
-        Ui.Title(dialog, "UpdateTitle", UiLayout.TopStrip(70f, 24f), "UPDATE AVAILABLE", UiStyle.HeadingSize);
-        Ui.Text(dialog, "UpdateText", UiLayout.At(UiAnchor.Top, 0f, 104f, 560f, 34f), "A newer Derby Arena is out.", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+        // The texts are set by the check, for a newer or an older published version.
+        menu.UpdateTitle = Ui.Title(dialog, "UpdateTitle", UiLayout.TopStrip(70f, 24f), "UPDATE AVAILABLE", UiStyle.HeadingSize);
+        menu.UpdateText = Ui.Text(dialog, "UpdateText", UiLayout.At(UiAnchor.Top, 0f, 104f, 560f, 34f), string.Empty, UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         Ui.Button(dialog, "NotNowButton", UiLayout.At(UiAnchor.Bottom, -140f, -30f, 240f, UiStyle.ButtonHeight), "NOT NOW", menu.NoUpdate, ButtonLook.Secondary);
-        Ui.Button(dialog, "UpdateNowButton", UiLayout.At(UiAnchor.Bottom, 140f, -30f, 240f, UiStyle.ButtonHeight), "UPDATE", menu.UpdateNow);
+        menu.UpdateNowLabel = Ui.Button(dialog, "UpdateNowButton", UiLayout.At(UiAnchor.Bottom, 140f, -30f, 240f, UiStyle.ButtonHeight), "UPDATE", menu.UpdateNow).Label!;
         backdrop.SceneObject.SetActive(false);
         menu.UpdatePanel = backdrop.SceneObject;
     }
