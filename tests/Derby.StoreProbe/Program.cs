@@ -33,10 +33,10 @@ for (int i = 1; i < args.Length; i++)
             store.DeleteKey(key);
             break;
         case "lock":
-            DataFolderLock? held = DataFolderLock.TryTake(rest, out bool elsewhere, out string? problem);
+            DataFolderLock? held = DataFolderLock.TryTake(rest, out DataFolderLockState state, out string? problem);
             if (held is null)
             {
-                Console.Error.WriteLine("could not lock " + rest + (elsewhere ? ": held elsewhere" : ": " + problem));
+                Console.Error.WriteLine("could not lock " + rest + ": " + state + " " + problem);
                 return 3;
             }
 

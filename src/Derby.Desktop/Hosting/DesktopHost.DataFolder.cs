@@ -15,7 +15,9 @@ public sealed partial class DesktopHost
 
     /// <summary>
     /// Chooses the data folder and takes its lock. False, with one line on standard error, when
-    /// another copy of the game runs on that folder: two copies would each store their own values.
+    /// another copy of the game runs on that folder, or when the lock cannot be taken at all (its
+    /// file is a folder, say): two copies would each store their own values. A folder that takes
+    /// no new file is played without the lock, since no copy can store anything in it.
     /// </summary>
     private bool TakeDataFolder()
     {
@@ -25,14 +27,18 @@ public sealed partial class DesktopHost
             return true;
         }
 
-        _folderLock = DataFolderLock.TryTake(_dataDir, out bool heldElsewhere, out _folderLockProblem);
-        if (heldElsewhere)
+        _folderLock = DataFolderLock.TryTake(_dataDir, out DataFolderLockState state, out _folderLockProblem);
+        switch (state)
         {
-            Console.Error.WriteLine("error: " + _game.Title + " is already running on the data folder " + _dataDir + "; close it first, or start this copy with another --data-dir.");
-            return false;
+            case DataFolderLockState.HeldElsewhere:
+                Console.Error.WriteLine("error: " + _game.Title + " is already running on the data folder " + _dataDir + "; close it first, or start this copy with another --data-dir.");
+                return false;
+            case DataFolderLockState.Unusable:
+                Console.Error.WriteLine("error: " + _game.Title + " cannot lock the data folder " + _dataDir + " (" + _folderLockProblem + "), so it cannot tell whether another copy runs on it; remove " + DataFolderLock.FileName + " there, or start with another --data-dir.");
+                return false;
+            default:
+                return true;
         }
-
-        return true;
     }
 
     /// <summary>Says in the log what a run without a data folder, or without its lock, means for progress.</summary>

@@ -78,9 +78,10 @@ public sealed partial class DesktopHost
         if (options.ScriptPath is string scriptPath)
         {
             string? text;
+            string? refusal;
             try
             {
-                text = BoundedFile.ReadText(scriptPath, ScriptParser.MaxScriptBytes);
+                text = BoundedFile.ReadText(scriptPath, ScriptParser.MaxScriptBytes, out refusal);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -90,7 +91,7 @@ public sealed partial class DesktopHost
 
             if (text is null)
             {
-                Console.Error.WriteLine("error: the script " + scriptPath + " is larger than " + (ScriptParser.MaxScriptBytes / (1024 * 1024)) + " MiB");
+                Console.Error.WriteLine("error: the script " + scriptPath + " " + refusal);
                 return CommandLineParser.UsageExitCode;
             }
 

@@ -2,25 +2,31 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Derby.Platform.Services;
+using Derby.Platform.Files;
 using Derby.Platform.Input;
+using Derby.Platform.Services;
 using Derby.Platform.Logging;
 
 namespace Derby.Platform.Driving;
 
 /// <summary>
 /// Reading and writing "player-settings.json". A missing file gives the defaults; a file that is
-/// not JSON gives the defaults with one log line; each value that is missing keeps its default
-/// quietly, and each one that is of the wrong kind or out of range falls back to its default with
-/// one log line naming it. Writes go to a temporary file first, so a failed write never leaves
-/// half a file; a failure is logged and play goes on.
+/// not a settings object (not JSON, a member given twice), one over 1 MiB and one that is not a
+/// regular file (a folder, a named pipe, a device) give the defaults with one log line; each value
+/// that is missing keeps its default quietly, and each one that is of the wrong kind or out of
+/// range falls back to its default with one log line naming it. Writes go to a temporary file
+/// first, so a failed write never leaves half a file; a failure is logged and play goes on.
 /// </summary>
 public sealed partial class PlayerSettings
 {
+    /// <summary>A file larger than this is not read: a real one is a few KiB.</summary>
+    public const int MaxFileBytes = GameSettings.MaxFileBytes;
+
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
     };
 
     private bool _loading;
@@ -33,31 +39,51 @@ public sealed partial class PlayerSettings
     {
         ArgumentNullException.ThrowIfNull(defaults);
         ArgumentNullException.ThrowIfNull(log);
+        PlayerSettings s = WithDefaults(defaults, log);
+        try
+        {
+            if (path is not null && PathKinds.Of(path) != PathKind.Missing)
+            {
+                if (BoundedFile.ReadText(path, MaxFileBytes, out string? refusal) is string text)
+                {
+                    s.Read(text, log);
+                }
+                else
+                {
+                    log.Warning("The player settings file " + path + " " + refusal + " and was ignored; using the defaults");
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            // Nothing half read is kept.
+            s = WithDefaults(defaults, log);
+            log.Warning("The player settings file " + path + " could not be read and was ignored: " + Describe(e));
+        }
+
+        s._loading = false;
+        s.Path = path;
+        return s;
+    }
+
+    private static PlayerSettings WithDefaults(GameSettings defaults, DebugLog log)
+    {
         var s = new PlayerSettings { Log = log, _loading = true };
         s._fullscreen = defaults.Fullscreen;
         s._vsync = defaults.VSync;
         s._frameCap = defaults.FrameCap;
         s._windowWidth = Math.Max(MinWindowWidth, defaults.WindowWidth);
         s._windowHeight = Math.Max(MinWindowHeight, defaults.WindowHeight);
-        try
-        {
-            if (path is not null && File.Exists(path))
-            {
-                s.Read(File.ReadAllText(path), log);
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            log.Warning("The player settings file " + path + " could not be read and was ignored: " + e.GetType().Name);
-        }
-        finally
-        {
-            s._loading = false;
-        }
-
-        s.Path = path;
         return s;
     }
+
+    // The reader's messages may quote the file; a line names the place and the kind of fault only.
+    private static string Describe(Exception e) => e switch
+    {
+        JsonException { LineNumber: long line } j => "not valid JSON at line " + (line + 1).ToString(CultureInfo.InvariantCulture) + ", byte " + ((j.BytePositionInLine ?? 0) + 1).ToString(CultureInfo.InvariantCulture),
+        JsonException j => j.Message,
+        _ => e.GetType().Name,
+    };
 
     /// <summary>Writes the settings to <see cref="Path"/>, if there is one.</summary>
     public void Save()

@@ -1,11 +1,29 @@
+using System.Globalization;
+using Derby.Platform.Files;
+
 namespace Derby.Platform.Services;
 
-/// <summary>Reads text files that may be huge or endless (a device such as /dev/zero) without reading past a limit.</summary>
+/// <summary>
+/// Reads text files that may be huge or not files at all (a named pipe, whose open waits for a
+/// writer; a device such as /dev/zero, which never ends) without waiting or reading past a limit.
+/// </summary>
 public static class BoundedFile
 {
-    /// <summary>The file's text, or null when it holds more than <paramref name="limit"/> bytes; never reads more than one chunk past the limit.</summary>
-    public static string? ReadText(string path, int limit)
+    /// <summary>
+    /// The text of the regular file <paramref name="path"/>, or null with the reason in
+    /// <paramref name="refusal"/> ("is larger than 1 MiB", "is a named pipe, not a regular file")
+    /// when it holds more than <paramref name="limit"/> bytes or is not a regular file. Never reads
+    /// more than one chunk past the limit. A byte-order mark is not part of the text.
+    /// </summary>
+    public static string? ReadText(string path, int limit, out string? refusal)
     {
+        PathKind kind = PathKinds.Of(path);
+        if (kind is not (PathKind.RegularFile or PathKind.Missing))
+        {
+            refusal = "is " + PathKinds.Describe(kind) + ", not a regular file";
+            return null;
+        }
+
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         using var bytes = new MemoryStream();
         byte[] chunk = new byte[64 * 1024];
@@ -22,11 +40,17 @@ public static class BoundedFile
 
         if (bytes.Length > limit)
         {
+            refusal = "is larger than " + Size(limit);
             return null;
         }
 
+        refusal = null;
         bytes.Position = 0;
         using var reader = new StreamReader(bytes, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
+
+    private static string Size(int bytes) => bytes % (1024 * 1024) == 0
+        ? (bytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture) + " MiB"
+        : (bytes / 1024).ToString(CultureInfo.InvariantCulture) + " KiB";
 }

@@ -1,3 +1,5 @@
+using Derby.Platform.Files;
+
 namespace Derby.Platform.Services;
 
 /// <summary>
@@ -14,27 +16,38 @@ public sealed class DataFolderLock : IDisposable
     private DataFolderLock(FileStream file) => _file = file;
 
     /// <summary>
-    /// Takes the lock on <paramref name="folder"/>. Returns the held lock, or null with
-    /// <paramref name="heldElsewhere"/> true when another process holds it. When the lock file
-    /// cannot be made at all (a read-only folder), returns null with the reason in
-    /// <paramref name="problem"/>: nothing can be written there by any copy, so the game goes on.
+    /// Takes the lock on <paramref name="folder"/>. Returns the held lock, or null with the reason
+    /// in <paramref name="state"/> (and, but for a lock held elsewhere, in <paramref name="problem"/>):
+    /// held by another process; a folder that takes no new file (a read-only folder, where no copy
+    /// can store anything, so the game goes on); or a lock file that cannot be locked at all (a
+    /// folder or a named pipe in its place, a file that cannot be opened), which must stop the
+    /// start as a held lock does, since another copy may be running.
     /// </summary>
-    public static DataFolderLock? TryTake(string folder, out bool heldElsewhere, out string? problem)
+    public static DataFolderLock? TryTake(string folder, out DataFolderLockState state, out string? problem)
     {
-        heldElsewhere = false;
         problem = null;
         string path = Path.Combine(folder, FileName);
+        PathKind kind = PathKinds.Of(path);
+        if (kind is not (PathKind.Missing or PathKind.RegularFile))
+        {
+            state = DataFolderLockState.Unusable;
+            problem = path + " is " + PathKinds.Describe(kind) + ", not a lock file";
+            return null;
+        }
+
         try
         {
+            state = DataFolderLockState.Taken;
             return new DataFolderLock(Open(path));
         }
         catch (IOException e) when (IsSharingViolation(e))
         {
-            heldElsewhere = true;
+            state = DataFolderLockState.HeldElsewhere;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            state = kind == PathKind.Missing && !File.Exists(path) ? DataFolderLockState.FolderReadOnly : DataFolderLockState.Unusable;
             problem = e.Message;
             return null;
         }

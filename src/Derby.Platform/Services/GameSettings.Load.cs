@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Derby.Platform.Files;
 using Derby.Platform.Logging;
 
 namespace Derby.Platform.Services;
@@ -25,6 +26,7 @@ public sealed partial record GameSettings
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
     };
 
     // Reflection-based on purpose: the source-generated reader sets every init-only member,
@@ -38,8 +40,9 @@ public sealed partial record GameSettings
 
     /// <summary>
     /// Reads "settings.json" from <paramref name="baseDir"/>, then the override in <paramref name="dataDir"/>
-    /// (none without a data folder). A missing file is skipped; a malformed one, or one over
-    /// <see cref="MaxFileBytes"/>, is ignored with one log line; a value out of range falls back to its
+    /// (none without a data folder). A missing file is skipped; a malformed one (a member given
+    /// twice included), one over <see cref="MaxFileBytes"/> or one that is not a regular file (a
+    /// folder, a named pipe, a device) is ignored with one log line; a value out of range falls back to its
     /// default with a log line. Registers the SDK key as a log secret. Never throws.
     /// </summary>
     public static GameSettings Load(string baseDir, string? dataDir, DebugLog log)
@@ -60,16 +63,16 @@ public sealed partial record GameSettings
     /// <summary>Copies the members of one file over <paramref name="merged"/>, when the file reads as settings.</summary>
     private static void Merge(JsonObject merged, string path, DebugLog log)
     {
-        if (!File.Exists(path))
+        if (PathKinds.Of(path) == PathKind.Missing)
         {
             return;
         }
 
         try
         {
-            if (BoundedFile.ReadText(path, MaxFileBytes) is not string text)
+            if (BoundedFile.ReadText(path, MaxFileBytes, out string? refusal) is not string text)
             {
-                log.Warning($"The settings file {path} is larger than {MaxFileBytes / (1024 * 1024)} MiB and was ignored.");
+                log.Warning($"The settings file {path} {refusal} and was ignored.");
                 return;
             }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Derby.Platform.Files;
 using Derby.Platform.Logging;
 using SQLitePCL;
 
@@ -21,7 +22,8 @@ public sealed partial class PreferenceStore
     /// A file that is not a valid store is renamed to "&lt;name&gt;.bad-&lt;time&gt;" and an empty store
     /// starts; a valid file that cannot be written (the file or its folder is read-only) is loaded
     /// and its changes are kept in memory; a file that cannot be opened at all leaves the store in
-    /// memory. Each of these says so in one log line. Never throws.
+    /// memory, and so does a path that is not a regular file (a folder, a named pipe, a device).
+    /// Each of these says so in one log line. Never throws.
     /// </summary>
     public static PreferenceStore Open(string filePath, DebugLog log)
     {
@@ -29,6 +31,14 @@ public sealed partial class PreferenceStore
         try
         {
             path = Path.GetFullPath(filePath);
+
+            // Opening a named pipe waits for a writer that never comes, and a device is no store.
+            if (PathKinds.Refusal(path) is string refusal)
+            {
+                log.Error($"The preferences file {refusal}; preferences are kept in memory for this run only.");
+                return InMemory(log);
+            }
+
             string? folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder))
             {

@@ -1,4 +1,5 @@
 using Derby.Desktop.Tests.Fixtures;
+using Derby.Platform.Testing.Files;
 
 namespace Derby.Desktop.Tests.Robustness;
 
@@ -50,7 +51,7 @@ public sealed class RefusedStartTests : IDisposable
     public void A_second_copy_on_a_data_folder_a_running_copy_holds_exits_4_with_one_line_and_touches_nothing()
     {
         Directory.CreateDirectory(DataDir);
-        using DataFolderLock? running = DataFolderLock.TryTake(DataDir, out _, out _);
+        using DataFolderLock? running = DataFolderLock.TryTake(DataDir, out DataFolderLockState _, out _);
         Assert.NotNull(running);
 
         HostProcess run = HostProcess.Run(_folder, "--data-dir", DataDir);
@@ -59,6 +60,24 @@ public sealed class RefusedStartTests : IDisposable
         string line = Assert.Single(run.ErrorLines);
         Assert.Contains("already running", line, StringComparison.Ordinal);
         Assert.Contains(DataDir, line, StringComparison.Ordinal);
+        Assert.Equal(new[] { "derby.lock" }, Directory.GetFileSystemEntries(DataDir).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData(OddFile.Folder)]
+    [InlineData(OddFile.NamedPipe)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_lock_file_that_cannot_be_locked_refuses_the_start_with_exit_4_and_one_line(string what)
+    {
+        Directory.CreateDirectory(DataDir);
+        OddFile.Make(Path.Combine(DataDir, "derby.lock"), what);
+
+        HostProcess run = HostProcess.Run(_folder, "--data-dir", DataDir);
+
+        Assert.Equal(4, run.ExitCode);
+        string line = Assert.Single(run.ErrorLines);
+        Assert.Contains("cannot lock the data folder " + DataDir, line, StringComparison.Ordinal);
+        Assert.Contains("derby.lock is " + what, line, StringComparison.Ordinal);
         Assert.Equal(new[] { "derby.lock" }, Directory.GetFileSystemEntries(DataDir).Select(Path.GetFileName));
     }
 

@@ -13,7 +13,7 @@ public sealed class PlatformLayeringTests
 
     private static readonly NamespaceLayers Layers = new(
         Platform,
-        ["Time", "Logging", "Input"],
+        ["Time", "Logging", "Input", "Files"],
         ["Storage", "Services"],
         ["Routines"],
         ["Core"],

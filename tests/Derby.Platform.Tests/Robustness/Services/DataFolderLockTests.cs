@@ -1,3 +1,4 @@
+using Derby.Platform.Testing.Files;
 using Derby.Platform.Tests.Fixtures;
 using Derby.Platform.Tests.Fixtures.Storage;
 
@@ -9,17 +10,18 @@ public sealed class DataFolderLockTests : LoggedTest
     [Fact]
     public void A_second_lock_on_a_held_folder_is_refused_until_the_first_is_released()
     {
-        DataFolderLock? first = DataFolderLock.TryTake(Folder, out bool _, out string? _);
+        DataFolderLock? first = DataFolderLock.TryTake(Folder, out DataFolderLockState taken, out string? _);
         Assert.NotNull(first);
+        Assert.Equal(DataFolderLockState.Taken, taken);
 
-        Assert.Null(DataFolderLock.TryTake(Folder, out bool heldElsewhere, out string? problem));
-        Assert.True(heldElsewhere, problem);
+        Assert.Null(DataFolderLock.TryTake(Folder, out DataFolderLockState state, out string? problem));
+        Assert.Equal(DataFolderLockState.HeldElsewhere, state);
         Assert.Null(problem);
 
         first.Dispose();
-        using DataFolderLock? again = DataFolderLock.TryTake(Folder, out heldElsewhere, out _);
+        using DataFolderLock? again = DataFolderLock.TryTake(Folder, out state, out _);
         Assert.NotNull(again);
-        Assert.False(heldElsewhere);
+        Assert.Equal(DataFolderLockState.Taken, state);
     }
 
     [Fact]
@@ -28,15 +30,15 @@ public sealed class DataFolderLockTests : LoggedTest
         string data = Directory.CreateDirectory(FileIn("data")).FullName;
         using (ProbeProcess other = StoreProbe.Start(Path.Combine(data, "prefs.db"), "lock:" + data, "int:Coins=1000"))
         {
-            Assert.Null(DataFolderLock.TryTake(data, out bool heldElsewhere, out _));
-            Assert.True(heldElsewhere);
+            Assert.Null(DataFolderLock.TryTake(data, out DataFolderLockState state, out _));
+            Assert.Equal(DataFolderLockState.HeldElsewhere, state);
             other.Kill();
         }
 
         Assert.True(File.Exists(Path.Combine(data, "derby.lock")));
-        using DataFolderLock? mine = DataFolderLock.TryTake(data, out bool stillHeld, out _);
+        using DataFolderLock? mine = DataFolderLock.TryTake(data, out DataFolderLockState after, out _);
         Assert.NotNull(mine);
-        Assert.False(stillHeld);
+        Assert.Equal(DataFolderLockState.Taken, after);
     }
 
     [Fact]
@@ -45,9 +47,24 @@ public sealed class DataFolderLockTests : LoggedTest
     {
         using (new ReadOnlyPath(Folder))
         {
-            Assert.Null(DataFolderLock.TryTake(Folder, out bool heldElsewhere, out string? problem));
-            Assert.False(heldElsewhere);
+            Assert.Null(DataFolderLock.TryTake(Folder, out DataFolderLockState state, out string? problem));
+            Assert.Equal(DataFolderLockState.FolderReadOnly, state);
             Assert.False(string.IsNullOrEmpty(problem));
         }
+    }
+
+    [Theory]
+    [InlineData(OddFile.Folder)]
+    [InlineData(OddFile.NamedPipe)]
+    [InlineData(OddFile.EndlessDevice)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_lock_file_that_is_not_a_regular_file_cannot_be_taken_and_says_what_it_is(string what)
+    {
+        OddFile.Make(FileIn("derby.lock"), what);
+
+        Assert.Null(DataFolderLock.TryTake(Folder, out DataFolderLockState state, out string? problem));
+
+        Assert.Equal(DataFolderLockState.Unusable, state);
+        Assert.Equal(FileIn("derby.lock") + " is " + (what == OddFile.EndlessDevice ? "a device" : what) + ", not a lock file", problem);
     }
 }

@@ -1,3 +1,4 @@
+using Derby.Platform.Testing.Files;
 using Derby.Platform.Tests.Fixtures;
 
 
@@ -74,6 +75,47 @@ public sealed class PlayerSettingsFileTests : LoggedTest
         Assert.Equal(Key.W, s.Bindings.KeyFor(DrivingAction.Throttle, 0));
         Assert.Single(Capture.Lines);
         Assert.Contains("could not be read", Capture.Lines[0], StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> FilesThatCannotBeSettings => new()
+    {
+        "a member given twice",
+        "a member given twice after good ones",
+        "over 1 MiB",
+        OddFile.NamedPipe,
+        OddFile.EndlessDevice,
+        OddFile.Folder,
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesThatCannotBeSettings))]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_file_that_cannot_be_settings_gives_every_default_with_one_short_line(string what)
+    {
+        switch (what)
+        {
+            case "a member given twice":
+                File.WriteAllText(SettingsFile, """{"masterVolume":0.5,"masterVolume":0.6}""");
+                break;
+            case "a member given twice after good ones":
+                File.WriteAllText(SettingsFile, """{"musicVolume":0.25,"fullscreen":true,"bindings":{"Pause":{"keys":["Q"]},"Pause":{"keys":["O"]}}}""");
+                break;
+            case "over 1 MiB":
+                File.WriteAllText(SettingsFile, "{\"musicVolume\":0.25,\"touchControls\":\"" + new string('x', 1024 * 1024) + "\"}");
+                break;
+            default:
+                OddFile.Make(SettingsFile, what);
+                break;
+        }
+
+        PlayerSettings s = Load();
+
+        Assert.Equal((1f, 1f, false), (s.MasterVolume, s.MusicVolume, s.Fullscreen));
+        Assert.Equal(TouchControlsMode.Automatic, s.TouchControls);
+        Assert.Equal(Key.P, s.Bindings.KeyFor(DrivingAction.Pause, 0));
+        string line = Assert.Single(Capture.Lines);
+        Assert.StartsWith("The player settings file " + SettingsFile + " ", line, StringComparison.Ordinal);
+        Assert.True(line.Length < 300, line);
     }
 
     [Fact]

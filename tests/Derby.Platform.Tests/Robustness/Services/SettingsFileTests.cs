@@ -1,3 +1,4 @@
+using Derby.Platform.Testing.Files;
 using Derby.Platform.Tests.Fixtures.Services;
 
 
@@ -63,14 +64,41 @@ public sealed class SettingsFileTests : SettingsTest
         Assert.Contains(member, Assert.Single(Capture.Lines), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_settings_path_that_is_a_folder_is_skipped_like_a_missing_file()
+    public static TheoryData<string> FilesThatCannotBeSettings => new()
     {
-        Directory.CreateDirectory(Path.Combine(DataDir, "settings.json"));
+        "a member given twice",
+        "over 1 MiB",
+        OddFile.NamedPipe,
+        OddFile.EndlessDevice,
+        OddFile.Folder,
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesThatCannotBeSettings))]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void An_override_that_cannot_be_settings_is_refused_with_one_line_and_the_shipped_values_stay(string what)
+    {
+        WriteShipped("""{ "WindowHeight": 600 }""");
+        string path = Path.Combine(DataDir, "settings.json");
+        switch (what)
+        {
+            case "a member given twice":
+                File.WriteAllText(path, """{ "WindowWidth": 1024, "WindowWidth": 800 }""");
+                break;
+            case "over 1 MiB":
+                File.WriteAllText(path, "{ \"WindowWidth\": 1024, \"Pad\": \"" + new string('x', 1024 * 1024) + "\" }");
+                break;
+            default:
+                OddFile.Make(path, what);
+                break;
+        }
 
         GameSettings settings = Load();
 
-        Assert.Equal(GameSettings.Defaults, settings);
-        Assert.Empty(Capture.Lines);
+        Assert.Equal(GameSettings.Defaults with { WindowHeight = 600 }, settings);
+        string line = Assert.Single(Capture.Lines);
+        Assert.StartsWith("The settings file " + path + " ", line, StringComparison.Ordinal);
+        Assert.Contains(" was ignored", line, StringComparison.Ordinal);
+        Assert.True(line.Length < 300, line);
     }
 }

@@ -1,3 +1,4 @@
+using Derby.Platform.Testing.Files;
 using Derby.Platform.Tests.Fixtures;
 using Microsoft.Data.Sqlite;
 
@@ -34,6 +35,28 @@ public sealed class DamagedStoreFileTests : LoggedTest
         using PreferenceStore reopened = PreferenceStore.Open(path, Log);
         Assert.Equal(42, reopened.GetInt("Coins"));
         Assert.Empty(Capture.Lines);
+    }
+
+    [Theory]
+    [InlineData(OddFile.NamedPipe)]
+    [InlineData(OddFile.EndlessDevice)]
+    [InlineData(OddFile.Folder)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_path_that_is_not_a_regular_file_is_left_alone_with_one_line_and_the_store_lives_in_memory(string what)
+    {
+        string path = FileIn("prefs.db");
+        OddFile.Make(path, what);
+
+        using PreferenceStore store = PreferenceStore.Open(path, Log);
+        store.SetInt("Coins", 42);
+
+        Assert.Null(store.FilePath);
+        Assert.Equal(42, store.GetInt("Coins"));
+        string line = Assert.Single(Capture.Errors);
+        Assert.StartsWith("The preferences file " + path + " is ", line, StringComparison.Ordinal);
+        Assert.EndsWith(", not a regular file; preferences are kept in memory for this run only.", line, StringComparison.Ordinal);
+        Assert.Single(Capture.Lines);
+        Assert.Equal(["prefs.db"], Directory.GetFileSystemEntries(Folder).Select(Path.GetFileName));
     }
 
     [Fact]
