@@ -45,6 +45,34 @@ public sealed class DailyRewardStoredValueTests
     }
 
     [Theory]
+    [InlineData(2147483647, true)]
+    [InlineData(-2147483648, true)]
+    [InlineData(100000000, true)]
+    [InlineData(-100000000, true)]
+    [InlineData(878401, true)]
+    [InlineData(878400, false)]
+    [InlineData(-48, false)]
+    public void A_stored_test_offset_beyond_a_century_is_refused_with_one_line_and_the_calendar_keeps_working(int hours, bool refused)
+    {
+        PreferenceStore store = DailyRewardFixture.StoreWithClaim(2, DailyRewardFixture.Start.AddHours(-30 + (refused ? 0 : hours)));
+        store.SetInt("DebugTime", hours);
+        var run = new DailyRewardFixture(store);
+        run.Game.Click("DailyRewardButton");
+        run.Run(1.0);
+
+        Assert.Equal(DailyRewardFixture.States(available: 3, last: 2), run.Tiles);
+        run.Claim();
+        Assert.Equal(1500, run.Store.GetInt("Coins"));
+        Assert.Equal(3, run.Store.GetInt("LastReward"));
+        Assert.Equal(refused ? 0 : hours, run.Store.GetInt("DebugTime"));
+
+        string[] lines = [.. run.Game.Log.Lines.Where(l => l.Contains("\"DebugTime\"", StringComparison.Ordinal))];
+        Assert.Equal(refused ? 1 : 0, lines.Length);
+        Assert.All(lines, l => Assert.Equal("Daily rewards: the stored test offset \"DebugTime\" of " + hours + " hours is beyond 878400 either way and was refused; using 0", l));
+        Assert.Empty(run.Game.Log.Errors);
+    }
+
+    [Theory]
     [InlineData(2147483400, 500, 2147483647)]
     [InlineData(2147483647, 500, 2147483647)]
     [InlineData(-600, 500, -100)]

@@ -17,6 +17,12 @@ internal sealed partial class DailyRewards : Component
     public const string LastRewardTimeKey = "LastRewardTime";
     public const string DebugTimeKey = "DebugTime";
 
+    /// <summary>
+    /// The largest test offset, either way, taken from "DebugTime": a century of hours, far beyond
+    /// any the debug panel reaches, and far inside what a date can be moved by.
+    /// </summary>
+    public const int MaxDebugHours = 100 * 366 * 24;
+
     /// <summary>How the time of the last claim is stored: ISO 8601 with seven fraction digits and the UTC offset.</summary>
     public const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fffffffzzz";
 
@@ -63,8 +69,22 @@ internal sealed partial class DailyRewards : Component
         _begun = true;
         _wallClock = Engine.WallClock;
         ReadClock();
-        debugTime = Engine.Preferences.GetInt(DebugTimeKey, 0);
+        debugTime = StoredDebugTime();
         CheckRewards();
+    }
+
+    /// <summary>The stored test offset; one out of range (it would move the clock past any date) is refused with one line.</summary>
+    private int StoredDebugTime()
+    {
+        int hours = Engine.Preferences.GetInt(DebugTimeKey, 0);
+        if (hours is >= -MaxDebugHours and <= MaxDebugHours)
+        {
+            return hours;
+        }
+
+        Engine.Log.Warning("Daily rewards: the stored test offset \"" + DebugTimeKey + "\" of " + hours.ToString(CultureInfo.InvariantCulture)
+            + " hours is beyond " + MaxDebugHours.ToString(CultureInfo.InvariantCulture) + " either way and was refused; using 0");
+        return 0;
     }
 
     /// <summary>Sets the calendar clock from the wall clock.</summary>
