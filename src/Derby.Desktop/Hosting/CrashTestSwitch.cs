@@ -28,7 +28,7 @@ internal sealed class CrashTestSwitch
                 log.Warning("Crash test armed: an exception will be thrown on the " + value + " thread");
                 return new CrashTestSwitch(value == "main");
             default:
-                log.Warning(Variable + " must be \"main\" or \"thread\", not \"" + value + "\"; no crash test");
+                log.Warning(Variable + " must be \"main\" or \"thread\", not \"" + LogText.Value(value) + "\"; no crash test");
                 return null;
         }
     }

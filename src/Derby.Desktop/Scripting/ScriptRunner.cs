@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Derby.Platform.Core;
 using Derby.Platform.Input;
+using Derby.Platform.Logging;
 
 namespace Derby.Desktop.Scripting;
 
@@ -194,7 +195,7 @@ public sealed class ScriptRunner : IInputSource
 
                     if (!SameValue(stored, c.Value))
                     {
-                        Fail(c, "the stored value is '" + stored + "'");
+                        Fail(c, "the stored value is '" + LogText.Value(stored) + "'");
                         return;
                     }
 

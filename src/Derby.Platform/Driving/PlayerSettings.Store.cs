@@ -198,7 +198,7 @@ public sealed partial class PlayerSettings
                     bool known = Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _);
                     if (!known || (key != Key.None && DrivingBindings.IsReservedKey(key)) || (slot == 0 && key == Key.None))
                     {
-                        log.Warning("Player setting bindings." + a + " key \"" + name + "\" is not a driving key; using " + DrivingBindings.KeyName(keys[(int)a, slot]));
+                        log.Warning("Player setting bindings." + a + " key \"" + LogText.Value(name) + "\" is not a driving key; using " + DrivingBindings.KeyName(keys[(int)a, slot]));
                         continue;
                     }
 
@@ -212,7 +212,7 @@ public sealed partial class PlayerSettings
                 bool known = Enum.TryParse(name, ignoreCase: false, out PadControl pad) && Enum.IsDefined(pad) && !int.TryParse(name, out _);
                 if (!known || DrivingBindings.IsReservedPad(pad))
                 {
-                    log.Warning("Player setting bindings." + a + " pad \"" + name + "\" is not a driving control; using " + DrivingBindings.PadName(pads[(int)a]));
+                    log.Warning("Player setting bindings." + a + " pad \"" + LogText.Value(name) + "\" is not a driving control; using " + DrivingBindings.PadName(pads[(int)a]));
                     continue;
                 }
 
@@ -242,7 +242,7 @@ public sealed partial class PlayerSettings
             return (float)d;
         }
 
-        log.Warning("Player setting " + name + " " + node.ToJsonString() + " is not a volume from 0 to 1; using 1");
+        log.Warning("Player setting " + name + " " + LogText.Value(node.ToJsonString()) + " is not a volume from 0 to 1; using 1");
         return 1f;
     }
 
@@ -259,7 +259,7 @@ public sealed partial class PlayerSettings
             return b;
         }
 
-        log.Warning("Player setting " + name + " " + node.ToJsonString() + " is not true or false; using " + (fallback ? "true" : "false"));
+        log.Warning("Player setting " + name + " " + LogText.Value(node.ToJsonString()) + " is not true or false; using " + (fallback ? "true" : "false"));
         return fallback;
     }
 
@@ -276,7 +276,7 @@ public sealed partial class PlayerSettings
             return (int)d;
         }
 
-        log.Warning("Player setting " + name + " " + node.ToJsonString() + " is not a whole number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.ToString(CultureInfo.InvariantCulture));
+        log.Warning("Player setting " + name + " " + LogText.Value(node.ToJsonString()) + " is not a whole number from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.ToString(CultureInfo.InvariantCulture));
         return fallback;
     }
 
@@ -294,7 +294,7 @@ public sealed partial class PlayerSettings
             return mode;
         }
 
-        log.Warning("Player setting " + name + " " + node.ToJsonString() + " is not Automatic, Always or Never; using Automatic");
+        log.Warning("Player setting " + name + " " + LogText.Value(node.ToJsonString()) + " is not Automatic, Always or Never; using Automatic");
         return TouchControlsMode.Automatic;
     }
 }

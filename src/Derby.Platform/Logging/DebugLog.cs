@@ -3,7 +3,8 @@ namespace Derby.Platform.Logging;
 /// <summary>
 /// The game's debug log. Lines go to every attached sink (standard error, the log file
 /// in the data folder, a test capture). Registered secrets are masked before any sink
-/// sees a line, so a key from the settings never reaches the console or the file.
+/// sees a line, so a key from the settings never reaches the console or the file, and no
+/// line is longer than <see cref="LogText.MaxLineLength"/> characters and its mark.
 /// </summary>
 public sealed class DebugLog
 {
@@ -30,6 +31,7 @@ public sealed class DebugLog
 
     public void Error(string line) => Write(LogLevel.Error, line);
 
+    /// <summary>Writes one line to every sink, secrets masked; a line past <see cref="LogText.MaxLineLength"/> is cut.</summary>
     public void Write(LogLevel level, string line)
     {
         for (int i = 0; i < _secrets.Count; i++)
@@ -40,6 +42,8 @@ public sealed class DebugLog
             }
         }
 
+        // Cut after masking, so no part of a secret is left at the cut.
+        line = LogText.Line(line);
         for (int i = 0; i < _sinks.Count; i++)
         {
             _sinks[i].Write(level, line);

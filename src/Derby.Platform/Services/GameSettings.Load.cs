@@ -139,7 +139,7 @@ public sealed partial record GameSettings
             return value!;
         }
 
-        log.Warning($"Setting {name} \"{UrlPolicy.ForLog(value)}\" is not a plain http or https address; using {fallback}");
+        log.Warning($"Setting {name} \"{LogText.Value(UrlPolicy.ForLog(value))}\" is not a plain http or https address; using {fallback}");
         return fallback;
     }
 

@@ -29,6 +29,20 @@ public sealed class DailyRewardStoredValueTests
         Assert.Empty(run.Game.Log.Errors);
     }
 
+    [Fact]
+    public void A_last_claim_time_of_10_MB_is_quoted_cut_in_its_one_line()
+    {
+        PreferenceStore store = DailyRewardFixture.StoreWithClaim(3, DailyRewardFixture.Start);
+        store.SetString("LastRewardTime", new string('9', 10_000_000));
+        var run = new DailyRewardFixture(store);
+        run.Game.Click("DailyRewardButton");
+        run.Run(1.0);
+
+        string line = Assert.Single(run.Game.Log.Lines, l => l.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.Equal("Daily rewards: the stored time of the last claim \"" + new string('9', 200) + "… (cut: 10000000 characters)\" cannot be read; counting as never claimed", line);
+        Assert.True(run.Game.Log.Lines.Sum(l => l.Length) < 20_000);
+    }
+
     [Theory]
     [InlineData(99)]
     [InlineData(-4)]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Derby.Platform.Core;
+using Derby.Platform.Logging;
 using Derby.Platform.Storage;
 
 namespace Derby.Game.DailyReward.Scripts;
@@ -32,7 +33,7 @@ internal sealed partial class DailyRewards
             if (stored != _reportedTime)
             {
                 _reportedTime = stored;
-                Engine.Log.Warning("Daily rewards: the stored time of the last claim \"" + stored + "\" cannot be read; counting as never claimed");
+                Engine.Log.Warning("Daily rewards: the stored time of the last claim \"" + LogText.Value(stored) + "\" cannot be read; counting as never claimed");
             }
 
             lastRewardTime = null;

@@ -13,7 +13,8 @@ public sealed class PlatformLayeringTests
 
     private static readonly NamespaceLayers Layers = new(
         Platform,
-        ["Time", "Logging", "Input", "Files"],
+        ["Files"],
+        ["Time", "Logging", "Input"],
         ["Storage", "Services"],
         ["Routines"],
         ["Core"],
