@@ -8,8 +8,9 @@ namespace Derby.Desktop.Hosting;
 /// <summary>
 /// Turns an exception nothing caught, on any thread, into a report: the preference store is
 /// flushed first, then "crash-TIMESTAMP.txt" in the data folder gets the exception with its
-/// stack and the last log lines, one line on standard error says where it is, and the process
-/// ends with <see cref="ExitCode"/>. The next start says once that a report was written.
+/// stack and the last log lines (the player's home folder written as "~"), one line on standard
+/// error says where it is, and the process ends with <see cref="ExitCode"/> at once. The next
+/// start says once that a report was written.
 /// </summary>
 public sealed class CrashReporter
 {
@@ -26,15 +27,18 @@ public sealed class CrashReporter
     private readonly string _product;
     private readonly Func<DateTime> _utcNow;
     private readonly TextWriter _stderr;
+    private readonly string? _home;
     private int _reporting;
 
     /// <param name="dataDir">Where reports go; null when the run has no data folder (the report then goes to standard error).</param>
-    public CrashReporter(string? dataDir, string product, Func<DateTime>? utcNow = null, TextWriter? stderr = null)
+    /// <param name="home">The player's home folder, written as "~" in a report; null takes this process's.</param>
+    public CrashReporter(string? dataDir, string product, Func<DateTime>? utcNow = null, TextWriter? stderr = null, string? home = null)
     {
         _dataDir = dataDir;
         _product = product;
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
         _stderr = stderr ?? Console.Error;
+        _home = home ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
     }
 
     /// <summary>Attach to the log as early as possible: these are the lines a report quotes.</summary>
@@ -86,7 +90,7 @@ public sealed class CrashReporter
         {
             // No report on disk: the stack goes to standard error instead, after the one line.
             _stderr.WriteLine(_product + " crashed and could not write its report in " + _dataDir + ": " + e.Message);
-            _stderr.WriteLine(exception.ToString());
+            _stderr.WriteLine(HomePath.Abbreviate(exception.ToString(), _home));
         }
 
         _stderr.Flush();
@@ -125,18 +129,26 @@ public sealed class CrashReporter
         }
     }
 
-    private void OnUnhandledException(object sender, UnhandledExceptionEventArgs args)
+    /// <summary>
+    /// Reports <paramref name="exception"/> and ends the process with <see cref="ExitCode"/> at once,
+    /// without unwinding or exit handlers: nothing of the game runs after its report. (Run through
+    /// the usual exit, the C library's exit handlers tore the GL driver down under the main thread,
+    /// still drawing while a background thread's crash was reported, and the process aborted with
+    /// 134 or 139 instead.) A crash while another thread reports waits for that one to end the process.
+    /// </summary>
+    public void Crash(Exception exception)
     {
-        Exception exception = args.ExceptionObject as Exception
-            ?? new InvalidOperationException("A non-exception object was thrown: " + args.ExceptionObject);
         if (!Report(exception))
         {
-            // Another thread is already reporting and will end the process.
             Thread.Sleep(Timeout.Infinite);
         }
 
-        Environment.Exit(ExitCode);
+        ImmediateExit.Now(ExitCode);
     }
+
+    private void OnUnhandledException(object sender, UnhandledExceptionEventArgs args) =>
+        Crash(args.ExceptionObject as Exception
+            ?? new InvalidOperationException("A non-exception object was thrown: " + args.ExceptionObject));
 
     private string RunFlush()
     {
@@ -169,7 +181,7 @@ public sealed class CrashReporter
             sb.Append(line).Append('\n');
         }
 
-        return sb.ToString();
+        return HomePath.Abbreviate(sb.ToString(), _home);
     }
 
     private static string FreeReportPath(string dataDir, DateTime now)

@@ -7,22 +7,36 @@ public sealed partial class DesktopHost
     private CrashReporter? _crash;
     private CrashTestSwitch? _crashTest;
 
-    /// <summary>Runs the window; an exception that escapes it is reported before anything unwinds.</summary>
+    /// <summary>
+    /// Runs the window; an exception that escapes it is reported before anything unwinds, while
+    /// the store is still open, and the process ends there with the crash's exit code.
+    /// </summary>
     private int RunReported()
     {
         try
         {
             return RunWindow();
         }
-        catch (Exception e) when (_crash is not null && _crash.Report(e))
+        catch (Exception e) when (Crashed(e))
         {
-            // The filter wrote the report while the store was still open; the window closes on the way here.
+            // Not reached: the process has ended in the filter.
             return CrashReporter.ExitCode;
         }
         finally
         {
             _crash?.Uninstall();
         }
+    }
+
+    private bool Crashed(Exception e)
+    {
+        if (_crash is null)
+        {
+            return false;
+        }
+
+        _crash.Crash(e);
+        return true;
     }
 
     /// <summary>Starts collecting the lines a crash report quotes; called first thing, once the data folder is known.</summary>

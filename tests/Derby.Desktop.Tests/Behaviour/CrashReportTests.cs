@@ -151,6 +151,35 @@ public sealed class CrashReportTests : IDisposable
         Assert.Null(CrashReporter.TakePendingNotice(null));
     }
 
+    [Fact]
+    public void A_report_writes_the_home_folder_as_a_tilde_but_its_stderr_line_names_the_real_file()
+    {
+        string home = Path.GetDirectoryName(_dataDir)!;
+        var reporter = new CrashReporter(_dataDir, "Derby Arena 1.0", () => Noon, _stderr, home);
+        _log.AddSink(reporter.Recent);
+        _log.Info("Derby Arena 1.0 starting; data folder " + _dataDir);
+
+        reporter.Report(Thrown());
+
+        string text = File.ReadAllText(reporter.ReportPath!);
+        Assert.Contains("starting; data folder ~" + Path.DirectorySeparatorChar + Path.GetFileName(_dataDir) + "\n", text, StringComparison.Ordinal);
+        Assert.DoesNotContain(home + Path.DirectorySeparatorChar, text, StringComparison.Ordinal);
+        Assert.Contains(reporter.ReportPath!, _stderr.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("/home/ann", "data folder /home/ann/.local/share/derby-arena", "data folder ~/.local/share/derby-arena")]
+    [InlineData("/home/ann/", "at Game.Run() in /home/ann/src/Game.cs:line 4", "at Game.Run() in ~/src/Game.cs:line 4")]
+    [InlineData("/home/ann", "--data-dir /home/ann, then \"/home/ann\"", "--data-dir ~, then \"~\"")]
+    [InlineData("/home/ann", "/home/anna/prefs.db and /srv/home/ann/prefs.db", "/home/anna/prefs.db and /srv/home/ann/prefs.db")]
+    [InlineData("/", "/tmp/derby/prefs.db", "/tmp/derby/prefs.db")]
+    [InlineData("", "/home/ann/prefs.db", "/home/ann/prefs.db")]
+    [InlineData("relative/home", "relative/home/prefs.db", "relative/home/prefs.db")]
+    public void Only_whole_mentions_of_an_absolute_home_folder_are_written_as_a_tilde(string home, string text, string written)
+    {
+        Assert.Equal(written, HomePath.Abbreviate(text, home));
+    }
+
     public void Dispose()
     {
         try

@@ -47,4 +47,28 @@ public sealed class CrashReportEndToEndTests : IClassFixture<DisplayServer>
         string notice = "The last run crashed; its report is " + report;
         Assert.Single(Array.FindAll(File.ReadAllLines(run.LogPath), l => l.Contains(notice, StringComparison.Ordinal)));
     }
+
+    [DisplayTheory]
+    [InlineData("main", "no data folder")]
+    [InlineData("thread", "no data folder")]
+    [InlineData("thread", "a data folder in the home folder")]
+    public void A_crash_ends_the_process_at_its_report_with_70_and_writes_the_home_folder_as_a_tilde(string where, string folder)
+    {
+        string display = _display.Display ?? throw new InvalidOperationException("Xvfb did not report a display.");
+        using var run = new DesktopRun { PassDataDir = false };
+        using var home = new OutsideHome(folder == "no data folder");
+        run.Environment["HOME"] = home.Path;
+        run.RemovedVariables.Add("XDG_DATA_HOME");
+        run.Environment["DERBY_CRASH_TEST"] = where;
+        run.RunGame(display, "wait 0.5\n", "--level", "1");
+
+        Assert.True(run.ExitCode == 70, "exit code " + run.ExitCode + "\n" + run.StandardError);
+        Assert.DoesNotContain("Crash test: the process's exit handlers ran", run.StandardError, StringComparison.Ordinal);
+        string report = folder == "no data folder"
+            ? run.StandardError
+            : File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(home.Path, ".local", "share", "derby-arena"), "crash-*.txt")));
+        Assert.Contains("Crash test: thrown on " + (where == "main" ? "the main thread" : "a background thread"), report, StringComparison.Ordinal);
+        Assert.Contains("starting; data folder " + (folder == "no data folder" ? "none" : "~/.local/share/derby-arena") + "\n", report, StringComparison.Ordinal);
+        Assert.DoesNotContain("Store: preferences could not be flushed", report, StringComparison.Ordinal);
+    }
 }

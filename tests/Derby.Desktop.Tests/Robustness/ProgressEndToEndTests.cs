@@ -39,10 +39,11 @@ public sealed class ProgressEndToEndTests : IClassFixture<DisplayServer>
     }
 
     [DisplayFact]
-    public void Without_a_home_folder_the_game_says_so_keeps_progress_in_memory_and_writes_nothing_where_it_was_started()
+    public void Without_a_home_folder_the_game_says_so_keeps_progress_in_memory_and_writes_nothing_of_its_own_anywhere()
     {
         using var run = new DesktopRun { PassDataDir = false };
-        run.Environment["HOME"] = Path.Combine(run.Folder, "no-such-home");
+        using var home = new OutsideHome(missing: true);
+        run.Environment["HOME"] = home.Path;
         run.RemovedVariables.Add("XDG_DATA_HOME");
         run.RunGame(RequireDisplay(), """
             wait 0.5
@@ -51,7 +52,12 @@ public sealed class ProgressEndToEndTests : IClassFixture<DisplayServer>
 
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.StandardError);
         Assert.Contains("No data folder", run.StandardError, StringComparison.Ordinal);
-        Assert.Equal(["smoke.txt"], Directory.GetFileSystemEntries(run.Folder).Select(Path.GetFileName));
+
+        // The home folder is outside the run's folder: what the system's libraries keep there (the
+        // sound library's PulseAudio client makes ~/.config/pulse) is not the game's.
+        Assert.Empty(GameFiles.Under(run.Folder));
+        Assert.Empty(GameFiles.Under(home.Path));
+        Assert.Contains("smoke.txt", Directory.GetFileSystemEntries(run.Folder).Select(Path.GetFileName));
     }
 
     [DisplayFact]
