@@ -12,6 +12,7 @@ global using Derby.Platform.Rendering;
 global using Derby.Platform.Routines;
 global using Derby.Platform.Services;
 global using Derby.Platform.Storage;
+global using Derby.Platform.Testing.Files;
 global using Derby.Platform.Testing.Hosting;
 global using Derby.Platform.Testing.Hosting.Scenarios;
 global using Derby.Platform.Testing.Layering;

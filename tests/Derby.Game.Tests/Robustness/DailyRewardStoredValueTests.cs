@@ -15,9 +15,7 @@ public sealed class DailyRewardStoredValueTests
     {
         PreferenceStore store = DailyRewardFixture.StoreWithClaim(3, DailyRewardFixture.Start);
         store.SetString("LastRewardTime", stored);
-        var run = new DailyRewardFixture(store);
-        run.Game.Click("DailyRewardButton");
-        run.Run(1.0);
+        DailyRewardFixture run = OpenedOn(store);
 
         Assert.Equal(DailyRewardFixture.States(available: 1, last: 0), run.Tiles);
         run.Claim();
@@ -34,9 +32,7 @@ public sealed class DailyRewardStoredValueTests
     {
         PreferenceStore store = DailyRewardFixture.StoreWithClaim(3, DailyRewardFixture.Start);
         store.SetString("LastRewardTime", new string('9', 10_000_000));
-        var run = new DailyRewardFixture(store);
-        run.Game.Click("DailyRewardButton");
-        run.Run(1.0);
+        DailyRewardFixture run = OpenedOn(store);
 
         string line = Assert.Single(run.Game.Log.Lines, l => l.Contains("cannot be read", StringComparison.Ordinal));
         Assert.Equal("Daily rewards: the stored time of the last claim \"" + new string('9', 200) + "… (cut: 10000000 characters)\" cannot be read; counting as never claimed", line);
@@ -70,9 +66,7 @@ public sealed class DailyRewardStoredValueTests
     {
         PreferenceStore store = DailyRewardFixture.StoreWithClaim(2, DailyRewardFixture.Start.AddHours(-30 + (refused ? 0 : hours)));
         store.SetInt("DebugTime", hours);
-        var run = new DailyRewardFixture(store);
-        run.Game.Click("DailyRewardButton");
-        run.Run(1.0);
+        DailyRewardFixture run = OpenedOn(store);
 
         Assert.Equal(DailyRewardFixture.States(available: 3, last: 2), run.Tiles);
         run.Claim();
@@ -100,5 +94,14 @@ public sealed class DailyRewardStoredValueTests
 
         Assert.Equal(paid, DailyRewardsWindow.CoinsForDay(1));
         Assert.Equal(after, run.Store.GetInt("Coins"));
+    }
+
+    /// <summary>A start of the game on <paramref name="store"/> with the window opened from the menu and a second gone by.</summary>
+    private static DailyRewardFixture OpenedOn(PreferenceStore store)
+    {
+        var run = new DailyRewardFixture(store);
+        run.Game.Click("DailyRewardButton");
+        run.Run(1.0);
+        return run;
     }
 }

@@ -1,5 +1,4 @@
 using Derby.Platform.Files;
-using Derby.Platform.Testing.Files;
 using Derby.Platform.Tests.Fixtures;
 
 namespace Derby.Platform.Tests.Behaviour.Files;

@@ -1,5 +1,5 @@
-using Derby.Platform.Testing.Files;
 using Derby.Platform.Tests.Fixtures;
+using Derby.Platform.Tests.Fixtures.Services;
 using Derby.Platform.Tests.Fixtures.Storage;
 
 namespace Derby.Platform.Tests.Robustness.Services;
@@ -54,9 +54,7 @@ public sealed class DataFolderLockTests : LoggedTest
     }
 
     [Theory]
-    [InlineData(OddFile.Folder)]
-    [InlineData(OddFile.NamedPipe)]
-    [InlineData(OddFile.EndlessDevice)]
+    [MemberData(nameof(UnusableFile.NotRegular), MemberType = typeof(UnusableFile))]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_lock_file_that_is_not_a_regular_file_cannot_be_taken_and_says_what_it_is(string what)
     {

@@ -1,5 +1,5 @@
-using Derby.Platform.Testing.Files;
 using Derby.Platform.Tests.Fixtures;
+using Derby.Platform.Tests.Fixtures.Services;
 
 
 namespace Derby.Platform.Tests.Robustness.Services;
@@ -77,35 +77,20 @@ public sealed class PlayerSettingsFileTests : LoggedTest
         Assert.Contains("could not be read", Capture.Lines[0], StringComparison.Ordinal);
     }
 
-    public static TheoryData<string> FilesThatCannotBeSettings => new()
-    {
-        "a member given twice",
-        "a member given twice after good ones",
-        "over 1 MiB",
-        OddFile.NamedPipe,
-        OddFile.EndlessDevice,
-        OddFile.Folder,
-    };
+    public static TheoryData<string> FilesThatCannotBeSettings => [.. UnusableFile.NotSettings, "a member given twice after good ones"];
 
     [Theory]
     [MemberData(nameof(FilesThatCannotBeSettings))]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_file_that_cannot_be_settings_gives_every_default_with_one_short_line(string what)
     {
-        switch (what)
+        if (what == "a member given twice after good ones")
         {
-            case "a member given twice":
-                File.WriteAllText(SettingsFile, """{"masterVolume":0.5,"masterVolume":0.6}""");
-                break;
-            case "a member given twice after good ones":
-                File.WriteAllText(SettingsFile, """{"musicVolume":0.25,"fullscreen":true,"bindings":{"Pause":{"keys":["Q"]},"Pause":{"keys":["O"]}}}""");
-                break;
-            case "over 1 MiB":
-                File.WriteAllText(SettingsFile, "{\"musicVolume\":0.25,\"touchControls\":\"" + new string('x', 1024 * 1024) + "\"}");
-                break;
-            default:
-                OddFile.Make(SettingsFile, what);
-                break;
+            File.WriteAllText(SettingsFile, """{"musicVolume":0.25,"fullscreen":true,"bindings":{"Pause":{"keys":["Q"]},"Pause":{"keys":["O"]}}}""");
+        }
+        else
+        {
+            UnusableFile.Make(SettingsFile, what, twice: """{"masterVolume":0.5,"masterVolume":0.6}""", member: "\"musicVolume\": 0.25");
         }
 
         PlayerSettings s = Load();

@@ -1,4 +1,3 @@
-using Derby.Platform.Testing.Files;
 using Derby.Platform.Tests.Fixtures.Services;
 
 
@@ -64,34 +63,14 @@ public sealed class SettingsFileTests : SettingsTest
         Assert.Contains(member, Assert.Single(Capture.Lines), StringComparison.Ordinal);
     }
 
-    public static TheoryData<string> FilesThatCannotBeSettings => new()
-    {
-        "a member given twice",
-        "over 1 MiB",
-        OddFile.NamedPipe,
-        OddFile.EndlessDevice,
-        OddFile.Folder,
-    };
-
     [Theory]
-    [MemberData(nameof(FilesThatCannotBeSettings))]
+    [MemberData(nameof(UnusableFile.NotSettings), MemberType = typeof(UnusableFile))]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void An_override_that_cannot_be_settings_is_refused_with_one_line_and_the_shipped_values_stay(string what)
     {
         WriteShipped("""{ "WindowHeight": 600 }""");
         string path = Path.Combine(DataDir, "settings.json");
-        switch (what)
-        {
-            case "a member given twice":
-                File.WriteAllText(path, """{ "WindowWidth": 1024, "WindowWidth": 800 }""");
-                break;
-            case "over 1 MiB":
-                File.WriteAllText(path, "{ \"WindowWidth\": 1024, \"Pad\": \"" + new string('x', 1024 * 1024) + "\" }");
-                break;
-            default:
-                OddFile.Make(path, what);
-                break;
-        }
+        UnusableFile.Make(path, what, twice: """{ "WindowWidth": 1024, "WindowWidth": 800 }""", member: "\"WindowWidth\": 1024");
 
         GameSettings settings = Load();
 

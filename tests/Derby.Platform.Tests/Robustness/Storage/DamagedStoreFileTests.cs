@@ -1,5 +1,5 @@
-using Derby.Platform.Testing.Files;
 using Derby.Platform.Tests.Fixtures;
+using Derby.Platform.Tests.Fixtures.Services;
 using Microsoft.Data.Sqlite;
 
 namespace Derby.Platform.Tests.Robustness.Storage;
@@ -38,9 +38,7 @@ public sealed class DamagedStoreFileTests : LoggedTest
     }
 
     [Theory]
-    [InlineData(OddFile.NamedPipe)]
-    [InlineData(OddFile.EndlessDevice)]
-    [InlineData(OddFile.Folder)]
+    [MemberData(nameof(UnusableFile.NotRegular), MemberType = typeof(UnusableFile))]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_path_that_is_not_a_regular_file_is_left_alone_with_one_line_and_the_store_lives_in_memory(string what)
     {
