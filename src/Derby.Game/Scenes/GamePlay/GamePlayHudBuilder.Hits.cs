@@ -6,15 +6,22 @@ using Derby.Platform.UI;
 namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>
-/// The HUD's answer to "who hurt me?": the hit markers on a ring round the middle of the screen,
-/// in the band between the top panels and the key hint over the speedometer, clear of the radar
-/// at the left and the pedals at the right, and of the banner and MREC when those show; none of
-/// them catches the pointer.
+/// The HUD's answers to "who hurt me?": the hit markers on a ring round the middle of the screen
+/// and the standing warning above them. Both sit in the band between the top panels and the key
+/// hint over the speedometer, clear of the radar at the left and the pedals at the right, and of
+/// the banner and MREC when those show; none of them catches the pointer.
 /// </summary>
 internal static partial class GamePlayHudBuilder
 {
     /// <summary>How far above the screen's middle the markers' ring is centred, in reference pixels.</summary>
     private const float HitMarkersRise = 10f;
+
+    public const float StandingWarningWidth = 420f;
+
+    public const float StandingWarningHeight = 48f;
+
+    /// <summary>Space between the standing warning and the top of the markers' area.</summary>
+    private const float StandingWarningGap = 8f;
 
     private const float HitAmountSize = 30f;
 
@@ -41,5 +48,19 @@ internal static partial class GamePlayHudBuilder
         icon.RaycastTarget = false;
         root.SceneObject.SetActive(false);
         return new HitMarker { Root = root.SceneObject, Arrow = arrow, Chip = chip, Icon = icon, Amount = amount };
+    }
+
+    private static void BuildStandingWarning(Canvas canvas)
+    {
+        float y = -HitMarkersRise - (HitMarkers.AreaHeight * 0.5f) - StandingWarningGap - (StandingWarningHeight * 0.5f);
+        Panel banner = Ui.Panel(canvas, "StandingWarning", UiLayout.Center(StandingWarningWidth, StandingWarningHeight, 0f, y), UiStyle.Panel, UiStyle.SmallCornerRadius);
+        banner.BorderWidth = 3f;
+        banner.BorderColor = UiStyle.Danger;
+        banner.RaycastTarget = false;
+        Image icon = Ui.Image(banner, "StandingIcon", UiLayout.At(UiAnchor.Left, 14f, 0f, 32f, 32f), HitMarkerPictures.HitIcon, UiStyle.Danger);
+        icon.RaycastTarget = false;
+        Ui.Title(banner, "StandingText", UiLayout.Inset(54f, 0f, 14f, 0f), "STANDING! MOVE!", HitAmountSize);
+        banner.SceneObject.SetActive(false);
+        canvas.SceneObject.AddComponent(new StandingWarning { Banner = banner.SceneObject, Icon = icon });
     }
 }
