@@ -18,12 +18,11 @@ public sealed class HudLayoutTests
         "GasButton", "BrakeButton", "HandbrakeButton", "Dashboard", "DrivingKeyHint",
     ];
 
+    /// <summary>The window sizes every layout check runs at: the reference, full HD, two taller shapes and the smallest window.</summary>
+    public static TheoryData<int, int> WindowSizes => new() { { 1280, 720 }, { 1920, 1080 }, { 1024, 768 }, { 1280, 800 }, { 800, 600 } };
+
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 800)]
-    [InlineData(800, 600)]
+    [MemberData(nameof(WindowSizes))]
     public void The_radar_and_the_rear_view_share_their_corner_and_cover_no_button_or_panel_of_the_HUD(int width, int height)
     {
         GamePlayScenario s = GamePlayScenario.Open(1, play: true);
@@ -49,11 +48,7 @@ public sealed class HudLayoutTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 800)]
-    [InlineData(800, 600)]
+    [MemberData(nameof(WindowSizes))]
     public void The_hit_markers_and_the_standing_warning_cover_no_radar_ad_control_or_panel_of_the_HUD(int width, int height)
     {
         var window = new Vector2(width, height);
