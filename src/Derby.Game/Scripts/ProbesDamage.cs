@@ -33,7 +33,7 @@ internal sealed class ProbesDamage : Component
         }
 
         isCollision = true;
-        other.GetComponent<HealthScript>()?.Damage(damage);
+        other.GetComponent<HealthScript>()?.Damage(damage, SceneObject, ownRam: false);
         if (SceneObject.Tag == Tags.Drum)
         {
             ShowExplosion();
