@@ -17,16 +17,18 @@ namespace Derby.Game.Simulation;
 /// </summary>
 internal sealed class SimulationHost
 {
-    /// <summary>Real seconds per frame: the desktop's 60 frames a second.</summary>
-    public const double FrameSeconds = 1.0 / 60.0;
+    /// <summary>Frames a second unless a run asks for another rate: the desktop's 60.</summary>
+    public const int DefaultFps = 60;
 
     private readonly IGame _game;
 
-    /// <summary>An engine that <paramref name="game"/> configures whenever a level starts.</summary>
-    public SimulationHost(IGame game, bool echoLog = false)
+    /// <summary>An engine that <paramref name="game"/> configures whenever a level starts, stepped <paramref name="fps"/> frames a second.</summary>
+    public SimulationHost(IGame game, bool echoLog = false, int fps = DefaultFps)
     {
         ArgumentNullException.ThrowIfNull(game);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(fps);
         _game = game;
+        FrameSeconds = 1.0 / fps;
         Log = new SimulationLog(echoLog);
         var log = new DebugLog();
         log.AddSink(Log);
@@ -40,6 +42,9 @@ internal sealed class SimulationHost
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Real seconds per frame.</summary>
+    public double FrameSeconds { get; }
 
     public ManualClock Clock { get; }
 
