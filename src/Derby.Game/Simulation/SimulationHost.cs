@@ -52,7 +52,7 @@ internal sealed class SimulationHost
 
     public int Frames { get; private set; }
 
-    /// <summary>Starts the game as "--level N --autopilot" does, with <paramref name="vehicle"/> as the stored vehicle.</summary>
+    /// <summary>Starts the game as "--level N --autopilot" does, with <paramref name="vehicle"/> as the stored vehicle, and steps its first frame.</summary>
     public void StartLevel(int level, int vehicle)
     {
         // The game's shared state starts afresh for each run on this thread.
@@ -61,6 +61,10 @@ internal sealed class SimulationHost
         Engine.Preferences.SetInt(LevelLoader.SelectedCarKey, vehicle);
         string first = _game.Configure(Engine, [LevelOption.Name, level.ToString(System.Globalization.CultureInfo.InvariantCulture), Autopilot.Option]);
         Engine.Scenes.Load(first);
+
+        // The first frame covers a frame's time, as the desktop's first frame does: with the same
+        // frame time, a run replays the desktop's "--level N --autopilot --fixed-dt" run.
+        Clock.Advance(FrameSeconds);
         Engine.Step();
     }
 
