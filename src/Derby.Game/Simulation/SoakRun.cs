@@ -24,7 +24,7 @@ internal sealed class SoakRun
     private readonly SimulationHost _host;
     private int _exceptions;
 
-    public SoakRun(IGame game, bool echoLog = false) => _host = new SimulationHost(game, echoLog);
+    public SoakRun(IGame game, bool echoLog = false, int fps = SimulationHost.DefaultFps) => _host = new SimulationHost(game, echoLog, fps);
 
     /// <summary>Game seconds simulated.</summary>
     public double GameSeconds => _host.Engine.Time.Time;
