@@ -62,7 +62,7 @@ public sealed class GarageTests
         f.Game.Click("GoButton");
         Assert.Equal(1, f.Engine.Preferences.GetInt("SelectedCarNo"));
         f.Game.Step();
-        Assert.Equal(Constant.LoadingScreen, f.Game.Scene);
+        Assert.Equal("Loading", f.Game.Scene);
     }
 
     [Theory]
@@ -207,7 +207,7 @@ public sealed class GarageTests
         garage.NowLoadLevel();
         f.Game.Step();
         Assert.Equal(0, f.Engine.Preferences.GetInt("SelectedCarNo"));
-        Assert.Equal(Constant.HomeScreen, f.Game.Scene);
+        Assert.Equal("MainMenu", f.Game.Scene);
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public sealed class GarageTests
         CarSelectionScript garage = f.Garage;
         garage.Home();
         f.Game.Run(0.5);
-        Assert.Equal(Constant.HomeScreen, f.Game.Scene);
+        Assert.Equal("MainMenu", f.Game.Scene);
         Assert.Contains(f.Game.Log.Lines, l => l.Contains("ModeSelection", StringComparison.Ordinal));
         Assert.False(garage.loadingScreenObject.ActiveSelf);
         Assert.True(garage.CarSelectionCanvas.ActiveInHierarchy);
