@@ -146,24 +146,38 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void The_stats_come_from_each_vehicles_tuning()
+    public void Each_stats_page_tells_of_the_vehicle_its_index_spawns()
     {
         var f = new MenuFixture();
         f.OpenGarage();
         CarSelectionScript garage = f.Garage;
-        string[] health = ["150", "205", "225", "245"];
+
+        // The vehicles the level loader would spawn for "SelectedCarNo" 0 to 3.
+        var cars = new List<SceneObject>();
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Cars", e =>
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                cars.Add(GameVehicles.BuildPlayer(e, k));
+            }
+        });
+        host.LoadScene("Cars");
+
         for (int k = 0; k < 4; k++)
         {
-            VehicleTuning tuning = VehicleCatalog.Tuning(k);
             SceneObject page = garage.Stats.GetChild(k);
-            Assert.Equal(tuning.TopSpeed.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " km/h", ValueOf(page, "TOP SPEEDValue"));
-            Assert.Equal(tuning.Mass.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " kg", ValueOf(page, "MASSValue"));
-            Assert.Equal(health[k], ValueOf(page, "HEALTHValue"));
+            SceneObject car = cars[k];
+            Assert.Equal(Whole(car.GetComponent<VehicleController>()!.Tuning.TopSpeed) + " km/h", ValueOf(page, "TOP SPEEDValue"));
+            Assert.Equal(Whole(car.GetComponent<RigidBody>()!.Mass) + " kg", ValueOf(page, "MASSValue"));
+            Assert.Equal(Whole(car.GetComponent<HealthScript>()!.startingHealth), ValueOf(page, "HEALTHValue"));
         }
 
-        // The four differ where their tunings do.
+        // The four differ where their vehicles do.
         Assert.NotEqual(ValueOf(garage.Stats.GetChild(0), "MASSValue"), ValueOf(garage.Stats.GetChild(2), "MASSValue"));
     }
+
+    private static string Whole(float value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void Leaving_by_back_on_a_locked_vehicle_and_coming_in_again_shows_vehicle_0_ready_to_go()
