@@ -125,8 +125,8 @@ public sealed class LevelSetsTests
 
     [Theory]
     [InlineData("first", 4)]
-    [InlineData("second", 0)]
-    [InlineData("third", 0)]
+    [InlineData("second", 2)]
+    [InlineData("third", 2)]
     public void Only_a_first_set_button_records_the_level_to_play_and_every_one_opens_the_garage(string buttonSet, int selected)
     {
         var f = new MenuFixture(("Level", 7));
@@ -135,6 +135,7 @@ public sealed class LevelSetsTests
         button.IsMediumLevel = buttonSet == "second";
         button.IsHighLevel = buttonSet == "third";
         f.OpenLevelSelection();
+        Constant.Selected_Level = 2;
 
         f.Game.Click("Level4");
 
