@@ -5,6 +5,9 @@ namespace Derby.Game.Tests.Behaviour;
 
 public sealed class SoundManagerTests
 {
+    /// <summary>Stands in the clip column for the ids that stop their channel.</summary>
+    private const string Stop = "(stop)";
+
     private static readonly FieldInfo[] ChannelFields = typeof(SoundManager).GetFields().Where(f => f.FieldType == typeof(AudioSource)).ToArray();
 
     private readonly GameHost _game = new();
@@ -90,9 +93,6 @@ public sealed class SoundManagerTests
         Assert.Equal(1, Sound.SoundAudioSource.PlayCount);
         Assert.Same(GameAudio.ButtonClick, Sound.SoundAudioSource.Clip);
     }
-
-    /// <summary>Stands in the clip column for the ids that stop their channel.</summary>
-    private const string Stop = "(stop)";
 
     /// <summary>Every id: its channel, its clip (or <see cref="Stop"/>), and the volume, looping and delay in seconds it plays with.</summary>
     public static TheoryData<int, string, string, float, bool, float> Ids => new()

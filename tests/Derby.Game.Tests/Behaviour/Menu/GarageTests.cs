@@ -177,8 +177,6 @@ public sealed class GarageTests
         Assert.NotEqual(ValueOf(garage.Stats.GetChild(0), "MASSValue"), ValueOf(garage.Stats.GetChild(2), "MASSValue"));
     }
 
-    private static string Whole(float value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
-
     [Fact]
     public void Leaving_by_back_on_a_locked_vehicle_and_coming_in_again_shows_vehicle_0_ready_to_go()
     {
@@ -252,6 +250,8 @@ public sealed class GarageTests
         Assert.Equal(affordable, garage.UnlockButton.Interactable);
         Assert.True(garage.LockedLooks[k].ActiveSelf);
     }
+
+    private static string Whole(float value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 
     private static string ValueOf(SceneObject page, string name)
     {
