@@ -190,6 +190,7 @@ public sealed partial class PhysicsWorld
 
         float friction = 0f;
         float restitution = 0f;
+        float reach = 0f;
         bool anySolid = false;
 
         // Solid shapes first: they alone give the body its inertia; triggers are added after.
@@ -206,6 +207,7 @@ public sealed partial class PhysicsWorld
 
                 RigidBodyShape shape = CreatePlacedShape(c, body, ownerPosition, inverseOwner);
                 j.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                reach = MathF.Max(reach, Reach(shape));
                 body.ShapeIds.Add(shape.ShapeId);
                 _shapes[shape.ShapeId] = new ShapeEntry(body, c);
                 if (triggers)
@@ -227,6 +229,7 @@ public sealed partial class PhysicsWorld
         }
 
         body.SingleCollider = colliders.Count == 1 ? colliders[0] : null;
+        body.ShapeReach = reach;
         j.Friction = anySolid ? friction : 0.5f;
         j.Restitution = restitution;
         j.Position = PhysicsMath.ToJ(ownerPosition + Vector3.Transform(body.ComOffset, ownerRotation));
@@ -314,6 +317,14 @@ public sealed partial class PhysicsWorld
 
         JMatrix m = turned ? JMatrix.CreateFromQuaternion(PhysicsMath.ToJ(Quaternion.Normalize(rotation))) : JMatrix.Identity;
         return new TransformedShape(shape, PhysicsMath.ToJ(offset), m);
+    }
+
+    /// <summary>The farthest corner of a shape's box in its body's own frame: no pose takes any of the shape farther from the body's centre.</summary>
+    private static float Reach(RigidBodyShape shape)
+    {
+        shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out JBoundingBox box);
+        JVector far = JVector.Max(JVector.Abs(box.Min), JVector.Abs(box.Max));
+        return far.Length();
     }
 
     private void RemoveShapes(PhysicsBody body)

@@ -1,7 +1,10 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Derby.Platform.Physics;
 
@@ -19,6 +22,7 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(into);
         into.Found.Clear();
         into.Shapes.Clear();
+        into.Bounds.Clear();
         into.GatheredAtStep = _stamp;
         if (_disposed)
         {
@@ -37,7 +41,9 @@ public sealed partial class PhysicsWorld
         {
             if (RayPreFilter(found[i]))
             {
-                into.Shapes.Add((RigidBodyShape)found[i]);
+                var shape = (RigidBodyShape)found[i];
+                into.Shapes.Add(shape);
+                into.Bounds.Add(BoundOf(shape));
             }
         }
 
@@ -63,13 +69,19 @@ public sealed partial class PhysicsWorld
         Vector3 dir = direction / length;
         JVector o = PhysicsMath.ToJ(origin);
         JVector d = PhysicsMath.ToJ(dir);
-        List<RigidBodyShape> shapes = near.Shapes;
+        ReadOnlySpan<RigidBodyShape> shapes = CollectionsMarshal.AsSpan(near.Shapes);
+        ReadOnlySpan<RayBound> bounds = CollectionsMarshal.AsSpan(near.Bounds);
         RigidBodyShape? best = null;
         float bestLambda = maxDistance;
         JVector bestNormal = JVector.Zero;
-        for (int i = 0; i < shapes.Count; i++)
+        for (int i = 0; i < shapes.Length; i++)
         {
             RigidBodyShape shape = shapes[i];
+            if (!MayHit(in bounds[i], shape, in o, in d, bestLambda))
+            {
+                continue;
+            }
+
             if (shape.RayCast(in o, in d, out JVector normal, out float lambda) && lambda < bestLambda)
             {
                 best = shape;
@@ -79,5 +91,38 @@ public sealed partial class PhysicsWorld
         }
 
         return best is not null && TryMakeHit(best, origin, dir, bestLambda, bestNormal, out hit);
+    }
+
+    /// <summary>A static shape's box as it stands, or a moving shape's reach about its body's centre.</summary>
+    private static RayBound BoundOf(RigidBodyShape shape)
+    {
+        JBody body = shape.RigidBody;
+        if (body.MotionType != MotionType.Static)
+        {
+            float reach = body.Tag is PhysicsBody moving ? moving.ShapeReach : float.PositiveInfinity;
+            return new RayBound((reach * 1.001f) + 1e-3f);
+        }
+
+        shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
+        var margin = new JVector(1e-3f);
+        return new RayBound(new JBoundingBox(box.Min - margin, box.Max + margin));
+    }
+
+    /// <summary>
+    /// False when the ray cannot meet the shape nearer than <paramref name="within"/>: it misses
+    /// the bound, or enters it only farther on. A bound always holds its shape, so no hit is lost.
+    /// </summary>
+    private static bool MayHit(in RayBound bound, RigidBodyShape shape, in JVector origin, in JVector dir, float within)
+    {
+        float reach = bound.Reach;
+        if (reach < 0f)
+        {
+            return bound.Box.RayIntersect(in origin, in dir, out float enter) && enter < within;
+        }
+
+        JVector toCentre = shape.RigidBody.Data.Position - origin;
+        float along = Math.Clamp(JVector.Dot(toCentre, dir), 0f, within);
+        JVector off = toCentre - (dir * along);
+        return off.LengthSquared() <= reach * reach;
     }
 }

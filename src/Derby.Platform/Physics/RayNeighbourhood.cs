@@ -14,6 +14,9 @@ public sealed class RayNeighbourhood
 
     internal List<RigidBodyShape> Shapes { get; } = new(32);
 
+    /// <summary>Beside each of <see cref="Shapes"/>, what a ray tries before the exact cast.</summary>
+    internal List<RayBound> Bounds { get; } = new(32);
+
     /// <summary>The physics step it was gathered in, or -1 before the first gathering.</summary>
     public int GatheredAtStep { get; internal set; } = -1;
 
