@@ -32,9 +32,6 @@ internal sealed class PhysicsBody
 
     public float InverseMass { get; set; }
 
-    /// <summary>How far from the library body's centre any of its shapes reaches, in any pose: the sphere a ray must meet first.</summary>
-    public float ShapeReach { get; set; }
-
     /// <summary>The transform version last written to or read from the library's body.</summary>
     public int SyncedVersion { get; set; } = int.MinValue;
 

@@ -190,7 +190,6 @@ public sealed partial class PhysicsWorld
 
         float friction = 0f;
         float restitution = 0f;
-        float reach = 0f;
         bool anySolid = false;
 
         // Solid shapes first: they alone give the body its inertia; triggers are added after.
@@ -207,9 +206,8 @@ public sealed partial class PhysicsWorld
 
                 RigidBodyShape shape = CreatePlacedShape(c, body, ownerPosition, inverseOwner);
                 j.AddShape(shape, MassInertiaUpdateMode.Preserve);
-                reach = MathF.Max(reach, Reach(shape));
                 body.ShapeIds.Add(shape.ShapeId);
-                _shapes[shape.ShapeId] = new ShapeEntry(body, c);
+                _shapes[shape.ShapeId] = new ShapeEntry(body, c, LocalBox(shape));
                 if (triggers)
                 {
                     _triggerShapes++;
@@ -229,7 +227,6 @@ public sealed partial class PhysicsWorld
         }
 
         body.SingleCollider = colliders.Count == 1 ? colliders[0] : null;
-        body.ShapeReach = reach;
         j.Friction = anySolid ? friction : 0.5f;
         j.Restitution = restitution;
         j.Position = PhysicsMath.ToJ(ownerPosition + Vector3.Transform(body.ComOffset, ownerRotation));
@@ -319,12 +316,12 @@ public sealed partial class PhysicsWorld
         return new TransformedShape(shape, PhysicsMath.ToJ(offset), m);
     }
 
-    /// <summary>The farthest corner of a shape's box in its body's own frame: no pose takes any of the shape farther from the body's centre.</summary>
-    private static float Reach(RigidBodyShape shape)
+    /// <summary>The box round a shape in its body's own frame, a little grown: in any pose of the body, the shape stays inside it.</summary>
+    private static JBoundingBox LocalBox(RigidBodyShape shape)
     {
         shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out JBoundingBox box);
-        JVector far = JVector.Max(JVector.Abs(box.Min), JVector.Abs(box.Max));
-        return far.Length();
+        var margin = new JVector(1e-3f);
+        return new JBoundingBox(box.Min - margin, box.Max + margin);
     }
 
     private void RemoveShapes(PhysicsBody body)

@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(into);
         into.Found.Clear();
         into.Shapes.Clear();
-        into.Bounds.Clear();
+        into.Boxes.Clear();
         into.GatheredAtStep = _stamp;
         if (_disposed)
         {
@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
             {
                 var shape = (RigidBodyShape)found[i];
                 into.Shapes.Add(shape);
-                into.Bounds.Add(BoundOf(shape));
+                into.Boxes.Add(_shapes.TryGetValue(shape.ShapeId, out ShapeEntry? entry) ? entry.LocalBox : JBoundingBox.LargeBox);
             }
         }
 
@@ -70,14 +70,14 @@ public sealed partial class PhysicsWorld
         JVector o = PhysicsMath.ToJ(origin);
         JVector d = PhysicsMath.ToJ(dir);
         ReadOnlySpan<RigidBodyShape> shapes = CollectionsMarshal.AsSpan(near.Shapes);
-        ReadOnlySpan<RayBound> bounds = CollectionsMarshal.AsSpan(near.Bounds);
+        ReadOnlySpan<JBoundingBox> boxes = CollectionsMarshal.AsSpan(near.Boxes);
         RigidBodyShape? best = null;
         float bestLambda = maxDistance;
         JVector bestNormal = JVector.Zero;
         for (int i = 0; i < shapes.Length; i++)
         {
             RigidBodyShape shape = shapes[i];
-            if (!MayHit(in bounds[i], shape, in o, in d, bestLambda))
+            if (!MayHit(in boxes[i], shape, in o, in d, bestLambda))
             {
                 continue;
             }
@@ -93,36 +93,16 @@ public sealed partial class PhysicsWorld
         return best is not null && TryMakeHit(best, origin, dir, bestLambda, bestNormal, out hit);
     }
 
-    /// <summary>A static shape's box as it stands, or a moving shape's reach about its body's centre.</summary>
-    private static RayBound BoundOf(RigidBodyShape shape)
-    {
-        JBody body = shape.RigidBody;
-        if (body.MotionType != MotionType.Static)
-        {
-            float reach = body.Tag is PhysicsBody moving ? moving.ShapeReach : float.PositiveInfinity;
-            return new RayBound((reach * 1.001f) + 1e-3f);
-        }
-
-        shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
-        var margin = new JVector(1e-3f);
-        return new RayBound(new JBoundingBox(box.Min - margin, box.Max + margin));
-    }
-
     /// <summary>
-    /// False when the ray cannot meet the shape nearer than <paramref name="within"/>: it misses
-    /// the bound, or enters it only farther on. A bound always holds its shape, so no hit is lost.
+    /// False when the ray cannot meet the shape nearer than <paramref name="within"/>: in the
+    /// body's frame it misses the shape's box, or enters it only farther on. The box holds the
+    /// shape, so no hit is lost.
     /// </summary>
-    private static bool MayHit(in RayBound bound, RigidBodyShape shape, in JVector origin, in JVector dir, float within)
+    private static bool MayHit(in JBoundingBox localBox, RigidBodyShape shape, in JVector origin, in JVector dir, float within)
     {
-        float reach = bound.Reach;
-        if (reach < 0f)
-        {
-            return bound.Box.RayIntersect(in origin, in dir, out float enter) && enter < within;
-        }
-
-        JVector toCentre = shape.RigidBody.Data.Position - origin;
-        float along = Math.Clamp(JVector.Dot(toCentre, dir), 0f, within);
-        JVector off = toCentre - (dir * along);
-        return off.LengthSquared() <= reach * reach;
+        ref RigidBodyData body = ref shape.RigidBody.Data;
+        JVector from = JVector.ConjugatedTransform(origin - body.Position, body.Orientation);
+        JVector along = JVector.ConjugatedTransform(dir, body.Orientation);
+        return localBox.RayIntersect(in from, in along, out float enter) && enter < within;
     }
 }
