@@ -3,6 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using static Derby.Bench.Physics.BareImpulse;
 
 namespace Derby.Bench.Anchor;
 
@@ -101,14 +102,4 @@ public sealed partial class BareLevelWorld
 
         return found;
     }
-
-    private static void Apply(ref RigidBodyData d, float invMass, Vector3 impulse, Vector3 r)
-    {
-        var j = new JVector(impulse.X, impulse.Y, impulse.Z);
-        d.Velocity += j * invMass;
-        var rj = new JVector(r.X, r.Y, r.Z);
-        d.AngularVelocity += JVector.Transform(JVector.Cross(rj, j), d.InverseInertiaWorld);
-    }
-
-    private static Vector3 V(JVector v) => new(v.X, v.Y, v.Z);
 }
