@@ -38,6 +38,7 @@ internal sealed class SimulationHost
 
         // Nothing is shown or heard: pictures and sounds are never made, the rest when first needed.
         Engine.Scenes.PrepareContent = false;
+        Engine.DrawsFrames = false;
         Engine.Services.Set<IAudioDevice>(new SilentAudioDevice(() => Clock.Now));
     }
 
