@@ -6,6 +6,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using static Derby.Bench.Physics.BareImpulse;
 
 namespace Derby.Bench.Physics;
 
@@ -173,16 +174,6 @@ public sealed class BareVehicleWorld : IDisposable
 
         _ignore = null;
     }
-
-    private static void Apply(ref RigidBodyData d, float invMass, Vector3 impulse, Vector3 r)
-    {
-        var j = new JVector(impulse.X, impulse.Y, impulse.Z);
-        d.Velocity += j * invMass;
-        var rj = new JVector(r.X, r.Y, r.Z);
-        d.AngularVelocity += JVector.Transform(JVector.Cross(rj, j), d.InverseInertiaWorld);
-    }
-
-    private static Vector3 V(JVector v) => new(v.X, v.Y, v.Z);
 
     /// <summary>Active contacts in the world now.</summary>
     public int ActiveContacts => _world.RawData.ActiveContacts.Length;

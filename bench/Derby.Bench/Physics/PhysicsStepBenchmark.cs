@@ -11,8 +11,12 @@ namespace Derby.Bench.Physics;
 ///
 /// BenchmarkDotNet runs each method in a process of its own, one after the other, so machine load
 /// that comes and goes lands on one side only. <see cref="Interleaved"/> steps both worlds in turn
-/// in one process and reports the ratio of their median steps ("INTERLEAVED RATIO"), the figure to
-/// compare: dotnet run -c Release --project bench/Derby.Bench -- --filter '*PhysicsStepBenchmark*'
+/// in one process and reports the ratio of their median steps ("INTERLEAVED RATIO"):
+/// dotnet run -c Release --project bench/Derby.Bench -- --filter '*PhysicsStepBenchmark*'
+/// The two worlds drift apart as they drive, so their contacts differ (both counts are printed)
+/// and the ratio swings with them. For a ratio of equal work, the bare anchor copies the game
+/// world's state into its bare world every half second:
+/// dotnet run -c Release --project bench/Derby.Bench -- --anchor --arena 8
 /// </summary>
 [Config(typeof(PhysicsBenchConfig))]
 public class PhysicsStepBenchmark

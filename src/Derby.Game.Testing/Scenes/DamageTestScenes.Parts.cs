@@ -11,8 +11,11 @@ namespace Derby.Game.Testing.Scenes;
 
 internal static partial class DamageTestScenes
 {
-    /// <summary>A static prop that damages the player: a box collider with <see cref="ProbesDamage"/> and a hidden explosion.</summary>
-    public static ProbesDamage AddProp(Engine engine, string name, string tag, Vector3 position, Vector3 size, float damage = 5f)
+    /// <summary>
+    /// A static prop that damages the player: a box collider with <see cref="ProbesDamage"/> and a
+    /// hidden explosion. Without <paramref name="damage"/> the prop keeps its own, as the levels' barriers and wrecks do.
+    /// </summary>
+    public static ProbesDamage AddProp(Engine engine, string name, string tag, Vector3 position, Vector3 size, float? damage = null)
     {
         PhysicsWorld.For(engine);
         return engine.Build(() =>
@@ -24,7 +27,11 @@ internal static partial class DamageTestScenes
             explosion.AddComponent(new ParticleSystem { Preset = ParticlePreset.Explosion });
             explosion.SetActive(false);
             ProbesDamage probe = prop.AddComponent<ProbesDamage>();
-            probe.damage = damage;
+            if (damage is { } d)
+            {
+                probe.damage = d;
+            }
+
             probe.Explosion = explosion;
             return probe;
         });

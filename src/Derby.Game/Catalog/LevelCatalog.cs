@@ -43,7 +43,7 @@ internal static class LevelCatalog
     private static LevelDefinition[] Create() =>
     [
         Waves(1, ArenaShape.Bowl, 180f, false, Wave(64f, 0.85f, 0, 1)),
-        Waves(2, ArenaShape.Yard, 170f, true, Wave(45f, 1.0f, 1, 2, 0)),
+        Waves(2, ArenaShape.Yard, 170f, true, Wave(45f, 1f, 1, 2, 0)),
         Waves(3, ArenaShape.Stadium, 180f, false, Wave(35f, 1.1f, 2, 3), Wave(35f, 1.1f, 4, 2)),
         Waves(4, ArenaShape.Bowl, 190f, true, Wave(36f, 1.1f, 1, 3), Wave(36f, 1.1f, 5, 2)),
         Waves(5, ArenaShape.Yard, 200f, false, Wave(37f, 1.05f, 0, 5), Wave(37f, 1.05f, 6, 4)),

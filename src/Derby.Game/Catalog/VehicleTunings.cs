@@ -43,7 +43,7 @@ internal static class VehicleTunings
         AntiRollStiffness = 30000f,
         EngineTorque = 720f,
         GearRatios = [3.5f, 2.2f, 1.5f, 1.15f, 0.9f],
-        TopSpeed = 160f,
+        TopSpeed = 175f,
         Drive = DriveWheels.All,
         TractionControl = 0.6f,
         BrakeForce = 22000f,

@@ -24,16 +24,24 @@ internal sealed class ProbesDamage : Component
     /// <summary>Set from a hit until two seconds later.</summary>
     public bool isCollision;
 
+    /// <summary>
+    /// When the prop deals damage again, on the physics steps' clock, which hits come on: a hit two
+    /// seconds after the last counts in its own step, where the flag's routine, resumed by frames,
+    /// would let it through only at the next frame.
+    /// </summary>
+    private double _rearmsAt;
+
     protected override void OnCollisionBegin(in CollisionEvent collision)
     {
         SceneObject other = collision.Other;
-        if (other.Tag != Tags.Player || isCollision)
+        if (other.Tag != Tags.Player || (isCollision && Time.PhysicsTime < _rearmsAt))
         {
             return;
         }
 
         isCollision = true;
-        other.GetComponent<HealthScript>()?.Damage(damage);
+        _rearmsAt = Routine.DueTime(Time.PhysicsTime, RearmDelay);
+        other.GetComponent<HealthScript>()?.Damage(damage, SceneObject, ownRam: false);
         if (SceneObject.Tag == Tags.Drum)
         {
             ShowExplosion();
@@ -63,6 +71,12 @@ internal sealed class ProbesDamage : Component
     private IEnumerator<Wait> Rearm()
     {
         yield return Wait.Seconds(RearmDelay);
+        while (Time.PhysicsTime < _rearmsAt)
+        {
+            // The frames ran ahead of the physics steps, or a later hit moved the time on.
+            yield return Wait.NextFrame;
+        }
+
         isCollision = false;
     }
 }

@@ -13,7 +13,8 @@ namespace Derby.Game.Scripts;
 /// standing player is being rammed: the opponent takes 2.5 times its own speed and the player
 /// five times it. Both speeds are the ones the vehicles hit with, from the physics step before
 /// the contact: by the time the event arrives the solver has already slowed the rammer and
-/// pushed the one it hit.
+/// pushed the one it hit. The player's loss is reported with the opponent and which of the two
+/// it was, for the HUD's hit markers.
 /// </summary>
 internal sealed class RammingDamageRule : IVehicleCollisionRule
 {
@@ -43,13 +44,13 @@ internal sealed class RammingDamageRule : IVehicleCollisionRule
         if (s * 3.6f >= RammerSpeed)
         {
             enemy?.Damage(2f * s);
-            player?.Damage(s);
+            player?.Damage(s, other, ownRam: true);
         }
         else
         {
             float e = collision.OtherVelocity.Length();
             enemy?.Damage(2.5f * e);
-            player?.Damage(5f * e);
+            player?.Damage(5f * e, other, ownRam: false);
         }
     }
 }

@@ -34,7 +34,7 @@ internal static class SimulationCommand
         {
             for (int seed = 1; seed <= settings.Seeds; seed++)
             {
-                plans.Add(new SimulationPlan(level, seed, settings.Vehicle, settings.AllWaves, settings.Seconds));
+                plans.Add(new SimulationPlan(level, seed, settings.Vehicle, settings.AllWaves, settings.Seconds, settings.Fps));
             }
         }
 
@@ -71,7 +71,7 @@ internal static class SimulationCommand
 
     private static int Soak(IGame game, SimulationSettings settings, TextWriter output, TextWriter error)
     {
-        var soak = new SoakRun(game, settings.EchoLog);
+        var soak = new SoakRun(game, settings.EchoLog, settings.Fps);
         output.WriteLine("minute  managed heap MB  process MB  exceptions  plays");
         List<SoakMinute> samples;
         try

@@ -17,16 +17,18 @@ namespace Derby.Game.Simulation;
 /// </summary>
 internal sealed class SimulationHost
 {
-    /// <summary>Real seconds per frame: the desktop's 60 frames a second.</summary>
-    public const double FrameSeconds = 1.0 / 60.0;
+    /// <summary>Frames a second unless a run asks for another rate: the desktop's 60.</summary>
+    public const int DefaultFps = 60;
 
     private readonly IGame _game;
 
-    /// <summary>An engine that <paramref name="game"/> configures whenever a level starts.</summary>
-    public SimulationHost(IGame game, bool echoLog = false)
+    /// <summary>An engine that <paramref name="game"/> configures whenever a level starts, stepped <paramref name="fps"/> frames a second.</summary>
+    public SimulationHost(IGame game, bool echoLog = false, int fps = DefaultFps)
     {
         ArgumentNullException.ThrowIfNull(game);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(fps);
         _game = game;
+        FrameSeconds = 1.0 / fps;
         Log = new SimulationLog(echoLog);
         var log = new DebugLog();
         log.AddSink(Log);
@@ -36,10 +38,14 @@ internal sealed class SimulationHost
 
         // Nothing is shown or heard: pictures and sounds are never made, the rest when first needed.
         Engine.Scenes.PrepareContent = false;
+        Engine.DrawsFrames = false;
         Engine.Services.Set<IAudioDevice>(new SilentAudioDevice(() => Clock.Now));
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Real seconds per frame.</summary>
+    public double FrameSeconds { get; }
 
     public ManualClock Clock { get; }
 
@@ -47,7 +53,7 @@ internal sealed class SimulationHost
 
     public int Frames { get; private set; }
 
-    /// <summary>Starts the game as "--level N --autopilot" does, with <paramref name="vehicle"/> as the stored vehicle.</summary>
+    /// <summary>Starts the game as "--level N --autopilot" does, with <paramref name="vehicle"/> as the stored vehicle, and steps its first frame.</summary>
     public void StartLevel(int level, int vehicle)
     {
         // The game's shared state starts afresh for each run on this thread.
@@ -56,6 +62,10 @@ internal sealed class SimulationHost
         Engine.Preferences.SetInt(LevelLoader.SelectedCarKey, vehicle);
         string first = _game.Configure(Engine, [LevelOption.Name, level.ToString(System.Globalization.CultureInfo.InvariantCulture), Autopilot.Option]);
         Engine.Scenes.Load(first);
+
+        // The first frame covers a frame's time, as the desktop's first frame does: with the same
+        // frame time, a run replays the desktop's "--level N --autopilot --fixed-dt" run.
+        Clock.Advance(FrameSeconds);
         Engine.Step();
     }
 

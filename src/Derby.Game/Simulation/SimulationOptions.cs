@@ -20,6 +20,11 @@ internal static class SimulationOptions
     public const string AllWavesName = "--all-waves";
     public const string SecondsName = "--seconds";
     public const string ThreadsName = "--threads";
+    public const string FpsName = "--fps";
+
+    /// <summary>The frame rates a run may be stepped at.</summary>
+    public const int MinimumFps = 10;
+    public const int MaximumFps = 1000;
     public const string LogName = "--sim-log";
 
     private static readonly string AllLevels = "1-" + Number(LevelCatalog.LevelCount);
@@ -35,6 +40,7 @@ internal static class SimulationOptions
         new(AllWavesName, null, "with --simulate: every wave in the arena from the start and nobody knocked out (speed runs)"),
         new(SecondsName, "S", "with --simulate: stop each run after S seconds of game time"),
         new(ThreadsName, "N", "with --simulate: simulations side by side (default: one per core)"),
+        new(FpsName, "N", "with --simulate: frames a second, " + Number(MinimumFps) + " to " + Number(MaximumFps) + " (default " + Number(SimulationHost.DefaultFps) + ")"),
         new(LogName, null, "with --simulate: write the game's log to standard error"),
     ];
 
@@ -80,6 +86,11 @@ internal static class SimulationOptions
                 case ThreadsName:
                     ok = TryInt(value, 1, 1024, out int threads);
                     s.Threads = threads;
+                    i++;
+                    break;
+                case FpsName:
+                    ok = TryInt(value, MinimumFps, MaximumFps, out int fps);
+                    s.Fps = fps;
                     i++;
                     break;
                 case MinutesName:

@@ -26,7 +26,7 @@ internal static class SimulationReport
         r.Digest,
         r.Errors > 0 ? "  errors " + r.Errors : string.Empty);
 
-    public static string SummaryHeader => "level  runs  won  win rate  median time  median win time";
+    public static string SummaryHeader => "level  runs  won  win rate  median time  median win time  KOs/run  dealt/run  taken/run";
 
     /// <summary>One line per level, in the order the levels first appear.</summary>
     public static List<string> Summary(IReadOnlyList<SimulationResult> results)
@@ -46,23 +46,29 @@ internal static class SimulationReport
             LevelStats s = Stats(results, level);
             lines.Add(string.Format(
                 Inv,
-                "{0,5}  {1,4}  {2,3}  {3,7:0}%  {4,10:0.0} s  {5,13} s",
+                "{0,5}  {1,4}  {2,3}  {3,7:0}%  {4,10:0.0} s  {5,13} s  {6,7:0.00}  {7,9:0}  {8,9:0}",
                 level,
                 s.Runs,
                 s.Wins,
                 s.WinRate * 100,
                 s.MedianTime,
-                s.Wins > 0 ? s.MedianWinTime.ToString("0.0", Inv) : "-"));
+                s.Wins > 0 ? s.MedianWinTime.ToString("0.0", Inv) : "-",
+                s.KnockOuts,
+                s.DamageDealt,
+                s.DamageTaken));
         }
 
         return lines;
     }
 
-    /// <summary>Win rate and median times of one level's runs.</summary>
+    /// <summary>Win rate, median times and the average knock-outs and damage of one level's runs.</summary>
     public static LevelStats Stats(IReadOnlyList<SimulationResult> results, int level)
     {
         var all = new List<double>();
         var wins = new List<double>();
+        double knockOuts = 0;
+        double dealt = 0;
+        double taken = 0;
         foreach (SimulationResult r in results)
         {
             if (r.Plan.Level != level)
@@ -71,27 +77,41 @@ internal static class SimulationReport
             }
 
             all.Add(r.TimeUsed);
+            knockOuts += r.KnockOuts;
+            dealt += r.DamageDealt;
+            taken += r.DamageTaken;
             if (r.Won)
             {
                 wins.Add(r.TimeUsed);
             }
         }
 
-        return new LevelStats(level, all.Count, wins.Count, all.Count == 0 ? 0 : (double)wins.Count / all.Count, Median(all), Median(wins));
+        int runs = Math.Max(all.Count, 1);
+        return new LevelStats(
+            level,
+            all.Count,
+            wins.Count,
+            (double)wins.Count / runs,
+            Median(all),
+            Median(wins),
+            knockOuts / runs,
+            dealt / runs,
+            taken / runs);
     }
 
     public static string Csv(IReadOnlyList<SimulationResult> results)
     {
         var sb = new StringBuilder();
-        sb.Append("level,seed,vehicle,result,time_used,knock_outs,damage_dealt,damage_taken,frames,game_seconds,wall_seconds,errors,digest\n");
+        sb.Append("level,seed,vehicle,fps,result,time_used,knock_outs,damage_dealt,damage_taken,frames,game_seconds,wall_seconds,errors,digest\n");
         foreach (SimulationResult r in results)
         {
             sb.Append(string.Format(
                 Inv,
-                "{0},{1},{2},{3},{4:0.###},{5},{6:0.###},{7:0.###},{8},{9:0.###},{10:0.####},{11},{12:x16}\n",
+                "{0},{1},{2},{3},{4},{5:0.###},{6},{7:0.###},{8:0.###},{9},{10:0.###},{11:0.####},{12},{13:x16}\n",
                 r.Plan.Level,
                 r.Plan.Seed,
                 r.Plan.Vehicle,
+                r.Plan.Fps,
                 Outcome(r.Outcome),
                 r.TimeUsed,
                 r.KnockOuts,

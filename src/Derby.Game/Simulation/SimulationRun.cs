@@ -21,23 +21,33 @@ internal sealed partial class SimulationRun
     /// <summary>How far (degrees) the seed turns a vehicle of the opening field, at most, either way.</summary>
     public const float SpawnTurn = 5f;
 
-    /// <summary>Game seconds allowed past the level time for the end dialogs to come up.</summary>
-    private const double EndGrace = 5.0;
+    /// <summary>
+    /// A run still in play after this many times its level's time (plus <see cref="StuckMargin"/>)
+    /// of game time is stuck. Far beyond any real end: the countdown's ticks come a little over a
+    /// second apart (at 10 frames a second, 1.2 s), and the end itself is the HUD's to decide.
+    /// </summary>
+    private const double StuckFactor = 2.0;
 
-    /// <summary>Frames of real time the objective dialog may stay before the run gives up (the autopilot taps it after 2 s).</summary>
-    private const int FrozenFrameLimit = 60 * 60;
+    /// <summary>Game seconds added to the stuck limit, for the cut-scenes and dialogs along the way.</summary>
+    private const double StuckMargin = 60.0;
+
+    /// <summary>Real seconds the objective dialog may stay before the run gives up (the autopilot taps it after 2 s).</summary>
+    private const double FrozenSecondsLimit = 60.0;
+
+    /// <summary>Game seconds between looks for vehicles that have come into play.</summary>
+    private const double TrackSeconds = 0.25;
 
     private readonly SimulationPlan _plan;
     private readonly SimulationHost _host;
     private GamePlayHud _hud = null!;
     private SceneObject _player = null!;
     private double _playStart = double.NaN;
-    private double _decidedTime = double.NaN;
+    private double _nextTrack;
 
     private SimulationRun(IGame game, SimulationPlan plan, bool echoLog)
     {
         _plan = plan;
-        _host = new SimulationHost(game, echoLog);
+        _host = new SimulationHost(game, echoLog, plan.Fps);
     }
 
     /// <summary>Plays <paramref name="plan"/> on the calling thread and returns its result.</summary>
@@ -61,13 +71,13 @@ internal sealed partial class SimulationRun
         }
 
         Track();
-        SimulationOutcome outcome = Loop(level);
+        SimulationOutcome outcome = Loop();
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         double played = double.IsNaN(_playStart) ? 0 : Engine.Time.Time - _playStart;
         return new SimulationResult(
             _plan,
             outcome,
-            double.IsNaN(_decidedTime) ? _hud.timepassed : _decidedTime,
+            _hud.timepassed,
             _knockOuts,
             _dealt,
             _taken,
@@ -78,10 +88,14 @@ internal sealed partial class SimulationRun
             FinishDigest());
     }
 
-    private SimulationOutcome Loop(LevelSetup level)
+    /// <summary>
+    /// Steps frames until the HUD ends the level: the frame in which it reports the completion or
+    /// the failure is the run's last. Only a plan's own game-time limit, or a run stuck far past
+    /// its level's time, stops a run the HUD has not ended.
+    /// </summary>
+    private SimulationOutcome Loop()
     {
-        double limit = _plan.GameSeconds > 0 ? _plan.GameSeconds : _hud.totalTime + EndGrace;
-        int frozen = 0;
+        double limit = _plan.GameSeconds > 0 ? _plan.GameSeconds : (_hud.totalTime * StuckFactor) + StuckMargin;
         while (true)
         {
             _host.Step();
@@ -91,14 +105,15 @@ internal sealed partial class SimulationRun
                 {
                     _playStart = Engine.Time.Time;
                 }
-                else if (++frozen > FrozenFrameLimit)
+                else if (Engine.Time.UnscaledTime > FrozenSecondsLimit)
                 {
                     return SimulationOutcome.Running;
                 }
             }
 
-            if ((_host.Frames & 15) == 0)
+            if (Engine.Time.Time >= _nextTrack)
             {
+                _nextTrack = Engine.Time.Time + TrackSeconds;
                 Track();
             }
 
@@ -108,19 +123,9 @@ internal sealed partial class SimulationRun
                 KeepDurable();
             }
 
-            if (_hud.LevelComplete.ActiveSelf)
+            if (_hud.IsRunOver)
             {
-                return SimulationOutcome.Won;
-            }
-
-            if (_hud.LevelFail.ActiveSelf)
-            {
-                return _playerHealth is { currentHealth: <= 0f } ? SimulationOutcome.Destroyed : SimulationOutcome.TimeUp;
-            }
-
-            if (double.IsNaN(_decidedTime) && (!_hud.istime || _playerHealth is { currentHealth: <= 0f }))
-            {
-                _decidedTime = _hud.timepassed;
+                return Ending();
             }
 
             if (!double.IsNaN(_playStart) && Engine.Time.Time - _playStart >= limit)
@@ -128,6 +133,20 @@ internal sealed partial class SimulationRun
                 return SimulationOutcome.Running;
             }
         }
+    }
+
+    /// <summary>
+    /// How the HUD ended the level. Its time-out empties the timer bar and then fails the level; a
+    /// destroyed vehicle fails it with time left on the bar, which then stops where it was.
+    /// </summary>
+    private SimulationOutcome Ending()
+    {
+        if (_hud.isLevelCompleted)
+        {
+            return SimulationOutcome.Won;
+        }
+
+        return _hud.Timebar.Transform.LocalScale.X <= 0f ? SimulationOutcome.TimeUp : SimulationOutcome.Destroyed;
     }
 
     /// <summary>The seed's variation: the player and the first wave start a little moved and turned.</summary>

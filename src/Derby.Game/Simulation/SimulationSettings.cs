@@ -21,6 +21,9 @@ internal sealed class SimulationSettings
     /// <summary>Game seconds per run; 0 plays each level to its end.</summary>
     public double Seconds { get; set; }
 
+    /// <summary>Frames a second of real time.</summary>
+    public int Fps { get; set; } = SimulationHost.DefaultFps;
+
     /// <summary>Simulations run side by side; 0 uses every core.</summary>
     public int Threads { get; set; }
 

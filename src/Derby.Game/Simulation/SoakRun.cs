@@ -11,20 +11,25 @@ namespace Derby.Game.Simulation;
 /// Free mode (level 13) for a stretch of game time, headless, the autopilot driving: each time the
 /// level ends (the player's vehicle beaten, or the clock run out) the HUD's restart replays it
 /// through the loading scene, as a player would. Each game minute it notes the managed heap after
-/// a full collection, the process memory, and how many exceptions have been thrown. A minute's heap
-/// is the lowest of <see cref="HeapReadings"/> readings a game second apart once the minute is up:
-/// what the game keeps for a few seconds (a level's start, its end dialog) is not counted as
-/// growth, while anything leaked is in every reading.
+/// a full collection, the process memory, and how many exceptions have been thrown. The heap is
+/// read every game second while a level is in play (from <see cref="SettleSeconds"/> after its
+/// start, so not while one level is unloaded and the next built), and a minute's heap is the lowest
+/// reading of the last <see cref="FloorMinutes"/> minutes: longer than a play, so what a play holds
+/// for a while (its start, the opponents its waves bring out, its end dialog) is not counted as
+/// growth, while anything leaked raises every reading.
 /// </summary>
 internal sealed class SoakRun
 {
-    /// <summary>Readings of the heap, a game second apart, behind each minute's figure.</summary>
-    public const int HeapReadings = 10;
+    /// <summary>Minutes of readings behind each minute's figure: longer than a play of free mode.</summary>
+    public const int FloorMinutes = 3;
+
+    /// <summary>Game seconds into each play before its heap is read: its building is over by then.</summary>
+    public const double SettleSeconds = 5.0;
 
     private readonly SimulationHost _host;
     private int _exceptions;
 
-    public SoakRun(IGame game, bool echoLog = false) => _host = new SimulationHost(game, echoLog);
+    public SoakRun(IGame game, bool echoLog = false, int fps = SimulationHost.DefaultFps) => _host = new SimulationHost(game, echoLog, fps);
 
     /// <summary>Game seconds simulated.</summary>
     public double GameSeconds => _host.Engine.Time.Time;
@@ -47,11 +52,12 @@ internal sealed class SoakRun
             int minute = 0;
             double end = minutes * 60.0;
             int whole = (int)Math.Floor(minutes);
-            int readings = 0;
-            long lowest = long.MaxValue;
-            double nextReading = 60.0;
+            var floors = new long[FloorMinutes];
+            Array.Fill(floors, long.MaxValue);
+            double nextReading = 1.0;
+            double inPlaySince = double.NaN;
 
-            // Past the end only to finish the last minute's readings.
+            // Past the end only to finish the last minute.
             while (engine.Time.Time < end || minute < whole)
             {
                 _host.Step();
@@ -59,6 +65,11 @@ internal sealed class SoakRun
                 if (hud is null)
                 {
                     restartAsked = false;
+                    inPlaySince = double.NaN;
+                }
+                else if (double.IsNaN(inPlaySince))
+                {
+                    inPlaySince = engine.Time.Time;
                 }
                 else if (!restartAsked && hud.LevelFail.ActiveSelf)
                 {
@@ -67,20 +78,31 @@ internal sealed class SoakRun
                     plays++;
                 }
 
-                if (engine.Time.Time >= nextReading)
+                if (engine.Time.Time < nextReading)
                 {
-                    lowest = Math.Min(lowest, GC.GetTotalMemory(forceFullCollection: true));
-                    nextReading += 1.0;
-                    if (++readings == HeapReadings)
-                    {
-                        minute++;
-                        var sample = new SoakMinute(minute, lowest, Environment.WorkingSet, _exceptions + _host.Log.Errors, plays);
-                        samples.Add(sample);
-                        onMinute?.Invoke(sample);
-                        readings = 0;
-                        lowest = long.MaxValue;
-                        nextReading = (minute + 1) * 60.0;
-                    }
+                    continue;
+                }
+
+                nextReading += 1.0;
+                if (engine.Time.Time - inPlaySince >= SettleSeconds)
+                {
+                    long heap = GC.GetTotalMemory(forceFullCollection: true);
+                    floors[minute % FloorMinutes] = Math.Min(floors[minute % FloorMinutes], heap);
+                }
+
+                long lowest = long.MaxValue;
+                foreach (long f in floors)
+                {
+                    lowest = Math.Min(lowest, f);
+                }
+
+                if (engine.Time.Time >= (minute + 1) * 60.0 && lowest != long.MaxValue)
+                {
+                    minute++;
+                    var sample = new SoakMinute(minute, lowest, Environment.WorkingSet, _exceptions + _host.Log.Errors, plays);
+                    samples.Add(sample);
+                    onMinute?.Invoke(sample);
+                    floors[minute % FloorMinutes] = long.MaxValue;
                 }
             }
         }

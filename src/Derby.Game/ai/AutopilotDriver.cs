@@ -119,7 +119,7 @@ internal sealed partial class AutopilotDriver : Component
             if (++_hazardHits >= HazardHitsBeforeGivingUp && Target is not null)
             {
                 _blocked = Target;
-                _blockedUntil = Time.Time + GiveUpSeconds;
+                _blockedUntil = Time.PhysicsTime + GiveUpSeconds;
                 _hazardHits = 0;
                 _retargetTime = 0f;
             }
@@ -149,7 +149,7 @@ internal sealed partial class AutopilotDriver : Component
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         SceneObject? best = null;
         float bestScore = float.MaxValue;
-        bool avoidBlocked = _blocked is not null && Time.Time < _blockedUntil;
+        bool avoidBlocked = _blocked is not null && Time.PhysicsTime < _blockedUntil;
         for (int i = 0; i < _candidates.Count; i++)
         {
             SceneObject c = _candidates[i];

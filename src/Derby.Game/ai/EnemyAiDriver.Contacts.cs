@@ -7,8 +7,11 @@ namespace Derby.Game.Ai;
 internal sealed partial class EnemyAiDriver
 {
     /// <summary>
-    /// When each ended vehicle contact's back-off is over, in scaled game time: every contact keeps
-    /// its own <see cref="BackOffSeconds"/>, whatever other contacts begin or end meanwhile.
+    /// When each ended vehicle contact's back-off is over, on the physics steps' clock: every contact
+    /// keeps its own <see cref="BackOffSeconds"/>, whatever other contacts begin or end meanwhile.
+    /// Contacts end in a physics step, and the driver drives forward again in the step that is due,
+    /// so a back-off lasts the same 75 steps at any frame rate; timed by frames it ran up to two
+    /// frames long (0.1 s at 20 frames a second).
     /// </summary>
     private readonly List<double> forwardDueTimes = new(32);
 
@@ -60,13 +63,14 @@ internal sealed partial class EnemyAiDriver
     private void DriveForwardLater()
     {
         WatchBackOffs();
-        forwardDueTimes.Add(Routine.DueTime(Time.Time, BackOffSeconds));
+        forwardDueTimes.Add(Routine.DueTime(Time.PhysicsTime, BackOffSeconds));
     }
 
     /// <summary>
     /// Starts the one routine that ends due back-offs in the routine phase of every frame, unless it
-    /// runs already. Like any routine it keeps running while the driver is disabled and ends when the
-    /// object is deactivated; the back-offs it was timing end with it.
+    /// runs already: the driver's own physics step ends them on time, the routine while the driver is
+    /// disabled. Like any routine it keeps running then and ends when the object is deactivated; the
+    /// back-offs it was timing end with it.
     /// </summary>
     private void WatchBackOffs()
     {
@@ -89,7 +93,12 @@ internal sealed partial class EnemyAiDriver
     /// <summary>Ends every back-off that is over: the opponent drives forward again.</summary>
     private void DriveForwardWhenDue()
     {
-        double now = Time.Time;
+        if (forwardDueTimes.Count == 0)
+        {
+            return;
+        }
+
+        double now = Time.PhysicsTime;
         bool due = false;
         int kept = 0;
         for (int i = 0; i < forwardDueTimes.Count; i++)

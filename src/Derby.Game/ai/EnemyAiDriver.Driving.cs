@@ -7,6 +7,7 @@ internal sealed partial class EnemyAiDriver
 {
     protected override void OnPhysicsStep()
     {
+        DriveForwardWhenDue();
         if (!carController.CanControl)
         {
             return;

@@ -18,7 +18,9 @@ namespace Derby.Platform.Core;
 /// 3. OnStarted   once, in the start phase of the first frame at which the component is active
 ///                and enabled, before its first physics, frame, late or overlay callback.
 /// Each frame (see <see cref="Engine.Step"/>):
-/// 4. OnPhysicsStep                       zero or more times, every 0.02 s of scaled time
+/// 4. OnPhysicsStep                       zero or more times, every 0.02 s of scaled time (of
+///                                        the scene's own: none for the time of the frame that
+///                                        loaded it, which ran before the scene existed)
 ///    OnCollisionBegin / OnCollisionEnd   after each physics step, for the collisions it reported
 ///    OnTriggerEnter / OnTriggerExit
 /// 5. OnFrame     once per frame

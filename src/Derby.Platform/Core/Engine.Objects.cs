@@ -225,6 +225,10 @@ public sealed partial class Engine
 
         _listsDirty = true;
         CompactCallbackLists();
+
+        // The frame's time so far ran before the scene existed: its physics starts with no backlog,
+        // so the steps it runs before the first frame of its own do not depend on the frame time.
+        Time.PhysicsAccumulator = 0;
         Scenes.ActiveScene = new Scene(definition.Name);
         Log.Info("Scene loaded: " + definition.Name);
         BeginBuild();

@@ -52,6 +52,12 @@ public sealed partial class Engine
 
     public IAppServices App { get; set; } = new HeadlessAppServices();
 
+    /// <summary>
+    /// False when no frame is ever drawn (the headless simulation): work whose only use is the
+    /// picture (wheel models, the chase camera's room behind walls) is then skipped.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
+
     /// <summary>The persistent key-value store of progress and settings; in memory until the host opens the file.</summary>
     public PreferenceStore Preferences
     {

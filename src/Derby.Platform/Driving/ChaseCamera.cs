@@ -157,6 +157,14 @@ public sealed class ChaseCamera : Component
             return eye;
         }
 
+        // Nothing is drawn: no need for room. The rays would have built the bodies changed this
+        // frame; that still happens here, so a run plays the same drawn or not.
+        if (!Engine.DrawsFrames)
+        {
+            world.Flush();
+            return eye;
+        }
+
         Vector3 from = position + new Vector3(0f, LookHeight, 0f);
         Vector3 ray = eye - from;
         float length = ray.Length();

@@ -12,6 +12,9 @@ public sealed partial class NavigationAgent
         return (dx * dx) + (dz * dz);
     }
 
+    /// <summary>The clock of the agent's timing: scaled time covered by physics steps.</summary>
+    private double Now => SceneObject.Engine.Time.PhysicsTime;
+
     private float Cell => _grid?.CellSize ?? 1f;
 
     private float EffectiveReplanDistance() => ReplanDistance > 0f ? ReplanDistance : 1.5f * Cell;
@@ -20,7 +23,7 @@ public sealed partial class NavigationAgent
 
     private void TryPendingReplan()
     {
-        if (Engine.Time.Time - _plannedAt >= MinReplanInterval)
+        if (Now - _plannedAt >= MinReplanInterval)
         {
             Replan();
         }
@@ -61,7 +64,7 @@ public sealed partial class NavigationAgent
         }
 
         _grid = null;
-        double now = SceneObject.Engine.Time.Time;
+        double now = Now;
         if (now - _surfaceLookedUpAt < SurfaceLookupInterval)
         {
             return null;

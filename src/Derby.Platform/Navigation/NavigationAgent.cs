@@ -14,7 +14,8 @@ namespace Derby.Platform.Navigation;
 /// <see cref="ReplanDistance"/> (or a tenth of the way to it, if more), when the path is older than <see cref="MaxPathAge"/>, or when the
 /// agent has strayed more than <see cref="MaxDeviation"/> from it, never more often than
 /// <see cref="MinReplanInterval"/>. Without a grid the desired velocity points straight at the
-/// destination.
+/// destination. The agent keeps its path up at every physics step, on the steps' clock, where the
+/// vehicles that read it decide: its re-plans come at the same steps at any frame rate.
 /// </summary>
 public sealed partial class NavigationAgent : Component
 {
@@ -165,7 +166,7 @@ public sealed partial class NavigationAgent : Component
     public void Replan()
     {
         _replanPending = false;
-        _plannedAt = Engine.Time.Time;
+        _plannedAt = Now;
         _plannedDestination = _destination;
         _corner = 0;
         Vector3 position = Transform.Position;
@@ -185,7 +186,7 @@ public sealed partial class NavigationAgent : Component
 
     protected override void OnStarted() => FindGrid();
 
-    protected internal override void OnFrame()
+    protected internal override void OnPhysicsStep()
     {
         if (!_hasDestination)
         {
@@ -204,8 +205,7 @@ public sealed partial class NavigationAgent : Component
             return;
         }
 
-        double now = Engine.Time.Time;
-        if (_replanPending || now - _plannedAt >= MaxPathAge)
+        if (_replanPending || Now - _plannedAt >= MaxPathAge)
         {
             _replanPending = true;
             TryPendingReplan();

@@ -207,7 +207,7 @@ public sealed partial class PhysicsWorld
                 RigidBodyShape shape = CreatePlacedShape(c, body, ownerPosition, inverseOwner);
                 j.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 body.ShapeIds.Add(shape.ShapeId);
-                _shapes[shape.ShapeId] = new ShapeEntry(body, c);
+                _shapes[shape.ShapeId] = new ShapeEntry(body, c, LocalBox(shape));
                 if (triggers)
                 {
                     _triggerShapes++;
@@ -314,6 +314,14 @@ public sealed partial class PhysicsWorld
 
         JMatrix m = turned ? JMatrix.CreateFromQuaternion(PhysicsMath.ToJ(Quaternion.Normalize(rotation))) : JMatrix.Identity;
         return new TransformedShape(shape, PhysicsMath.ToJ(offset), m);
+    }
+
+    /// <summary>The box round a shape in its body's own frame, a little grown: in any pose of the body, the shape stays inside it.</summary>
+    private static JBoundingBox LocalBox(RigidBodyShape shape)
+    {
+        shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out JBoundingBox box);
+        var margin = new JVector(1e-3f);
+        return new JBoundingBox(box.Min - margin, box.Max + margin);
     }
 
     private void RemoveShapes(PhysicsBody body)

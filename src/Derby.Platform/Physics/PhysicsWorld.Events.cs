@@ -60,6 +60,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Called by the library's narrow phase for every detected contact; triggers become overlaps.</summary>
+    /// <summary>True when the library's shape <paramref name="shapeId"/> stands for a trigger collider.</summary>
+    internal bool IsTriggerShape(ulong shapeId) => _shapes.TryGetValue(shapeId, out ShapeEntry? entry) && entry.IsTrigger;
+
     internal bool FilterContact(RigidBodyShape shapeA, RigidBodyShape shapeB, float penetration)
     {
         if (_triggerShapes == 0)

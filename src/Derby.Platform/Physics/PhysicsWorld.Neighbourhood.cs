@@ -1,7 +1,10 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Derby.Platform.Physics;
 
@@ -19,6 +22,7 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(into);
         into.Found.Clear();
         into.Shapes.Clear();
+        into.Boxes.Clear();
         into.GatheredAtStep = _stamp;
         if (_disposed)
         {
@@ -37,7 +41,9 @@ public sealed partial class PhysicsWorld
         {
             if (RayPreFilter(found[i]))
             {
-                into.Shapes.Add((RigidBodyShape)found[i]);
+                var shape = (RigidBodyShape)found[i];
+                into.Shapes.Add(shape);
+                into.Boxes.Add(_shapes.TryGetValue(shape.ShapeId, out ShapeEntry? entry) ? entry.LocalBox : JBoundingBox.LargeBox);
             }
         }
 
@@ -63,13 +69,19 @@ public sealed partial class PhysicsWorld
         Vector3 dir = direction / length;
         JVector o = PhysicsMath.ToJ(origin);
         JVector d = PhysicsMath.ToJ(dir);
-        List<RigidBodyShape> shapes = near.Shapes;
+        ReadOnlySpan<RigidBodyShape> shapes = CollectionsMarshal.AsSpan(near.Shapes);
+        ReadOnlySpan<JBoundingBox> boxes = CollectionsMarshal.AsSpan(near.Boxes);
         RigidBodyShape? best = null;
         float bestLambda = maxDistance;
         JVector bestNormal = JVector.Zero;
-        for (int i = 0; i < shapes.Count; i++)
+        for (int i = 0; i < shapes.Length; i++)
         {
             RigidBodyShape shape = shapes[i];
+            if (!MayHit(in boxes[i], shape, in o, in d, bestLambda))
+            {
+                continue;
+            }
+
             if (shape.RayCast(in o, in d, out JVector normal, out float lambda) && lambda < bestLambda)
             {
                 best = shape;
@@ -79,5 +91,18 @@ public sealed partial class PhysicsWorld
         }
 
         return best is not null && TryMakeHit(best, origin, dir, bestLambda, bestNormal, out hit);
+    }
+
+    /// <summary>
+    /// False when the ray cannot meet the shape nearer than <paramref name="within"/>: in the
+    /// body's frame it misses the shape's box, or enters it only farther on. The box holds the
+    /// shape, so no hit is lost.
+    /// </summary>
+    private static bool MayHit(in JBoundingBox localBox, RigidBodyShape shape, in JVector origin, in JVector dir, float within)
+    {
+        ref RigidBodyData body = ref shape.RigidBody.Data;
+        JVector from = JVector.ConjugatedTransform(origin - body.Position, body.Orientation);
+        JVector along = JVector.ConjugatedTransform(dir, body.Orientation);
+        return localBox.RayIntersect(in from, in along, out float enter) && enter < within;
     }
 }

@@ -167,8 +167,9 @@ public sealed partial class PhysicsWorld
             Quaternion rotation = PhysicsMath.ToQ(d.Orientation);
             Vector3 position = PhysicsMath.ToV(d.Position) - Vector3.Transform(b.ComOffset, rotation);
             Transform t = b.Owner.Transform;
-            t.Position = position;
-            t.Rotation = rotation;
+
+            // Both at once: the object and everything under it are marked moved once, not twice.
+            t.SetWorldPose(position, rotation);
             b.SyncedVersion = t.Version;
             b.CurrentPosition = position;
             b.CurrentRotation = rotation;

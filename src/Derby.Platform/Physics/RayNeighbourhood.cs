@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Derby.Platform.Physics;
 
@@ -13,6 +14,9 @@ public sealed class RayNeighbourhood
     internal List<IDynamicTreeProxy> Found { get; } = new(32);
 
     internal List<RigidBodyShape> Shapes { get; } = new(32);
+
+    /// <summary>Beside each of <see cref="Shapes"/>, its box in its body's frame, which a ray tries before the exact cast.</summary>
+    internal List<JBoundingBox> Boxes { get; } = new(32);
 
     /// <summary>The physics step it was gathered in, or -1 before the first gathering.</summary>
     public int GatheredAtStep { get; internal set; } = -1;

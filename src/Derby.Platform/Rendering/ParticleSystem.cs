@@ -188,7 +188,14 @@ public sealed partial class ParticleSystem : Component
         }
     }
 
-    protected internal override void OnFrame() => Simulate(Time.FrameDeltaTime);
+    /// <summary>Particles are only ever drawn: where no frame is, they stand still.</summary>
+    protected internal override void OnFrame()
+    {
+        if (Engine.DrawsFrames)
+        {
+            Simulate(Time.FrameDeltaTime);
+        }
+    }
 
     private void Age(float dt)
     {

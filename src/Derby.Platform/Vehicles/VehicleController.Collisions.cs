@@ -1,6 +1,7 @@
 using System.Numerics;
 using Derby.Platform.Core;
 using Derby.Platform.Rendering;
+using Derby.Platform.Routines;
 
 namespace Derby.Platform.Vehicles;
 
@@ -26,7 +27,7 @@ public sealed partial class VehicleController
         }
 
         CollisionBusy = true;
-        _busyUntil = Time.Time + CollisionBusySeconds;
+        _busyUntil = Routine.DueTime(Time.PhysicsTime, CollisionBusySeconds);
 
         // 2: crash particles where the bodies first touched.
         if (collision.ContactCount == 0)
@@ -61,10 +62,14 @@ public sealed partial class VehicleController
         DeformBody(in collision);
     }
 
-    /// <summary>The busy flag's timer, checked every frame and physics step (no allocation per collision).</summary>
+    /// <summary>
+    /// The busy flag's timer, checked every frame and physics step (no allocation per collision). It
+    /// runs on the physics steps' clock, which collisions come on: the gate lasts 50 steps of 0.02 s
+    /// at any frame rate. Measured in frames, its end moved by up to a frame either way.
+    /// </summary>
     private void ClearCollisionBusyWhenDue()
     {
-        if (CollisionBusy && Time.Time + 1e-9 >= _busyUntil)
+        if (CollisionBusy && Time.PhysicsTime >= _busyUntil)
         {
             CollisionBusy = false;
         }

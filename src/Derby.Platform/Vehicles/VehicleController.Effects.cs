@@ -13,7 +13,11 @@ public sealed partial class VehicleController
     protected internal override void OnFrame()
     {
         ClearCollisionBusyWhenDue();
-        PlaceWheelModels();
+        if (Engine.DrawsFrames)
+        {
+            PlaceWheelModels();
+        }
+
         UpdateSkidSmoke();
     }
 

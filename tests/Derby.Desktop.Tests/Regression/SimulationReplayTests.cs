@@ -61,6 +61,9 @@ public sealed partial class SimulationReplayTests : IDisposable
     [InlineData("--levels", "1-14")]
     [InlineData("--seeds", "none")]
     [InlineData("--vehicle", "4")]
+    [InlineData("--fps", "0")]
+    [InlineData("--fps", "1001")]
+    [InlineData("--fps", "fast")]
     public void A_bad_value_is_refused_with_one_line_and_exit_code_2(string option, string value)
     {
         SimulateRun run = SimulateRun.Start(option, value);

@@ -159,6 +159,26 @@ public sealed class AiDriverTests
         }
     }
 
+    [Theory]
+    [InlineData(39.5f, true)]
+    [InlineData(40.5f, false)]
+    public void A_waypoint_counts_as_reached_within_40_units_across_the_ground(float distance, bool reached)
+    {
+        DamageHost h = DamageHost.Start(e => DamageTestScenes.Build(e, opponents: 1, loop: [new Vector3(-200f, 0f, 200f), new Vector3(-200f, 0f, -200f)]));
+        DamageOpponent enemy = h.Opponent;
+        EnemyAiDriver ai = enemy.Driver!;
+        h.Player.CanControl = false;
+        Transform t = enemy.Root.Transform;
+
+        // Off to its side and high above: the distance is measured across the ground.
+        h.Arena.Waypoints!.waypoints[1].Position = t.Position + (t.Right * distance) + (Vector3.UnitY * 10f);
+        ai.currentWaypoint = 1;
+
+        h.Step();
+
+        Assert.Equal(reached ? (0, 1, 1) : (1, 0, 0), (ai.currentWaypoint, ai.lap, ai.totalWaypointPassed));
+    }
+
     [Fact]
     public void Passing_the_last_waypoint_wraps_to_the_first_and_counts_a_lap()
     {

@@ -20,7 +20,7 @@ public sealed class BootFlowTests : IDisposable
         Assert.Equal(BootScene.Name, game.Scene);
 
         game.Run(0.15);
-        Assert.Equal(ConsentScene.Name, game.Scene);
+        Assert.Equal("ConsentScene", game.Scene);
     }
 
     [Theory]
@@ -31,10 +31,10 @@ public sealed class BootFlowTests : IDisposable
         using (PreferenceStore store = PreferenceStore.Open(StorePath, new DebugLog()))
         {
             GameHost first = new GameHost(preferences: store).Launch();
-            first.RunUntilScene(ConsentScene.Name);
+            first.RunUntilScene("ConsentScene");
             first.Click(button);
             first.Step();
-            Assert.Equal(Constant.HomeScreen, first.Scene);
+            Assert.Equal("MainMenu", first.Scene);
             Assert.Equal(accepted, store.HasKey("ConsentDialouge"));
             Assert.Equal(accepted ? 1 : 0, store.GetInt("ConsentDialouge"));
         }
@@ -45,7 +45,7 @@ public sealed class BootFlowTests : IDisposable
             next.Run(3.9);
             Assert.Equal(BootScene.Name, next.Scene);
             next.Run(0.15);
-            Assert.Equal(accepted ? Constant.HomeScreen : ConsentScene.Name, next.Scene);
+            Assert.Equal(accepted ? "MainMenu" : "ConsentScene", next.Scene);
         }
     }
 
@@ -53,13 +53,13 @@ public sealed class BootFlowTests : IDisposable
     public void The_privacy_button_opens_the_policy_page_and_stays_on_the_consent_screen()
     {
         GameHost game = new GameHost().Launch();
-        game.RunUntilScene(ConsentScene.Name);
+        game.RunUntilScene("ConsentScene");
 
         game.Click("PrivacyButton");
         game.Run(0.5);
 
         Assert.Equal([game.Engine.Settings.PrivacyPolicyUrl], game.Host.App.OpenedUrls);
-        Assert.Equal(ConsentScene.Name, game.Scene);
+        Assert.Equal("ConsentScene", game.Scene);
         Assert.False(game.Engine.Preferences.HasKey("ConsentDialouge"));
     }
 
@@ -67,9 +67,9 @@ public sealed class BootFlowTests : IDisposable
     public void Play_and_home_travel_through_the_loading_scene_and_the_services_survive()
     {
         GameHost game = new GameHost().Launch();
-        game.RunUntilScene(ConsentScene.Name);
+        game.RunUntilScene("ConsentScene");
         game.Click("AcceptButton");
-        game.RunUntilScene(Constant.HomeScreen);
+        game.RunUntilScene("MainMenu");
         AdManager ads = game.Ads;
         SoundManager sound = game.Sound;
 
@@ -84,16 +84,16 @@ public sealed class BootFlowTests : IDisposable
         Assert.Equal(1, Constant.Selected_Level);
         game.Sdk.CloseShownAd();
         game.Click("GoButton");
-        Assert.Equal(Constant.GameplayScreen, Constant.CurrentScene);
+        Assert.Equal("GamePlay", Constant.CurrentScene);
         game.Step();
-        Assert.Equal(Constant.LoadingScreen, game.Scene);
-        game.RunUntilScene(Constant.GameplayScreen, 1);
+        Assert.Equal("Loading", game.Scene);
+        game.RunUntilScene("GamePlay", 1);
 
         // Home from the pause dialog, once the objective dialog is closed.
         game.Click("ObjectiveCloseButton");
         game.Click("PauseButton");
         game.Click("PauseHomeButton");
-        game.RunUntilScene(Constant.HomeScreen, 1);
+        game.RunUntilScene("MainMenu", 1);
 
         Assert.Same(ads, game.Ads);
         Assert.Same(sound, game.Sound);

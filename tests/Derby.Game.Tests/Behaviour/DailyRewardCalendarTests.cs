@@ -58,12 +58,12 @@ public sealed class DailyRewardCalendarTests
     }
 
     [Theory]
-    [InlineData(23.9, 0, 1, " Last claim was 23 hours ago.")]
-    [InlineData(30, 2, 1, " Player can claim prize 2")]
-    [InlineData(47.9, 2, 1, " Player can claim prize 2")]
-    [InlineData(50, 1, 0, " Prize reset ")]
-    [InlineData(24 * 9, 1, 0, " Prize reset ")]
-    public void After_a_claim_of_day_1_the_hours_since_decide_the_next_day(double hours, int available, int last, string line)
+    [InlineData(23.9, 0, 1, " Last claim was 23 hours ago.", 500)]
+    [InlineData(30, 2, 1, " Player can claim prize 2", 1500)]
+    [InlineData(47.9, 2, 1, " Player can claim prize 2", 1500)]
+    [InlineData(50, 1, 0, " Prize reset ", 1000)]
+    [InlineData(24 * 9, 1, 0, " Prize reset ", 1000)]
+    public void After_a_claim_of_day_1_the_hours_since_decide_the_next_day(double hours, int available, int last, string line, int coins)
     {
         var first = new DailyRewardFixture();
         first.Run(2.05);
@@ -79,8 +79,9 @@ public sealed class DailyRewardCalendarTests
         if (available > 0)
         {
             next.Claim();
-            Assert.Equal(500 + DailyRewardsWindow.CoinsForDay(available), next.Store.GetInt("Coins"));
         }
+
+        Assert.Equal(coins, next.Store.GetInt("Coins"));
     }
 
     [Fact]
@@ -114,25 +115,56 @@ public sealed class DailyRewardCalendarTests
     }
 
     [Theory]
-    [InlineData(3, "You got 3 Gems!", 3)]
-    [InlineData(0, "You got Gems!", 0)]
-    public void A_day_without_a_payout_leaves_the_coins_and_still_adds_to_the_total(int amount, string panel, int total)
+    [InlineData(1, 3, 500, "You got 3 Gems!")]
+    [InlineData(2, 3, 1000, "You got 3 Gems!")]
+    [InlineData(3, 3, 1500, "You got 3 Gems!")]
+    [InlineData(4, 3, 1700, "You got 3 Gems!")]
+    [InlineData(5, 3, 2000, "You got 3 Gems!")]
+    [InlineData(6, 3, 0, "You got 3 Gems!")]
+    [InlineData(6, 0, 0, "You got Gems!")]
+    [InlineData(7, 3, 0, "You got 3 Gems!")]
+    public void Each_day_pays_its_coins_by_its_number_none_after_day_5_and_adds_its_amount_to_the_total(int day, int amount, int coins, string panel)
     {
-        List<Reward> days = DailyRewardWindowDays(new Reward { unit = "Gems", amount = amount });
-        PreferenceStore store = DailyRewardFixture.StoreWithClaim(5, Start.AddHours(-25));
+        // Seven days of gems: what a claim pays does not come from the day's entry.
+        var days = new List<Reward>();
+        for (int d = 1; d <= 7; d++)
+        {
+            days.Add(new Reward { unit = "Gems", amount = amount });
+        }
+
+        PreferenceStore store = DailyRewardFixture.StoreWithClaim(day - 1, Start.AddHours(-25));
         store.SetInt("Coins", 1234);
         var run = new DailyRewardFixture(store, days: days);
         run.Game.Click("DailyRewardButton");
-        Assert.Equal(6, run.Calendar.availableReward);
-        Assert.Equal(amount >= 1 ? amount + " Gems" : "Gems", run.Window.tiles[5].textReward.Value);
+        Assert.Equal(day, run.Calendar.availableReward);
+        Assert.Equal(amount >= 1 ? amount + " Gems" : "Gems", run.Window.tiles[day - 1].textReward.Value);
 
         run.Claim();
 
-        Assert.Equal(1234, run.Store.GetInt("Coins"));
-        Assert.Equal("1234", run.Coins.Value);
-        Assert.Equal(total, run.Store.GetInt("MY_REWARD_KEY"));
+        Assert.Equal(1234 + coins, run.Store.GetInt("Coins"));
+        Assert.Equal((1234 + coins).ToString(CultureInfo.InvariantCulture), run.Coins.Value);
+        Assert.Equal(amount, run.Store.GetInt("MY_REWARD_KEY"));
         Assert.Equal(panel, run.Window.textReward.Value);
-        Assert.Equal(6, run.Store.GetInt("LastReward"));
+        Assert.Equal(day, run.Store.GetInt("LastReward"));
+    }
+
+    [Fact]
+    public void A_claim_is_on_disk_for_the_next_start_and_the_total_is_saved_to_the_database_file()
+    {
+        using var file = new StoreFile();
+        using PreferenceStore store = file.Open();
+        var run = new DailyRewardFixture(store);
+        run.Run(2.05);
+
+        run.Claim();
+
+        // Read as the next start of the game would, with this one still running (or killed).
+        Assert.Equal(500, file.ReadAgain("Coins"));
+        Assert.Equal(500, file.ReadAgain("MY_REWARD_KEY"));
+        Assert.Equal(1, file.ReadAgain("LastReward"));
+        Assert.Equal(0, file.ReadAgain("DebugTime"));
+        Assert.Equal(store.GetString("LastRewardTime"), file.ReadTextAgain("LastRewardTime"));
+        Assert.Equal(500, file.ReadFromDatabaseFile("MY_REWARD_KEY"));
     }
 
     [Theory]
@@ -207,12 +239,5 @@ public sealed class DailyRewardCalendarTests
         Assert.True(second.WindowShown);
         Assert.False(second.ClaimShown);
         Assert.Equal("Come back in 21:59:29 for your next reward", second.Countdown);
-    }
-
-    private static List<Reward> DailyRewardWindowDays(Reward sixth)
-    {
-        List<Reward> days = Derby.Game.Scenes.DailyRewardWindowBuilder.Days();
-        days.Add(sixth);
-        return days;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Derby.Game.Tests.Fixtures;
 
 namespace Derby.Game.Tests.Behaviour;
@@ -31,6 +32,14 @@ public sealed class DailyRewardDebugPanelTests
         Assert.Equal(1500, run.Store.GetInt("Coins"));
         Assert.Equal(2, run.Store.GetInt("LastReward"));
         Assert.Equal(24, run.Store.GetInt("DebugTime"));
+
+        // The claim is timed on the advanced clock, so nothing is left to claim until a day after it.
+        DateTimeOffset claimed = DateTimeOffset.ParseExact(run.Store.GetString("LastRewardTime"), "yyyy-MM-ddTHH:mm:ss.fffffffzzz", CultureInfo.InvariantCulture);
+        Assert.InRange((claimed - DailyRewardFixture.Start).TotalHours, 24.0, 24.01);
+        Assert.False(run.ClaimShown);
+        Assert.True(run.CloseShown);
+        run.Game.Step();
+        Assert.StartsWith("Come back in 23:59:", run.Countdown, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class GarageGamepadTests
         Assert.Equal("GoButton", Focused);
         Tap(GamepadButton.A);
         _f.Game.Sdk.CloseShownAd();
-        _f.Game.RunUntilScene(Constant.LoadingScreen);
+        _f.Game.RunUntilScene("Loading");
         Assert.Equal(0, _f.Engine.Preferences.GetInt("SelectedCarNo", -1));
     }
 }

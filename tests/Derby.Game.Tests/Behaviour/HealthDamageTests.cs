@@ -87,8 +87,8 @@ public sealed class HealthDamageTests
     }
 
     [Theory]
-    [InlineData(Constant.GameplayScreen, false)]
-    [InlineData(Constant.HomeScreen, true)]
+    [InlineData("GamePlay", false)]
+    [InlineData("MainMenu", true)]
     public void A_beaten_player_vehicle_is_removed_only_outside_the_gameplay_scene(string scene, bool removed)
     {
         DamageHost h = DamageHost.Start(e => DamageTestScenes.Build(e, opponents: 1), scene);

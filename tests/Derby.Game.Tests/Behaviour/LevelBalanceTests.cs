@@ -10,20 +10,20 @@ namespace Derby.Game.Tests.Behaviour;
 ///
 /// Measured with
 ///   dotnet run -c Release --project src/Derby.Desktop -- --simulate --levels 1-12 --seeds 240 --csv runs.csv
-/// win rates over 240 seeds: 98, 97, 96, 93, 91, 89, 85, 71, 74, 58, 55, 40 % for levels 1 to 12.
-/// The seed noise is the spread of one level's win rate between the eight sets of 30 seeds in those
-/// runs: a standard deviation of 6.6 points pooled over the levels (2 to 10 points by level); a
-/// level may beat the one two below it by two of those, 13 points. Seeds 1 to 30, played here, win
-/// 93, 100, 87, 93, 87, 93, 90, 83, 67, 60, 57, 27 %.
+/// win rates over 240 seeds: 97, 97, 93, 93, 93, 88, 83, 65, 78, 59, 63, 39 % for levels 1 to 12.
+/// The seed noise is the spread of one level's win rate between the six sets of 40 seeds in those
+/// runs: a standard deviation of 5.3 points pooled over the levels (2.4 to 10.7 by level); a level
+/// may beat the one two below it by two of those, 11 points. Seeds 1 to 40, played here, win
+/// 100, 98, 90, 85, 92, 88, 82, 70, 72, 62, 60, 32 %.
 /// </summary>
 public sealed class LevelBalanceTests
 {
-    private const int Seeds = 30;
+    private const int Seeds = 40;
 
     private const int WaveLevels = 12;
 
-    /// <summary>Two standard deviations of a level's win rate between sets of 30 seeds.</summary>
-    private const double SeedNoise = 0.13;
+    /// <summary>Two standard deviations of a level's win rate between sets of 40 seeds.</summary>
+    private const double SeedNoise = 0.11;
 
     [Fact]
     public void Level_1_is_nearly_always_won_every_level_can_be_won_and_the_curve_falls_to_level_12()

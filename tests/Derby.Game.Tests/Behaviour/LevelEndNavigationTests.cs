@@ -20,8 +20,8 @@ public sealed class LevelEndNavigationTests
         Assert.Equal(["Mrec Hide", "Banner Hide"], f.Ads());
         f.Game.Step();
 
-        Assert.Equal(Constant.LoadingScreen, f.Game.Scene);
-        Assert.Equal(Constant.GameplayScreen, Constant.CurrentScene);
+        Assert.Equal("Loading", f.Game.Scene);
+        Assert.Equal("GamePlay", Constant.CurrentScene);
         Assert.Equal(7, Constant.Selected_Level);
         Assert.Equal(0f, Constant.PayerCurrentXP);
     }
@@ -56,7 +56,7 @@ public sealed class LevelEndNavigationTests
         Assert.Equal(next, f.Hud.PauseDialog.ActiveSelf);
 
         f.Game.Step();
-        Assert.Equal(Constant.LoadingScreen, f.Game.Scene);
-        Assert.Equal(Constant.HomeScreen, Constant.CurrentScene);
+        Assert.Equal("Loading", f.Game.Scene);
+        Assert.Equal("MainMenu", Constant.CurrentScene);
     }
 }

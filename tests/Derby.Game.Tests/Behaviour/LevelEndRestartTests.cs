@@ -9,9 +9,9 @@ public sealed class LevelEndRestartTests
         s.Hud.OnPausePressed();
         s.Hud.OnRestartPressed();
         s.Step(0.05);
-        Assert.Equal(Constant.LoadingScreen, s.Engine.Scenes.ActiveSceneName);
+        Assert.Equal("Loading", s.Engine.Scenes.ActiveSceneName);
 
-        bool back = s.Host.RunUntil(() => s.Engine.Scenes.ActiveSceneName == Constant.GameplayScreen && s.Engine.FindComponent<LevelLoader>() is not null, 0.05, 400);
+        bool back = s.Host.RunUntil(() => s.Engine.Scenes.ActiveSceneName == "GamePlay" && s.Engine.FindComponent<LevelLoader>() is not null, 0.05, 400);
 
         Assert.True(back);
         Assert.Equal("Level7", s.Loader.Level!.Name);

@@ -46,6 +46,8 @@ public sealed class LevelEndRewardTests
         { 3, 3, 3, 4 },
         { 13, 13, 13, 14 },
         { 2, 5, 5, 5 },
+        { 4, 5, 5, 5 },
+        { 6, 5, 5, 5 },
         { 1, 4, null, null },
     };
 
@@ -55,21 +57,25 @@ public sealed class LevelEndRewardTests
     {
         HudFixture f = HudFixture.Open(played, store: s =>
         {
-            s.SetInt(Constant.PlayerCoins, 40);
+            s.SetInt("Coins", 40);
             if (before is { } b)
             {
-                s.SetInt(Constant.level, b);
+                s.SetInt("Level", b);
             }
         });
         Constant.currentLevel = highest;
         f.Hud.CloseObjectiveDialog();
 
         f.Hud.ShowLevelCompleteDialog();
-        f.Run(2.05, 0.05);
 
-        Assert.Equal(after is not null, f.Store.HasKey(Constant.level));
-        Assert.Equal(after ?? 0, f.Store.GetInt(Constant.level));
-        Assert.Equal(1040, f.Store.GetInt(Constant.PlayerCoins));
+        // Nothing is stored until the dialog opens, two seconds after the completion.
+        f.Run(1.95, 0.05);
+        Assert.Equal(before ?? -1, f.Store.GetInt("Level", -1));
+        Assert.Equal(40, f.Store.GetInt("Coins"));
+        f.Run(0.1, 0.05);
+
+        Assert.Equal(after ?? -1, f.Store.GetInt("Level", -1));
+        Assert.Equal(1040, f.Store.GetInt("Coins"));
         Assert.Equal(highest, Constant.currentLevel);
     }
 

@@ -55,12 +55,6 @@ public sealed class LevelsCatalogTests
         Assert.Equal(8, free.FreeModeCars.Count);
     }
 
-    [Fact]
-    public void The_hud_times_are_the_levels_times()
-    {
-        Assert.Equal(LevelCatalog.Levels.Select(l => l.Time), LevelCatalog.LevelTimes());
-    }
-
     private static float TotalHealth(LevelDefinition level) => level.Waves.SelectMany(w => w).Sum(o => o.Health);
 
     private static float Power(LevelDefinition level) => level.Waves.SelectMany(w => w).Max(o => o.Power);

@@ -10,7 +10,7 @@ public sealed class LevelsOptionTests
 
         string first = new DerbyGame().Configure(host.Engine, ["--level", "5"]);
 
-        Assert.Equal(Constant.GameplayScreen, first);
+        Assert.Equal("GamePlay", first);
         Assert.Equal(5, Constant.Selected_Level);
         host.LoadScene(first);
         Assert.Equal("Level5", host.Engine.FindComponent<LevelLoader>()!.Level!.Name);

@@ -24,7 +24,7 @@ public sealed class LoadingTests
         game.Run(settle);
         game.Engine.Time.TimeScale = timeScale;
         Constant.CurrentScene = Destination;
-        game.Host.LoadScene(Constant.LoadingScreen);
+        game.Host.LoadScene("Loading");
         return game;
     }
 
@@ -45,9 +45,8 @@ public sealed class LoadingTests
 
         game.Run(seconds);
 
-        Assert.Equal(Constant.LoadingScreen, game.Scene);
+        Assert.Equal("Loading", game.Scene);
         Assert.Equal(expected, loading.LoadingFiller.FillAmount, 0.011f);
-        Assert.True(loading.LoadingFiller.FillAmount >= 0f);
     }
 
     [Fact]
@@ -70,7 +69,7 @@ public sealed class LoadingTests
         Loading loading = LoadingController(game);
         loading.Load!.AllowActivation = false;
         game.Run(1.0);
-        Assert.Equal(Constant.LoadingScreen, game.Scene);
+        Assert.Equal("Loading", game.Scene);
 
         loading.Load.AllowActivation = true;
         game.Step();

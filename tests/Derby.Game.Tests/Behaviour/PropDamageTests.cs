@@ -27,7 +27,10 @@ public sealed class PropDamageTests
         Assert.Equal(93f, player.currentHealth);
         Assert.Equal(1, h.LogCount(TruckEntered));
 
-        h.RunFor(Math.Max(0.0, first + 2.05 - h.Engine.Time.Time));
+        // It re-arms two seconds after the first hit, not before.
+        h.RunFor(first + 1.95 - h.Engine.Time.Time);
+        Assert.True(drum.isCollision);
+        h.RunFor(first + 2.05 - h.Engine.Time.Time);
         Assert.False(drum.isCollision);
         drum.Explosion.SetActive(false);
         Ram(h, drum);
@@ -61,10 +64,10 @@ public sealed class PropDamageTests
     }
 
     [Fact]
-    public void A_prop_that_is_not_a_drum_damages_without_exploding()
+    public void A_barrier_with_the_damage_the_levels_leave_it_costs_5_a_hit_without_exploding()
     {
         DamageHost h = DamageHost.OneOpponent(ai: false);
-        ProbesDamage barrier = AddDrumAhead(h, "Barrier", damage: 5f);
+        ProbesDamage barrier = AddDrumAhead(h, "Barrier");
 
         Ram(h, barrier);
 
@@ -89,7 +92,7 @@ public sealed class PropDamageTests
         Assert.False(drum.Explosion!.ActiveSelf);
     }
 
-    private static ProbesDamage AddDrumAhead(DamageHost h, string tag, float damage) =>
+    private static ProbesDamage AddDrumAhead(DamageHost h, string tag, float? damage = null) =>
         DamageTestScenes.AddProp(h.Engine, tag, tag, new Vector3(0f, 0.6f, 6f), new Vector3(1f, 1.2f, 1f), damage);
 
     /// <summary>Puts the player back at the start, drives it into the prop and returns the time of the contact.</summary>

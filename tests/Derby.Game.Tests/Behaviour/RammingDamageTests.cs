@@ -35,24 +35,30 @@ public sealed class RammingDamageTests
         Assert.Equal(10f, ram.OpponentLoss, 0.05f);
     }
 
-    [Fact]
-    public void Crawling_below_5_km_h_into_an_opponent_still_counts_as_being_rammed()
+    /// <summary>
+    /// The player crawling into an opponent that comes the other way at 3 m/s (at a crawl the
+    /// contact alone is too soft for the force gate): below 5 km/h the player is being rammed and
+    /// loses five times the opponent's 3 m/s; from 5 km/h it is the rammer and loses its own speed.
+    /// </summary>
+    [Theory]
+    [InlineData(4.5f, 15f, 7.5f)]
+    [InlineData(4.9f, 15f, 7.5f)]
+    [InlineData(5.1f, 1.417f, 2.833f)]
+    public void The_player_counts_as_the_rammer_from_5_km_h(float kmh, float playerLoss, float opponentLoss)
     {
-        // At 4.5 km/h (1.25 m/s) the contact is too soft for the force gate on its own, so the
-        // opponent comes the other way at 3 m/s: the player is judged by its own 4.5 km/h.
         GameVehicleRam ram = GameVehicleRam.Open();
         RigidBody player = ram.PlayerBody;
         RigidBody opponent = ram.OpponentBody;
         Vector3 north = Vector3.UnitZ;
         for (int i = 0; i < 200 && ram.PlayerLoss == 0f; i++)
         {
-            player.Velocity = north * 1.25f;
+            player.Velocity = north * (kmh / 3.6f);
             opponent.Velocity = -north * 3f;
             ram.Host.Step(GameVehicleRam.Frame);
         }
 
-        Assert.Equal(5f * 3f, ram.PlayerLoss, 0.05f);
-        Assert.Equal(2.5f * 3f, ram.OpponentLoss, 0.05f);
+        Assert.Equal(playerLoss, ram.PlayerLoss, 0.05f);
+        Assert.Equal(opponentLoss, ram.OpponentLoss, 0.05f);
     }
 
     [Fact]

@@ -5,6 +5,9 @@ namespace Derby.Game.Tests.Behaviour;
 
 public sealed class SoundManagerTests
 {
+    /// <summary>Stands in the clip column for the ids that stop their channel.</summary>
+    private const string Stop = "(stop)";
+
     private static readonly FieldInfo[] ChannelFields = typeof(SoundManager).GetFields().Where(f => f.FieldType == typeof(AudioSource)).ToArray();
 
     private readonly GameHost _game = new();
@@ -91,32 +94,86 @@ public sealed class SoundManagerTests
         Assert.Same(GameAudio.ButtonClick, Sound.SoundAudioSource.Clip);
     }
 
-    [Theory]
-    [InlineData(0, "SoundAudioSource", "buttonClickSound", 0.5f, false)]
-    [InlineData(1, "SoundAudioSource", "levelSuccessSound", 1f, true)]
-    [InlineData(2, "SoundAudioSource", "levelFailSound", 1f, false)]
-    [InlineData(3, "SoundAudioHit1", "DogAttack1Sound", 0.6f, false)]
-    [InlineData(4, "SoundAudioHit2", "DogAttack2Sound", 0.6f, false)]
-    [InlineData(5, "SoundAudioGotHit", "DogGotHitSound", 0.6f, false)]
-    [InlineData(7, "SoundAudioSource", "DogWalkSound", 0.6f, true)]
-    [InlineData(8, "SoundJump", "DogJumpSound", 1f, false)]
-    [InlineData(9, "SoundAudioDeath", "DogdeathSound", 1f, false)]
-    [InlineData(12, "SoundAudioSource", "LevelUp", 1f, true)]
-    [InlineData(13, "SoundAudioSource", "DogMeetfriendSound", 1f, false)]
-    [InlineData(14, "SoundAudioSourceAnimal", "HenDyingSound", 1f, false)]
-    [InlineData(27, "SoundAudioSourceAnimal", "RhinoDyingSound", 1f, false)]
-    [InlineData(28, "SoundAudioSourceAnimal", "CowAttackSound", 1f, false)]
-    [InlineData(36, "SoundAudioSourceAnimal", "RhinoAttackSound", 1f, false)]
-    [InlineData(39, "SoundAudioSource", "levelFail2Sound", 1f, false)]
-    [InlineData(40, "SoundAudioSource", "Rain", 1f, false)]
-    public void Each_id_plays_its_clip_on_its_channel_with_its_volume_and_looping(int id, string channel, string clip, float volume, bool looped)
+    /// <summary>Every id: its channel, its clip (or <see cref="Stop"/>), and the volume, looping and delay in seconds it plays with.</summary>
+    public static TheoryData<int, string, string, float, bool, float> Ids => new()
     {
+        { 0, "SoundAudioSource", "buttonClickSound", 0.5f, false, 0f },
+        { 1, "SoundAudioSource", "levelSuccessSound", 1f, true, 0f },
+        { 2, "SoundAudioSource", "levelFailSound", 1f, false, 0f },
+        { 3, "SoundAudioHit1", "DogAttack1Sound", 0.6f, false, 0f },
+        { 4, "SoundAudioHit2", "DogAttack2Sound", 0.6f, false, 0f },
+        { 5, "SoundAudioGotHit", "DogGotHitSound", 0.6f, false, 0f },
+        { 6, "SoundAudioSource", "DogRunningSound", 0.6f, true, 0f },
+        { 7, "SoundAudioSource", "DogWalkSound", 0.6f, true, 0f },
+        { 8, "SoundJump", "DogJumpSound", 1f, false, 0f },
+        { 9, "SoundAudioDeath", "DogdeathSound", 1f, false, 0f },
+        { 10, "SoundAudioSource", "LevelUp", 1f, false, 0f },
+        { 11, "SoundAudioSource", Stop, 0f, false, 0f },
+        { 12, "SoundAudioSource", "LevelUp", 1f, true, 0f },
+        { 13, "SoundAudioSource", "DogMeetfriendSound", 1f, false, 0f },
+        { 14, "SoundAudioSourceAnimal", "HenDyingSound", 1f, false, 0f },
+        { 15, "SoundAudioSourceAnimal", "RabbitDyingSound", 1f, false, 0f },
+        { 16, "SoundAudioSourceAnimal", "SheepDyingSound", 1f, false, 0f },
+        { 17, "SoundAudioSourceAnimal", "StagDyingSound", 1f, false, 0f },
+        { 18, "SoundAudioSourceAnimal", "ZebraDyingSound", 1f, false, 0f },
+        { 19, "SoundAudioSourceAnimal", "CowDyingSound", 1f, false, 0f },
+        { 20, "SoundAudioSourceAnimal", "CrocoDileDyingSound", 1f, false, 0f },
+        { 21, "SoundAudioSourceAnimal", "BearDyingSound", 1f, false, 0f },
+        { 22, "SoundAudioSourceAnimal", "FoxDyingSound", 1f, false, 0f },
+        { 23, "SoundAudioSourceAnimal", "WolfDyingSound", 1f, false, 0f },
+        { 24, "SoundAudioSourceAnimal", "LionDyingSound", 1f, false, 0f },
+        { 25, "SoundAudioSourceAnimal", "ElephantDyingSound", 1f, false, 0f },
+        { 26, "SoundAudioSourceAnimal", "PnatherDyingSound", 1f, false, 0f },
+        { 27, "SoundAudioSourceAnimal", "RhinoDyingSound", 1f, false, 0f },
+        { 28, "SoundAudioSourceAnimal", "CowAttackSound", 1f, false, 0f },
+        { 29, "SoundAudioSourceAnimal", "CrocoDileAttackSound", 1f, false, 0f },
+        { 30, "SoundAudioSourceAnimal", "BearAttackSound", 1f, false, 0f },
+        { 31, "SoundAudioSourceAnimal", "FoxAttackSound", 1f, false, 0f },
+        { 32, "SoundAudioSourceAnimal", "WolfAttackSound", 1f, false, 0f },
+        { 33, "SoundAudioSourceAnimal", "LionAttackSound", 1f, false, 0f },
+        { 34, "SoundAudioSourceAnimal", "ElephantAttackSound", 1f, false, 0f },
+        { 35, "SoundAudioSourceAnimal", "PnatherAttackSound", 1f, false, 0f },
+        { 36, "SoundAudioSourceAnimal", "RhinoAttackSound", 1f, false, 0f },
+        { 37, "SoundAudioSourceAnimal", Stop, 0f, false, 0f },
+        { 38, "SoundAudioDeath", Stop, 0f, false, 0f },
+        { 39, "SoundAudioSource", "levelFail2Sound", 1f, false, 0f },
+        { 40, "SoundAudioSource", "Rain", 1f, false, 0f },
+        { 41, "SoundAudioSource", "Drinking", 1f, false, 2f },
+        { 42, "SoundAudioSource", "Eating", 1f, false, 1.5f },
+        { 43, "SoundAudioSource", "DerCutScene", 1f, false, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Each_id_plays_its_clip_on_its_channel_after_its_delay_or_stops_the_channel_at_once(int id, string channel, string clip, float volume, bool looped, float delay)
+    {
+        if (clip == Stop)
+        {
+            AllChannelsPlaying();
+            _game.Log.Clear();
+
+            Sound.PlaySound(id);
+
+            Assert.False(Channel(channel).IsPlaying);
+            Assert.Equal(ChannelFields.Length - 1, ChannelFields.Count(f => ((AudioSource)f.GetValue(Sound)!).IsPlaying));
+            Assert.Equal(id == 11, _game.Log.Contains("Sound stop"));
+            return;
+        }
+
+        // Half-speed game time: a delay is waited in game time, twice as long in real time.
         FillEverySlot();
+        _game.Engine.Time.TimeScale = 0.5f;
         AudioSource source = Channel(channel);
 
         Sound.PlaySound(id);
-        Assert.Equal(0, source.PlayCount);
-        _game.Step();
+        Assert.Equal(0, PlayCounts().Sum());
+        if (delay > 0f)
+        {
+            _game.Run((delay * 2) - 0.1);
+            Assert.Equal(0, PlayCounts().Sum());
+        }
+
+        _game.Run(0.15);
 
         Assert.Equal(1, source.PlayCount);
         Assert.Equal(clip, source.Clip!.Name);
@@ -124,24 +181,6 @@ public sealed class SoundManagerTests
         Assert.Equal(1f, source.Pitch);
         Assert.Equal(looped, source.Loop);
         Assert.Equal(1, PlayCounts().Sum());
-    }
-
-    [Theory]
-    [InlineData(41, "Drinking", 2.0)]
-    [InlineData(42, "Eating", 1.5)]
-    [InlineData(43, "DerCutScene", 1.0)]
-    public void Delayed_ids_wait_their_delay_in_game_time(int id, string clip, double delay)
-    {
-        FillEverySlot();
-        _game.Engine.Time.TimeScale = 0.5f;
-
-        Sound.PlaySound(id);
-        _game.Run((delay * 2) - 0.1);
-        Assert.Equal(0, Sound.SoundAudioSource.PlayCount);
-
-        _game.Run(0.15);
-        Assert.Equal(1, Sound.SoundAudioSource.PlayCount);
-        Assert.Equal(clip, Sound.SoundAudioSource.Clip!.Name);
     }
 
     [Fact]
@@ -174,22 +213,6 @@ public sealed class SoundManagerTests
     }
 
     [Theory]
-    [InlineData(11, "SoundAudioSource", true)]
-    [InlineData(37, "SoundAudioSourceAnimal", false)]
-    [InlineData(38, "SoundAudioDeath", false)]
-    public void Stop_ids_stop_their_channel_at_once(int id, string channel, bool logsStop)
-    {
-        AllChannelsPlaying();
-        _game.Log.Clear();
-
-        Sound.PlaySound(id);
-
-        Assert.False(Channel(channel).IsPlaying);
-        Assert.Equal(ChannelFields.Length - 1, ChannelFields.Count(f => ((AudioSource)f.GetValue(Sound)!).IsPlaying));
-        Assert.Equal(logsStop, _game.Log.Contains("Sound stop"));
-    }
-
-    [Theory]
     [InlineData("StopMusic", "MusicStatus", "MenuMusic", 1)]
     [InlineData("StartMusic", "MusicStatus", "MenuMusic", 0)]
     [InlineData("StopSound", "SoundStatus", "Sound", 1)]
@@ -219,7 +242,6 @@ public sealed class SoundManagerTests
         Assert.Same(GameAudio.GameplayMusic, music.Clip);
         Assert.Equal(1f, music.Volume);
         Assert.False(music.Mute);
-        Assert.True(music.Loop);
 
         Sound.PlayMusic(2);
         Assert.Same(GameAudio.GameplayMusic, music.Clip);

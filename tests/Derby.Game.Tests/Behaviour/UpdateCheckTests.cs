@@ -154,4 +154,21 @@ public sealed class UpdateCheckTests
         Assert.Equal("Update check skipped: no app-details service is set (AppDetailsUrl in settings.json)", check.Run());
         Assert.False(check.PromptShown);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void The_check_begins_two_tenths_of_a_second_of_game_time_after_the_menu_starts(float timeScale)
+    {
+        // Without an address the check writes its line the moment its wait is over.
+        var check = new UpdateCheckFixture(string.Empty);
+        check.Start();
+        check.Engine.Time.TimeScale = timeScale;
+        double wait = 0.2 / timeScale;
+        check.Host.RunFor(wait - 0.02, 0.01);
+        Assert.Empty(check.CheckLines);
+
+        check.Host.RunFor(0.03, 0.01);
+        Assert.Single(check.CheckLines);
+    }
 }

@@ -60,7 +60,7 @@ public sealed class WavesLevelTests
             KnockOut(s, wave == 1 ? level.carsWave1 : level.carsWave2);
             double wait = RunUntil(s, () => task.Dialogbox.ActiveSelf, 10);
             Assert.InRange(wait, 3.0 - Frame, 3.0 + Frame + 0.01);
-            Assert.Equal(LevelBaseTask.DialogTimeScale, s.Engine.Time.TimeScale);
+            Assert.Equal(0.00001f, s.Engine.Time.TimeScale);
 
             Tap(s);
             RunUntil(s, () => level.GarageCamera.ActiveSelf, 2);

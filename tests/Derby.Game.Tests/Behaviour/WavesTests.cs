@@ -49,7 +49,7 @@ public sealed class WavesTests
         Assert.Equal(1, f.Task.index);
         double wait = f.RunUntil(() => f.DialogShown);
         Assert.InRange(wait, 3.0 - 0.01, 3.0 + GameHost.Frame + 0.01);
-        Assert.Equal(LevelBaseTask.DialogTimeScale, f.Engine.Time.TimeScale);
+        Assert.Equal(0.00001f, f.Engine.Time.TimeScale);
 
         // Frozen behind the dialog: nothing moves on, however long the player waits.
         f.Run(60.0);

@@ -24,6 +24,21 @@ internal static class CollisionFeed
         }
     }
 
+    /// <summary>The end of a contact of <paramref name="target"/> with <paramref name="other"/>, to the same components.</summary>
+    public static void End(SceneObject target, SceneObject other)
+    {
+        var e = Make(other, Vector3.Zero);
+        IReadOnlyList<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.IsStarted && c.IsActiveAndEnabled)
+            {
+                c.OnCollisionEnd(in e);
+            }
+        }
+    }
+
     /// <summary>The collision both sides of a contact get: <paramref name="a"/> sees <paramref name="relativeVelocity"/>, <paramref name="b"/> its opposite.</summary>
     public static void BeginBoth(SceneObject a, SceneObject b, Vector3 relativeVelocity, Vector3 point, Vector3 normalTowardsA)
     {

@@ -90,5 +90,22 @@ internal sealed class DamageHost
     public static void Launch(VehicleController vehicle, float kmh) =>
         vehicle.Body.Velocity = vehicle.Transform.Forward * (kmh / 3.6f);
 
+    /// <summary>
+    /// Holds <paramref name="rammer"/> at <paramref name="velocity"/> (m/s), as a driver on the
+    /// throttle would, and stops in the frame the player's health drops; false when it has not
+    /// dropped within 3 s.
+    /// </summary>
+    public bool HoldUntilPlayerHit(VehicleController rammer, Vector3 velocity)
+    {
+        float before = Arena.PlayerHealth.currentHealth;
+        for (int i = 0; i < 150 && Arena.PlayerHealth.currentHealth >= before; i++)
+        {
+            rammer.Body.Velocity = new Vector3(velocity.X, rammer.Body.Velocity.Y, velocity.Z);
+            Step();
+        }
+
+        return Arena.PlayerHealth.currentHealth < before;
+    }
+
     public int LogCount(string line) => Host.Capture.Count(line);
 }

@@ -170,47 +170,18 @@ public sealed class PinnedLiteralsTests
     [Fact]
     public void The_sound_manager_saves_the_store_to_disk_when_it_starts()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "derby-save-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(folder);
-        try
-        {
-            string path = Path.Combine(folder, "prefs.db");
-            var log = new DebugLog();
-            using PreferenceStore store = PreferenceStore.Open(path, log);
-            store.SetInt("Coins", 4321);
-            Assert.Equal(-1, ReadFromMainFile(path, "Coins"));
+        using var file = new StoreFile();
+        using PreferenceStore store = file.Open();
+        store.SetInt("Coins", 4321);
+        Assert.Equal(-1, file.ReadFromDatabaseFile("Coins"));
 
-            var host = new HeadlessHost();
-            host.Engine.Preferences = store;
-            host.Engine.Scenes.Register("SoundOnly", e => SoundManagerObject.Create(e));
-            host.LoadScene("SoundOnly");
-            host.Step(0.02);
+        var host = new HeadlessHost();
+        host.Engine.Preferences = store;
+        host.Engine.Scenes.Register("SoundOnly", e => SoundManagerObject.Create(e));
+        host.LoadScene("SoundOnly");
+        host.Step(0.02);
 
-            // Saved: the write has left the write-ahead log for the database file itself.
-            Assert.Equal(4321, ReadFromMainFile(path, "Coins"));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    /// <summary>The value as the database file alone holds it (a copy without its write-ahead log); -1 when absent.</summary>
-    private static int ReadFromMainFile(string path, string key)
-    {
-        string copy = path + ".copy.db";
-        File.Copy(path, copy, overwrite: true);
-        try
-        {
-            using PreferenceStore read = PreferenceStore.Open(copy, new DebugLog());
-            return read.GetInt(key, -1);
-        }
-        finally
-        {
-            foreach (string f in Directory.GetFiles(Path.GetDirectoryName(copy)!, Path.GetFileName(copy) + "*"))
-            {
-                File.Delete(f);
-            }
-        }
+        // Saved: the write has left the write-ahead log for the database file itself.
+        Assert.Equal(4321, file.ReadFromDatabaseFile("Coins"));
     }
 }

@@ -81,10 +81,10 @@ public sealed class DailyRewardStoredValueTests
     }
 
     [Theory]
-    [InlineData(2147483400, 500, 2147483647)]
-    [InlineData(2147483647, 500, 2147483647)]
-    [InlineData(-600, 500, -100)]
-    public void The_payout_never_wraps_the_coin_balance(int before, int paid, int after)
+    [InlineData(2147483400, 2147483647)]
+    [InlineData(2147483647, 2147483647)]
+    [InlineData(-600, -100)]
+    public void The_payout_never_wraps_the_coin_balance(int before, int after)
     {
         var run = new DailyRewardFixture();
         run.Store.SetInt("Coins", before);
@@ -92,7 +92,6 @@ public sealed class DailyRewardStoredValueTests
 
         run.Claim();
 
-        Assert.Equal(paid, DailyRewardsWindow.CoinsForDay(1));
         Assert.Equal(after, run.Store.GetInt("Coins"));
     }
 

@@ -50,6 +50,22 @@ public sealed class ReproducibilityTests
     }
 
     [Fact]
+    public void A_seeded_run_at_30_frames_a_second_replays_exactly_and_is_not_the_run_at_60()
+    {
+        SimulationPlan slow = Bowl with { Fps = 30, GameSeconds = 20 };
+        SimulationResult first = SimulationRun.Play(new DerbyGame(), slow);
+        SimulationResult second = SimulationRun.Play(new DerbyGame(), slow);
+        SimulationResult sixty = SimulationRun.Play(new DerbyGame(), slow with { Fps = 60 });
+
+        Assert.Equal(first.Digest, second.Digest);
+        Assert.Equal(first.DamageTaken, second.DamageTaken);
+        Assert.Equal(first.Frames, second.Frames);
+        Assert.InRange(sixty.Frames, (2 * first.Frames) - 4, (2 * first.Frames) + 4);
+        Assert.NotEqual(first.Digest, sixty.Digest);
+        Assert.Equal(0, first.Errors);
+    }
+
+    [Fact]
     public void Different_seeds_start_the_field_differently()
     {
         SimulationResult a = SimulationRun.Play(new DerbyGame(), Bowl with { GameSeconds = 3 });

@@ -27,17 +27,17 @@ public sealed class LifecycleOrderTests
         // Each row: what happens, then every callback it causes, in order.
         (string Action, Action Run, string[] Expected)[] table =
         [
+            // The frame's 0.02 s ran before the scene existed: the scene's physics starts with it.
             ("load the scene and run a 0.02 s frame", () => { host.Engine.Scenes.Load("Arena"); host.Step(0.02); },
             [
                 "A.created", "A.enabled", "A1.created", "A1.enabled", "C.created",
                 "A.started", "A1.started",
-                "A.physics", "A1.physics",
                 "A.frame", "A1.frame",
                 "A.late", "A1.late",
             ]),
             ("a frame too short for a physics step", () => host.Step(0.01), ["A.frame", "A1.frame", "A.late", "A1.late"]),
             ("activate B between frames", () => b!.SetActive(true), ["B.created", "B.enabled"]),
-            ("the next frame starts B first", () => host.Step(0.01),
+            ("the next frame starts B first, then the step its 0.02 s of the scene make", () => host.Step(0.01),
             [
                 "B.started", "A.physics", "A1.physics", "B.physics", "A.frame", "A1.frame", "B.frame", "A.late", "A1.late", "B.late",
             ]),

@@ -45,6 +45,18 @@ public sealed class ParticlePlaybackTests
     }
 
     [Fact]
+    public void Where_no_frame_is_drawn_an_effect_stands_still()
+    {
+        _host.Engine.DrawsFrames = false;
+        ParticleSystem smoke = HiddenEffect(ParticlePreset.Smoke);
+        smoke.SceneObject.SetActive(true);
+        int shown = smoke.Count;
+        _host.RunFor(1.0, 0.05);
+
+        Assert.Equal(shown, smoke.Count);
+    }
+
+    [Fact]
     public void An_effect_that_does_not_play_on_start_stays_quiet_when_shown_again()
     {
         ParticleSystem effect = HiddenEffect(ParticlePreset.Sparks);

@@ -13,7 +13,7 @@ namespace Derby.Game.Scenes.GamePlay;
 /// <summary>
 /// Builds the gameplay HUD: a canvas tagged "Menu" carrying <see cref="GamePlayHud"/>, with the
 /// health bar and the timer along the top, the pause and rear-view buttons on the right, the two
-/// score panels of the score level, and the dialogs (objective, pause, level failed, level
+/// score panels of the score level, the hit markers and the standing warning, and the dialogs (objective, pause, level failed, level
 /// complete, level up), all wired to the HUD's operations. Call it while the scene is built.
 /// </summary>
 internal static partial class GamePlayHudBuilder
@@ -39,6 +39,8 @@ internal static partial class GamePlayHudBuilder
         BuildHealth(canvas, hud);
         BuildTimer(canvas, hud);
         BuildScores(canvas, hud);
+        BuildHitMarkers(canvas);
+        BuildStandingWarning(canvas);
         BuildButtons(canvas, hud);
 
         // Pedals, steering and the dashboard bind to the vehicle tagged "Player" by themselves.

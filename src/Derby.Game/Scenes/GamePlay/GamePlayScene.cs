@@ -1,6 +1,7 @@
 using System.Numerics;
 using Derby.Game.Catalog;
 using Derby.Game.Content;
+using Derby.Game.Content.Hud;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scenes.Vehicles;
@@ -48,5 +49,6 @@ internal static class GamePlayScene
         LevelTemplates.Prepare();
         GamePlayPresentation.Prepare();
         RadarSetup.Warm();
+        HitMarkerPictures.Warm();
     }
 }

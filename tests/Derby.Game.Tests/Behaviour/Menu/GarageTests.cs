@@ -62,7 +62,7 @@ public sealed class GarageTests
         f.Game.Click("GoButton");
         Assert.Equal(1, f.Engine.Preferences.GetInt("SelectedCarNo"));
         f.Game.Step();
-        Assert.Equal(Constant.LoadingScreen, f.Game.Scene);
+        Assert.Equal("Loading", f.Game.Scene);
     }
 
     [Theory]
@@ -146,22 +146,34 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void The_stats_come_from_each_vehicles_tuning()
+    public void Each_stats_page_tells_of_the_vehicle_its_index_spawns()
     {
         var f = new MenuFixture();
         f.OpenGarage();
         CarSelectionScript garage = f.Garage;
-        string[] health = ["150", "205", "225", "245"];
+
+        // The vehicles the level loader would spawn for "SelectedCarNo" 0 to 3.
+        var cars = new List<SceneObject>();
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Cars", e =>
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                cars.Add(GameVehicles.BuildPlayer(e, k));
+            }
+        });
+        host.LoadScene("Cars");
+
         for (int k = 0; k < 4; k++)
         {
-            VehicleTuning tuning = VehicleCatalog.Tuning(k);
             SceneObject page = garage.Stats.GetChild(k);
-            Assert.Equal(tuning.TopSpeed.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " km/h", ValueOf(page, "TOP SPEEDValue"));
-            Assert.Equal(tuning.Mass.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " kg", ValueOf(page, "MASSValue"));
-            Assert.Equal(health[k], ValueOf(page, "HEALTHValue"));
+            SceneObject car = cars[k];
+            Assert.Equal(Whole(car.GetComponent<VehicleController>()!.Tuning.TopSpeed) + " km/h", ValueOf(page, "TOP SPEEDValue"));
+            Assert.Equal(Whole(car.GetComponent<RigidBody>()!.Mass) + " kg", ValueOf(page, "MASSValue"));
+            Assert.Equal(Whole(car.GetComponent<HealthScript>()!.startingHealth), ValueOf(page, "HEALTHValue"));
         }
 
-        // The four differ where their tunings do.
+        // The four differ where their vehicles do.
         Assert.NotEqual(ValueOf(garage.Stats.GetChild(0), "MASSValue"), ValueOf(garage.Stats.GetChild(2), "MASSValue"));
     }
 
@@ -207,7 +219,7 @@ public sealed class GarageTests
         garage.NowLoadLevel();
         f.Game.Step();
         Assert.Equal(0, f.Engine.Preferences.GetInt("SelectedCarNo"));
-        Assert.Equal(Constant.HomeScreen, f.Game.Scene);
+        Assert.Equal("MainMenu", f.Game.Scene);
     }
 
     [Fact]
@@ -218,7 +230,7 @@ public sealed class GarageTests
         CarSelectionScript garage = f.Garage;
         garage.Home();
         f.Game.Run(0.5);
-        Assert.Equal(Constant.HomeScreen, f.Game.Scene);
+        Assert.Equal("MainMenu", f.Game.Scene);
         Assert.Contains(f.Game.Log.Lines, l => l.Contains("ModeSelection", StringComparison.Ordinal));
         Assert.False(garage.loadingScreenObject.ActiveSelf);
         Assert.True(garage.CarSelectionCanvas.ActiveInHierarchy);
@@ -238,6 +250,8 @@ public sealed class GarageTests
         Assert.Equal(affordable, garage.UnlockButton.Interactable);
         Assert.True(garage.LockedLooks[k].ActiveSelf);
     }
+
+    private static string Whole(float value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 
     private static string ValueOf(SceneObject page, string name)
     {

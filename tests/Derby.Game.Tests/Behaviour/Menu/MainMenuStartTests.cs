@@ -44,6 +44,7 @@ public sealed class MainMenuStartTests
     [InlineData(0, 1, 1, 1)]
     [InlineData(1, 1, 1, 1)]
     [InlineData(-4, 1, 1, 1)]
+    [InlineData(2, 2, 2, 2)]
     [InlineData(7, 7, 7, 7)]
     [InlineData(10, 10, 0, 10)]
     [InlineData(12, 12, 2, 12)]

@@ -26,15 +26,36 @@ public sealed class MenuAdPlacementsTests
     }
 
     [Fact]
-    public void Back_from_level_selection_asks_for_an_interstitial_after_the_switch()
+    public void Back_from_level_selection_clicks_and_asks_for_an_interstitial_after_the_switch()
     {
         var f = new MenuFixture();
         f.OpenLevelSelection();
+        SoundManager sound = f.Game.Sound;
+        int clicks = sound.SoundAudioSource.PlayCount;
         int from = f.Game.Sdk.Requests.Count;
         f.Game.Click("LevelBackButton");
         Assert.Equal("Interstitial", Placements(f, from));
         Assert.True(f.Menu.MainMenu.ActiveSelf);
         Assert.False(f.Menu.LevelSelection.ActiveSelf);
+
+        // The interstitial holds the game; the click sounds in the first frame after it.
+        f.Game.Sdk.CloseShownAd();
+        f.Game.Step();
+        Assert.Equal(clicks + 1, sound.SoundAudioSource.PlayCount);
+        Assert.Same(sound.buttonClickSound, sound.SoundAudioSource.Clip);
+    }
+
+    [Fact]
+    public void ShowMrec_shows_the_banner_then_the_MREC()
+    {
+        var f = new MenuFixture();
+        f.Game.Ads.HideBannerAd();
+        f.Game.Ads.HideMrecView();
+        int from = f.Game.Sdk.Requests.Count;
+
+        f.Menu.ShowMrec();
+
+        Assert.Equal("Banner+, Mrec+", Placements(f, from));
     }
 
     [Fact]

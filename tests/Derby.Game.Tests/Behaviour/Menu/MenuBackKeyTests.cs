@@ -35,7 +35,7 @@ public sealed class MenuBackKeyTests
         // starts the next sequence in the frame after.
         Assert.Equal([0, 7, 14], starts);
         Assert.Equal([6], dialogFrames);
-        Assert.True(f.Requests(AdFormatKind.Interstitial, AdOperation.Show, from) + f.Requests(AdFormatKind.Interstitial, AdOperation.Load, from) >= 3);
+        Assert.Equal(3, f.Requests(AdFormatKind.Interstitial, AdOperation.Show, from) + f.Requests(AdFormatKind.Interstitial, AdOperation.Load, from));
 
         f.Game.Run(0.5);
         Assert.False(f.Menu.once);

@@ -61,6 +61,55 @@ public sealed class RayNeighbourhoodTests
         }
     }
 
+    /// <summary>
+    /// Shapes placed off their body's centre and turned (a static ramp of two boxes, a moving car
+    /// body whose box sits off its centre of mass, tilted and spinning): a gathered ray tries each
+    /// shape's box in its body's frame first, and across a grid of rays still meets what a world
+    /// ray meets, also after the bodies have moved on since the gathering.
+    /// </summary>
+    [Fact]
+    public void Gathered_rays_over_turned_and_offset_shapes_meet_what_world_rays_meet()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var ramp = new SceneObject(scene.Engine, "Ramp");
+        ramp.Transform.Position = new Vector3(1.5f, 0.2f, 0.5f);
+        ramp.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.25f, 0.1f);
+        ramp.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 0.4f, 2f), Center = new Vector3(0.3f, 0f, 0.2f) });
+        ramp.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.8f, 0.6f), Center = new Vector3(-0.4f, 0.3f, -0.6f) });
+        var car = new SceneObject(scene.Engine, "Car");
+        car.Transform.Position = new Vector3(-1.5f, 0.6f, -0.5f);
+        car.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.8f, 0.2f, -0.3f);
+        car.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.5f, 2.2f), Center = new Vector3(0f, 0.2f, 0.4f) });
+        var rigid = car.AddComponent(new RigidBody { Mass = 1f, UseGravity = false, CenterOfMass = new Vector3(0f, -0.1f, -0.2f) });
+        scene.Steps(1);
+        rigid.Velocity = new Vector3(1.5f, 0f, 0.5f);
+        rigid.AngularVelocity = new Vector3(0f, 3f, 1f);
+
+        var near = new RayNeighbourhood();
+        scene.World.Gather(near, Vector3.Zero, new Vector3(5f));
+        for (int moved = 0; moved < 2; moved++)
+        {
+            for (float x = -3f; x <= 3f; x += 0.25f)
+            {
+                for (float z = -2.5f; z <= 2.5f; z += 0.25f)
+                {
+                    var origin = new Vector3(x, 2f, z);
+                    var direction = new Vector3(0.2f, -1f, 0.1f);
+                    bool expected = scene.World.Raycast(origin, direction, 3f, out RaycastHit w);
+                    bool actual = scene.World.Raycast(near, origin, direction, 3f, out RaycastHit n);
+
+                    Assert.Equal(expected, actual);
+                    Assert.Equal(w.Object?.Name, n.Object?.Name);
+                    Assert.Equal(w.Distance, n.Distance);
+                }
+            }
+
+            // On: the car's body turns and moves away from where it was gathered.
+            scene.Steps(5);
+        }
+    }
+
     [Fact]
     public void A_gathering_leaves_out_the_ignored_body_triggers_masked_layers_and_what_lies_outside_its_box()
     {
