@@ -35,12 +35,6 @@ internal static class ApiHelper
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
 
-    // Members by their exact names; numbers only from JSON numbers.
-    private static readonly JsonSerializerOptions ReadOptions = new()
-    {
-        PropertyNameCaseInsensitive = false,
-    };
-
     /// <summary>Asks the service named by the current engine's settings.</summary>
     public static Task<AppDetailsReply> GetAppDetails() => GetAppDetails(Engine.Current.Settings);
 
@@ -84,7 +78,7 @@ internal static class ApiHelper
                 return AppDetailsReply.Fail("the answer is neither \"null\" nor a JSON object");
             }
 
-            AppDetails details = document.RootElement.Deserialize<AppDetails>(ReadOptions)!;
+            AppDetails details = document.RootElement.Deserialize(AppDetailsJson.Default.AppDetails)!;
             if (!float.IsFinite(details.AppVersion))
             {
                 return AppDetailsReply.Fail("AppVersion is not a finite number");
