@@ -14,7 +14,7 @@ levels="${1:-1-3}"
 start=$SECONDS
 
 export DEBIAN_FRONTEND=noninteractive DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-export WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml="
+export WINEDEBUG=-all
 
 if ! command -v wine >/dev/null; then
   sudo=""
@@ -38,41 +38,38 @@ mkdir -p "$out/data"
 echo "try-windows: download built and unpacked ($((SECONDS - start)) s)"
 
 # Wine's first start in a fresh prefix sets the prefix up; do it once, outside the timed runs.
-xvfb-run -a wineboot -i >/dev/null 2>&1 || true
+# Wine's own Mono and Gecko are not wanted (the download carries its runtime): the prefix is made without them.
+[ -d "${WINEPREFIX:-$HOME/.wine}/drive_c" ] || WINEDLLOVERRIDES="mscoree,mshtml=" xvfb-run -a wineboot -i >/dev/null 2>&1 || true
 
-# Under wine a key or a click lands only when it is held for about a quarter of a second, so
-# keys are held for 0.3 s and the focus (not a one-frame click) moves through the screens.
+# Under wine a real key or click lands only when held for about a quarter of a second; the
+# script's presses and clicks are fed to the engine as its input, not through wine, so they
+# land as on Linux. The one driving key is held for seconds anyway.
 cat >"$out/play.txt" <<'EOF'
 wait-for AcceptButton 30
+expect-scene ConsentScene
 shot shots/1-consent.png
-key Down 0.3
-key Down 0.3
-key Right 0.3
-key Enter 0.3
+click AcceptButton
 wait 0.5
 expect-scene MainMenu
 expect-pref ConsentDialouge 1
 close-ad 5
 wait 0.5
 shot shots/2-menu.png
-key Enter 0.3
-wait-for Level1 15
-wait 2.5
-key Escape 0.3
-wait 0.5
-key Down 0.3
-key Enter 0.3
+click PlayButton
+wait 6.5
+# The daily-reward window has opened by itself, 2 s into the first menu visit.
+click DailyRewardCloseWindowButton
+click Level1
 close-ad 5
 wait-for GoButton 10
 wait 0.5
 shot shots/3-garage.png
-key Right 0.3
-key Right 0.3
-key Enter 0.3
-wait-for Objectivedialog 30
+click GoButton
+wait-for ObjectiveCloseButton 30
 expect-scene GamePlay
-key Enter 0.3
+click ObjectiveCloseButton
 key Up 3
+expect-scene GamePlay
 shot shots/4-driving.png
 wait 0.5
 quit
