@@ -5,11 +5,16 @@
 #   3. plays it from consent through the menu and the garage to driving in level 1, with screenshots;
 #   4. runs --simulate --levels LEVELS --seeds 3 on it and on the Linux build and compares the digests.
 #
-#   bash build/try-windows.sh [LEVELS]     (default 1-3; the pictures and CSVs go to artifacts/try-windows/)
+#   bash build/try-windows.sh [--digests-may-differ] [LEVELS]
 #
-# Exits 0 when the level plays and every digest matches, 1 otherwise.
+# LEVELS defaults to 1-3; the pictures, logs and CSVs go to artifacts/try-windows/. Exits 0 when
+# the level plays and every digest matches, 1 otherwise; with --digests-may-differ a difference
+# in the digests is printed but does not fail the run (the physics library's own sine and cosine
+# come from the system's C runtime, whose last bits differ between Linux and Windows).
 set -euo pipefail
 cd "$(dirname "$0")/.."
+strict=1
+if [ "${1:-}" = --digests-may-differ ]; then strict=0; shift; fi
 levels="${1:-1-3}"
 start=$SECONDS
 
@@ -103,4 +108,4 @@ else
   echo "try-windows: levels $levels, seeds 1-3: the same $(digests "$out/linux.csv" | wc -l) digests on Linux and under wine"
 fi
 echo "try-windows: $((SECONDS - start)) s in all"
-[ "$play_ok" = 1 ] && [ "$same" = 1 ]
+[ "$play_ok" = 1 ] && { [ "$same" = 1 ] || [ "$strict" = 0 ]; }
