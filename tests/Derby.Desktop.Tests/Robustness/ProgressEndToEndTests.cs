@@ -44,6 +44,10 @@ public sealed class ProgressEndToEndTests : IClassFixture<DisplayServer>
         using var run = new DesktopRun { PassDataDir = false };
         run.Environment["HOME"] = Path.Combine(run.Folder, "no-such-home");
         run.RemovedVariables.Add("XDG_DATA_HOME");
+
+        // Where ALSA's PulseAudio plugin is installed (wine brings it), the sound library keeps its
+        // own files in the home folder unless told otherwise; that is not the game writing there.
+        run.Environment["PULSE_RUNTIME_PATH"] = Path.Combine(Path.GetTempPath(), "derby-pulse-" + Guid.NewGuid().ToString("N")[..10]);
         run.RunGame(RequireDisplay(), """
             wait 0.5
             quit
