@@ -25,7 +25,7 @@ stage="artifacts/package/$rid/$name"
 rm -rf "artifacts/package/$rid"
 mkdir -p "$stage" dist
 
-# The settings reader uses reflection, so no trimming. Intermediate files go under artifacts/
+# Not trimmed. Intermediate files go under artifacts/
 # so a package build never disturbs the debug build's obj/ folders that `dotnet test` uses.
 dotnet publish "$project" -c Release -r "$rid" --self-contained true \
   -p:PublishReadyToRun=true -p:PublishTrimmed=false -p:DebugType=none -p:GenerateDocumentationFile=false \

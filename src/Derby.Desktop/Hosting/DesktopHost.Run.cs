@@ -86,6 +86,9 @@ public sealed partial class DesktopHost
         int height = _options.Height ?? Math.Max(_player.WindowHeight, CommandLineParser.MinHeight);
         bool fullscreen = _options.Windowed is bool windowed ? !windowed : _player.Fullscreen;
 
+        // The window library crashes right after it reports that no OpenGL 3.3 context could be
+        // made, so that report ends the run there, with the one line and the log's copy of it.
+        GlContextCheck.Fail = line => Environment.Exit(NoDisplay(file, line));
         if (!OpenWindow(width, height, fullscreen))
         {
             return NoDisplay(file, DisplayCheck.WindowFailed());
@@ -127,8 +130,9 @@ public sealed partial class DesktopHost
     /// <summary>Opens the window and what draws into it; false when no window could be opened.</summary>
     private bool OpenWindow(int width, int height, bool fullscreen)
     {
-        // raylib's own messages only with --verbose: our log says what matters, once.
-        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.None);
+        // raylib's own messages only with --verbose: our log says what matters, once. While the
+        // window opens they are watched for the OpenGL 3.3 context the renderer needs.
+        GlContextCheck.Install(_options.Verbose);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (_vsync)
         {
@@ -145,9 +149,16 @@ public sealed partial class DesktopHost
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(fit ? Math.Min(width, DefaultWidth) : width, fit ? Math.Min(height, DefaultHeight) : height, _game.Title + " " + _app.Version);
+        GlContextCheck.Opened();
         if (!Raylib.IsWindowReady())
         {
             return false;
+        }
+
+        if (GlContextCheck.TooOld() is string tooOld)
+        {
+            Raylib.CloseWindow();
+            GlContextCheck.Fail(tooOld);
         }
 
         if (fit)
@@ -188,6 +199,7 @@ public sealed partial class DesktopHost
 
         _overlay = new OverlayDrawer(_gpu, _scissor);
         _painter = new ScreenPainter(_ui, _overlay);
+        _log.Info("OpenGL " + (GlContextCheck.Version ?? "of unknown version"));
         _log.Info("Window " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + (fullscreen ? " full screen" : " windowed"));
         return true;
     }

@@ -42,6 +42,7 @@ public sealed partial class DesktopHost
     /// <summary>Runs <paramref name="game"/> (or the demo scene with --demo) and returns the process exit code.</summary>
     public static int Run(IGame game, string[] args)
     {
+        ConsoleText.UseUtf8();
         IReadOnlyList<GameOption>? gameOptions = (game as IGameOptions)?.Options;
         CommandLineResult parsed = CommandLineParser.Parse(args, gameOptions);
         if (!parsed.Succeeded)

@@ -36,12 +36,6 @@ internal static class ApiHelper
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
 
-    // Members by their exact names; numbers only from JSON numbers.
-    private static readonly JsonSerializerOptions ReadOptions = new()
-    {
-        PropertyNameCaseInsensitive = false,
-    };
-
     /// <summary>Asks the service named by the current engine's settings.</summary>
     public static Task<AppDetailsReply> GetAppDetails() => GetAppDetails(Engine.Current.Settings);
 
@@ -95,7 +89,7 @@ internal static class ApiHelper
                 return AppDetailsReply.Fail("the answer is neither \"null\" nor a JSON object");
             }
 
-            AppDetails details = document.RootElement.Deserialize<AppDetails>(ReadOptions)!;
+            AppDetails details = document.RootElement.Deserialize(AppDetailsJson.Default.AppDetails)!;
             string? noVersion = !document.RootElement.TryGetProperty(nameof(AppDetails.AppVersion), out _) ? "the record has no AppVersion"
                 : !float.IsFinite(details.AppVersion) ? "AppVersion is not a finite number"
                 : details.AppVersion <= 0f ? "AppVersion " + details.AppVersion.ToString(CultureInfo.InvariantCulture) + " is not above 0"

@@ -29,15 +29,6 @@ public sealed partial record GameSettings
         AllowDuplicateProperties = false,
     };
 
-    // Reflection-based on purpose: the source-generated reader sets every init-only member,
-    // so a member missing from the file would lose its default (dotnet/runtime#84484).
-    private static readonly JsonSerializerOptions ReadOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>
     /// Reads "settings.json" from <paramref name="baseDir"/>, then the override in <paramref name="dataDir"/>
     /// (none without a data folder). A missing file is skipped; a malformed one (a member given
@@ -47,14 +38,21 @@ public sealed partial record GameSettings
     /// </summary>
     public static GameSettings Load(string baseDir, string? dataDir, DebugLog log)
     {
+        // The defaults go in first: the generated reader sets every init-only member, so a member
+        // the files leave out must be there with its default (dotnet/runtime#84484).
         var merged = new JsonObject(new JsonNodeOptions { PropertyNameCaseInsensitive = true });
+        foreach (KeyValuePair<string, JsonNode?> member in JsonSerializer.SerializeToNode(Defaults, GameSettingsJson.Default.GameSettings)!.AsObject())
+        {
+            merged[member.Key] = member.Value?.DeepClone();
+        }
+
         Merge(merged, Path.Combine(baseDir, FileName), log);
         if (dataDir is not null)
         {
             Merge(merged, Path.Combine(dataDir, DataFolder.SettingsOverrideFileName), log);
         }
 
-        GameSettings settings = merged.Deserialize<GameSettings>(ReadOptions) ?? Defaults;
+        GameSettings settings = merged.Deserialize(GameSettingsJson.Default.GameSettings) ?? Defaults;
         settings = settings.Checked(log);
         log.RegisterSecret(settings.AdSdkKey);
         return settings;
@@ -80,7 +78,7 @@ public sealed partial record GameSettings
                 ?? throw new JsonException("the top level is not an object");
 
             // Reading the file on its own rejects members of the wrong type before any of them is taken.
-            GameSettings alone = file.Deserialize<GameSettings>(ReadOptions)!;
+            GameSettings alone = file.Deserialize(GameSettingsJson.Default.GameSettings)!;
             if (IsUsableSdkKey(alone.AdSdkKey))
             {
                 log.RegisterSecret(alone.AdSdkKey);

@@ -27,6 +27,21 @@ public sealed class QuietStartTests : IClassFixture<DisplayServer>
     }
 
     [DisplayFact]
+    public void Without_OpenGL_3_3_the_game_prints_one_line_naming_it_and_exits_with_code_3()
+    {
+        // Mesa then offers nothing newer than OpenGL 3.0, as an old driver does.
+        using var run = new DesktopRun { TimeoutSeconds = 60 };
+        run.Environment["MESA_GL_VERSION_OVERRIDE"] = "3.0";
+        run.RunGame(RequireDisplay(), "quit\n");
+
+        Assert.Equal(3, run.ExitCode);
+        string[] lines = run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("No display: the game needs OpenGL 3.3", lines[0], StringComparison.Ordinal);
+        Assert.Contains("OpenGL 3.3", run.Log, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
     public void By_default_standard_error_stays_quiet_and_every_line_goes_to_the_log()
     {
         using var run = new DesktopRun();

@@ -45,6 +45,10 @@ public sealed class ProgressEndToEndTests : IClassFixture<DisplayServer>
         using var home = new OutsideHome(missing: true);
         run.Environment["HOME"] = home.Path;
         run.RemovedVariables.Add("XDG_DATA_HOME");
+
+        // Where ALSA's PulseAudio plugin is installed (wine brings it), the sound library keeps its
+        // own files in the home folder unless told otherwise; that is not the game writing there.
+        run.Environment["PULSE_RUNTIME_PATH"] = Path.Combine(Path.GetTempPath(), "derby-pulse-" + Guid.NewGuid().ToString("N")[..10]);
         run.RunGame(RequireDisplay(), """
             wait 0.5
             quit
