@@ -46,4 +46,48 @@ public static class CameraSight
 
         return true;
     }
+
+    /// <summary>Whether the straight line from <paramref name="from"/> to <paramref name="to"/> (world points) passes through the box.</summary>
+    public static bool Blocks(Transform frame, Vector3 center, Vector3 size, Vector3 from, Vector3 to)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        Vector3 a = frame.InverseTransformPoint(from) - center;
+        Vector3 b = frame.InverseTransformPoint(to) - center;
+        Vector3 half = size * 0.5f;
+        float enter = 0f;
+        float exit = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = Component(a, axis);
+            float along = Component(b, axis) - start;
+            float h = Component(half, axis);
+            if (MathF.Abs(along) < 1e-9f)
+            {
+                if (MathF.Abs(start) > h)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            float t0 = (-h - start) / along;
+            float t1 = (h - start) / along;
+            enter = MathF.Max(enter, MathF.Min(t0, t1));
+            exit = MathF.Min(exit, MathF.Max(t0, t1));
+            if (enter > exit)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static float Component(Vector3 v, int axis) => axis switch
+    {
+        0 => v.X,
+        1 => v.Y,
+        _ => v.Z,
+    };
 }
