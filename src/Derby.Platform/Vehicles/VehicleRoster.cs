@@ -18,14 +18,7 @@ public sealed class VehicleRoster
     public static VehicleRoster For(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        VehicleRoster? roster = engine.Services.Get<VehicleRoster>();
-        if (roster is null)
-        {
-            roster = new VehicleRoster();
-            engine.Services.Set(roster);
-        }
-
-        return roster;
+        return engine.Services.GetOrAdd<VehicleRoster>();
     }
 
     internal void Add(VehicleController vehicle)
