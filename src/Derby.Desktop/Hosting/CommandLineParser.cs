@@ -17,6 +17,9 @@ public static class CommandLineParser
     public const int MinHeight = GameSettings.MinWindowHeight;
     public const int MaxSize = GameSettings.MaxWindowSize;
 
+    /// <summary>Spaces between the longest option and its description in --help.</summary>
+    private const int UsageGap = 2;
+
     private static readonly (string Name, string? Value, string Help)[] HostOptionTable =
     [
         ("--help", null, "Print these options and exit."),
@@ -200,15 +203,31 @@ public static class CommandLineParser
         return CommandLineResult.Ok(options);
     }
 
-    /// <summary>The text --help prints.</summary>
+    /// <summary>
+    /// The text --help prints: the host's options, then the game's, each with its description in
+    /// one column two spaces past the longest option, every description written as a sentence (a
+    /// capital first letter, a full stop last), whoever wrote it.
+    /// </summary>
     public static string Usage(string title, IReadOnlyList<GameOption>? gameOptions = null)
     {
+        int column = 0;
+        foreach ((string name, string? value, string _) in HostOptionTable)
+        {
+            column = Math.Max(column, Left(name, value).Length);
+        }
+
+        for (int i = 0; i < (gameOptions?.Count ?? 0); i++)
+        {
+            column = Math.Max(column, Left(gameOptions![i].Name, gameOptions[i].ValueName).Length);
+        }
+
+        column += UsageGap;
         var sb = new StringBuilder();
         sb.Append(title).Append('\n').Append('\n');
         sb.Append("Usage: derby-arena [options]   (from source: dotnet run --project src/Derby.Desktop -- [options])\n\nOptions:\n");
         foreach ((string name, string? value, string help) in HostOptionTable)
         {
-            AppendLine(sb, name, value, help);
+            AppendLine(sb, column, name, value, help);
         }
 
         if (gameOptions is { Count: > 0 })
@@ -216,18 +235,32 @@ public static class CommandLineParser
             sb.Append("\nGame options:\n");
             foreach (GameOption g in gameOptions)
             {
-                AppendLine(sb, g.Name, g.ValueName, g.Help);
+                AppendLine(sb, column, g.Name, g.ValueName, g.Help);
             }
         }
 
         sb.Append("\nKeys: F11 or Alt+Enter full screen, F12 screenshot (into screenshots/ of the data folder).\n");
+        sb.Append("To quit, close the window, or press Escape on the home screen and answer YES.\n");
         return sb.ToString();
     }
 
-    private static void AppendLine(StringBuilder sb, string name, string? value, string help)
+    private static string Left(string name, string? value) => value is null ? name : name + " " + value;
+
+    private static void AppendLine(StringBuilder sb, int column, string name, string? value, string help)
     {
-        string left = value is null ? name : name + " " + value;
-        sb.Append("  ").Append(left.PadRight(22)).Append(help).Append('\n');
+        sb.Append("  ").Append(Left(name, value).PadRight(column)).Append(Sentence(help)).Append('\n');
+    }
+
+    /// <summary>A description as a sentence: trimmed, its first letter a capital, one full stop at the end.</summary>
+    private static string Sentence(string help)
+    {
+        string text = help.Trim().TrimEnd('.');
+        if (text.Length == 0)
+        {
+            return text;
+        }
+
+        return char.ToUpperInvariant(text[0]) + text[1..] + ".";
     }
 
     private static GameOption? FindGameOption(IReadOnlyList<GameOption>? gameOptions, string name)

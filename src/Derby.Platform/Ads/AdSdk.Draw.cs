@@ -4,18 +4,24 @@ using Derby.Platform.UI;
 
 namespace Derby.Platform.Ads;
 
-/// <summary>What the test ads look like: plain panels, clearly labelled "Test ad".</summary>
+/// <summary>
+/// What the test ads look like: framed in the game's dark steel with its orange edge, and marked
+/// plainly as test ads, with a gold "TEST AD" tag, "Test ad" written large and the test network's
+/// name. The banner and the MREC keep the light face of an advertiser's picture inside the frame.
+/// </summary>
 public sealed partial class AdSdk
 {
-    private static readonly Color ScreenShade = new(0.03f, 0.04f, 0.07f, 0.96f);
-    private static readonly Color CardColor = Color.FromHex(0x1E3A8A);
-    private static readonly Color CardEdge = Color.FromHex(0x3B82F6);
-    private static readonly Color ViewColor = Color.FromHex(0xF4F5F8);
-    private static readonly Color ViewEdge = Color.FromHex(0xC9CDD6);
-    private static readonly Color BadgeColor = Color.FromHex(0xFACC15);
+    /// <summary>The tag every test ad carries.</summary>
+    public const string TestTag = "TEST AD";
+
+    private static readonly Color ScreenShade = UiStyle.Background.WithAlpha(0.96f);
+    private static readonly Color Frame = UiStyle.Panel.WithAlpha(1f);
+    private static readonly Color FrameEdge = UiStyle.Accent;
+    private static readonly Color Face = Color.FromHex(0xF4F5F8);
+    private static readonly Color TagColor = UiStyle.CoinGold;
     private static readonly Color DarkText = Color.FromHex(0x1F2430);
-    private static readonly Color MutedText = Color.FromHex(0x6B7280);
-    private static readonly Color LightText = Color.FromHex(0xDCE6FF);
+    private static readonly Color FaceMutedText = Color.FromHex(0x5B6472);
+    private static readonly Color StripeDark = Color.FromHex(0x15181C);
 
     private readonly string[] _countdownTexts;
     private UiDrawList _drawList = null!;
@@ -55,14 +61,6 @@ public sealed partial class AdSdk
         return texts;
     }
 
-    private static string FormatLabel(AdFormatKind kind) => kind switch
-    {
-        AdFormatKind.AppOpen => "App-open ad",
-        AdFormatKind.Interstitial => "Interstitial",
-        AdFormatKind.Rewarded => "Rewarded video",
-        _ => "Rewarded interstitial",
-    };
-
     private void DrawViews(AdViewFormat views)
     {
         IReadOnlyList<AdViewUnit> units = views.Units;
@@ -86,64 +84,34 @@ public sealed partial class AdSdk
             Panel(new Rect(0f, r.Y, _layoutWidth, r.Height), background, 0f);
         }
 
-        Panel(r, ViewEdge, 8f * s);
-        Panel(Inset(r, 2f * s), ViewColor, 7f * s);
+        // The game's frame: dark steel with an orange edge, round the advertiser's light face.
+        Panel(r, FrameEdge, 10f * s);
+        Panel(Inset(r, 2f * s), Frame, 9f * s);
+        Rect face = Inset(r, 7f * s);
+        Panel(face, Face, 5f * s);
         if (kind == AdFormatKind.Banner)
         {
-            float badge = r.Height - (24f * s);
-            Panel(new Rect(r.X + (12f * s), r.Y + (12f * s), badge, badge), BadgeColor, 8f * s);
-            Text(new Rect(r.X + (12f * s), r.Y + (12f * s), badge, badge), "AD", 26f * s, DarkText, TextAlignment.Center);
-            Text(new Rect(r.X + badge + (28f * s), r.Y, r.Width * 0.5f, r.Height), "Test ad", 40f * s, DarkText, TextAlignment.Left);
-            Text(new Rect(r.X, r.Y + (8f * s), r.Width - (18f * s), r.Height - (16f * s)), "728 x 90 banner", 18f * s, MutedText, TextAlignment.BottomRight);
-            Text(new Rect(r.X, r.Y + (8f * s), r.Width - (18f * s), r.Height - (16f * s)), TestNetworkName, 18f * s, MutedText, TextAlignment.TopRight);
+            var tag = new Rect(face.X + (10f * s), face.Y + ((face.Height - (34f * s)) * 0.5f), 104f * s, 34f * s);
+            Tag(tag, 18f * s);
+            Text(new Rect(tag.XMax + (18f * s), face.Y, face.Width * 0.5f, face.Height), "Test ad", 36f * s, DarkText, TextAlignment.Left);
+            Rect notes = Inset(face, 8f * s);
+            Text(notes, "728 x 90 banner", 16f * s, FaceMutedText, TextAlignment.BottomRight);
+            Text(notes, TestNetworkName, 16f * s, FaceMutedText, TextAlignment.TopRight);
         }
         else
         {
-            Panel(new Rect(r.X + (12f * s), r.Y + (12f * s), 52f * s, 30f * s), BadgeColor, 6f * s);
-            Text(new Rect(r.X + (12f * s), r.Y + (12f * s), 52f * s, 30f * s), "AD", 20f * s, DarkText, TextAlignment.Center);
-            Text(new Rect(r.X, r.Y + (30f * s), r.Width, r.Height - (80f * s)), "Test ad", 52f * s, DarkText, TextAlignment.Center);
-            Text(new Rect(r.X, r.YMax - (70f * s), r.Width, 28f * s), "300 x 250 MREC", 20f * s, MutedText, TextAlignment.Center);
-            Text(new Rect(r.X, r.YMax - (42f * s), r.Width, 26f * s), TestNetworkName, 18f * s, MutedText, TextAlignment.Center);
+            Tag(new Rect(face.X + (10f * s), face.Y + (10f * s), 96f * s, 30f * s), 16f * s);
+            Text(new Rect(face.X, face.Y + (30f * s), face.Width, face.Height - (80f * s)), "Test ad", 50f * s, DarkText, TextAlignment.Center);
+            Text(new Rect(face.X, face.YMax - (64f * s), face.Width, 26f * s), "300 x 250 MREC", 18f * s, FaceMutedText, TextAlignment.Center);
+            Text(new Rect(face.X, face.YMax - (38f * s), face.Width, 24f * s), TestNetworkName, 16f * s, FaceMutedText, TextAlignment.Center);
         }
     }
 
-    private void DrawFullScreen(ShownAd shown)
+    /// <summary>The gold tag that marks a test ad.</summary>
+    private void Tag(Rect rect, float size)
     {
-        float s = Scale;
-        float w = _layoutWidth;
-        float h = _layoutHeight;
-        Panel(new Rect(0f, 0f, w, h), ScreenShade, 0f);
-
-        var card = new Rect(w * 0.2f, h * 0.18f, w * 0.6f, h * 0.64f);
-        Panel(card, CardEdge, 28f * s);
-        Panel(Inset(card, 4f * s), CardColor, 25f * s);
-        Panel(new Rect(card.X + (24f * s), card.Y + (24f * s), 70f * s, 38f * s), BadgeColor, 8f * s);
-        Text(new Rect(card.X + (24f * s), card.Y + (24f * s), 70f * s, 38f * s), "AD", 26f * s, DarkText, TextAlignment.Center);
-        Text(new Rect(card.X, card.Y + (card.Height * 0.16f), card.Width, card.Height * 0.4f), "Test ad", 120f * s, Color.White, TextAlignment.Center);
-        Text(new Rect(card.X, card.Y + (card.Height * 0.56f), card.Width, 44f * s), FormatLabel(shown.Format.Kind), 36f * s, LightText, TextAlignment.Center);
-
-        string footer = "Served by " + TestNetworkName + ". Nothing is sent anywhere.";
-        if (shown.Format.PaysReward)
-        {
-            footer = shown.RewardGiven ? "Reward earned. You can close this ad." : "Watch to the end to earn the reward.";
-        }
-
-        Text(new Rect(card.X, card.YMax - (72f * s), card.Width, 40f * s), footer, 24f * s, LightText, TextAlignment.Center);
-
-        if (shown.Closable)
-        {
-            Rect close = CloseButtonRect;
-            Panel(close, Color.White.WithAlpha(0.92f), close.Width * 0.5f);
-            Text(close, "X", 30f * s, DarkText, TextAlignment.Center);
-        }
-        else if (shown.Format.PaysReward)
-        {
-            double remaining = Math.Max(0, Options.RewardedCountdownSeconds - shown.Elapsed);
-            int index = Math.Clamp((int)Math.Ceiling(remaining - 1e-9), 0, _countdownTexts.Length - 1);
-            var pill = new Rect(w - (260f * s), CloseMargin * s, 236f * s, CloseSize * s);
-            Panel(pill, Color.White.WithAlpha(0.18f), pill.Height * 0.5f);
-            Text(pill, _countdownTexts[index], 28f * s, Color.White, TextAlignment.Center);
-        }
+        Panel(rect, TagColor, rect.Height * 0.25f);
+        Text(rect, TestTag, size, DarkText, TextAlignment.Center);
     }
 
     private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - (2f * by), r.Height - (2f * by));

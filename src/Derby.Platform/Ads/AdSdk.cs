@@ -10,7 +10,9 @@ namespace Derby.Platform.Ads;
 /// The ad mediation SDK as the game uses it, backed by a test ad network that never touches the
 /// network. A load succeeds or fails after a set latency, by a draw from a seeded random source,
 /// so a run is repeatable; shown ads are "Test ad" panels the SDK draws itself, over everything
-/// else, and a full-screen ad freezes the game behind it (<see cref="IGameFreeze"/>). Everything happens on the main thread: calls queue events, and
+/// else, and a full-screen ad freezes the game behind it (<see cref="IGameFreeze"/>). Every
+/// full-screen ad can be closed once its close delay has passed; a rewarded one pays its reward
+/// only when it has played to its end. Everything happens on the main thread: calls queue events, and
 /// <see cref="Tick"/> delivers those that are due, oldest first. Time is the SDK's own real-time
 /// clock, advanced only by <see cref="Tick"/>.
 /// </summary>
@@ -212,7 +214,7 @@ public sealed partial class AdSdk : IGameFreeze, IHostOverlay
     /// <summary>Puts a full-screen ad on screen.</summary>
     internal void BeginShow(FullScreenAdFormat format, AdInfo info)
     {
-        _shown = new ShownAd(format, info) { Closable = Options.CloseButtonDelaySeconds <= 0 && !format.PaysReward };
+        _shown = new ShownAd(format, info) { Closable = Options.CloseButtonDelaySeconds <= 0 };
         Schedule(0, AdEventKind.Displayed, format.Kind, info, null);
         Schedule(0, AdEventKind.RevenuePaid, format.Kind, info, null);
     }
@@ -225,16 +227,14 @@ public sealed partial class AdSdk : IGameFreeze, IHostOverlay
         }
 
         shown.Elapsed += dt;
-        if (shown.Format.PaysReward)
+        if (shown.Format.PaysReward && !shown.RewardGiven && shown.Elapsed + 1e-9 >= Options.RewardedCountdownSeconds)
         {
-            if (!shown.RewardGiven && shown.Elapsed + 1e-9 >= Options.RewardedCountdownSeconds)
-            {
-                shown.RewardGiven = true;
-                shown.Closable = true;
-                Schedule(0, AdEventKind.ReceivedReward, shown.Format.Kind, shown.Info, null);
-            }
+            shown.RewardGiven = true;
+            Schedule(0, AdEventKind.ReceivedReward, shown.Format.Kind, shown.Info, null);
         }
-        else if (shown.Elapsed + 1e-9 >= Options.CloseButtonDelaySeconds)
+
+        // Every full-screen ad can be closed after the same delay; a rewarded one closed sooner than its end pays nothing.
+        if (shown.Elapsed + 1e-9 >= Options.CloseButtonDelaySeconds)
         {
             shown.Closable = true;
         }

@@ -17,10 +17,10 @@ public sealed record AdSdkOptions
     /// <summary>Seed of the fill decisions, so a run is repeatable.</summary>
     public int RandomSeed { get; init; } = 1234;
 
-    /// <summary>Seconds a rewarded ad plays before it pays its reward and can be closed.</summary>
+    /// <summary>Seconds a rewarded ad plays before it pays its reward: watched to its end.</summary>
     public double RewardedCountdownSeconds { get; init; } = 5.0;
 
-    /// <summary>Seconds before the close button of an app-open ad or interstitial appears.</summary>
+    /// <summary>Seconds before the close button of any full-screen ad appears; a rewarded ad closed before its end pays nothing.</summary>
     public double CloseButtonDelaySeconds { get; init; } = 1.0;
 
     /// <summary>Seconds before a banner or MREC whose load failed tries again.</summary>

@@ -10,4 +10,18 @@ public sealed class ServiceRegistry
 
     public T? Get<T>()
         where T : class => _services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
+
+    /// <summary>The service of type <typeparamref name="T"/>, made with its plain constructor and kept on first use.</summary>
+    public T GetOrAdd<T>()
+        where T : class, new()
+    {
+        if (Get<T>() is T found)
+        {
+            return found;
+        }
+
+        var made = new T();
+        Set(made);
+        return made;
+    }
 }

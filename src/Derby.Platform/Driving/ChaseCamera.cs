@@ -9,12 +9,13 @@ namespace Derby.Platform.Driving;
 /// Follows a vehicle from behind and above: the vehicle tagged "Player" unless a
 /// <see cref="Target"/> is set. The camera swings round after the vehicle's heading and rises
 /// and falls with it, each eased by its own damping, and looks a little ahead of the vehicle as
-/// it gathers speed. It pulls in rather than sink into a wall or a prop behind the vehicle, and
-/// rises over the vehicle when there is no room behind it.
+/// it gathers speed. It pulls in rather than sink into a wall, a prop or another vehicle, never
+/// comes inside the followed vehicle's own body, and swings up over the vehicle when there is too
+/// little room behind it (backed against a wall), coming down again gently once there is room.
 /// Runs after every frame update, so it sees the vehicle where this frame left it, and follows
 /// the vehicle's drawn (interpolated) pose, so the vehicle holds still on screen between steps.
 /// </summary>
-public sealed class ChaseCamera : Component
+public sealed partial class ChaseCamera : Component
 {
     private readonly PlayerVehicleFinder _player = new();
     private SceneObject? _following;
@@ -50,14 +51,23 @@ public sealed class ChaseCamera : Component
     /// <summary>… but never by more than this.</summary>
     public float MaxLookAhead { get; set; } = 4f;
 
-    /// <summary>Keep the camera in front of walls and props between it and the vehicle.</summary>
+    /// <summary>Keep the camera clear of walls, props and vehicles, the followed one included.</summary>
     public bool AvoidWalls { get; set; } = true;
 
-    /// <summary>How far the camera keeps from walls and props (about its near plane's half size, with room to spare).</summary>
+    /// <summary>How far the camera keeps from walls, props and vehicles (about its near plane's half size, with room to spare).</summary>
     public float Clearance { get; set; } = 0.35f;
 
-    /// <summary>Below this much room behind the vehicle the camera rises over it instead of pulling in.</summary>
-    public float MinimumRoom { get; set; } = 1.5f;
+    /// <summary>Below this much room between the followed vehicle's body (and its clearance) and the camera, the camera swings up over the vehicle instead of pulling in.</summary>
+    public float MinimumRoom { get; set; } = 1f;
+
+    /// <summary>How far from the vehicle the camera stands when swung right up over it, at least (farther for a vehicle too big to show whole from there).</summary>
+    public float OverheadDistance { get; set; } = 6f;
+
+    /// <summary>The narrowest window (width over height) the followed vehicle is kept whole in when the camera has to come closer.</summary>
+    public float NarrowestAspect { get; set; } = 4f / 3f;
+
+    /// <summary>How quickly (in swings from behind to overhead, per second) the camera comes down again once there is room.</summary>
+    public float SettleRate { get; set; } = 1.5f;
 
     /// <summary>The object being followed now.</summary>
     public SceneObject? Followed => _following;
@@ -115,13 +125,25 @@ public sealed class ChaseCamera : Component
             _lead += (Lead(velocity) - _lead) * Ease(LookDamping, dt);
         }
 
-        _placed = true;
         _lastTargetPosition = position;
         var behind = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
         Vector3 eye = position - (behind * Distance);
         eye.Y = _height;
-        Transform.Position = KeepOutOfWalls(position, eye);
-        Transform.LookAt(position + new Vector3(0f, LookHeight, 0f) + _lead);
+        Vector3 pivot = position + new Vector3(0f, LookHeight, 0f);
+        Vector3 placed = AvoidWalls ? KeepClear(target, position, rotation, pivot, eye, dt) : eye;
+        _placed = true;
+        Transform.Position = placed;
+        Transform.LookAt(pivot + (_lead * LeadShare(placed, pivot, eye, _swing)));
+    }
+
+    /// <summary>
+    /// Pulled in or swung up, the camera looks ahead less (this share of the lead), so the vehicle
+    /// stays in view: in step with how far it was pulled in, and hardly at all from overhead.
+    /// </summary>
+    private static float LeadShare(Vector3 placed, Vector3 pivot, Vector3 eye, float swing)
+    {
+        float reach = Math.Clamp(Vector3.Distance(placed, pivot) / MathF.Max(Vector3.Distance(eye, pivot), 1e-3f), 0f, 1f);
+        return reach * (1f - swing) * (1f - swing);
     }
 
     /// <summary>How far ahead of the vehicle to look: its velocity over the look-ahead time, along the ground, capped.</summary>
@@ -141,74 +163,6 @@ public sealed class ChaseCamera : Component
 
         return _placed && dt > 1e-6f ? (position - _lastTargetPosition) / dt : Vector3.Zero;
     }
-
-    /// <summary>
-    /// Keeps the camera out of the arena's fixed geometry, walls and props alike. The line from the
-    /// vehicle to the camera is tested along its middle and round its edges (the camera's near plane
-    /// is no point), and vehicles on the way are looked through: a car passing behind must not make
-    /// the camera jump, nor hide a prop behind it. When that leaves too little room behind the
-    /// vehicle (backed against a tyre stack or a wall slab) the camera rises over the vehicle instead
-    /// of pulling into the prop.
-    /// </summary>
-    private Vector3 KeepOutOfWalls(Vector3 position, Vector3 eye)
-    {
-        if (!AvoidWalls || Engine.Physics is not PhysicsWorld world)
-        {
-            return eye;
-        }
-
-        // Nothing is drawn: no need for room. The rays would have built the bodies changed this
-        // frame; that still happens here, so a run plays the same drawn or not.
-        if (!Engine.DrawsFrames)
-        {
-            world.Flush();
-            return eye;
-        }
-
-        Vector3 from = position + new Vector3(0f, LookHeight, 0f);
-        Vector3 ray = eye - from;
-        float length = ray.Length();
-        if (length < 1e-3f)
-        {
-            return eye;
-        }
-
-        float free = FreeLength(world, from, ray / length, length);
-        if (free >= length)
-        {
-            return eye;
-        }
-
-        if (free >= MinimumRoom)
-        {
-            return from + (ray * (free / length));
-        }
-
-        // No room behind: look down from above the vehicle, as high as the geometry allows.
-        Vector3 up = new Vector3(0f, Height + 1f, 0f) - (ray / length * 0.5f);
-        float upLength = up.Length();
-        float upFree = FreeLength(world, from, up / upLength, upLength);
-        return from + (up * (MathF.Max(upFree, 0.5f) / upLength));
-    }
-
-    /// <summary>How far (up to <paramref name="length"/>) the camera can go along the direction before it comes within its clearance of fixed geometry.</summary>
-    private float FreeLength(PhysicsWorld world, Vector3 from, Vector3 direction, float length)
-    {
-        Vector3 side = Vector3.Cross(direction, Vector3.UnitY);
-        side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) : Vector3.UnitX;
-        Vector3 lift = Vector3.Normalize(Vector3.Cross(side, direction));
-        float nearest = length + Clearance;
-        nearest = MathF.Min(nearest, FixedHit(world, from, direction, nearest));
-        nearest = MathF.Min(nearest, FixedHit(world, from + (side * Clearance), direction, nearest));
-        nearest = MathF.Min(nearest, FixedHit(world, from - (side * Clearance), direction, nearest));
-        nearest = MathF.Min(nearest, FixedHit(world, from + (lift * Clearance), direction, nearest));
-        nearest = MathF.Min(nearest, FixedHit(world, from - (lift * Clearance), direction, nearest));
-        return MathF.Min(length, nearest - Clearance);
-    }
-
-    /// <summary>Distance to the first fixed collider along the ray (vehicles and other moving bodies are passed through); <paramref name="max"/> when none.</summary>
-    private static float FixedHit(PhysicsWorld world, Vector3 origin, Vector3 direction, float max) =>
-        world.RaycastFixed(origin, direction, max, out RaycastHit hit) ? hit.Distance : max;
 
     private static float Ease(float rate, float dt) => 1f - MathF.Exp(-rate * dt);
 

@@ -213,12 +213,14 @@ public sealed partial class VehicleController : Component, IPhysicsSubstepListen
     {
         _world = PhysicsWorld.For(Engine);
         _world.AddSubstepListener(this);
+        VehicleRoster.For(Engine).Add(this);
     }
 
     protected override void OnStarted()
     {
         ApplyTuning();
         PrepareBodyMeshes();
+        _bodyBox = null;
         CurrentGear = Direction < 0 ? -1 : 1;
         EngineRpm = Tuning.IdleRpm;
     }
@@ -226,6 +228,7 @@ public sealed partial class VehicleController : Component, IPhysicsSubstepListen
     protected override void OnDisabled()
     {
         _world?.RemoveSubstepListener(this);
+        VehicleRoster.For(Engine).Remove(this);
         GearChangeInProgress = false;
         SkidIntensity = 0f;
         UpdateSkidSmoke();

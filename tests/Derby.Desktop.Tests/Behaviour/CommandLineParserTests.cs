@@ -1,3 +1,5 @@
+using Derby.Game.Composition;
+
 namespace Derby.Desktop.Tests.Behaviour;
 
 public sealed class CommandLineParserTests
@@ -71,6 +73,32 @@ public sealed class CommandLineParserTests
         foreach (string option in new[] { "--windowed", "--fullscreen", "--width W", "--height H", "--data-dir DIR", "--script FILE", "--fixed-dt SECONDS", "--version", "--level N", "--testdrive" })
         {
             Assert.Contains(option, usage, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Help_sets_every_description_in_one_column_apart_from_its_option_each_a_sentence()
+    {
+        IReadOnlyList<GameOption> game = new DerbyGame().Options;
+        string usage = CommandLineParser.Usage("Derby Arena", game);
+        string[] lines = [.. usage.Split('\n').Where(l => l.StartsWith("  --", StringComparison.Ordinal))];
+
+        Assert.Equal(12 + game.Count, lines.Length);
+        int column = -1;
+        foreach (string line in lines)
+        {
+            int gap = line.IndexOf("  ", 2, StringComparison.Ordinal);
+            Assert.True(gap > 2, "no space between the option and its description: " + line);
+            int at = gap;
+            while (line[at] == ' ')
+            {
+                at++;
+            }
+
+            column = column < 0 ? at : column;
+            Assert.True(at == column, "out of the column (" + column + "): " + line);
+            Assert.True(char.IsUpper(line[at]), "the description starts in lower case: " + line);
+            Assert.True(line.EndsWith('.') && !line.EndsWith("..", StringComparison.Ordinal), "the description ends without one full stop: " + line);
         }
     }
 

@@ -28,6 +28,17 @@ internal static partial class MainMenuScene
 
     private const float SlotRadius = 6f;
 
+    /// <summary>How far behind the middle of a locked vehicle's bay its gantry stands: clear of the longest vehicle turned on its slot.</summary>
+    private const float GantryBehind = 3.8f;
+
+    private const float GantryHalfWidth = 1.9f;
+
+    /// <summary>The gantry's bar, higher than any roof, so the padlock under it shows above the vehicle.</summary>
+    private const float GantryHeight = 4.4f;
+
+    /// <summary>How each vehicle is turned on its slot, so the garage camera sees it from the front corner.</summary>
+    private static readonly Quaternion SlotTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 215f * (MathF.PI / 180f));
+
     private static void BuildGarage(Engine engine, MainMenuScript menu, SceneObject levelSelectionCanvas, SceneObject menuCamera)
     {
         var stuff = new SceneObject(engine, CarSelectionStuffName);
@@ -95,7 +106,7 @@ internal static partial class MainMenuScene
             Quaternion at = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * (MathF.PI / 180f));
             var slot = new SceneObject(engine, "Slot" + k, container);
             slot.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0.3f, -SlotRadius), at);
-            slot.Transform.LocalRotation = at * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 215f * (MathF.PI / 180f));
+            slot.Transform.LocalRotation = at * SlotTurn;
             SceneObject model = VehicleModels.Build(engine, VehicleCatalog.Vehicle(k).Design, slot);
             VehicleModels.Part(model, VehicleModels.WreckName)?.SetActive(false);
             locks[k] = LockedLook(slot, k);
@@ -148,7 +159,11 @@ internal static partial class MainMenuScene
         return clip;
     }
 
-    /// <summary>Smoked glass round a vehicle still to be bought, posts at its corners and a gold padlock over its roof; vehicle 0 has none.</summary>
+    /// <summary>
+    /// A vehicle still to be bought stands before a gantry at the back of its bay (the side towards
+    /// the table's middle, away from the garage camera), with a gold padlock hanging from it higher
+    /// than any roof: nothing of it stands between the camera and the vehicle on show. Vehicle 0 has none.
+    /// </summary>
     private static SceneObject LockedLook(SceneObject slot, int k)
     {
         var look = new SceneObject(slot.Engine, "LockedLook", slot);
@@ -158,19 +173,21 @@ internal static partial class MainMenuScene
             return look;
         }
 
-        var glass = new Material("LockedGlass", new Color(0.05f, 0.06f, 0.08f, 0.55f)) { Transparent = true };
         var post = new Material("LockedPost", Color.FromHex(0x15181C));
         var gold = new Material("LockSign", UiStyle.CoinGold) { Unlit = true, Emission = UiStyle.CoinGold };
-        Part(look, "LockedGlass", Primitives.Box(new Vector3(3f, 2.3f, 5.6f)), glass, new Vector3(0f, 1.15f, 0f));
-        for (int i = 0; i < 4; i++)
+
+        // Turned back from the vehicle's own heading on its slot: the gantry's Z points to the table's middle.
+        var gantry = new SceneObject(slot.Engine, "LockedGantry", look);
+        gantry.Transform.LocalRotation = Quaternion.Inverse(SlotTurn);
+        gantry.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, GantryBehind), gantry.Transform.LocalRotation);
+        for (int i = 0; i < 2; i++)
         {
-            float x = (i & 1) == 0 ? -1.5f : 1.5f;
-            float z = (i & 2) == 0 ? -2.8f : 2.8f;
-            Part(look, "LockedPost" + i, Primitives.Box(new Vector3(0.12f, 2.4f, 0.12f)), post, new Vector3(x, 1.2f, z));
+            Part(gantry, "LockedPost" + i, Primitives.Box(new Vector3(0.14f, GantryHeight, 0.14f)), post, new Vector3(i == 0 ? -GantryHalfWidth : GantryHalfWidth, GantryHeight * 0.5f, 0f));
         }
 
-        var sign = new SceneObject(slot.Engine, "LockSign", look);
-        sign.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        Part(gantry, "LockedBar", Primitives.Box(new Vector3((GantryHalfWidth * 2f) + 0.14f, 0.14f, 0.14f)), post, new Vector3(0f, GantryHeight, 0f));
+        var sign = new SceneObject(slot.Engine, "LockSign", gantry);
+        sign.Transform.LocalPosition = new Vector3(0f, GantryHeight - 0.85f, 0f);
         Part(sign, "LockBody", Primitives.Box(new Vector3(0.8f, 0.65f, 0.3f)), gold, Vector3.Zero);
         Part(sign, "LockShackle", Primitives.Box(new Vector3(0.5f, 0.4f, 0.14f)), post, new Vector3(0f, 0.5f, 0f));
         sign.AddComponent<SimpleRotate>();

@@ -21,6 +21,9 @@ internal static partial class MainMenuScene
     private const float ButtonHeight = 150f;
     private const float Gap = 14f;
 
+    /// <summary>Where a level tile's arena picture sits: the tile but for its caption row.</summary>
+    private static readonly UiLayout BadgeLayout = UiLayout.Inset(6f, 6f, 6f, 52f);
+
     /// <summary>The name of level <paramref name="level"/>'s button.</summary>
     public static string LevelButtonName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
 
@@ -68,7 +71,7 @@ internal static partial class MainMenuScene
         Button button = Ui.Button(grid, LevelButtonName(level), layout, null, controller.OnPlayPressed, ButtonLook.Secondary);
         button.Interactable = false;
 
-        Ui.Image(button, "Badge", UiLayout.Inset(6f, 6f, 6f, 52f), arena.Badge(night)).RaycastTarget = false;
+        Ui.Image(button, "Badge", BadgeLayout, arena.Badge(night)).RaycastTarget = false;
         controller.LevelText = Ui.Title(button, "LevelText", UiLayout.At(UiAnchor.TopLeft, 10f, 6f, 60f, 50f), level.ToString(CultureInfo.InvariantCulture), UiStyle.HeadingSize);
         controller.LevelText.Alignment = TextAlignment.Left;
         string caption = definition.FreeMode ? "SURVIVAL" : arena.Name;
@@ -76,12 +79,16 @@ internal static partial class MainMenuScene
         Ui.Image(button, night ? "NightIcon" : "DayIcon", UiLayout.At(UiAnchor.BottomRight, -8f, -8f, 34f, 34f), night ? MenuPictures.Moon : MenuPictures.Sun).PreserveAspect = true;
         button.SceneObject.AddComponent(controller);
 
-        // The lock covers the whole button and takes its presses while the level is locked.
+        // The lock covers the whole button and takes its presses while the level is locked: a veil
+        // over the tile that leaves the arena's name readable, the picture darkened further, and the
+        // lock with its caption on the picture, below the number.
         var locked = new LockedButtonController { level = level, IsSmallLevel = true };
         Button overlay = Ui.Button(button, LockButtonName(level), UiLayout.Fill, null, locked.OnLockedPressed, ButtonLook.Secondary);
-        overlay.SceneObject.GetComponent<Panel>()!.Color = new Color(0.04f, 0.05f, 0.06f, 0.86f);
-        Ui.Image(overlay, "LockIcon", UiLayout.Center(56f, 56f, 0f, -8f), MenuPictures.Lock).PreserveAspect = true;
-        Ui.Text(overlay, "LockCaption", UiLayout.At(UiAnchor.Bottom, 0f, -10f, 140f, 26f), "LOCKED", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+        overlay.SceneObject.GetComponent<Panel>()!.Color = new Color(0.04f, 0.05f, 0.06f, 0.5f);
+        Ui.Panel(overlay, "LockShade", BadgeLayout, new Color(0.04f, 0.05f, 0.06f, 0.62f), UiStyle.SmallCornerRadius).RaycastTarget = false;
+        UiRect row = Ui.Group(overlay, "LockRow", UiLayout.At(UiAnchor.Top, 0f, 60f, 124f, 34f));
+        Ui.Image(row, "LockIcon", UiLayout.At(UiAnchor.Left, 0f, 0f, 30f, 30f), MenuPictures.Lock).PreserveAspect = true;
+        Ui.Text(row, "LockCaption", UiLayout.At(UiAnchor.Right, 0f, 0f, 88f, 30f), "LOCKED", UiStyle.SmallSize, TextAlignment.Left, UiStyle.Text);
         overlay.SceneObject.AddComponent(locked);
     }
 

@@ -26,6 +26,24 @@ public sealed class RewardedGrantTests
         Assert.Equal(after, f.Engine.Preferences.GetInt("Coins"));
     }
 
+    [Theory]
+    [InlineData(1.1)]
+    [InlineData(4.5)]
+    public void The_garage_test_ad_closed_before_its_end_pays_nothing(double watched)
+    {
+        var f = new MenuFixture(("Coins", 100));
+        f.OpenGarage();
+        f.Game.Click("WatchAdButton");
+
+        f.Game.Run(watched);
+        Assert.True(f.Game.Sdk.CloseShownAd(), "the ad cannot be closed after " + watched + " s");
+        f.Game.Run(6.0);
+
+        Assert.Null(f.Game.Sdk.ShownFormat);
+        Assert.Equal(100, f.Engine.Preferences.GetInt("Coins"));
+        Assert.DoesNotContain("Rewarded ad received reward", f.Game.Log.Lines);
+    }
+
     [Fact]
     public void The_rewarded_ad_of_the_garage_back_button_pays_nothing_even_after_a_paying_one()
     {

@@ -120,7 +120,7 @@ public sealed class AdSdkTests
     }
 
     [Fact]
-    public void A_rewarded_ad_counts_down_pays_its_reward_once_and_only_then_closes()
+    public void A_rewarded_ad_watched_to_its_end_counts_down_and_pays_its_reward_once_before_it_closes()
     {
         AdSdk sdk = Sdk();
         List<string> seen = Listen(sdk.Rewarded);
@@ -132,16 +132,77 @@ public sealed class AdSdkTests
         sdk.Tick(2.2f, null);
         sdk.Draw(list, new Vector2(1280, 720));
         Assert.Contains("Reward in 3", Texts(list));
-        Assert.False(sdk.CloseShownAd());
+        Assert.True(sdk.CanClose);
 
         sdk.Tick(2.8f, null);
         sdk.Tick(3f, null);
-        Assert.True(sdk.CanClose);
         Assert.True(sdk.CloseShownAd());
         sdk.Tick(0f, null);
 
         Assert.Equal(["loaded " + Unit, "displayed", "revenue", "reward", "hidden"], seen);
     }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(1.0f, true)]
+    [InlineData(4.9f, true)]
+    public void A_rewarded_ad_can_be_closed_after_one_second_and_closed_before_its_end_pays_nothing(float watched, bool closes)
+    {
+        AdSdk sdk = Sdk();
+        List<string> seen = Listen(sdk.Rewarded);
+        sdk.Rewarded.Load(Unit);
+        sdk.Tick(1f, null);
+        sdk.Rewarded.Show(Unit);
+
+        sdk.Tick(watched, null);
+        Assert.Equal(closes, sdk.CloseShownAd());
+        sdk.Tick(0f, null);
+        if (!closes)
+        {
+            sdk.Tick(0.5f, null);
+            Assert.True(sdk.CloseShownAd());
+            sdk.Tick(0f, null);
+        }
+
+        Assert.Equal(["loaded " + Unit, "displayed", "revenue", "hidden"], seen);
+        sdk.Tick(10f, null);
+        Assert.DoesNotContain("reward", seen);
+    }
+
+    [Fact]
+    public void Every_test_ad_is_framed_with_the_games_orange_edge_and_marked_as_a_test_ad()
+    {
+        AdSdk sdk = Sdk();
+        sdk.Banner.Create(Unit, AdViewPosition.BottomCenter);
+        sdk.Banner.Show(Unit);
+        sdk.Mrec.Create("m", AdViewPosition.CenterLeft);
+        sdk.Mrec.Show("m");
+        sdk.Rewarded.Load(Unit);
+        sdk.Tick(1f, null);
+        sdk.Rewarded.Show(Unit);
+        var list = new UiDrawList();
+
+        sdk.Draw(list, new Vector2(1280, 720));
+
+        // The views are drawn first, then the full-screen ad from its cover over the whole window.
+        int cover = Enumerable.Range(0, list.Count).First(i => list[i].Kind == UiDrawKind.Panel && list[i].Rect == new Rect(0, 0, 1280, 720));
+        UiDrawCommand[] all = [.. Enumerable.Range(0, list.Count).Select(i => list[i])];
+        (string Ad, UiDrawCommand[] Commands)[] ads =
+        [
+            ("banner", [.. all.Take(cover).Where(c => Within(c.Rect, sdk.VisibleRectOf(AdFormatKind.Banner, Unit)!.Value))]),
+            ("MREC", [.. all.Take(cover).Where(c => Within(c.Rect, sdk.VisibleRectOf(AdFormatKind.Mrec, "m")!.Value))]),
+            ("rewarded", [.. all.Skip(cover)]),
+        ];
+        foreach ((string ad, UiDrawCommand[] commands) in ads)
+        {
+            Assert.True(commands.Any(c => c.Kind == UiDrawKind.Panel && c.Color == UiStyle.Accent), ad + " has no orange edge");
+            Assert.True(commands.Any(c => c.Kind == UiDrawKind.Text && c.Text == AdSdk.TestTag), ad + " has no test tag");
+            Assert.True(commands.Any(c => c.Kind == UiDrawKind.Text && c.Text == "Test ad"), ad + " does not say it is a test ad");
+            Assert.True(commands.Any(c => c.Kind == UiDrawKind.Text && c.Text is { } t && t.Contains(AdSdk.TestNetworkName, StringComparison.Ordinal)), ad + " does not name the test network");
+        }
+    }
+
+    private static bool Within(Rect r, Rect outer) => r.X >= outer.X && r.Y >= outer.Y && r.XMax <= outer.XMax + 0.01f && r.YMax <= outer.YMax + 0.01f;
 
     [Fact]
     public void The_pointer_closes_the_ad_on_its_close_button_and_clicks_it_elsewhere()
