@@ -82,6 +82,10 @@ internal static class DailyRewardWindowBuilder
 
         root.AddComponent(window);
         root.AddComponent(new IntegrationDailyRewards { calendar = calendar });
+
+        // Escape and the pad's B close what is on top: the claimed box over the window, else the window.
+        backdrop.SceneObject.AddComponent(new BackKeyDialog { Close = window.Close });
+        rewardBackdrop.SceneObject.AddComponent(new BackKeyDialog { Close = window.CloseRewardPanel });
         return window;
     }
 

@@ -48,6 +48,7 @@ internal static partial class SettingsPanelBuilder
         BuildListenPrompt(backdrop, panel);
 
         backdrop.SceneObject.AddComponent(panel);
+        backdrop.SceneObject.AddComponent(new BackKeyDialog { Close = panel.Close });
         backdrop.SceneObject.SetActive(false);
 
         // Found by the screens beneath (the Back key) before it has ever been opened.
@@ -135,6 +136,7 @@ internal static partial class SettingsPanelBuilder
         p.ListenText = Ui.Text(box, "BindingPromptText", UiLayout.Inset(30f), string.Empty, UiStyle.BodySize);
         p.ListenText.WordWrap = true;
         p.ListenPrompt = prompt.SceneObject;
+        prompt.SceneObject.AddComponent(new BackKeyDialog { Close = p.CancelKeyWait });
         prompt.SceneObject.SetActive(false);
     }
 

@@ -74,19 +74,33 @@ public sealed class HudPauseTests
     }
 
     [Fact]
-    public void Before_the_objective_dialog_is_closed_the_play_is_frozen_the_ads_hidden_and_the_back_key_does_nothing()
+    public void Before_the_objective_dialog_is_closed_the_play_is_frozen_and_the_ads_hidden()
     {
         HudFixture f = HudFixture.Open(level: 3);
+        f.Run(1.0);
+
         Assert.Equal(0.00001f, f.TimeScale);
         Assert.True(f.Hud.Objectivedialog.ActiveSelf);
+        Assert.False(f.Hud.PauseDialog.ActiveSelf);
         Assert.False(f.Game.Ads.isBannerShowing);
         Assert.False(f.Game.Ads.isMRecShowing);
+    }
+
+    [Fact]
+    public void The_back_key_on_the_objective_dialog_does_what_its_button_does_and_opens_no_pause()
+    {
+        HudFixture f = HudFixture.Open(level: 3);
         f.ClearAds();
+        int sounds = f.SoundRequests;
 
         f.PressBack();
+        f.Run(0.5);
 
+        Assert.True(f.Hud.isCloseObjective);
+        Assert.False(f.Hud.Objectivedialog.ActiveSelf);
         Assert.False(f.Hud.PauseDialog.ActiveSelf);
-        Assert.Equal(0.00001f, f.TimeScale);
+        Assert.Equal(1f, f.TimeScale);
+        Assert.Equal(sounds + 1, f.SoundRequests);
         Assert.Empty(f.Ads());
     }
 

@@ -148,18 +148,18 @@ public sealed class SettingsKeyboardTests
     {
         Panel.Open();
         _f.Game.Step();
-        Assert.True(SettingsPanel.HoldsBackKey(_f.Engine));
+        Assert.True(BackKeyDialogs.HoldsBackKey(_f.Engine));
 
         Input.Hold(Key.Escape, true);
         _f.Game.Step();
         Assert.False(Panel.IsOpen);
         _f.Game.Step();
         _f.Game.Step();
-        Assert.True(SettingsPanel.HoldsBackKey(_f.Engine));
+        Assert.True(BackKeyDialogs.HoldsBackKey(_f.Engine));
         Assert.False(_f.Hud.PauseDialog.ActiveSelf);
 
         Input.Hold(Key.Escape, false);
         _f.Game.Step();
-        Assert.False(SettingsPanel.HoldsBackKey(_f.Engine));
+        Assert.False(BackKeyDialogs.HoldsBackKey(_f.Engine));
     }
 }

@@ -17,6 +17,9 @@ internal static partial class GamePlayHudBuilder
         hud.Objective = Ui.Text(box, "ObjectiveText", UiLayout.Inset(60f, 130f, 60f, 130f), string.Empty, UiStyle.BodySize);
         hud.Objective.WordWrap = true;
         Ui.Button(box, "ObjectiveCloseButton", BottomButton(0f), "LET'S GO", hud.CloseObjectiveDialog);
+
+        // Escape starts the play as the button does.
+        dialog.AddComponent(new BackKeyDialog { Close = hud.CloseObjectiveDialog });
     }
 
     private static void BuildPauseDialog(Canvas canvas, GamePlayHud hud)
