@@ -83,6 +83,10 @@ internal static class DailyRewardWindowBuilder
         root.AddComponent(window);
         root.AddComponent(new IntegrationDailyRewards { calendar = calendar });
 
+        // It opens by itself on a first visit: the focus waits on CLAIM (or CLOSE), then on the claimed box's OK.
+        backdrop.SceneObject.AddComponent(new FocusOnOpen { Choose = () => claim.SceneObject.ActiveSelf ? claim : close });
+        rewardBackdrop.SceneObject.AddComponent(new FocusOnOpen { Target = closeReward });
+
         // Escape and the pad's B close what is on top: the claimed box over the window, else the window.
         backdrop.SceneObject.AddComponent(new BackKeyDialog { Close = window.Close });
         rewardBackdrop.SceneObject.AddComponent(new BackKeyDialog { Close = window.CloseRewardPanel });

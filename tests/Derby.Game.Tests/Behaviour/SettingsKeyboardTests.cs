@@ -47,7 +47,7 @@ public sealed class SettingsKeyboardTests
         Assert.True(_f.Hud.PauseDialog.ActiveSelf);
         Assert.Equal(0.0001f, _f.Engine.Time.TimeScale);
 
-        Tap(Key.Down);
+        // The focus showed on the objective dialog's button, which opened by itself: it moves on into the pause.
         Assert.Equal("ResumeButton", Focused);
         Tap(Key.Down);
         Assert.Equal("PauseSettingsButton", Focused);

@@ -16,9 +16,10 @@ internal static partial class GamePlayHudBuilder
         hud.Objectivedialog = dialog;
         hud.Objective = Ui.Text(box, "ObjectiveText", UiLayout.Inset(60f, 130f, 60f, 130f), string.Empty, UiStyle.BodySize);
         hud.Objective.WordWrap = true;
-        Ui.Button(box, "ObjectiveCloseButton", BottomButton(0f), "LET'S GO", hud.CloseObjectiveDialog);
+        Button go = Ui.Button(box, "ObjectiveCloseButton", BottomButton(0f), "LET'S GO", hud.CloseObjectiveDialog);
 
-        // Escape starts the play as the button does.
+        // It opens by itself: one Enter starts the play, and so does Escape, as the button does.
+        dialog.AddComponent(new FocusOnOpen { Target = go });
         dialog.AddComponent(new BackKeyDialog { Close = hud.CloseObjectiveDialog });
     }
 
@@ -37,7 +38,8 @@ internal static partial class GamePlayHudBuilder
         box.BorderColor = UiStyle.Danger;
         hud.LevelFail = dialog;
         Ui.Text(box, "FailedText", UiLayout.At(UiAnchor.Center, 0f, -20f, 640f, 60f), "Your derby is over. Back in the arena?", UiStyle.BodySize, TextAlignment.Center, UiStyle.MutedText);
-        Ui.Button(box, "FailRestartButton", BottomButton(-1f), "RESTART", hud.OnRestartPressed);
+        Button restart = Ui.Button(box, "FailRestartButton", BottomButton(-1f), "RESTART", hud.OnRestartPressed);
+        dialog.AddComponent(new FocusOnOpen { Target = restart });
         Ui.Button(box, "FailHomeButton", BottomButton(1f), "HOME", hud.OnHomePressed, ButtonLook.Secondary);
     }
 
@@ -52,7 +54,8 @@ internal static partial class GamePlayHudBuilder
         hud.playerCoins.Color = UiStyle.CoinGold;
         Ui.Button(box, "CompleteRestartButton", BottomButton(-1f), "RESTART", hud.OnRestartPressed, ButtonLook.Secondary);
         Ui.Button(box, "CompleteHomeButton", BottomButton(0f), "HOME", hud.OnHomePressed, ButtonLook.Secondary);
-        Ui.Button(box, "NextButton", BottomButton(1f), "NEXT", hud.OnNextPressed, ButtonLook.Success);
+        Button next = Ui.Button(box, "NextButton", BottomButton(1f), "NEXT", hud.OnNextPressed, ButtonLook.Success);
+        dialog.AddComponent(new FocusOnOpen { Target = next });
     }
 
     private static void BuildLevelUpDialog(Canvas canvas, GamePlayHud hud)

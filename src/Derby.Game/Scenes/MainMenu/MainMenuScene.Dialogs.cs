@@ -31,7 +31,8 @@ internal static partial class MainMenuScene
         Ui.Title(dialog, "UpdateTitle", UiLayout.TopStrip(70f, 24f), "UPDATE AVAILABLE", UiStyle.HeadingSize);
         Ui.Text(dialog, "UpdateText", UiLayout.At(UiAnchor.Top, 0f, 104f, 560f, 34f), "A newer Derby Arena is out.", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         Ui.Button(dialog, "NotNowButton", UiLayout.At(UiAnchor.Bottom, -140f, -30f, 240f, UiStyle.ButtonHeight), "NOT NOW", menu.NoUpdate, ButtonLook.Secondary);
-        Ui.Button(dialog, "UpdateNowButton", UiLayout.At(UiAnchor.Bottom, 140f, -30f, 240f, UiStyle.ButtonHeight), "UPDATE", menu.UpdateNow);
+        Button update = Ui.Button(dialog, "UpdateNowButton", UiLayout.At(UiAnchor.Bottom, 140f, -30f, 240f, UiStyle.ButtonHeight), "UPDATE", menu.UpdateNow);
+        backdrop.SceneObject.AddComponent(new FocusOnOpen { Target = update });
         backdrop.SceneObject.SetActive(false);
         menu.UpdatePanel = backdrop.SceneObject;
     }

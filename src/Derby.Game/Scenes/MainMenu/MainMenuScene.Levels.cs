@@ -4,6 +4,7 @@ using Derby.Game.Content.Menu;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
 using Derby.Game.SimpleSpinner;
+using Derby.Platform.Core;
 using Derby.Platform.Rendering;
 using Derby.Platform.UI;
 
@@ -55,7 +56,25 @@ internal static partial class MainMenuScene
         }
 
         Ui.Text(screen, "LevelHint", UiLayout.At(UiAnchor.Top, 0f, 130f + gridHeight + 16f, 900f, 30f), "Win a level to open the next one.", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+
+        // The screen opens by itself when the loading ad panel's time is up: the focus waits on the newest level open to play.
+        SceneObject levels = grid.SceneObject;
+        screen.SceneObject.AddComponent(new FocusOnOpen { Choose = () => NewestPlayableLevel(levels) });
         screen.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The button of the highest level that can be played, or null when none can.</summary>
+    private static Button? NewestPlayableLevel(SceneObject levels)
+    {
+        for (int i = levels.ChildCount - 1; i >= 0; i--)
+        {
+            if (levels.GetChild(i).GetComponent<Button>() is { Interactable: true } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>A first-set level button: the arena's badge, the number, the arena's name, day or night, and its lock.</summary>

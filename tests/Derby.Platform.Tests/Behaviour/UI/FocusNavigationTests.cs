@@ -211,6 +211,45 @@ public sealed class FocusNavigationTests
         Assert.Equal(["Level5"], _clicks);
     }
 
+    [Fact]
+    public void A_dialog_opening_with_its_main_control_named_has_the_focus_shown_there_and_one_Enter_presses_it()
+    {
+        SceneObject dialog = ScreenWithDialog();
+        Button yes = dialog.GetChild(0).GetChild(1).GetComponent<Button>()!;
+        dialog.AddComponent(new FocusOnOpen { Target = yes });
+
+        dialog.SetActive(true);
+        _ui.Frame();
+        Assert.Equal("Yes", FocusedName);
+        Assert.True(System.FocusVisible);
+
+        _ui.Tap(Key.Enter);
+        Assert.Equal(["Yes"], _clicks);
+    }
+
+    [Fact]
+    public void On_a_canvas_with_a_side_step_left_and_right_step_while_up_and_down_move_the_focus()
+    {
+        var steps = new List<int>();
+        Canvas screen = Ui.Canvas(_ui.Engine, "Screen");
+        screen.SideStep = steps.Add;
+        MakeButton(screen, "Top", UiLayout.At(UiAnchor.Top, 0f, 40f, 200f, 80f));
+        MakeButton(screen, "Bottom", UiLayout.At(UiAnchor.Bottom, 0f, -40f, 200f, 80f));
+        _ui.Frame();
+
+        _ui.Tap(Key.Right);
+        _ui.Tap(Key.Left);
+        _ui.ConnectPad();
+        _ui.Frame();
+        _ui.TapPad(GamepadButton.DpadRight);
+        Assert.Equal([1, -1, 1], steps);
+
+        _ui.Tap(Key.Down);
+        _ui.Tap(Key.Down);
+        Assert.Equal("Bottom", FocusedName);
+        Assert.Equal(3, steps.Count);
+    }
+
     private List<UiDrawCommand> Rings()
     {
         UiDrawList list = _ui.Draw();
