@@ -110,6 +110,7 @@ internal sealed partial class MainMenuScript : Component
             StartRoutine(EnableExitAd());
         }
 
+        WatchPage();
         Ads?.ShowBannerAd();
     }
 
