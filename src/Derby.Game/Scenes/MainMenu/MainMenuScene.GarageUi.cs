@@ -41,6 +41,7 @@ internal static partial class MainMenuScene
         Text coinText = Ui.Title(coins, "EarnedCoinsValue", UiLayout.Inset(60f, 2f, 14f, 2f), "0", UiStyle.HeadingSize * 0.8f);
         coinText.Alignment = TextAlignment.Right;
         coinText.Color = UiStyle.CoinGold;
+        coinText.SceneObject.AddComponent<StoredCoinsLabel>();
         Ui.Image(coins, "CoinIcon", UiLayout.At(UiAnchor.Left, 10f, 0f, 40f, 40f), HudIcons.Coin).PreserveAspect = true;
         script.EarnedCoins = coins.SceneObject;
 

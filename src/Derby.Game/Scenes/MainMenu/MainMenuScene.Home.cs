@@ -50,6 +50,7 @@ internal static partial class MainMenuScene
         Text value = Ui.Title(panel, name + "Value", UiLayout.Inset(60f, 2f, 14f, 2f), "0", UiStyle.HeadingSize * 0.8f);
         value.Alignment = TextAlignment.Right;
         value.Color = UiStyle.CoinGold;
+        value.SceneObject.AddComponent<StoredCoinsLabel>();
         return value;
     }
 }
