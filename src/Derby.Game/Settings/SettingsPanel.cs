@@ -73,6 +73,8 @@ internal sealed partial class SettingsPanel : Component
             return;
         }
 
+        ShowWindowSize();
+
         // The Back key closes the top-most dialog: the key prompt while a key is awaited, else the panel.
         BackKeyDialogs.For(Engine).Route();
         if (IsListening && !Engine.Input.BackWentDown)
