@@ -34,10 +34,12 @@ internal static partial class GamePlayHudBuilder
 
     private static void BuildFailedDialog(Canvas canvas, GamePlayHud hud)
     {
-        Panel box = Dialog(canvas, "LevelFail", "LEVEL FAILED", 760f, 380f, out SceneObject dialog);
+        Panel box = Dialog(canvas, "LevelFail", "LEVEL FAILED", 900f, 440f, out SceneObject dialog);
         box.BorderColor = UiStyle.Danger;
         hud.LevelFail = dialog;
-        Ui.Text(box, "FailedText", UiLayout.At(UiAnchor.Center, 0f, -20f, 640f, 60f), "Your derby is over. Back in the arena?", UiStyle.BodySize, TextAlignment.Center, UiStyle.MutedText);
+
+        // Why the run ended; the run's figures go under it, as on the level-complete dialog.
+        hud.LevelFailReason = Ui.Text(box, "FailedText", UiLayout.At(UiAnchor.Center, 0f, -20f, 800f, 60f), GamePlayHud.WreckedText, UiStyle.BodySize, TextAlignment.Center, UiStyle.Danger);
         Button restart = Ui.Button(box, "FailRestartButton", BottomButton(-1f), "RESTART", hud.OnRestartPressed);
         dialog.AddComponent(new FocusOnOpen { Target = restart });
         Ui.Button(box, "FailHomeButton", BottomButton(1f), "HOME", hud.OnHomePressed, ButtonLook.Secondary);

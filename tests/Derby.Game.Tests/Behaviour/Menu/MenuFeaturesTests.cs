@@ -56,6 +56,16 @@ public sealed class MenuFeaturesTests
         Assert.Equal(0f, days.dailyRewardsGroup.MaxScroll);
     }
 
+    [Theory]
+    [InlineData("RateUsButton", "RATE IN STORE")]
+    [InlineData("RateStarsButton", "RATE WITH STARS")]
+    public void The_store_link_and_the_star_rating_have_names_that_tell_them_apart(string button, string label)
+    {
+        var f = new MenuFixture();
+
+        Assert.Equal(label, f.Engine.FindByName(button)!.GetComponent<Button>()!.Label!.Value);
+    }
+
     [Fact]
     public void The_rating_dialog_opens_from_the_home_panel_and_its_submit_disables_that_control()
     {
