@@ -19,7 +19,7 @@ public sealed class AdsClearOfDialogsTests
 
     private static readonly string[] Panels =
     [
-        "home", "loading ad panel", "level selection", "garage", "garage on a locked vehicle", "exit dialog", "update prompt",
+        "loading screen", "home", "loading ad panel", "level selection", "garage", "garage on a locked vehicle", "exit dialog", "update prompt",
         "reward window", "reward window counting down", "claimed box", "rating dialog", "thank-you box",
         "settings from home", "controls from home", "key prompt from home", "no-browser notice",
         "objective dialog", "pause dialog", "level failed dialog", "level complete dialog", "level up dialog", "wave dialog",
@@ -100,6 +100,17 @@ public sealed class AdsClearOfDialogsTests
             case "settings from pause":
             case "controls from pause":
                 return OpenInPlay(panel);
+            case "loading screen":
+            {
+                var g = new GameHost();
+                g.Launch();
+                g.Run(2.0);
+                // A scene that does not exist keeps the loading screen up: its load fails and it stays.
+                Constant.CurrentScene = "NoSceneOfThisName";
+                g.Host.LoadScene(Constant.LoadingScreen);
+                return (g, g.Engine.FindByName("LoadingCanvas")!);
+            }
+
             case "wave dialog":
             {
                 WavesFixture w = WavesFixture.Open(level: 3, targets: [1, 1]);
