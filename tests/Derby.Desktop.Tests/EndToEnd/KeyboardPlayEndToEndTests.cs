@@ -73,9 +73,9 @@ public sealed class KeyboardPlayEndToEndTests : IClassFixture<DisplayServer>
             wait 1
             expect-active GoButton
             key Enter
-            wait 3
+            wait-for Objectivedialog 30
             expect-scene GamePlay
-            expect-active Objectivedialog
+            wait 0.3
             shot shots/k9-objective.png
             key Enter
             wait 1
@@ -115,7 +115,7 @@ public sealed class KeyboardPlayEndToEndTests : IClassFixture<DisplayServer>
             key Enter
             wait 1.2
             key Escape
-            wait 4
+            wait-for MainMenu 30
             expect-scene MainMenu
             wait 0.5
             shot shots/k17-menu-again.png
