@@ -28,6 +28,7 @@ public sealed partial class UiSystem
 
     private readonly List<Selectable> _candidates = new(32);
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private bool _pointerSettled;
     private Vector2 _stickWas;
     private FocusOnOpen? _focusRequest;
 
@@ -123,9 +124,13 @@ public sealed partial class UiSystem
     private void RouteFocus(InputState input)
     {
         ApplyFocusRequest();
-        bool pointerMoved = input.HasPointer && input.PointerPosition != _lastPointer && !float.IsNaN(_lastPointer.X);
+        // A move counts once the pointer has held still for a frame: the window's first readings
+        // (the position before its first mouse event, then the real one) are no move of the player's.
+        bool changed = input.HasPointer && input.PointerPosition != _lastPointer && !float.IsNaN(_lastPointer.X);
+        bool pointerMoved = changed && _pointerSettled;
         if (input.HasPointer)
         {
+            _pointerSettled |= !changed && !float.IsNaN(_lastPointer.X);
             _lastPointer = input.PointerPosition;
         }
 

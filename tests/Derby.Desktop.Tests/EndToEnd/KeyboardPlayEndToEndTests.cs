@@ -153,6 +153,29 @@ public sealed class KeyboardPlayEndToEndTests : IClassFixture<DisplayServer>
     }
 
     [DisplayFact]
+    public void After_level_from_the_command_line_one_Enter_starts_the_play_and_the_failure_dialog_says_why()
+    {
+        // The play runs only once the objective dialog is closed; the debug switch then wrecks the car 2 s in.
+        using var run = new DesktopRun();
+        run.RunGame(RequireDisplay(), """
+            wait 0.5
+            expect-active Objectivedialog
+            key Enter
+            wait-for LevelFail 10
+            # The rewarded ad that follows the dialog can be closed once it has paid.
+            wait 6
+            key Escape
+            wait 0.5
+            shot shots/f1-failed.png
+            quit
+            """, "--level", "1", "--debug-wreck-player", "2");
+
+        Keep(run, "f1-failed");
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.StandardError + "\n" + run.Log);
+        Assert.Contains("Level failed dialog shown", run.Log, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
     public void An_opponent_ramming_the_standing_players_side_leaves_a_dent_in_the_picture()
     {
         using var run = new DesktopRun();

@@ -228,6 +228,26 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void The_windows_first_pointer_readings_do_not_hide_the_ring_a_dialog_opened_with_but_a_real_move_does()
+    {
+        // The window reports a pointer at its corner until its first mouse event, then the real position.
+        _ui.Pointer = Vector2.Zero;
+        Canvas screen = Ui.Canvas(_ui.Engine, "Screen");
+        Panel box = Ui.Dialog(Ui.Backdrop(screen, "Dialog"), "DialogBox", 700f, 300f);
+        Button no = MakeButton(box, "No", UiLayout.At(UiAnchor.Bottom, -160f, -30f, 250f, 80f));
+        MakeButton(box, "Yes", UiLayout.At(UiAnchor.Bottom, 160f, -30f, 250f, 80f));
+        screen.SceneObject.AddComponent(new FocusOnOpen { Target = no });
+        _ui.Frame();
+        _ui.MoveTo(new Vector2(640f, 360f));
+        _ui.Frame();
+        Assert.True(System.FocusVisible);
+        Assert.Equal("No", FocusedName);
+
+        _ui.MoveTo(new Vector2(600f, 330f));
+        Assert.False(System.FocusVisible);
+    }
+
+    [Fact]
     public void On_a_canvas_with_a_side_step_left_and_right_step_while_up_and_down_move_the_focus()
     {
         var steps = new List<int>();
