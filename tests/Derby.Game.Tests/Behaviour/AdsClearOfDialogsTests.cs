@@ -56,10 +56,10 @@ public sealed class AdsClearOfDialogsTests
         Rect banner = game.Sdk.VisibleRectOf(AdFormatKind.Banner, game.Ads.BannerAdUnitId) ?? throw new InvalidOperationException("no banner");
         Rect mrec = game.Sdk.VisibleRectOf(AdFormatKind.Mrec, game.Ads.MRecAdUnitId) ?? throw new InvalidOperationException("no MREC");
 
-        List<(string Name, Rect Rect)> parts = ControlsAndCaptions(root, window);
-        Assert.NotEmpty(parts);
+        List<(string Name, Rect Rect)> items = ControlsAndCaptions(root, window);
+        Assert.NotEmpty(items);
         string at = " of " + panel + " at " + width + " × " + height;
-        foreach ((string name, Rect r) in parts)
+        foreach ((string name, Rect r) in items)
         {
             Assert.False(Overlaps(r, banner), "the banner covers " + name + at);
             Assert.False(Overlaps(r, mrec), "the MREC covers " + name + at);
@@ -72,7 +72,7 @@ public sealed class AdsClearOfDialogsTests
     {
         var rects = new List<UiRect>();
         root.GetComponentsInChildren(rects);
-        var parts = new List<(string, Rect)>();
+        var items = new List<(string, Rect)>();
         foreach (UiRect r in rects)
         {
             SceneObject o = r.SceneObject;
@@ -81,11 +81,11 @@ public sealed class AdsClearOfDialogsTests
             bool box = o.Name.EndsWith("Box", StringComparison.Ordinal) && o.GetComponent<Panel>() is not null;
             if (control || caption || box)
             {
-                parts.Add((o.Name, r.ComputeScreenRect(window)));
+                items.Add((o.Name, r.ComputeScreenRect(window)));
             }
         }
 
-        return parts;
+        return items;
     }
 
     private static (GameHost Game, SceneObject Root) Open(string panel)
