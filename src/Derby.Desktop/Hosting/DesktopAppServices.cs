@@ -8,12 +8,13 @@ namespace Derby.Desktop.Hosting;
 public sealed class DesktopAppServices : IAppServices
 {
     private readonly DebugLog _log;
-    private readonly Func<string, bool> _startBrowser;
+    private readonly Func<string, PageOpening> _startBrowser;
 
+    /// <param name="startBrowser">Stands in for the browser launcher: true when it took the address.</param>
     public DesktopAppServices(DebugLog log, Func<string, bool>? startBrowser = null)
     {
         _log = log;
-        _startBrowser = startBrowser ?? StartBrowser;
+        _startBrowser = startBrowser is null ? StartBrowser : address => startBrowser(address) ? PageOpening.Opened() : PageOpening.NotOpened("the launcher refused it");
     }
 
     public string Version => AppVersion.Current;
@@ -26,40 +27,71 @@ public sealed class DesktopAppServices : IAppServices
     /// Hands the browser the checked, normalised form of <paramref name="url"/> (see
     /// <see cref="UrlPolicy.Normalize"/>), never the raw text; anything else is refused with a log line.
     /// </summary>
-    public void OpenUrl(string url)
+    public PageOpening OpenUrl(string url)
     {
         string? address = UrlPolicy.Normalize(url);
         if (address is null)
         {
             _log.Warning("Refused to open a link that is not a plain http or https address: " + UrlPolicy.ForLog(url));
-            return;
+            return PageOpening.NotOpened("not a plain http or https address");
         }
 
-        if (!_startBrowser(address))
+        PageOpening opening = _startBrowser(address);
+        if (opening is { IsDone: true, Failed: true })
         {
-            _log.Warning("Could not open the browser for " + address);
+            _log.Warning("Could not open the browser for " + address + ": " + opening.Reason);
         }
+
+        return opening;
     }
 
     /// <summary>Only absolute http and https addresses are handed to the browser.</summary>
     public static bool IsOpenable(string? url) => UrlPolicy.IsOpenable(url);
 
-    private static bool StartBrowser(string url)
+    /// <summary>
+    /// Starts the system's launcher with the address. Where the launcher's exit code says whether a
+    /// browser took the page (xdg-open, open), it is awaited off the main thread and the opening
+    /// finishes then; explorer.exe reports nothing useful, so there starting it is the answer.
+    /// </summary>
+    private static PageOpening StartBrowser(string url)
     {
+        string launcher = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        Process? p;
         try
         {
             // One argument, never through a shell: the address cannot become a command.
-            var info = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
+            var info = new ProcessStartInfo(launcher)
             {
                 UseShellExecute = false,
             };
             info.ArgumentList.Add(url);
-            using Process? p = Process.Start(info);
-            return p is not null;
+            p = Process.Start(info);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            return false;
+            return PageOpening.NotOpened(launcher + " could not be started (" + e.Message + ")");
         }
+
+        if (p is null)
+        {
+            return PageOpening.NotOpened(launcher + " did not start");
+        }
+
+        if (OperatingSystem.IsWindows())
+        {
+            p.Dispose();
+            return PageOpening.Opened();
+        }
+
+        var opening = new PageOpening();
+        _ = Task.Run(() =>
+        {
+            using (p)
+            {
+                p.WaitForExit();
+                opening.Finish(p.ExitCode == 0, launcher + " ended with exit code " + p.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        });
+        return opening;
     }
 }

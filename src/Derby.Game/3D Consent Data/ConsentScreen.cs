@@ -17,5 +17,5 @@ internal sealed class ConsentScreen : Component
     public void ConsentDecline() => Engine.Scenes.Load(Constant.HomeScreen);
 
     /// <summary>Opens the privacy-policy page in the browser.</summary>
-    public void pirvacypolicy() => Engine.App.OpenUrl(Engine.Settings.PrivacyPolicyUrl);
+    public void pirvacypolicy() => _ = Engine.App.OpenUrl(Engine.Settings.PrivacyPolicyUrl);
 }

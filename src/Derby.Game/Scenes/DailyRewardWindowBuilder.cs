@@ -15,6 +15,12 @@ internal static class DailyRewardWindowBuilder
     public const string ObjectName = "DailyRewards";
     public const string WindowName = "DailyRewardWindow";
 
+    /// <summary>A day's row, the gap between rows and the list's padding: five rows fill the list exactly.</summary>
+    private const float RowHeight = 48f;
+    private const float RowSpacing = 6f;
+    private const float ListPadding = 6f;
+    private const float ListHeight = (5f * RowHeight) + (4f * RowSpacing) + (2f * ListPadding);
+
     /// <summary>The game's five days: coins, as many as the payout of that day gives.</summary>
     public static List<Reward> Days()
     {
@@ -42,7 +48,10 @@ internal static class DailyRewardWindowBuilder
         dialog.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
         Ui.Text(dialog, "DailyRewardTitle", UiLayout.TopStrip(56f, 22f), "DAILY REWARDS", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
         Ui.Text(dialog, "DailyRewardHint", UiLayout.TopStrip(32f, 80f), "Come back every day in a row for bigger rewards", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
-        ScrollRows list = Ui.ScrollRows(dialog, "DailyRewardDays", UiLayout.At(UiAnchor.Top, 0f, 116f, 760f, 276f));
+        // The five days show at once; a longer list scrolls, with its bar.
+        ScrollRows list = Ui.ScrollRows(dialog, "DailyRewardDays", UiLayout.At(UiAnchor.Top, 0f, 116f, 760f, ListHeight));
+        list.Padding = ListPadding;
+        list.Spacing = RowSpacing;
         Text countdown = Ui.Text(dialog, "DailyRewardCountdown", UiLayout.At(UiAnchor.Bottom, 0f, -106f, 760f, 40f), string.Empty, UiStyle.BodySize);
         Button claim = Ui.Button(dialog, "DailyRewardClaimButton", UiLayout.At(UiAnchor.Bottom, 0f, -24f, 300f, 76f), "CLAIM");
         Button close = Ui.Button(dialog, "DailyRewardCloseButton", UiLayout.At(UiAnchor.Bottom, 0f, -24f, 300f, 76f), "CLOSE", null, ButtonLook.Secondary);
@@ -82,6 +91,14 @@ internal static class DailyRewardWindowBuilder
 
         root.AddComponent(window);
         root.AddComponent(new IntegrationDailyRewards { calendar = calendar });
+
+        // It opens by itself on a first visit: the focus waits on CLAIM (or CLOSE), then on the claimed box's OK.
+        backdrop.SceneObject.AddComponent(new FocusOnOpen { Choose = () => claim.SceneObject.ActiveSelf ? claim : close });
+        rewardBackdrop.SceneObject.AddComponent(new FocusOnOpen { Target = closeReward });
+
+        // Escape and the pad's B close what is on top: the claimed box over the window, else the window.
+        backdrop.SceneObject.AddComponent(new BackKeyDialog { Close = window.Close });
+        rewardBackdrop.SceneObject.AddComponent(new BackKeyDialog { Close = window.CloseRewardPanel });
         return window;
     }
 
@@ -89,13 +106,13 @@ internal static class DailyRewardWindowBuilder
     public static DailyRewardTile MakeTile(ScrollRows list, int day, Reward reward)
     {
         ArgumentNullException.ThrowIfNull(list);
-        Panel row = Ui.Panel(list, "DayTile" + day, UiLayout.Row(96f), UiStyle.PanelRaised);
+        Panel row = Ui.Panel(list, "DayTile" + day, UiLayout.Row(RowHeight), UiStyle.PanelRaised, UiStyle.SmallCornerRadius);
         row.BorderWidth = UiStyle.BorderWidth;
-        Text dayText = Ui.Text(row, "Day", UiLayout.At(UiAnchor.Left, 28f, 0f, 160f, 44f), string.Empty, UiStyle.HeadingSize, TextAlignment.Left);
-        Image image = Ui.Image(row, "Picture", UiLayout.At(UiAnchor.Left, 230f, 0f, 80f, 80f), null);
+        Text dayText = Ui.Text(row, "Day", UiLayout.At(UiAnchor.Left, 24f, 0f, 160f, 40f), string.Empty, UiStyle.BodySize, TextAlignment.Left);
+        Image image = Ui.Image(row, "Picture", UiLayout.At(UiAnchor.Left, 230f, 0f, 44f, 40f), null);
         image.PreserveAspect = true;
-        Text rewardText = Ui.Text(row, "Reward", UiLayout.At(UiAnchor.Right, -120f, 0f, 320f, 44f), string.Empty, UiStyle.BodySize, TextAlignment.Right, UiStyle.CoinGold);
-        Image cover = Ui.Image(row, "Cover", UiLayout.At(UiAnchor.Right, -24f, 0f, 64f, 64f), null);
+        Text rewardText = Ui.Text(row, "Reward", UiLayout.At(UiAnchor.Right, -100f, 0f, 320f, 40f), string.Empty, UiStyle.BodySize, TextAlignment.Right, UiStyle.CoinGold);
+        Image cover = Ui.Image(row, "Cover", UiLayout.At(UiAnchor.Right, -24f, 0f, 36f, 36f), null);
         cover.PreserveAspect = true;
         return row.SceneObject.AddComponent(new DailyRewardTile
         {

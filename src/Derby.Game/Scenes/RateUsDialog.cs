@@ -51,6 +51,9 @@ internal static class RateUsDialog
         dialog.ThanksBox = thanks.SceneObject;
         root.SetActive(false);
         root.AddComponent(dialog);
+
+        // Escape closes the stars and the thank-you box alike, as their buttons do.
+        root.AddComponent(new BackKeyDialog { Close = dialog.Close });
         return dialog;
     }
 }

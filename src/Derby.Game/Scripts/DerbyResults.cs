@@ -4,7 +4,7 @@ using Derby.Platform.Core;
 namespace Derby.Game.Scripts;
 
 /// <summary>
-/// What one derby came to, for the results panel of the level-complete dialog: opponents knocked
+/// What one derby came to, for the results panels of the level-end dialogs: opponents knocked
 /// out, damage dealt to opponents still in play and damage the player's car took (each hit counted
 /// up to the health it had left), and the time used (the countdown's own gathered time). One per
 /// gameplay scene, on the HUD; found through the engine's services by the vehicles' health.

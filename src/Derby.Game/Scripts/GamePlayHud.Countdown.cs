@@ -57,6 +57,7 @@ internal sealed partial class GamePlayHud
         if (istime && Timebar.Transform.LocalScale.X <= 0f)
         {
             istime = false;
+            _timeRanOut = true;
             ShowFailedDialog();
         }
     }

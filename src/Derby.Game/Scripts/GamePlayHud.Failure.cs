@@ -1,6 +1,7 @@
 using Derby.Game.Content;
 using Derby.Platform.Core;
 using Derby.Platform.Routines;
+using Derby.Platform.UI;
 
 namespace Derby.Game.Scripts;
 
@@ -17,8 +18,23 @@ internal sealed partial class GamePlayHud
     /// <summary>The level has been completed; a failure afterwards changes nothing.</summary>
     public bool isLevelCompleted;
 
+    /// <summary>What the failure dialog says when the player's vehicle was wrecked.</summary>
+    public const string WreckedText = "WRECKED: your car could take no more.";
+
+    /// <summary>What it says when the countdown ran out.</summary>
+    public const string TimeUpText = "TIME UP: the clock ran out.";
+
+    /// <summary>The line of the failure dialog that says why the run ended; scene data.</summary>
+    public Text? LevelFailReason;
+
     /// <summary>The failure came while the HUD was hidden (a garage cut-scene): its dialog follows when the HUD is back.</summary>
     private bool _failureDialogPending;
+
+    /// <summary>The countdown ran out; otherwise a failure is the player's vehicle wrecked.</summary>
+    private bool _timeRanOut;
+
+    /// <summary>Why the run failed, as its dialog says it (before a failure: as a wreck).</summary>
+    public string FailureReason => _timeRanOut ? TimeUpText : WreckedText;
 
     /// <summary>The run has ended, one way or the other.</summary>
     public bool IsRunOver => isLevelFailed || isLevelCompleted;
@@ -69,6 +85,11 @@ internal sealed partial class GamePlayHud
     public IEnumerator<Wait> ShowDialog()
     {
         yield return Wait.Seconds(0.5f);
+        if (LevelFailReason is not null)
+        {
+            LevelFailReason.Value = FailureReason;
+        }
+
         LevelFail.SetActive(true);
         Engine.Log.Info("Level failed dialog shown");
         ShowAds();

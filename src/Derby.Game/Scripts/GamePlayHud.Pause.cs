@@ -1,4 +1,5 @@
 using Derby.Platform.Core;
+using Derby.Platform.UI;
 
 namespace Derby.Game.Scripts;
 
@@ -35,24 +36,32 @@ internal sealed partial class GamePlayHud
     /// </summary>
     private void HandleBackKey()
     {
-        if (!Engine.Input.BackWentDown || !isCloseObjective || !BackKeyMayPause || Settings.SettingsPanel.HoldsBackKey(Engine))
+        if (!Engine.Input.BackWentDown || !isCloseObjective || !BackKeyMayPause || BackKeyDialogs.HoldsBackKey(Engine))
         {
             return;
         }
 
         if (isClosePauseDialog)
         {
-            // Play resumes, so the banner and MREC go too: left up, they covered the steering
-            // buttons, the pedals and the dashboard. No sound.
-            isClosePauseDialog = false;
-            Time.TimeScale = 1f;
-            PauseDialog.SetActive(false);
-            HideAds();
+            ClosePauseByKey();
         }
         else
         {
             OnPausePressed();
             isClosePauseDialog = true;
         }
+    }
+
+    /// <summary>
+    /// The Back key or the pause key closing the pause dialog: play resumes and the screen is left
+    /// as RESUME leaves it, the banner and MREC gone (left up, they covered the steering buttons,
+    /// the pedals, the radar and the dashboard). No sound.
+    /// </summary>
+    private void ClosePauseByKey()
+    {
+        isClosePauseDialog = false;
+        Time.TimeScale = 1f;
+        PauseDialog.SetActive(false);
+        HideAds();
     }
 }

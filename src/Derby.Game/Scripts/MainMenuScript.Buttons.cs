@@ -67,23 +67,20 @@ internal sealed partial class MainMenuScript
     public void Privacy()
     {
         PlayClick();
-        OpenPage(Engine.Settings.PrivacyPolicyUrl);
+        OpenPage(Engine.Settings.PrivacyPolicyUrl, PrivacyPage);
     }
 
     public IEnumerator<Wait> RateUsButton_Link()
     {
         yield return Wait.Seconds(DialogDelay);
-        OpenPage(Engine.Settings.StorePageUrl);
+        OpenPage(Engine.Settings.StorePageUrl, StorePage);
     }
 
     public IEnumerator<Wait> MoreAppsButton_Link()
     {
         yield return Wait.Seconds(DialogDelay);
-        OpenPage(Engine.Settings.DeveloperPageUrl);
+        OpenPage(Engine.Settings.DeveloperPageUrl, DeveloperPage);
     }
-
-    /// <summary>Opens a page from the settings; the app services refuse anything but a web address.</summary>
-    private void OpenPage(string url) => Engine.App.OpenUrl(url);
 
     private void PlayClick() => SoundManager?.GetComponent<global::Derby.Game.Scripts.SoundManager>()?.PlaySound(0);
 }

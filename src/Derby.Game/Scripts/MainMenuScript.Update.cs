@@ -90,7 +90,7 @@ internal sealed partial class MainMenuScript : Component
     }
 
     /// <summary>The update prompt's "update" button: opens the game's store page. The prompt stays.</summary>
-    public void UpdateNow() => Engine.App.OpenUrl(Engine.Settings.StorePageUrl);
+    public void UpdateNow() => OpenPage(Engine.Settings.StorePageUrl, StorePage);
 
     /// <summary>The update prompt's "not now" button: quits the game.</summary>
     public void NoUpdate() => Engine.App.Quit();

@@ -102,7 +102,7 @@ internal sealed partial class MainMenuScript : Component
 
     protected override void OnFrame()
     {
-        if (Engine.Input.BackHeld && !once && !Settings.SettingsPanel.HoldsBackKey(Engine))
+        if (Engine.Input.BackHeld && !once && !BackKeyDialogs.HoldsBackKey(Engine))
         {
             once = true;
             Ads?.ShowInterstitial();
@@ -110,6 +110,7 @@ internal sealed partial class MainMenuScript : Component
             StartRoutine(EnableExitAd());
         }
 
+        WatchPage();
         Ads?.ShowBannerAd();
     }
 

@@ -32,14 +32,14 @@ internal sealed class ObjectiveInfo : Component
         string waves = d.FreeMode ? "Endless" : d.Waves.Count.ToString(CultureInfo.InvariantCulture);
         string opponents = d.FreeMode ? "Endless" : d.OpponentCount.ToString(CultureInfo.InvariantCulture);
         float seconds = level - 1 < times.Count ? times[level - 1] * Math.Max(1, multiplier) : d.Time;
-        return (level.ToString(CultureInfo.InvariantCulture), opponents, waves, Clock(seconds));
+        return (level.ToString(CultureInfo.InvariantCulture), opponents, waves, Seconds(seconds));
     }
 
-    /// <summary>Seconds as minutes and seconds, "2:30".</summary>
-    public static string Clock(float seconds)
+    /// <summary>Whole seconds, "150 s": the HUD's countdown counts the same seconds.</summary>
+    public static string Seconds(float seconds)
     {
         int s = Math.Max(0, (int)MathF.Round(seconds));
-        return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+        return s.ToString(CultureInfo.InvariantCulture) + " s";
     }
 
     protected override void OnEnabled()

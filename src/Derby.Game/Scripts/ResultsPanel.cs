@@ -4,7 +4,7 @@ using Derby.Platform.UI;
 
 namespace Derby.Game.Scripts;
 
-/// <summary>The results on the level-complete dialog: knock-outs, damage dealt and taken, time used. Filled when the dialog opens.</summary>
+/// <summary>The results on a level-end dialog (complete or failed): knock-outs, damage dealt and taken, time used. Filled when the dialog opens.</summary>
 internal sealed class ResultsPanel : Component
 {
     public Text KnockOuts = null!;
@@ -18,6 +18,6 @@ internal sealed class ResultsPanel : Component
         KnockOuts.Value = (r?.KnockOuts ?? 0).ToString(CultureInfo.InvariantCulture);
         DamageDealt.Value = ((int)MathF.Round(r?.DamageDealt ?? 0f)).ToString(CultureInfo.InvariantCulture);
         DamageTaken.Value = ((int)MathF.Round(r?.DamageTaken ?? 0f)).ToString(CultureInfo.InvariantCulture);
-        TimeUsed.Value = ObjectiveInfo.Clock(r?.TimeUsed ?? 0f);
+        TimeUsed.Value = ObjectiveInfo.Seconds(r?.TimeUsed ?? 0f);
     }
 }

@@ -15,7 +15,7 @@ internal static class SettingsEntry
     public static SettingsPanel AddToPauseDialog(Canvas dialogCanvas, SceneObject pauseBox, ISettingsSound sound)
     {
         ArgumentNullException.ThrowIfNull(pauseBox);
-        SettingsPanel panel = SettingsPanelBuilder.Build(dialogCanvas, sound, clearOfAds: true);
+        SettingsPanel panel = SettingsPanelBuilder.Build(dialogCanvas, sound);
         Ui.Button(pauseBox, PauseButtonName, UiLayout.At(UiAnchor.Bottom, 0f, -32f, UiStyle.ButtonWidth * 0.7f, UiStyle.ButtonHeight), "SETTINGS", panel.Open, ButtonLook.Secondary);
         return panel;
     }

@@ -70,6 +70,13 @@ internal sealed partial class SettingsPanel
         BindingMessage.Value = message;
     }
 
+    /// <summary>The Back key on the key prompt: the wait ends and nothing changes.</summary>
+    public void CancelKeyWait()
+    {
+        CancelListening();
+        RefreshControls(string.Empty);
+    }
+
     private void CancelListening()
     {
         _listenAction = DrivingAction.Count;
@@ -87,13 +94,6 @@ internal sealed partial class SettingsPanel
         {
             // The press that opened the prompt (Enter, Space, pad A) is still down this frame.
             _listenArmed = true;
-            return;
-        }
-
-        if (input.BackWentDown)
-        {
-            CancelListening();
-            RefreshControls(string.Empty);
             return;
         }
 

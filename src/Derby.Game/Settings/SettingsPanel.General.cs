@@ -24,6 +24,8 @@ internal sealed partial class SettingsPanel
     public Text WindowSizeValue = null!;
     public Text TouchControlsValue = null!;
 
+    private (int Width, int Height) _shownWindowSize;
+
     /// <summary>The music switch, handed to the game's sound.</summary>
     public void OnMusicSwitched()
     {
@@ -86,7 +88,7 @@ internal sealed partial class SettingsPanel
         MusicVolumeValue.Value = Percent(p.MusicVolume);
         EffectsVolumeValue.Value = Percent(p.EffectsVolume);
         FrameCapValue.Value = p.FrameCap > 0 ? p.FrameCap.ToString(CultureInfo.InvariantCulture) + " fps" : "Off";
-        WindowSizeValue.Value = p.WindowWidth.ToString(CultureInfo.InvariantCulture) + " × " + p.WindowHeight.ToString(CultureInfo.InvariantCulture);
+        ShowWindowSize();
         TouchControlsValue.Value = p.TouchControls.ToString();
     }
 
@@ -125,14 +127,63 @@ internal sealed partial class SettingsPanel
         RefreshGeneral();
     }
 
+    /// <summary>From the window's real size to the next listed size up or down (round the list), or the nearest listed one beyond a size the list lacks.</summary>
     private void StepWindowSize(int direction)
     {
         (int Width, int Height)[] sizes = PlayerSettings.WindowSizes;
-        int at = Array.IndexOf(sizes, (Player.WindowWidth, Player.WindowHeight));
-        (int w, int h) = sizes[Step(at, direction, sizes.Length)];
+        (int w, int h) = sizes[NextWindowSize(sizes, RealWindowSize, direction)];
         Player.SetWindowSize(w, h);
         PlaySound(0);
         RefreshGeneral();
+    }
+
+    /// <summary>The index of the listed size after (+1) or before (-1) <paramref name="now"/>, by area, round the list.</summary>
+    internal static int NextWindowSize((int Width, int Height)[] sizes, (int Width, int Height) now, int direction)
+    {
+        ArgumentNullException.ThrowIfNull(sizes);
+        int at = Array.IndexOf(sizes, now);
+        if (at >= 0)
+        {
+            return Step(at, direction, sizes.Length);
+        }
+
+        long area = (long)now.Width * now.Height;
+        int next = direction > 0 ? 0 : sizes.Length - 1;
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            int k = direction > 0 ? i : sizes.Length - 1 - i;
+            long listed = (long)sizes[k].Width * sizes[k].Height;
+            if (direction > 0 ? listed > area : listed < area)
+            {
+                next = k;
+                break;
+            }
+        }
+
+        return next;
+    }
+
+    /// <summary>The window's size now, as the host reports it (not the stored one: a command line or full screen can differ).</summary>
+    private (int Width, int Height) RealWindowSize
+    {
+        get
+        {
+            System.Numerics.Vector2 size = ScreenInfo.SizeOf(Engine);
+            return ((int)size.X, (int)size.Y);
+        }
+    }
+
+    /// <summary>Shows the window's real size; once a frame while open, so a resize shows too (the text is made only when the size changes).</summary>
+    private void ShowWindowSize()
+    {
+        (int w, int h) = RealWindowSize;
+        if ((w, h) == _shownWindowSize && WindowSizeValue.Value.Length > 0)
+        {
+            return;
+        }
+
+        _shownWindowSize = (w, h);
+        WindowSizeValue.Value = w.ToString(CultureInfo.InvariantCulture) + " × " + h.ToString(CultureInfo.InvariantCulture);
     }
 
     private void StepTouchControls(int direction)

@@ -2,7 +2,7 @@ using Derby.Game.Content;
 using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Driving;
-using Derby.Platform.Input;
+using Derby.Platform.UI;
 
 namespace Derby.Game.Settings;
 
@@ -10,15 +10,12 @@ namespace Derby.Game.Settings;
 /// The settings screen, a dialog over whatever screen opened it (the home panel, the pause
 /// dialog): a general page (music and sound switches, volumes, window, touch controls) and a
 /// controls page (the driving keys). Every change applies and is stored at once. The Back key
-/// or the back button closes it; while it is open, and in the frame it closes, the screens
-/// beneath leave the Back key to it (<see cref="HoldsBackKey"/>).
+/// or the back button closes it (its root is a <see cref="BackKeyDialog"/>, so the screens
+/// beneath leave that key to it).
 /// </summary>
 internal sealed partial class SettingsPanel : Component
 {
     public const string PanelName = "SettingsPanel";
-
-    private long _closedFrame = -1;
-    private bool _closedByBack;
 
     /// <summary>The dialog's root (its backdrop); hidden while closed.</summary>
     public SceneObject Root = null!;
@@ -35,47 +32,6 @@ internal sealed partial class SettingsPanel : Component
 
     private PlayerSettings Player => PlayerSettings.For(Engine);
 
-    /// <summary>
-    /// Whether the settings panel of <paramref name="engine"/> has the Back key this frame: while it
-    /// is open, in the frame it closes, and, closed by the Back key, until that key is let go
-    /// (screens that react to the key being held must not take the same press).
-    /// </summary>
-    public static bool HoldsBackKey(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        SettingsPanel? panel = engine.Services.Get<SettingsPanel>();
-        if (panel is not { IsDestroyed: false })
-        {
-            return false;
-        }
-
-        if (panel._closedByBack && !BackHeld(engine.Input))
-        {
-            panel._closedByBack = false;
-        }
-
-        return panel.IsOpen || panel._closedFrame == engine.Time.FrameCount || panel._closedByBack;
-    }
-
-    /// <summary>Escape, or a pad's B or Back, held.</summary>
-    private static bool BackHeld(InputState input)
-    {
-        if (input.KeyHeld(Key.Escape))
-        {
-            return true;
-        }
-
-        for (int pad = 0; pad < InputState.MaxGamepads; pad++)
-        {
-            if (input.GamepadHeld(pad, GamepadButton.B) || input.GamepadHeld(pad, GamepadButton.Back))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Opens the panel on its general page (the settings button of the home panel and of the pause dialog).</summary>
     public void Open()
     {
@@ -91,7 +47,6 @@ internal sealed partial class SettingsPanel : Component
     {
         CancelListening();
         Root.SetActive(false);
-        _closedFrame = Engine.Time.FrameCount;
         PlaySound(0);
     }
 
@@ -118,16 +73,13 @@ internal sealed partial class SettingsPanel : Component
             return;
         }
 
-        if (IsListening)
+        ShowWindowSize();
+
+        // The Back key closes the top-most dialog: the key prompt while a key is awaited, else the panel.
+        BackKeyDialogs.For(Engine).Route();
+        if (IsListening && !Engine.Input.BackWentDown)
         {
             Listen();
-            return;
-        }
-
-        if (Engine.Input.BackWentDown)
-        {
-            Close();
-            _closedByBack = true;
         }
     }
 

@@ -17,18 +17,17 @@ internal static partial class SettingsPanelBuilder
     private const float TextSize = UiStyle.SmallSize;
 
     /// <summary>
-    /// Builds the panel on <paramref name="canvas"/>, its switches acting on <paramref name="sound"/>, and returns its component (on the panel's root).
-    /// <paramref name="clearOfAds"/> moves the box right of the medium-rectangle ad at the left and
-    /// above the banner at the bottom (the pause dialog shows both).
+    /// Where the box sits: right of the medium-rectangle ad at the centre left and above the banner
+    /// at the bottom, which the pause dialog and the home screen both show.
     /// </summary>
-    public static SettingsPanel Build(UiParent canvas, ISettingsSound sound, bool clearOfAds = false)
+    private static readonly System.Numerics.Vector2 ClearOfAds = new(160f, -48f);
+
+    /// <summary>Builds the panel on <paramref name="canvas"/>, its switches acting on <paramref name="sound"/>, and returns its component (on the panel's root).</summary>
+    public static SettingsPanel Build(UiParent canvas, ISettingsSound sound)
     {
         Panel backdrop = Ui.Backdrop(canvas, SettingsPanel.PanelName);
         Panel box = Ui.Dialog(backdrop, "SettingsBox", BoxWidth, BoxHeight);
-        if (clearOfAds)
-        {
-            box.GetComponent<UiRect>()!.Apply(UiLayout.Center(BoxWidth, BoxHeight, 160f, -48f));
-        }
+        box.GetComponent<UiRect>()!.AnchoredPosition = ClearOfAds;
 
         Ui.Title(box, "SettingsTitle", UiLayout.TopStrip(70f, 8f), "SETTINGS", UiStyle.HeadingSize + 4f);
         var panel = new SettingsPanel { Root = backdrop.SceneObject, Sound = sound };
@@ -48,6 +47,7 @@ internal static partial class SettingsPanelBuilder
         BuildListenPrompt(backdrop, panel);
 
         backdrop.SceneObject.AddComponent(panel);
+        backdrop.SceneObject.AddComponent(new BackKeyDialog { Close = panel.Close });
         backdrop.SceneObject.SetActive(false);
 
         // Found by the screens beneath (the Back key) before it has ever been opened.
@@ -131,10 +131,12 @@ internal static partial class SettingsPanelBuilder
     {
         Panel prompt = Ui.Backdrop(backdrop, "BindingPrompt");
         Panel box = Ui.Dialog(prompt, "BindingPromptBox", 700f, 220f);
+        box.GetComponent<UiRect>()!.AnchoredPosition = ClearOfAds;
         box.BorderColor = UiStyle.Accent;
         p.ListenText = Ui.Text(box, "BindingPromptText", UiLayout.Inset(30f), string.Empty, UiStyle.BodySize);
         p.ListenText.WordWrap = true;
         p.ListenPrompt = prompt.SceneObject;
+        prompt.SceneObject.AddComponent(new BackKeyDialog { Close = p.CancelKeyWait });
         prompt.SceneObject.SetActive(false);
     }
 

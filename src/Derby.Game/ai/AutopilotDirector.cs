@@ -11,7 +11,8 @@ namespace Derby.Game.Ai;
 
 /// <summary>
 /// Runs the demo mode across scenes. In gameplay it puts an <see cref="AutopilotDriver"/> on the
-/// vehicle tagged "Player", and it taps the objective and wave dialogs' buttons the way a player
+/// vehicle tagged "Player", closes a full-screen ad once its close button shows (the rewarded ad
+/// at a level's end stopped the demo there), and it taps the objective and wave dialogs' buttons the way a player
 /// does: a little while after a button can be clicked, the pointer moves to its centre, presses
 /// for one frame and lets go, through the UI's own pointer routing. For that it sits in front of
 /// the engine's input source and adds its taps on top of what the devices (or a script) report.

@@ -13,5 +13,12 @@ public sealed class HeadlessAppServices : IAppServices
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url) => _openedUrls.Add(url);
+    /// <summary>Set to answer every later page as not opened, as on a machine with no browser.</summary>
+    public bool FailOpening { get; set; }
+
+    public PageOpening OpenUrl(string url)
+    {
+        _openedUrls.Add(url);
+        return FailOpening ? PageOpening.NotOpened("no browser on this machine") : PageOpening.Opened();
+    }
 }

@@ -9,6 +9,9 @@ public interface IAppServices
     /// <summary>Asks the host to close the application after this frame.</summary>
     void Quit();
 
-    /// <summary>Opens an http or https address in the browser. Anything else is refused with a log line.</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens an http or https address in the browser. Anything else is refused with a log line.
+    /// The answer says, at once or a moment later, whether a browser opened it.
+    /// </summary>
+    PageOpening OpenUrl(string url);
 }

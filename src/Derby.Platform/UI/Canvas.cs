@@ -55,6 +55,14 @@ public sealed class Canvas : Component
     /// <summary>Whether the keyboard and gamepad focus may go to this canvas's controls (off for a driving HUD, whose buttons have keys of their own).</summary>
     public bool Navigation { get; set; } = true;
 
+    /// <summary>
+    /// What Left and Right (the arrow keys, the D-pad, the stick) do on this canvas instead of
+    /// moving the focus, with -1 or +1: a screen that shows one thing of a row at a time (the
+    /// garage's vehicles) steps through it. Only while the focus is on this canvas and not in a
+    /// list; Up and Down still move the focus. Null (the default): they move the focus.
+    /// </summary>
+    public Action<int>? SideStep { get; set; }
+
     public float ReferenceWidth { get; set; } = DefaultReferenceWidth;
 
     public float ReferenceHeight { get; set; } = DefaultReferenceHeight;

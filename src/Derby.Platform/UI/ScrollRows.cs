@@ -8,14 +8,21 @@ namespace Derby.Platform.UI;
 /// <see cref="UiRect.SizeDelta"/> height (or <see cref="DefaultRowHeight"/> without a rect) and as
 /// wide as the list less its padding. The list clips its rows to its rectangle and scrolls them
 /// with the mouse wheel over it or by dragging inside it; a drag cancels the press of a button
-/// in a row, so dragging never clicks. All lengths are reference pixels.
+/// in a row, so dragging never clicks. A list that holds more than it shows draws a scroll bar
+/// at its right edge. All lengths are reference pixels.
 /// </summary>
 public sealed class ScrollRows : Component
 {
     private float _scrollOffset;
     private bool _laidOut;
 
+    /// <summary>Width of the scroll bar, in reference pixels.</summary>
+    public const float BarWidth = 6f;
+
     public float Spacing { get; set; } = 12f;
+
+    /// <summary>Whether a list that holds more rows than it shows draws a scroll bar at its right edge (on by default).</summary>
+    public bool ShowsBar { get; set; } = true;
 
     public float Padding { get; set; } = 12f;
 

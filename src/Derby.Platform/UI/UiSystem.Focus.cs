@@ -17,7 +17,9 @@ namespace Derby.Platform.UI;
 /// key or pad press that navigates or presses until the pointer moves; the first such press only
 /// shows it. While it shows, a focused control that goes away hands the focus to the first
 /// control of the top-most canvas that has any. The pointer hovering a navigable control moves
-/// the focus there too. The Back key (Escape, pad B) is not handled here: screens keep their own.
+/// the focus there too. A dialog that opens with a <see cref="FocusOnOpen"/> puts the focus, shown,
+/// on its main control, so there the first press acts. The Back key (Escape, pad B) is not handled
+/// here: screens and <see cref="BackKeyDialog"/> keep it.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -26,7 +28,9 @@ public sealed partial class UiSystem
 
     private readonly List<Selectable> _candidates = new(32);
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private bool _pointerSettled;
     private Vector2 _stickWas;
+    private FocusOnOpen? _focusRequest;
 
     /// <summary>The control with the keyboard and gamepad focus, if any.</summary>
     public Selectable? Focused { get; private set; }
@@ -89,12 +93,44 @@ public sealed partial class UiSystem
         return canvas is not null && canvas.IsActiveAndEnabled && canvas.Navigation && _canvases.Contains(canvas) && IsReachable(s);
     }
 
+    /// <summary>Asks for the focus to go to <paramref name="request"/>'s main control as soon as it can take it (the latest request wins).</summary>
+    internal void RequestFocus(FocusOnOpen request) => _focusRequest = request;
+
+    /// <summary>Gives the focus, shown, to the control the pending request names, once it can take it.</summary>
+    private void ApplyFocusRequest()
+    {
+        FocusOnOpen? request = _focusRequest;
+        if (request is null)
+        {
+            return;
+        }
+
+        if (!request.IsActiveAndEnabled)
+        {
+            _focusRequest = null;
+            return;
+        }
+
+        Selectable? target = request.MainControl;
+        if (target is not null && IsFocusable(target))
+        {
+            _focusRequest = null;
+            FocusVisible = true;
+            SetFocus(target);
+        }
+    }
+
     /// <summary>Moves the focus, presses the focused control and follows the hover, from this frame's input.</summary>
     private void RouteFocus(InputState input)
     {
-        bool pointerMoved = input.HasPointer && input.PointerPosition != _lastPointer && !float.IsNaN(_lastPointer.X);
+        ApplyFocusRequest();
+        // A move counts once the pointer has held still for a frame: the window's first readings
+        // (the position before its first mouse event, then the real one) are no move of the player's.
+        bool changed = input.HasPointer && input.PointerPosition != _lastPointer && !float.IsNaN(_lastPointer.X);
+        bool pointerMoved = changed && _pointerSettled;
         if (input.HasPointer)
         {
+            _pointerSettled |= !changed && !float.IsNaN(_lastPointer.X);
             _lastPointer = input.PointerPosition;
         }
 
@@ -114,6 +150,12 @@ public sealed partial class UiSystem
         }
 
         Vector2 direction = NavigationDirection(input);
+        if (direction.Y == 0f && direction.X != 0f && SideStepper() is { } step)
+        {
+            step((int)direction.X);
+            return;
+        }
+
         bool submit = SubmitWentDown(input);
         if (direction == Vector2.Zero && !submit)
         {
@@ -144,6 +186,18 @@ public sealed partial class UiSystem
         {
             pressed.Clicked();
         }
+    }
+
+    /// <summary>The side step of the canvas the focus is on (or would go to first), unless the focus is in a list.</summary>
+    private Action<int>? SideStepper()
+    {
+        Selectable? at = Focused ?? FirstFocusable();
+        if (at is null || NearestRows(at.SceneObject.Parent) is not null)
+        {
+            return null;
+        }
+
+        return OwningCanvas(at.SceneObject)?.SideStep;
     }
 
     private void SetFocus(Selectable? s)

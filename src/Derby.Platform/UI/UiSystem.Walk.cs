@@ -131,6 +131,36 @@ public sealed partial class UiSystem
         }
 
         rows.SetLaidOut(top, view, unit.Y);
+        if (_emit is not null && rows.ShowsBar && rows.MaxScroll > 0f)
+        {
+            EmitScrollBar(_emit, o, rows, view, unit);
+        }
+    }
+
+    /// <summary>A list that holds more than it shows gets a bar at its right edge: the track, and a thumb as long as the share it shows, where it shows it.</summary>
+    private static void EmitScrollBar(UiDrawList list, SceneObject o, ScrollRows rows, in Rect view, Vector2 unit)
+    {
+        float width = ScrollRows.BarWidth * unit.X;
+        float inset = MathF.Max(1f, (rows.Padding * unit.X) - width) * 0.5f;
+        var track = new Rect(view.XMax - width - inset, view.Y + (rows.Padding * unit.Y), width, MathF.Max(0f, view.Height - (2f * rows.Padding * unit.Y)));
+        float share = rows.ContentHeight > 0f ? Math.Clamp(rows.ViewHeight / rows.ContentHeight, 0.1f, 1f) : 1f;
+        float thumbHeight = track.Height * share;
+        float at = rows.MaxScroll > 0f ? rows.ScrollOffset / rows.MaxScroll : 0f;
+        var thumb = new Rect(track.X, track.Y + ((track.Height - thumbHeight) * at), width, thumbHeight);
+        EmitBarPart(list, o, track, UiStyle.Background);
+        EmitBarPart(list, o, thumb, UiStyle.MutedText);
+    }
+
+    private static void EmitBarPart(UiDrawList list, SceneObject o, in Rect rect, Color color)
+    {
+        ref UiDrawCommand c = ref list.Add();
+        c.Kind = UiDrawKind.Panel;
+        c.Rect = rect;
+        c.Color = color;
+        c.CornerRadius = 0.5f * rect.Width;
+        c.BorderWidth = 0f;
+        c.OutlineColor = Color.Clear;
+        Finish(ref c, o, false, default);
     }
 
     private static void Emit(UiDrawList list, UiGraphic g, SceneObject o, in Rect rect, Vector2 unit, Color tint, bool hasClip, in Rect clip)

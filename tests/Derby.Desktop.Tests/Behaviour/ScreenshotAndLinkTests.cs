@@ -58,4 +58,17 @@ public sealed class ScreenshotAndLinkTests
         Assert.Equal(handed is null ? [] : [handed], link.Started);
         Assert.Equal(handed is null ? 1 : 0, link.Lines.Count);
     }
+
+    [Theory]
+    [InlineData("https://example.com/privacy", true, false)]
+    [InlineData("https://example.com/privacy", false, true)]
+    [InlineData("file:///etc/passwd", true, true)]
+    public void The_answer_says_whether_a_browser_took_the_page_and_a_failure_is_logged_once(string url, bool browserStarts, bool failed)
+    {
+        var link = new LinkOpening(url, browserStarts);
+
+        Assert.True(link.Opening.IsDone);
+        Assert.Equal(failed, link.Opening.Failed);
+        Assert.Equal(failed ? 1 : 0, link.Lines.Count);
+    }
 }

@@ -102,8 +102,8 @@ public sealed class MainMenuEndToEndTests : IClassFixture<DisplayServer>
         Keep(run, names);
 
         // Level 2's button is dark under its lock on the first visit and shows its badge after the win.
-        double lockedLevel2 = Brightness(shots["menu-05-levels"], 220, 140, 144, 80);
-        double openLevel2 = Brightness(shots["menu-12-level-2-open"], 220, 140, 144, 80);
+        double lockedLevel2 = Brightness(shots["menu-05-levels"], 560, 140, 120, 70);
+        double openLevel2 = Brightness(shots["menu-12-level-2-open"], 560, 140, 120, 70);
         Assert.True(openLevel2 > lockedLevel2 + 12, "level 2 looks no more open after the win: " + lockedLevel2.ToString("0") + " then " + openLevel2.ToString("0"));
 
         // The loading ad panel holds the MREC at the centre left.

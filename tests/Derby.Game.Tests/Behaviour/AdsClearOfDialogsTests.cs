@@ -1,23 +1,39 @@
 using System.Numerics;
+using Derby.Game.DailyReward.Scripts;
+using Derby.Game.Settings;
 using Derby.Game.Tests.Fixtures;
 
 namespace Derby.Game.Tests.Behaviour;
 
 /// <summary>
-/// A shown banner or MREC never covers a dialog box or a button. After the normal boot the MREC
-/// used to overlap the pause and failure dialogs and their RESTART button, and the banner the
-/// bottom of the HUD. Checked from the rectangles the UI and the ad SDK lay out, not from pixels.
+/// A shown banner or MREC covers no control and no caption of any panel or dialog of the menu,
+/// the gameplay and the settings, and every one of them stays inside the window, at 800 × 600,
+/// 1280 × 720 and 1920 × 1080. Opened from home, the settings sat under the MREC (the captions of
+/// the sound rows, every action name of the controls page) and the banner cut off BACK. Checked
+/// from the rectangles the UI and the ad SDK lay out, with both ads shown on every screen (the
+/// menu asks for the banner every frame, and the MREC comes and goes with the flow).
 /// </summary>
 public sealed class AdsClearOfDialogsTests
 {
-    public static TheoryData<int, int, string> Cases()
+    private static readonly (int Width, int Height)[] Sizes = [(800, 600), (1280, 720), (1920, 1080)];
+
+    private static readonly string[] Panels =
+    [
+        "loading screen", "home", "loading ad panel", "level selection", "garage", "garage on a locked vehicle", "exit dialog", "update prompt",
+        "reward window", "reward window counting down", "claimed box", "rating dialog", "thank-you box",
+        "settings from home", "controls from home", "key prompt from home", "no-browser notice",
+        "objective dialog", "pause dialog", "level failed dialog", "level complete dialog", "level up dialog", "wave dialog",
+        "settings from pause", "controls from pause",
+    ];
+
+    public static TheoryData<string, int, int> Cases()
     {
-        var data = new TheoryData<int, int, string>();
-        foreach ((int w, int h) in new[] { (1280, 720), (1920, 1080), (800, 600) })
+        var data = new TheoryData<string, int, int>();
+        foreach (string panel in Panels)
         {
-            foreach (string dialog in new[] { "PauseDialog", "LevelFail", "LevelComplete", "WaveDialog" })
+            foreach ((int w, int h) in Sizes)
             {
-                data.Add(w, h, dialog);
+                data.Add(panel, w, h);
             }
         }
 
@@ -26,97 +42,210 @@ public sealed class AdsClearOfDialogsTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_box_and_button_of_the_dialog_stays_clear_of_the_banner_and_the_MREC(int width, int height, string dialog)
+    public void Every_control_and_caption_stays_clear_of_the_banner_and_the_MREC_and_inside_the_window(string panel, int width, int height)
     {
         var window = new Vector2(width, height);
-        (GameHost game, SceneObject shown) = Open(dialog);
+        (GameHost game, SceneObject root) = Open(panel);
+        game.Engine.Services.Set(new ScreenInfo(width, height));
+        game.Ads.ShowBannerAd();
+        game.Ads.ShowMrecView();
+        game.Step();
+        Assert.True(root.ActiveInHierarchy, panel + " is not up");
 
-        (Rect banner, Rect mrec) = AdRects(game, window);
-        var checkedRects = new List<(string Name, Rect Rect)> { (shown.Name + "Box", Box(shown).ComputeScreenRect(window)) };
-        var buttons = new List<Button>();
-        shown.GetComponentsInChildren(buttons);
-        Assert.NotEmpty(buttons);
-        foreach (Button b in buttons)
-        {
-            checkedRects.Add((b.SceneObject.Name, b.GetComponent<UiRect>()!.ComputeScreenRect(window)));
-        }
-
-        foreach ((string name, Rect r) in checkedRects)
-        {
-            Assert.False(Overlaps(r, banner), "the banner covers " + name + " at " + width + " × " + height);
-            Assert.False(Overlaps(r, mrec), "the MREC covers " + name + " at " + width + " × " + height);
-            Assert.True(r.X >= 0f && r.Y >= 0f && r.XMax <= width && r.YMax <= height, name + " leaves the window at " + width + " × " + height);
-        }
-    }
-
-    [Fact]
-    public void Closing_the_pause_with_the_back_key_takes_the_banner_and_MREC_off_the_driving_controls()
-    {
-        HudFixture f = HudFixture.Open(level: 2);
-        f.Hud.CloseObjectiveDialog();
-        f.PressBack();
-        f.Run(1.0);
-        Assert.NotNull(f.Game.Sdk.VisibleRectOf(AdFormatKind.Banner, f.Game.Ads.BannerAdUnitId));
-
-        int sounds = f.SoundRequests;
-        f.PressBack();
-
-        Assert.Null(f.Game.Sdk.VisibleRectOf(AdFormatKind.Banner, f.Game.Ads.BannerAdUnitId));
-        Assert.Null(f.Game.Sdk.VisibleRectOf(AdFormatKind.Mrec, f.Game.Ads.MRecAdUnitId));
-        Assert.Equal(sounds, f.SoundRequests);
-        Assert.Equal(1f, f.TimeScale);
-    }
-
-    private static (GameHost Game, SceneObject Dialog) Open(string dialog)
-    {
-        if (dialog == "WaveDialog")
-        {
-            WavesFixture w = WavesFixture.Open(level: 3, targets: [1, 1]);
-            w.ClearWave();
-            w.RunUntil(() => w.DialogShown);
-
-            // The wave dialog asks for no ads itself; a banner and MREC left up must still clear it.
-            w.Hud.ShowAds();
-            w.Game.Run(1.0);
-            return (w.Game, w.Task.Dialogbox);
-        }
-
-        HudFixture f = HudFixture.Open(level: 2);
-        f.Hud.CloseObjectiveDialog();
-        switch (dialog)
-        {
-            case "PauseDialog":
-                f.Hud.OnPausePressed();
-                break;
-            case "LevelFail":
-                f.Hud.ShowFailedDialog();
-                break;
-            default:
-                f.Hud.ShowLevelCompleteDialog();
-                break;
-        }
-
-        f.Run(3.0);
-        SceneObject shown = f.Engine.FindByName(dialog)!;
-        Assert.True(shown.ActiveInHierarchy);
-        return (f.Game, shown);
-    }
-
-    private static (Rect Banner, Rect Mrec) AdRects(GameHost game, Vector2 window)
-    {
         game.Sdk.Draw(new UiDrawList(), window);
-        Rect? banner = game.Sdk.VisibleRectOf(AdFormatKind.Banner, game.Ads.BannerAdUnitId);
-        Rect? mrec = game.Sdk.VisibleRectOf(AdFormatKind.Mrec, game.Ads.MRecAdUnitId);
-        Assert.NotNull(banner);
-        Assert.NotNull(mrec);
-        return (banner.Value, mrec.Value);
+        Rect banner = game.Sdk.VisibleRectOf(AdFormatKind.Banner, game.Ads.BannerAdUnitId) ?? throw new InvalidOperationException("no banner");
+        Rect mrec = game.Sdk.VisibleRectOf(AdFormatKind.Mrec, game.Ads.MRecAdUnitId) ?? throw new InvalidOperationException("no MREC");
+
+        List<(string Name, Rect Rect)> items = ControlsAndCaptions(root, window);
+        Assert.NotEmpty(items);
+        string at = " of " + panel + " at " + width + " × " + height;
+        foreach ((string name, Rect r) in items)
+        {
+            Assert.False(Overlaps(r, banner), "the banner covers " + name + at);
+            Assert.False(Overlaps(r, mrec), "the MREC covers " + name + at);
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= width + 0.5f && r.YMax <= height + 0.5f, name + at + " leaves the window: " + r);
+        }
     }
 
-    private static UiRect Box(SceneObject dialog)
+    /// <summary>Every shown control, every text with something to say and every dialog box under <paramref name="root"/>.</summary>
+    private static List<(string Name, Rect Rect)> ControlsAndCaptions(SceneObject root, Vector2 window)
     {
-        SceneObject box = dialog.GetChild(0);
-        Assert.EndsWith("Box", box.Name, StringComparison.Ordinal);
-        return box.GetComponent<UiRect>()!;
+        var rects = new List<UiRect>();
+        root.GetComponentsInChildren(rects);
+        var items = new List<(string, Rect)>();
+        foreach (UiRect r in rects)
+        {
+            SceneObject o = r.SceneObject;
+            bool control = o.GetComponent<Selectable>() is { Navigable: true };
+            bool caption = o.GetComponent<Text>() is { Value.Length: > 0 };
+            bool box = o.Name.EndsWith("Box", StringComparison.Ordinal) && o.GetComponent<Panel>() is not null;
+            if (control || caption || box)
+            {
+                items.Add((o.Name, r.ComputeScreenRect(window)));
+            }
+        }
+
+        return items;
+    }
+
+    private static (GameHost Game, SceneObject Root) Open(string panel)
+    {
+        switch (panel)
+        {
+            case "objective dialog":
+            case "pause dialog":
+            case "level failed dialog":
+            case "level complete dialog":
+            case "level up dialog":
+            case "settings from pause":
+            case "controls from pause":
+                return OpenInPlay(panel);
+            case "loading screen":
+            {
+                var g = new GameHost();
+                g.Launch();
+                g.Run(2.0);
+                // A scene that does not exist keeps the loading screen up: its load fails and it stays.
+                Constant.CurrentScene = "NoSceneOfThisName";
+                g.Host.LoadScene(Constant.LoadingScreen);
+                return (g, g.Engine.FindByName("LoadingCanvas")!);
+            }
+
+            case "wave dialog":
+            {
+                WavesFixture w = WavesFixture.Open(level: 3, targets: [1, 1]);
+                w.Hud.CloseObjectiveDialog();
+                w.ClearWave();
+                w.RunUntil(() => w.Task.Dialogbox.ActiveSelf);
+                return (w.Game, w.Task.Dialogbox);
+            }
+        }
+
+        var f = new MenuFixture(("Coins", 9000));
+        f.Game.Run(1.0);
+        f.Game.Sdk.CloseShownAd();
+        switch (panel)
+        {
+            case "home":
+                return (f.Game, f.Menu.MainMenu);
+            case "loading ad panel":
+                f.Game.Click("PlayButton");
+                return (f.Game, f.Menu.LoadingAdsPanel);
+            case "level selection":
+                f.OpenLevelSelection();
+                return (f.Game, f.Menu.LevelSelection);
+            case "garage":
+            case "garage on a locked vehicle":
+                f.OpenGarage(1);
+                if (panel != "garage")
+                {
+                    f.Garage.moveRight();
+                }
+
+                return (f.Game, f.Engine.FindByName(MainMenuScene.GarageCanvasName)!);
+            case "exit dialog":
+                f.Game.Input.EscapeDown = true;
+                f.Game.Step();
+                f.Game.Input.EscapeDown = false;
+                f.Game.Run(0.5);
+                return (f.Game, f.Menu.exitpanel);
+            case "update prompt":
+                f.Menu.UpdatePanel.SetActive(true);
+                return (f.Game, f.Menu.UpdatePanel);
+        }
+
+        return OpenMenuDialog(f, panel);
+    }
+
+    private static (GameHost Game, SceneObject Root) OpenMenuDialog(MenuFixture f, string panel)
+    {
+        DailyRewardsWindow rewards = f.Engine.FindComponent<DailyRewardsWindow>()!;
+        switch (panel)
+        {
+            case "reward window":
+                f.Game.Click("DailyRewardButton");
+                return (f.Game, rewards.canvas);
+            case "reward window counting down":
+                f.Game.Click("DailyRewardButton");
+                f.Game.Click("DailyRewardClaimButton");
+                f.Game.Click("DailyRewardPanelCloseButton");
+                return (f.Game, rewards.canvas);
+            case "claimed box":
+                f.Game.Click("DailyRewardButton");
+                f.Game.Click("DailyRewardClaimButton");
+                return (f.Game, rewards.panelReward);
+            case "rating dialog":
+                f.Game.Click("RateStarsButton");
+                return (f.Game, f.Engine.FindByName("RateUsBox")!);
+            case "thank-you box":
+                f.Game.Click("RateStarsButton");
+                f.Game.Click("Star4");
+                f.Game.Click("RateUsSubmitButton");
+                return (f.Game, f.Engine.FindByName("ThanksBox")!);
+            case "no-browser notice":
+                f.Game.Host.App.FailOpening = true;
+                f.Game.Click("PrivacyButton");
+                return (f.Game, f.Engine.FindByName(MainMenuScene.NoticeName)!);
+        }
+
+        f.Game.Click(MainMenuScene.SettingsButtonName);
+        return (f.Game, SettingsPage(f.Game, panel));
+    }
+
+    private static (GameHost Game, SceneObject Root) OpenInPlay(string panel)
+    {
+        HudFixture f = HudFixture.Open(level: 2);
+        if (panel == "objective dialog")
+        {
+            return (f.Game, f.Hud.Objectivedialog);
+        }
+
+        f.Hud.CloseObjectiveDialog();
+        switch (panel)
+        {
+            case "level failed dialog":
+                f.Hud.ShowFailedDialog();
+                f.Run(1.0);
+                return (f.Game, f.Hud.LevelFail);
+            case "level complete dialog":
+                f.Hud.ShowLevelCompleteDialog();
+                f.Run(3.0);
+                return (f.Game, f.Hud.LevelComplete);
+            case "level up dialog":
+                f.Hud.ShowLevelUp();
+                return (f.Game, f.Hud.LevelupDialog);
+        }
+
+        f.Hud.OnPausePressed();
+        if (panel == "pause dialog")
+        {
+            return (f.Game, f.Hud.PauseDialog);
+        }
+
+        f.Game.Sdk.CloseShownAd();
+        f.Game.Run(1.0);
+        f.Game.Sdk.CloseShownAd();
+        f.Game.Click(SettingsEntry.PauseButtonName);
+        return (f.Game, SettingsPage(f.Game, panel));
+    }
+
+    /// <summary>The settings panel, on the page the case names.</summary>
+    private static SceneObject SettingsPage(GameHost game, string panel)
+    {
+        SettingsPanel settings = game.Engine.Services.Get<SettingsPanel>()!;
+        Assert.True(settings.IsOpen);
+        if (panel.StartsWith("controls", StringComparison.Ordinal) || panel.StartsWith("key prompt", StringComparison.Ordinal))
+        {
+            game.Click("SettingsControlsTab");
+        }
+
+        if (panel.StartsWith("key prompt", StringComparison.Ordinal))
+        {
+            game.Click("ThrottleBinding0");
+            return settings.ListenPrompt;
+        }
+
+        return settings.SceneObject;
     }
 
     private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

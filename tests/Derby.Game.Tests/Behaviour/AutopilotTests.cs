@@ -136,4 +136,28 @@ public sealed class AutopilotTests
         Assert.Equal(["ObjectiveCloseButton", LevelBaseTask.DialogButtonName], director.Taps);
         Assert.Same(director, game.Engine.InputSource);
     }
+
+    [Fact]
+    public void At_the_level_end_the_director_closes_the_rewarded_ad_a_moment_after_its_close_button_shows()
+    {
+        var game = new GameHost();
+        new DerbyGame().Configure(game.Engine, [Autopilot.Option]);
+        AutopilotDirector director = game.Engine.FindComponent<AutopilotDirector>()!;
+        game.Host.LoadScene("Boot");
+        game.Run(2.0);
+        WavesFixture f = WavesFixture.Load(game, Constant.GameplayScreen, level: 3, targets: [1, 1]);
+        f.Run(3.0);
+        Assert.False(f.Hud.Objectivedialog.ActiveSelf);
+
+        f.Hud.ShowLevelCompleteDialog();
+        f.RunUntil(() => game.Sdk.ShownFormat == AdFormatKind.Rewarded, maxSeconds: 5);
+        f.RunUntil(() => game.Sdk.CanClose, maxSeconds: 30);
+        double closable = f.Now;
+        f.RunUntil(() => game.Sdk.ShownFormat is null, maxSeconds: 5);
+
+        Assert.InRange(f.Now - closable, AutopilotDirector.AdCloseDelay - 0.1, AutopilotDirector.AdCloseDelay + 0.3);
+        Assert.True(game.Log.Contains("Autopilot closed the Rewarded ad"), string.Join("\n", game.Log.Lines));
+        Assert.True(f.Hud.LevelComplete.ActiveSelf);
+        Assert.Same(director, game.Engine.InputSource);
+    }
 }

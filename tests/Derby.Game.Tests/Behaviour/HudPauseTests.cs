@@ -74,19 +74,33 @@ public sealed class HudPauseTests
     }
 
     [Fact]
-    public void Before_the_objective_dialog_is_closed_the_play_is_frozen_the_ads_hidden_and_the_back_key_does_nothing()
+    public void Before_the_objective_dialog_is_closed_the_play_is_frozen_and_the_ads_hidden()
     {
         HudFixture f = HudFixture.Open(level: 3);
+        f.Run(1.0);
+
         Assert.Equal(0.00001f, f.TimeScale);
         Assert.True(f.Hud.Objectivedialog.ActiveSelf);
+        Assert.False(f.Hud.PauseDialog.ActiveSelf);
         Assert.False(f.Game.Ads.isBannerShowing);
         Assert.False(f.Game.Ads.isMRecShowing);
+    }
+
+    [Fact]
+    public void The_back_key_on_the_objective_dialog_does_what_its_button_does_and_opens_no_pause()
+    {
+        HudFixture f = HudFixture.Open(level: 3);
         f.ClearAds();
+        int sounds = f.SoundRequests;
 
         f.PressBack();
+        f.Run(0.5);
 
+        Assert.True(f.Hud.isCloseObjective);
+        Assert.False(f.Hud.Objectivedialog.ActiveSelf);
         Assert.False(f.Hud.PauseDialog.ActiveSelf);
-        Assert.Equal(0.00001f, f.TimeScale);
+        Assert.Equal(1f, f.TimeScale);
+        Assert.Equal(sounds + 1, f.SoundRequests);
         Assert.Empty(f.Ads());
     }
 
@@ -102,5 +116,53 @@ public sealed class HudPauseTests
         Assert.False(f.Hud.Objectivedialog.ActiveSelf);
         Assert.Equal(1f, f.TimeScale);
         Assert.Equal(sounds + 1, f.SoundRequests);
+    }
+
+    // Every way out of the pause dialog leaves the screen as RESUME does: resuming with the pause key
+    // used to leave the MREC over the radar and the banner over the speedometer.
+    [Theory]
+    [InlineData("the Back key", "Escape")]
+    [InlineData("the pause key", "P")]
+    [InlineData("the pause key after the on-screen pause button", "PauseButton")]
+    public void Closing_the_pause_with_a_key_takes_the_banner_and_MREC_off_the_driving_controls(string how, string press)
+    {
+        HudFixture f = HudFixture.Open(level: 2);
+        f.Hud.CloseObjectiveDialog();
+        if (press == "PauseButton")
+        {
+            f.Game.Click("PauseButton");
+            press = "P";
+        }
+        else
+        {
+            Tap(f, press);
+        }
+
+        f.Run(1.0);
+        Assert.True(f.Hud.PauseDialog.ActiveSelf, "no pause with " + how);
+        Assert.NotNull(f.Game.Sdk.VisibleRectOf(AdFormatKind.Banner, f.Game.Ads.BannerAdUnitId));
+
+        int sounds = f.SoundRequests;
+        Tap(f, press);
+
+        Assert.False(f.Hud.PauseDialog.ActiveSelf, "the pause stayed with " + how);
+        Assert.Null(f.Game.Sdk.VisibleRectOf(AdFormatKind.Banner, f.Game.Ads.BannerAdUnitId));
+        Assert.Null(f.Game.Sdk.VisibleRectOf(AdFormatKind.Mrec, f.Game.Ads.MRecAdUnitId));
+        Assert.Equal(sounds, f.SoundRequests);
+        Assert.Equal(1f, f.TimeScale);
+    }
+
+    private static void Tap(HudFixture f, string key)
+    {
+        if (key == "Escape")
+        {
+            f.PressBack();
+            return;
+        }
+
+        f.Game.Input.Hold(Key.P, true);
+        f.Game.Step();
+        f.Game.Input.Hold(Key.P, false);
+        f.Game.Step();
     }
 }

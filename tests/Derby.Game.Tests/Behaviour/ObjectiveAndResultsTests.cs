@@ -5,7 +5,7 @@ public sealed class ObjectiveAndResultsTests
     private static string ValueOf(Engine engine, string chip) => engine.FindByName(chip + "Value")!.GetComponent<Text>()!.Value;
 
     [Theory]
-    [InlineData(1, "1", "3:00")]
+    [InlineData(1, "1", "180 s")]
     [InlineData(13, "13", null)]
     public void The_objective_dialog_shows_the_level_its_opponents_waves_and_time_beside_the_objective(int level, string number, string? time)
     {
@@ -63,6 +63,52 @@ public sealed class ObjectiveAndResultsTests
         Assert.Equal("12", ValueOf(s.Engine, "ResultDamageTaken"));
         Assert.Equal(playerHealth - 12f, player.currentHealth);
         string used = ValueOf(s.Engine, "ResultTimeUsed");
-        Assert.True(used is "0:10" or "0:11" or "0:12", used);
+        Assert.True(used is "10 s" or "11 s" or "12 s", used);
+    }
+
+    [Fact]
+    public void The_objective_dialog_gives_the_time_in_the_seconds_the_HUD_counts_down_from()
+    {
+        Constant.ResetForTests();
+        GamePlayScenario s = GamePlayScenario.Open(1);
+        s.Step();
+        string hud = s.Engine.FindByName("TimeLabel")!.GetComponent<Text>()!.Value;
+
+        Assert.Equal(hud + " s", ValueOf(s.Engine, "ObjectiveTime"));
+    }
+
+    [Theory]
+    [InlineData("wrecked", "WRECKED: your car could take no more.")]
+    [InlineData("time up", "TIME UP: the clock ran out.")]
+    public void The_failure_dialog_says_why_the_run_ended_and_shows_its_figures(string how, string reason)
+    {
+        Constant.ResetForTests();
+        GamePlayScenario s = GamePlayScenario.Open(1, play: true);
+        foreach (SceneObject o in s.Engine.FindAllWithTag(Tags.Enemy))
+        {
+            o.GetComponent<EnemyAiDriver>()!.Enabled = false;
+        }
+
+        s.Run(2.0);
+        HealthScript player = s.Player.GetComponent<HealthScript>()!;
+        string full = ((int)MathF.Round(player.currentHealth)).ToString();
+        player.Damage(12f);
+        if (how == "wrecked")
+        {
+            player.Damage(player.currentHealth + 1f);
+        }
+        else
+        {
+            s.Hud.Timebar.Transform.LocalScale = new System.Numerics.Vector3(0f, 1f, 1f);
+        }
+
+        s.Run(1.0);
+
+        Assert.True(s.Hud.LevelFail.ActiveSelf);
+        Assert.Equal(reason, s.Engine.FindByName("FailedText")!.GetComponent<Text>()!.Value);
+        Assert.Equal("0", ValueOf(s.Engine, "FailResultKnockOuts"));
+        Assert.Equal("0", ValueOf(s.Engine, "FailResultDamageDealt"));
+        Assert.Equal(how == "wrecked" ? full : "12", ValueOf(s.Engine, "FailResultDamageTaken"));
+        Assert.EndsWith(" s", ValueOf(s.Engine, "FailResultTimeUsed"), StringComparison.Ordinal);
     }
 }

@@ -47,7 +47,7 @@ public sealed class SettingsKeyboardTests
         Assert.True(_f.Hud.PauseDialog.ActiveSelf);
         Assert.Equal(0.0001f, _f.Engine.Time.TimeScale);
 
-        Tap(Key.Down);
+        // The focus showed on the objective dialog's button, which opened by itself: it moves on into the pause.
         Assert.Equal("ResumeButton", Focused);
         Tap(Key.Down);
         Assert.Equal("PauseSettingsButton", Focused);
@@ -148,18 +148,18 @@ public sealed class SettingsKeyboardTests
     {
         Panel.Open();
         _f.Game.Step();
-        Assert.True(SettingsPanel.HoldsBackKey(_f.Engine));
+        Assert.True(BackKeyDialogs.HoldsBackKey(_f.Engine));
 
         Input.Hold(Key.Escape, true);
         _f.Game.Step();
         Assert.False(Panel.IsOpen);
         _f.Game.Step();
         _f.Game.Step();
-        Assert.True(SettingsPanel.HoldsBackKey(_f.Engine));
+        Assert.True(BackKeyDialogs.HoldsBackKey(_f.Engine));
         Assert.False(_f.Hud.PauseDialog.ActiveSelf);
 
         Input.Hold(Key.Escape, false);
         _f.Game.Step();
-        Assert.False(SettingsPanel.HoldsBackKey(_f.Engine));
+        Assert.False(BackKeyDialogs.HoldsBackKey(_f.Engine));
     }
 }

@@ -118,7 +118,7 @@ internal sealed partial class DailyRewardsWindow : Component
 
         BuildTiles();
         btnClaim.OnClick.Add(OnClaimClicked);
-        btnCloseReward.OnClick.Add(OnCloseRewardClicked);
+        btnCloseReward.OnClick.Add(CloseRewardPanel);
         btnClose.OnClick.Add(Close);
         btnCloseWindow.OnClick.Add(Close);
         Refresh();
@@ -190,7 +190,8 @@ internal sealed partial class DailyRewardsWindow : Component
         Refresh();
     }
 
-    private void OnCloseRewardClicked()
+    /// <summary>The reward panel's OK: the panel goes; the window stays if it is kept open.</summary>
+    public void CloseRewardPanel()
     {
         panelReward.SetActive(false);
         if (!keepOpen)

@@ -16,7 +16,11 @@ internal static partial class GamePlayHudBuilder
         hud.Objectivedialog = dialog;
         hud.Objective = Ui.Text(box, "ObjectiveText", UiLayout.Inset(60f, 130f, 60f, 130f), string.Empty, UiStyle.BodySize);
         hud.Objective.WordWrap = true;
-        Ui.Button(box, "ObjectiveCloseButton", BottomButton(0f), "LET'S GO", hud.CloseObjectiveDialog);
+        Button go = Ui.Button(box, "ObjectiveCloseButton", BottomButton(0f), "LET'S GO", hud.CloseObjectiveDialog);
+
+        // It opens by itself: one Enter starts the play, and so does Escape, as the button does.
+        dialog.AddComponent(new FocusOnOpen { Target = go });
+        dialog.AddComponent(new BackKeyDialog { Close = hud.CloseObjectiveDialog });
     }
 
     private static void BuildPauseDialog(Canvas canvas, GamePlayHud hud)
@@ -30,11 +34,14 @@ internal static partial class GamePlayHudBuilder
 
     private static void BuildFailedDialog(Canvas canvas, GamePlayHud hud)
     {
-        Panel box = Dialog(canvas, "LevelFail", "LEVEL FAILED", 760f, 380f, out SceneObject dialog);
+        Panel box = Dialog(canvas, "LevelFail", "LEVEL FAILED", 900f, 440f, out SceneObject dialog);
         box.BorderColor = UiStyle.Danger;
         hud.LevelFail = dialog;
-        Ui.Text(box, "FailedText", UiLayout.At(UiAnchor.Center, 0f, -20f, 640f, 60f), "Your derby is over. Back in the arena?", UiStyle.BodySize, TextAlignment.Center, UiStyle.MutedText);
-        Ui.Button(box, "FailRestartButton", BottomButton(-1f), "RESTART", hud.OnRestartPressed);
+
+        // Why the run ended; the run's figures go under it, as on the level-complete dialog.
+        hud.LevelFailReason = Ui.Text(box, "FailedText", UiLayout.At(UiAnchor.Center, 0f, -20f, 800f, 60f), GamePlayHud.WreckedText, UiStyle.BodySize, TextAlignment.Center, UiStyle.Danger);
+        Button restart = Ui.Button(box, "FailRestartButton", BottomButton(-1f), "RESTART", hud.OnRestartPressed);
+        dialog.AddComponent(new FocusOnOpen { Target = restart });
         Ui.Button(box, "FailHomeButton", BottomButton(1f), "HOME", hud.OnHomePressed, ButtonLook.Secondary);
     }
 
@@ -49,7 +56,8 @@ internal static partial class GamePlayHudBuilder
         hud.playerCoins.Color = UiStyle.CoinGold;
         Ui.Button(box, "CompleteRestartButton", BottomButton(-1f), "RESTART", hud.OnRestartPressed, ButtonLook.Secondary);
         Ui.Button(box, "CompleteHomeButton", BottomButton(0f), "HOME", hud.OnHomePressed, ButtonLook.Secondary);
-        Ui.Button(box, "NextButton", BottomButton(1f), "NEXT", hud.OnNextPressed, ButtonLook.Success);
+        Button next = Ui.Button(box, "NextButton", BottomButton(1f), "NEXT", hud.OnNextPressed, ButtonLook.Success);
+        dialog.AddComponent(new FocusOnOpen { Target = next });
     }
 
     private static void BuildLevelUpDialog(Canvas canvas, GamePlayHud hud)

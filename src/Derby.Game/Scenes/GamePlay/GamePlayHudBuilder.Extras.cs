@@ -8,8 +8,8 @@ namespace Derby.Game.Scenes.GamePlay;
 
 /// <summary>
 /// What the desktop game adds to the HUD's dialogs: the settings panel and its button on the pause
-/// dialog, the facts line of the objective dialog, the results of the level-complete dialog, and
-/// the results tracker on the HUD.
+/// dialog, the facts line of the objective dialog, the results of the level-complete and
+/// level-failed dialogs, and the results tracker on the HUD.
 /// </summary>
 internal static partial class GamePlayHudBuilder
 {
@@ -20,7 +20,8 @@ internal static partial class GamePlayHudBuilder
     {
         SettingsEntry.AddToPauseDialog(dialogs, hud.PauseDialog.GetChild(0), SettingsSound.Shared);
         BuildObjectiveInfo(hud, levelTimes);
-        BuildResults(hud);
+        BuildResults(hud.LevelComplete, "Result");
+        BuildResults(hud.LevelFail, "FailResult");
         root.AddComponent(new DerbyResults { Hud = hud });
     }
 
@@ -42,21 +43,24 @@ internal static partial class GamePlayHudBuilder
         hud.Objectivedialog.AddComponent(info);
     }
 
-    /// <summary>Four chips between the coin counter and the buttons; the box grows to make room.</summary>
-    private static void BuildResults(GamePlayHud hud)
+    /// <summary>
+    /// The run's figures, four chips between a level-end dialog's middle line (the coin counter, the
+    /// reason of a failure) and its buttons, named with <paramref name="prefix"/>; the box grows to make room.
+    /// </summary>
+    private static void BuildResults(SceneObject dialog, string prefix)
     {
-        SceneObject box = hud.LevelComplete.GetChild(0);
+        SceneObject box = dialog.GetChild(0);
         UiRect boxRect = box.GetComponent<UiRect>()!;
         boxRect.SizeDelta += new Vector2(0f, 100f);
-        UiRect row = Ui.Group(box, "Results", UiLayout.At(UiAnchor.Center, 0f, 80f, 4f * (ChipWidth + ChipGap), 84f));
+        UiRect row = Ui.Group(box, prefix + "s", UiLayout.At(UiAnchor.Center, 0f, 80f, 4f * (ChipWidth + ChipGap), 84f));
         var results = new ResultsPanel
         {
-            KnockOuts = Chip(row, "ResultKnockOuts", 0, "KNOCK-OUTS"),
-            DamageDealt = Chip(row, "ResultDamageDealt", 1, "DAMAGE DEALT"),
-            DamageTaken = Chip(row, "ResultDamageTaken", 2, "DAMAGE TAKEN"),
-            TimeUsed = Chip(row, "ResultTimeUsed", 3, "TIME USED"),
+            KnockOuts = Chip(row, prefix + "KnockOuts", 0, "KNOCK-OUTS"),
+            DamageDealt = Chip(row, prefix + "DamageDealt", 1, "DAMAGE DEALT"),
+            DamageTaken = Chip(row, prefix + "DamageTaken", 2, "DAMAGE TAKEN"),
+            TimeUsed = Chip(row, prefix + "TimeUsed", 3, "TIME USED"),
         };
-        hud.LevelComplete.AddComponent(results);
+        dialog.AddComponent(results);
     }
 
     /// <summary>A small panel with a caption over a value, in slot <paramref name="slot"/> of a row of four; returns the value's text.</summary>

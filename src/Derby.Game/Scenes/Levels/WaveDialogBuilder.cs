@@ -23,7 +23,8 @@ internal static class WaveDialogBuilder
         Ui.Title(box, "Title", UiLayout.TopStrip(100f, 18f), "WAVE CLEARED", UiStyle.TitleSize);
         task.WaveMessage = Ui.Text(box, "WaveMessage", UiLayout.Inset(130f, 120f, 130f, 140f), string.Empty, UiStyle.BodySize, TextAlignment.Center);
         task.WaveMessage.WordWrap = true;
-        Ui.Button(box, LevelBaseTask.DialogButtonName, UiLayout.At(UiAnchor.Bottom, 0f, -32f, UiStyle.ButtonWidth, UiStyle.ButtonHeight), "NEXT WAVE", task.showMyGrage, ButtonLook.Success);
+        Button next = Ui.Button(box, LevelBaseTask.DialogButtonName, UiLayout.At(UiAnchor.Bottom, 0f, -32f, UiStyle.ButtonWidth, UiStyle.ButtonHeight), "NEXT WAVE", task.showMyGrage, ButtonLook.Success);
+        backdrop.SceneObject.AddComponent(new FocusOnOpen { Target = next });
         task.Dialogbox = backdrop.SceneObject;
         task.Dialogbox.SetActive(false);
         return task.Dialogbox;

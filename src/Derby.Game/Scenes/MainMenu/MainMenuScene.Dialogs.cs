@@ -32,7 +32,9 @@ internal static partial class MainMenuScene
         menu.UpdateTitle = Ui.Title(dialog, "UpdateTitle", UiLayout.TopStrip(70f, 24f), "UPDATE AVAILABLE", UiStyle.HeadingSize);
         menu.UpdateText = Ui.Text(dialog, "UpdateText", UiLayout.At(UiAnchor.Top, 0f, 104f, 560f, 34f), string.Empty, UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         Ui.Button(dialog, "NotNowButton", UiLayout.At(UiAnchor.Bottom, -140f, -30f, 240f, UiStyle.ButtonHeight), "NOT NOW", menu.NoUpdate, ButtonLook.Secondary);
-        menu.UpdateNowLabel = Ui.Button(dialog, "UpdateNowButton", UiLayout.At(UiAnchor.Bottom, 140f, -30f, 240f, UiStyle.ButtonHeight), "UPDATE", menu.UpdateNow).Label!;
+        Button update = Ui.Button(dialog, "UpdateNowButton", UiLayout.At(UiAnchor.Bottom, 140f, -30f, 240f, UiStyle.ButtonHeight), "UPDATE", menu.UpdateNow);
+        menu.UpdateNowLabel = update.Label!;
+        backdrop.SceneObject.AddComponent(new FocusOnOpen { Target = update });
         backdrop.SceneObject.SetActive(false);
         menu.UpdatePanel = backdrop.SceneObject;
     }

@@ -17,7 +17,7 @@ internal static partial class MainMenuScene
         SceneObject tools = HomeTools(menu.MainMenu) ?? menu.MainMenu;
         DailyRewardsWindow rewards = DailyRewardWindowBuilder.Build(engine, [menu.PlayerCoins, menu.PlayerCoinsMainmenu], engine.Settings.DailyRewardDebug);
         Ui.Button(tools, DailyRewardButtonName, UiLayout.At(UiAnchor.Left, 0f, 0f, 250f, 72f), "DAILY REWARD", rewards.Open, ButtonLook.Primary, UiStyle.SmallSize);
-        Button rate = Ui.Button(tools, RateStarsButtonName, UiLayout.At(UiAnchor.Left, 266f, 0f, 250f, 72f), "RATE THE GAME", null, ButtonLook.Secondary, UiStyle.SmallSize);
+        Button rate = Ui.Button(tools, RateStarsButtonName, UiLayout.At(UiAnchor.Left, 266f, 0f, 250f, 72f), "RATE WITH STARS", null, ButtonLook.Secondary, UiStyle.SmallSize);
         handleRateUs dialog = RateUsDialog.Build(dialogs, rate.SceneObject);
         rate.OnClick.Add(() => dialog.SceneObject.SetActive(true));
     }

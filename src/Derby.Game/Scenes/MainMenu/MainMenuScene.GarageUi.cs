@@ -41,6 +41,7 @@ internal static partial class MainMenuScene
         Text coinText = Ui.Title(coins, "EarnedCoinsValue", UiLayout.Inset(60f, 2f, 14f, 2f), "0", UiStyle.HeadingSize * 0.8f);
         coinText.Alignment = TextAlignment.Right;
         coinText.Color = UiStyle.CoinGold;
+        coinText.SceneObject.AddComponent<StoredCoinsLabel>();
         Ui.Image(coins, "CoinIcon", UiLayout.At(UiAnchor.Left, 10f, 0f, 40f, 40f), HudIcons.Coin).PreserveAspect = true;
         script.EarnedCoins = coins.SceneObject;
 
@@ -54,6 +55,10 @@ internal static partial class MainMenuScene
 
         Button go = Ui.Button(canvas, "GoButton", UiLayout.At(UiAnchor.BottomRight, -UiStyle.Margin, -112f, 250f, 84f), "GO", script.NowLoadLevel, ButtonLook.Primary, UiStyle.HeadingSize);
         script.goButton = go.SceneObject;
+
+        // Keys and pad: Left and Right change the vehicle, and the focus starts on GO.
+        canvas.SideStep = script.StepVehicle;
+        script.MainFocus = canvas.SceneObject.AddComponent(new FocusOnOpen { Choose = script.MainControl });
 
         Button watch = Ui.Button(canvas, "WatchAdButton", UiLayout.At(UiAnchor.BottomLeft, UiStyle.Margin, -112f, 240f, 64f), "   TEST AD +350", script.WatchAdForCoins, ButtonLook.Secondary, UiStyle.SmallSize);
         Ui.Image(watch, "CoinIcon", UiLayout.At(UiAnchor.Left, 8f, 0f, 30f, 30f), HudIcons.Coin).PreserveAspect = true;

@@ -6,7 +6,10 @@ using Derby.Platform.UI;
 
 namespace Derby.Game.Scenes.MainMenu;
 
-/// <summary>The home panel over the showroom: the name, the coins, PLAY and the links.</summary>
+/// <summary>
+/// The home panel over the showroom: the name, the coins, PLAY and the links. The store link is
+/// "RATE IN STORE", told apart from the star rating's "RATE WITH STARS" among the home tools.
+/// </summary>
 internal static partial class MainMenuScene
 {
     /// <summary>
@@ -32,7 +35,7 @@ internal static partial class MainMenuScene
         menu.PlayerCoinsMainmenu = CoinLabel(side, "HomeCoins", UiLayout.At(UiAnchor.Top, 0f, 166f, 260f, 56f));
 
         Ui.Button(side, "PlayButton", UiLayout.At(UiAnchor.Top, 0f, 256f, 340f, 96f), "PLAY", menu.PlayButtonPressed, ButtonLook.Primary, UiStyle.HeadingSize);
-        Ui.Button(side, "RateUsButton", UiLayout.At(UiAnchor.Top, 0f, 378f, 340f, 60f), "RATE US", menu.RateUsPressed, ButtonLook.Secondary);
+        Ui.Button(side, "RateUsButton", UiLayout.At(UiAnchor.Top, 0f, 378f, 340f, 60f), "RATE IN STORE", menu.RateUsPressed, ButtonLook.Secondary);
         Ui.Button(side, "MoreGamesButton", UiLayout.At(UiAnchor.Top, 0f, 452f, 340f, 60f), "MORE GAMES", menu.MoregamesPressed, ButtonLook.Secondary);
         Ui.Button(side, "PrivacyButton", UiLayout.At(UiAnchor.Top, 0f, 526f, 340f, 48f), "PRIVACY POLICY", menu.Privacy, ButtonLook.Ghost, UiStyle.SmallSize);
 
@@ -50,6 +53,7 @@ internal static partial class MainMenuScene
         Text value = Ui.Title(panel, name + "Value", UiLayout.Inset(60f, 2f, 14f, 2f), "0", UiStyle.HeadingSize * 0.8f);
         value.Alignment = TextAlignment.Right;
         value.Color = UiStyle.CoinGold;
+        value.SceneObject.AddComponent<StoredCoinsLabel>();
         return value;
     }
 }

@@ -4,6 +4,7 @@ using Derby.Game.Content.Menu;
 using Derby.Game.Scenes.Levels;
 using Derby.Game.Scripts;
 using Derby.Game.SimpleSpinner;
+using Derby.Platform.Core;
 using Derby.Platform.Rendering;
 using Derby.Platform.UI;
 
@@ -16,13 +17,19 @@ internal static partial class MainMenuScene
     public const string AllLevelsName = "AllLevels";
     public const string LockName = "Lock";
 
-    private const int Columns = 7;
+    private const int Columns = 5;
     private const float ButtonWidth = 160f;
     private const float ButtonHeight = 150f;
     private const float Gap = 14f;
 
     /// <summary>Where a level tile's arena picture sits: the tile but for its caption row.</summary>
     private static readonly UiLayout BadgeLayout = UiLayout.Inset(6f, 6f, 6f, 52f);
+
+    /// <summary>
+    /// How far right of the middle the grid, its title and its hint sit: in the middle of what a
+    /// shown MREC at the centre left leaves (the grid's three rows end above the banner).
+    /// </summary>
+    private const float GridShift = 154f;
 
     /// <summary>The name of level <paramref name="level"/>'s button.</summary>
     public static string LevelButtonName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
@@ -35,7 +42,8 @@ internal static partial class MainMenuScene
         Panel screen = Ui.Panel(canvas, LevelSelectionName, UiLayout.Fill, new Color(0.05f, 0.06f, 0.08f, 0.9f), 0f);
         menu.LevelSelection = screen.SceneObject;
         ScreenDecor.HazardStripe(screen, "TopStripe", UiLayout.TopStrip(10f));
-        Ui.Title(screen, "LevelSelectionTitle", UiLayout.At(UiAnchor.Top, 0f, 26f, 700f, 70f), "SELECT LEVEL", UiStyle.TitleSize * 0.8f);
+        Ui.Title(screen, "LevelSelectionTitle", UiLayout.At(UiAnchor.Top, GridShift, 22f, 440f, 64f), "SELECT LEVEL", UiStyle.TitleSize * 0.8f);
+        Ui.Text(screen, "LevelHint", UiLayout.At(UiAnchor.Top, GridShift, 88f, 560f, 30f), "Win a level to open the next one.", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         Ui.Button(screen, "LevelBackButton", UiLayout.At(UiAnchor.TopLeft, UiStyle.Margin, 30f, 180f, 60f), "BACK", menu.BackFromLevelSelection, ButtonLook.Secondary);
         menu.PlayerCoins = CoinLabel(screen, "LevelCoins", UiLayout.At(UiAnchor.TopRight, -UiStyle.Margin, 32f, 240f, 56f));
 
@@ -43,7 +51,7 @@ internal static partial class MainMenuScene
         int rows = (count + Columns - 1) / Columns;
         float gridWidth = (Columns * ButtonWidth) + ((Columns - 1) * Gap);
         float gridHeight = (rows * ButtonHeight) + ((rows - 1) * Gap);
-        UiRect grid = Ui.Group(screen, AllLevelsName, UiLayout.At(UiAnchor.Top, 0f, 130f, gridWidth, gridHeight));
+        UiRect grid = Ui.Group(screen, AllLevelsName, UiLayout.At(UiAnchor.Top, GridShift, 128f, gridWidth, gridHeight));
         menu.AllLevels = grid.SceneObject.AddComponent<levelContainer>();
         for (int level = 1; level <= count; level++)
         {
@@ -57,8 +65,25 @@ internal static partial class MainMenuScene
             LevelButton(grid, menu, level, UiLayout.At(UiAnchor.TopLeft, x, y, ButtonWidth, ButtonHeight));
         }
 
-        Ui.Text(screen, "LevelHint", UiLayout.At(UiAnchor.Top, 0f, 130f + gridHeight + 16f, 900f, 30f), "Win a level to open the next one.", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+
+        // The screen opens by itself when the loading ad panel's time is up: the focus waits on the newest level open to play.
+        SceneObject levels = grid.SceneObject;
+        screen.SceneObject.AddComponent(new FocusOnOpen { Choose = () => NewestPlayableLevel(levels) });
         screen.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The button of the highest level that can be played, or null when none can.</summary>
+    private static Button? NewestPlayableLevel(SceneObject levels)
+    {
+        for (int i = levels.ChildCount - 1; i >= 0; i--)
+        {
+            if (levels.GetChild(i).GetComponent<Button>() is { Interactable: true } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>A first-set level button: the arena's badge, the number, the arena's name, day or night, and its lock.</summary>

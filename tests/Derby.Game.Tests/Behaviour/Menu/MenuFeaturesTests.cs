@@ -31,6 +31,41 @@ public sealed class MenuFeaturesTests
         Assert.Equal(["7500", "7500"], [f.Menu.PlayerCoins.Value, f.Menu.PlayerCoinsMainmenu.Value]);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_reward_window_shows_all_five_days_whole_without_scrolling(int width, int height)
+    {
+        var f = new MenuFixture();
+        f.Game.Click("DailyRewardButton");
+        var window = new System.Numerics.Vector2(width, height);
+        var days = f.Engine.FindComponent<Derby.Game.DailyReward.Scripts.DailyRewardsWindow>()!;
+        Rect list = days.dailyRewardsGroup.GetComponent<UiRect>()!.ComputeScreenRect(window);
+
+        Assert.Equal(5, days.tiles.Count);
+        foreach (var tile in days.tiles)
+        {
+            Rect r = tile.GetComponent<UiRect>()!.ComputeScreenRect(window);
+            Assert.True(r.Y >= list.Y - 0.5f && r.YMax <= list.YMax + 0.5f, "day " + tile.day + " is cut off at " + width + " × " + height);
+        }
+
+        f.Engine.Services.Set(new ScreenInfo(width, height));
+        UiSystem.BuildDrawList(f.Engine, new UiDrawList());
+        Assert.True(days.dailyRewardsGroup.ContentHeight > 0f);
+        Assert.Equal(0f, days.dailyRewardsGroup.MaxScroll);
+    }
+
+    [Theory]
+    [InlineData("RateUsButton", "RATE IN STORE")]
+    [InlineData("RateStarsButton", "RATE WITH STARS")]
+    public void The_store_link_and_the_star_rating_have_names_that_tell_them_apart(string button, string label)
+    {
+        var f = new MenuFixture();
+
+        Assert.Equal(label, f.Engine.FindByName(button)!.GetComponent<Button>()!.Label!.Value);
+    }
+
     [Fact]
     public void The_rating_dialog_opens_from_the_home_panel_and_its_submit_disables_that_control()
     {

@@ -180,6 +180,39 @@ public sealed class DrawListTests
         Assert.Equal(0f, list.ScrollOffset);
     }
 
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(6, 2)]
+    public void A_list_that_holds_more_than_it_shows_draws_a_scroll_bar_whose_thumb_follows_the_scroll(int rowCount, int barParts)
+    {
+        Canvas canvas = Ui.Canvas(_ui.Engine, "Canvas");
+        ScrollRows list = Ui.ScrollRows(canvas, "Days", UiLayout.At(UiAnchor.TopLeft, 100f, 100f, 400f, 300f));
+        list.Padding = 10f;
+        list.Spacing = 10f;
+        for (int i = 0; i < rowCount; i++)
+        {
+            Ui.Panel(list, "Row" + i, UiLayout.Row(100f));
+        }
+
+        _ui.Frame();
+        List<UiDrawCommand> bar = _ui.CommandsOf("Days");
+        Assert.Equal(barParts, bar.Count);
+        if (barParts == 0)
+        {
+            return;
+        }
+
+        // The track runs down the right edge inside the padding; the thumb shows 300 of 670.
+        (Rect track, Rect thumb) = (bar[0].Rect, bar[1].Rect);
+        Assert.True(track.XMax <= 500f && track.X >= 490f, "track at " + track);
+        Assert.Equal(new Rect(track.X, 110f, track.Width, 280f), track);
+        Assert.Equal(110f, thumb.Y, 3);
+        Assert.Equal(280f * 300f / 670f, thumb.Height, 3);
+
+        list.ScrollOffset = list.MaxScroll;
+        Assert.Equal(390f, _ui.CommandsOf("Days")[1].Rect.YMax, 3);
+    }
+
     [Fact]
     public void Dragging_a_list_scrolls_it_and_does_not_click_the_row_it_started_on()
     {

@@ -211,6 +211,65 @@ public sealed class FocusNavigationTests
         Assert.Equal(["Level5"], _clicks);
     }
 
+    [Fact]
+    public void A_dialog_opening_with_its_main_control_named_has_the_focus_shown_there_and_one_Enter_presses_it()
+    {
+        SceneObject dialog = ScreenWithDialog();
+        Button yes = dialog.GetChild(0).GetChild(1).GetComponent<Button>()!;
+        dialog.AddComponent(new FocusOnOpen { Target = yes });
+
+        dialog.SetActive(true);
+        _ui.Frame();
+        Assert.Equal("Yes", FocusedName);
+        Assert.True(System.FocusVisible);
+
+        _ui.Tap(Key.Enter);
+        Assert.Equal(["Yes"], _clicks);
+    }
+
+    [Fact]
+    public void The_windows_first_pointer_readings_do_not_hide_the_ring_a_dialog_opened_with_but_a_real_move_does()
+    {
+        // The window reports a pointer at its corner until its first mouse event, then the real position.
+        _ui.Pointer = Vector2.Zero;
+        Canvas screen = Ui.Canvas(_ui.Engine, "Screen");
+        Panel box = Ui.Dialog(Ui.Backdrop(screen, "Dialog"), "DialogBox", 700f, 300f);
+        Button no = MakeButton(box, "No", UiLayout.At(UiAnchor.Bottom, -160f, -30f, 250f, 80f));
+        MakeButton(box, "Yes", UiLayout.At(UiAnchor.Bottom, 160f, -30f, 250f, 80f));
+        screen.SceneObject.AddComponent(new FocusOnOpen { Target = no });
+        _ui.Frame();
+        _ui.MoveTo(new Vector2(640f, 360f));
+        _ui.Frame();
+        Assert.True(System.FocusVisible);
+        Assert.Equal("No", FocusedName);
+
+        _ui.MoveTo(new Vector2(600f, 330f));
+        Assert.False(System.FocusVisible);
+    }
+
+    [Fact]
+    public void On_a_canvas_with_a_side_step_left_and_right_step_while_up_and_down_move_the_focus()
+    {
+        var steps = new List<int>();
+        Canvas screen = Ui.Canvas(_ui.Engine, "Screen");
+        screen.SideStep = steps.Add;
+        MakeButton(screen, "Top", UiLayout.At(UiAnchor.Top, 0f, 40f, 200f, 80f));
+        MakeButton(screen, "Bottom", UiLayout.At(UiAnchor.Bottom, 0f, -40f, 200f, 80f));
+        _ui.Frame();
+
+        _ui.Tap(Key.Right);
+        _ui.Tap(Key.Left);
+        _ui.ConnectPad();
+        _ui.Frame();
+        _ui.TapPad(GamepadButton.DpadRight);
+        Assert.Equal([1, -1, 1], steps);
+
+        _ui.Tap(Key.Down);
+        _ui.Tap(Key.Down);
+        Assert.Equal("Bottom", FocusedName);
+        Assert.Equal(3, steps.Count);
+    }
+
     private List<UiDrawCommand> Rings()
     {
         UiDrawList list = _ui.Draw();

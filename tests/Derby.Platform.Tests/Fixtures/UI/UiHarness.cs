@@ -68,6 +68,19 @@ public sealed class UiHarness : IInputSource
         Frame();
     }
 
+    /// <summary>Holds <paramref name="key"/> down, or lets it go, from the next frame on.</summary>
+    public void Hold(Key key, bool down)
+    {
+        if (down)
+        {
+            _keys.Add(key);
+        }
+        else
+        {
+            _keys.Remove(key);
+        }
+    }
+
     /// <summary>Plugs in gamepad 0 (from the next frame).</summary>
     public void ConnectPad() => _padConnected = true;
 
