@@ -119,6 +119,7 @@ internal sealed partial class HealthScript : Component
         }
 
         HealthBar?.SetActive(false);
+        HealthBarNotch?.SetActive(false);
         DisableComponent(GetComponent<VehicleController>());
         DisableComponent(AiDriver);
         DisableComponent(GetComponent<EnemyDamage>());
