@@ -21,7 +21,7 @@ internal sealed class GamePalette
         accent: Color.FromHex(0xFF6A13));
 
     public static readonly GamePalette RedGreenSafe = new(
-        opponent: Color.FromHex(0xE69F00),
+        opponent: Color.FromHex(0xD55E00),
         chaser: Color.FromHex(0xF0E442),
         prop: Color.FromHex(0x56B4E9),
         healthFill: Color.FromHex(0x3D8FE0),
