@@ -9,6 +9,7 @@ using Derby.Desktop.Scripting;
 using Derby.Platform.Audio;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
+using Derby.Platform.Input;
 using Derby.Platform.Logging;
 using Derby.Platform.Storage;
 using Derby.Platform.Time;
@@ -253,6 +254,7 @@ public sealed partial class DesktopHost
 
         _engine.Services.Set(_audio);
         _input = new RaylibInput(_log);
+        _engine.Services.Set<IPadRumble>(new RaylibPadRumble(_log));
         if (_script is not null)
         {
             _runner = new ScriptRunner(_script, _engine, new ScriptBridge(this), _input, Path.GetFileName(_options.ScriptPath!));

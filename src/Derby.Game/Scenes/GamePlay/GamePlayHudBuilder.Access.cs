@@ -51,9 +51,10 @@ internal static partial class GamePlayHudBuilder
         }
     }
 
-    /// <summary>The component that recolours the health and timer bars by the palette.</summary>
+    /// <summary>The components that recolour the health and timer bars by the palette and rumble the pad on hits.</summary>
     private static void AddPalette(SceneObject root, GamePlayHud hud)
     {
+        root.AddComponent<HitRumble>();
         root.AddComponent(new HudPalette
         {
             HealthFill = hud.HealthBar.GetComponent<Image>(),
