@@ -51,10 +51,11 @@ internal static partial class GamePlayHudBuilder
         }
     }
 
-    /// <summary>The components that recolour the health and timer bars by the palette and rumble the pad on hits.</summary>
+    /// <summary>The components that recolour the HUD and its dialogs by the palette and rumble the pad on hits.</summary>
     private static void AddPalette(SceneObject root, GamePlayHud hud)
     {
         root.AddComponent<HitRumble>();
+        MenuPalette.AddTo(root);
         root.AddComponent(new HudPalette
         {
             HealthFill = hud.HealthBar.GetComponent<Image>(),
