@@ -242,6 +242,7 @@ public sealed partial class DesktopHost
         _screen.Height = Raylib.GetScreenHeight();
         _engine.Services.Set(_screen);
         _engine.Services.Set(_player);
+        _engine.Services.Set(_player.Particles);
         _audio = RaylibAudioDevice.Open(_log, () => clock.Now, _options.Verbose);
         if (_audio is RaylibAudioDevice device)
         {

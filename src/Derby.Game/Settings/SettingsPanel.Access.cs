@@ -1,11 +1,10 @@
-using System.Globalization;
 using Derby.Platform.Core;
 using Derby.Platform.Driving;
 using Derby.Platform.UI;
 
 namespace Derby.Game.Settings;
 
-/// <summary>The comfort page: the colour palette and the pad's rumble strength, applied and stored at once.</summary>
+/// <summary>The comfort page: the colour palette, the pad's rumble strength, the camera's lag and the particles, applied and stored at once.</summary>
 internal sealed partial class SettingsPanel
 {
     /// <summary>How much one press of a rumble arrow changes the strength.</summary>
@@ -16,6 +15,10 @@ internal sealed partial class SettingsPanel
     public Text PaletteValue = null!;
 
     public Text RumbleValue = null!;
+
+    public Text CameraLagValue = null!;
+
+    public Text ParticlesValue = null!;
 
     /// <summary>What the palette stepper shows for each palette.</summary>
     public static string PaletteName(ColourPalette palette) => palette switch
@@ -43,6 +46,18 @@ internal sealed partial class SettingsPanel
 
     public void RumbleUp() => StepRumble(1);
 
+    /// <summary>Either arrow of the camera row switches between the normal lag and less.</summary>
+    public void SwitchCameraLag()
+    {
+        Player.LessCameraLag = !Player.LessCameraLag;
+        PlaySound(0);
+        RefreshAccess();
+    }
+
+    public void ParticlesDown() => StepParticles(-1);
+
+    public void ParticlesUp() => StepParticles(1);
+
     /// <summary>Shows the stored palette and rumble strength on the page.</summary>
     public void RefreshAccess()
     {
@@ -53,7 +68,17 @@ internal sealed partial class SettingsPanel
 
         PaletteValue.Value = PaletteName(Player.Palette);
         float rumble = Player.RumbleStrength;
-        RumbleValue.Value = rumble <= 0f ? "Off" : ((int)MathF.Round(rumble * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+        RumbleValue.Value = rumble <= 0f ? "Off" : Percent(rumble);
+        CameraLagValue.Value = Player.LessCameraLag ? "Less" : "Normal";
+        ParticlesValue.Value = Percent(Player.ParticleDensity);
+    }
+
+    private void StepParticles(int direction)
+    {
+        float next = MathF.Round((Player.ParticleDensity + (direction * RumbleStep)) / RumbleStep) * RumbleStep;
+        Player.ParticleDensity = next;
+        PlaySound(0);
+        RefreshAccess();
     }
 
     private void StepPalette(int direction)

@@ -75,4 +75,35 @@ public sealed class ComfortPageTests
         Assert.Equal(expected, Player.RumbleStrength);
         Assert.Equal(shown, Panel.RumbleValue.Value);
     }
+
+    [Fact]
+    public void Either_camera_arrow_switches_between_normal_lag_and_less()
+    {
+        _f.Game.Click("SettingsAccessTab");
+        Assert.Equal("Normal", Panel.CameraLagValue.Value);
+
+        _f.Game.Click("CameraLagUp");
+        Assert.True(Player.LessCameraLag);
+        Assert.Equal("Less", Panel.CameraLagValue.Value);
+
+        _f.Game.Click("CameraLagDown");
+        Assert.False(Player.LessCameraLag);
+    }
+
+    [Theory]
+    [InlineData("ParticlesDown", 1, 0.75f, "75 %")]
+    [InlineData("ParticlesDown", 5, 0.25f, "25 %")]
+    [InlineData("ParticlesUp", 1, 1f, "100 %")]
+    public void The_particle_arrows_step_by_a_quarter_and_never_below_a_quarter(string arrow, int presses, float expected, string shown)
+    {
+        _f.Game.Click("SettingsAccessTab");
+        for (int i = 0; i < presses; i++)
+        {
+            _f.Game.Click(arrow);
+        }
+
+        Assert.Equal(expected, Player.ParticleDensity);
+        Assert.Equal(shown, Panel.ParticlesValue.Value);
+        Assert.Equal(expected, ParticleDensity.Of(_f.Engine));
+    }
 }

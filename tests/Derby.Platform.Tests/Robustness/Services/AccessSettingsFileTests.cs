@@ -45,6 +45,9 @@ public sealed class AccessSettingsFileTests : LoggedTest
     [InlineData("\"rumbleStrength\": -0.1", "rumbleStrength")]
     [InlineData("\"rumbleStrength\": \"strong\"", "rumbleStrength")]
     [InlineData("\"rumbleStrength\": true", "rumbleStrength")]
+    [InlineData("\"lessCameraLag\": \"yes\"", "lessCameraLag")]
+    [InlineData("\"particleDensity\": 0.1", "particleDensity")]
+    [InlineData("\"particleDensity\": 2", "particleDensity")]
     public void A_bad_value_falls_back_to_its_default_with_one_line_naming_it(string member, string name)
     {
         File.WriteAllText(SettingsFile, "{ \"musicVolume\": 0.5, " + member + " }");
@@ -53,8 +56,27 @@ public sealed class AccessSettingsFileTests : LoggedTest
 
         Assert.Equal(ColourPalette.Default, s.Palette);
         Assert.Equal(1f, s.RumbleStrength);
+        Assert.False(s.LessCameraLag);
+        Assert.Equal(1f, s.ParticleDensity);
         Assert.Equal(0.5f, s.MusicVolume);
         Assert.StartsWith("Player setting " + name + " ", Assert.Single(Capture.Lines), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true, 0.25f)]
+    [InlineData(false, 0.75f)]
+    public void The_camera_lag_and_the_particle_density_are_stored_and_read_back(bool lessLag, float density)
+    {
+        PlayerSettings s = Load();
+        s.LessCameraLag = lessLag;
+        s.ParticleDensity = density;
+
+        PlayerSettings again = Load();
+
+        Assert.Equal(lessLag, again.LessCameraLag);
+        Assert.Equal(density, again.ParticleDensity, 3);
+        Assert.Equal(density, again.Particles.Scale, 3);
+        Assert.Empty(Capture.Lines);
     }
 
     [Theory]
