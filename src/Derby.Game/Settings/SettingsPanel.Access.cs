@@ -23,8 +23,8 @@ internal sealed partial class SettingsPanel
     /// <summary>What the palette stepper shows for each palette.</summary>
     public static string PaletteName(ColourPalette palette) => palette switch
     {
-        ColourPalette.RedGreenSafe => "Red-green safe",
-        ColourPalette.BlueYellowSafe => "Blue-yellow safe",
+        ColourPalette.RedGreenSafe => "Red-green",
+        ColourPalette.BlueYellowSafe => "Blue-yellow",
         _ => "Default",
     };
 

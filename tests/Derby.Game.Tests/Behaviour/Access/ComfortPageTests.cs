@@ -40,10 +40,10 @@ public sealed class ComfortPageTests
     }
 
     [Theory]
-    [InlineData("PaletteUp", 1, ColourPalette.RedGreenSafe, "Red-green safe")]
-    [InlineData("PaletteUp", 2, ColourPalette.BlueYellowSafe, "Blue-yellow safe")]
+    [InlineData("PaletteUp", 1, ColourPalette.RedGreenSafe, "Red-green")]
+    [InlineData("PaletteUp", 2, ColourPalette.BlueYellowSafe, "Blue-yellow")]
     [InlineData("PaletteUp", 3, ColourPalette.Default, "Default")]
-    [InlineData("PaletteDown", 1, ColourPalette.BlueYellowSafe, "Blue-yellow safe")]
+    [InlineData("PaletteDown", 1, ColourPalette.BlueYellowSafe, "Blue-yellow")]
     public void The_palette_arrows_step_round_the_three_palettes_and_recolour_the_HUD_at_once(string arrow, int presses, ColourPalette expected, string shown)
     {
         _f.Game.Click("SettingsAccessTab");
