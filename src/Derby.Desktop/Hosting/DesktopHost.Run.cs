@@ -9,6 +9,7 @@ using Derby.Desktop.Scripting;
 using Derby.Platform.Audio;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
+using Derby.Platform.Input;
 using Derby.Platform.Logging;
 using Derby.Platform.Storage;
 using Derby.Platform.Time;
@@ -241,6 +242,7 @@ public sealed partial class DesktopHost
         _screen.Height = Raylib.GetScreenHeight();
         _engine.Services.Set(_screen);
         _engine.Services.Set(_player);
+        _engine.Services.Set(_player.Particles);
         _audio = RaylibAudioDevice.Open(_log, () => clock.Now, _options.Verbose);
         if (_audio is RaylibAudioDevice device)
         {
@@ -253,6 +255,7 @@ public sealed partial class DesktopHost
 
         _engine.Services.Set(_audio);
         _input = new RaylibInput(_log);
+        _engine.Services.Set<IPadRumble>(new RaylibPadRumble(_log));
         if (_script is not null)
         {
             _runner = new ScriptRunner(_script, _engine, new ScriptBridge(this), _input, Path.GetFileName(_options.ScriptPath!));

@@ -21,6 +21,9 @@ internal static unsafe class GlContextCheck
     private const string VersionUnavailable = "65543";
     private const string ApiUnavailable = "65542";
 
+    /// <summary>What the window library says to a rumble where its pads have none (its GLFW build, on every desktop).</summary>
+    private const string VibrationUnavailable = "SetVibration() not available";
+
     private static bool _verbose;
     private static bool _opening;
 
@@ -43,11 +46,17 @@ internal static unsafe class GlContextCheck
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
+    /// <summary>Set once the window library has said that its pads cannot rumble here.</summary>
+    public static bool VibrationRefused { get; private set; }
+
+    /// <summary>The level of the window library's messages passed on once the window is open.</summary>
+    public static TraceLogLevel OpenLevel => _verbose ? TraceLogLevel.Info : TraceLogLevel.None;
+
     /// <summary>The window is open: from now on only what --verbose asks for is passed on.</summary>
     public static void Opened()
     {
         _opening = false;
-        Raylib.SetTraceLogLevel(_verbose ? TraceLogLevel.Info : TraceLogLevel.None);
+        Raylib.SetTraceLogLevel(OpenLevel);
     }
 
     /// <summary>The line to print when the context is older than OpenGL 3.3, or null when it will do.</summary>
@@ -82,6 +91,11 @@ internal static unsafe class GlContextCheck
     private static void OnMessage(int level, sbyte* text, sbyte* args)
     {
         string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+        if (message.Contains(VibrationUnavailable, StringComparison.Ordinal))
+        {
+            VibrationRefused = true;
+        }
+
         if (_opening)
         {
             Watch(message);

@@ -39,6 +39,7 @@ internal static class HealthBarFactory
         MeshRenderer renderer = bar.AddComponent<MeshRenderer>();
         renderer.Mesh = BarMesh(length);
         renderer.Material = BarMaterial.Value;
+        bar.AddComponent<PaletteBarColour>();
         return bar;
     }
 

@@ -19,6 +19,7 @@ internal sealed partial class HealthScript
         if (counts && source is not null && SceneObject.Tag == Tags.Player)
         {
             HitMarkers.Of(Engine)?.Report(damage, source, ownRam);
+            HitRumble.Of(Engine)?.Hit(damage);
         }
     }
 }

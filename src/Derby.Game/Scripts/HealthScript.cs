@@ -111,6 +111,7 @@ internal sealed partial class HealthScript : Component
     /// <summary>The opponent is beaten: it counts once towards the wave, stops driving and is removed shortly after.</summary>
     private void KnockOut()
     {
+        HitRumble.Of(Engine)?.KnockOut();
         Constant.EnemyTaskLevelBase -= 1;
         DerbyResults.Of(Engine)?.KnockedOut();
         if (LevelCatalog.IsFreeMode(Constant.Selected_Level))
@@ -119,6 +120,7 @@ internal sealed partial class HealthScript : Component
         }
 
         HealthBar?.SetActive(false);
+        HealthBarNotch?.SetActive(false);
         DisableComponent(GetComponent<VehicleController>());
         DisableComponent(AiDriver);
         DisableComponent(GetComponent<EnemyDamage>());

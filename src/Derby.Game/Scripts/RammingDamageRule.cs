@@ -44,13 +44,24 @@ internal sealed class RammingDamageRule : IVehicleCollisionRule
         if (s * 3.6f >= RammerSpeed)
         {
             enemy?.Damage(2f * s);
+            Dealt(enemy, 2f * s);
             player?.Damage(s, other, ownRam: true);
         }
         else
         {
             float e = collision.OtherVelocity.Length();
             enemy?.Damage(2.5f * e);
+            Dealt(enemy, 2.5f * e);
             player?.Damage(5f * e, other, ownRam: false);
+        }
+    }
+
+    /// <summary>The pad feels the damage the contact did to the opponent.</summary>
+    private static void Dealt(HealthScript? enemy, float damage)
+    {
+        if (enemy is not null)
+        {
+            HitRumble.Of(enemy.Engine)?.Hit(damage);
         }
     }
 }

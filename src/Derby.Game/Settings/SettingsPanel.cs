@@ -87,6 +87,7 @@ internal sealed partial class SettingsPanel : Component
     {
         GeneralPage.SetActive(general);
         ControlsPage.SetActive(!general);
+        AccessPage?.SetActive(false);
     }
 
     private void PlaySound(int id) => Sound?.Play(Engine, id);

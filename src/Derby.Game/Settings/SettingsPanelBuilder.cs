@@ -32,8 +32,8 @@ internal static partial class SettingsPanelBuilder
         Ui.Title(box, "SettingsTitle", UiLayout.TopStrip(70f, 8f), "SETTINGS", UiStyle.HeadingSize + 4f);
         var panel = new SettingsPanel { Root = backdrop.SceneObject, Sound = sound };
 
-        Ui.Button(box, "SettingsGeneralTab", UiLayout.At(UiAnchor.Top, -120f, 80f, 220f, 50f), "GENERAL", panel.ShowGeneral, ButtonLook.Secondary, TextSize);
-        Ui.Button(box, "SettingsControlsTab", UiLayout.At(UiAnchor.Top, 120f, 80f, 220f, 50f), "CONTROLS", panel.ShowControls, ButtonLook.Secondary, TextSize);
+        Ui.Button(box, "SettingsGeneralTab", UiLayout.At(UiAnchor.Top, -240f, 80f, 220f, 50f), "GENERAL", panel.ShowGeneral, ButtonLook.Secondary, TextSize);
+        Ui.Button(box, "SettingsControlsTab", UiLayout.At(UiAnchor.Top, 0f, 80f, 220f, 50f), "CONTROLS", panel.ShowControls, ButtonLook.Secondary, TextSize);
 
         UiRect general = Ui.Group(box, "SettingsGeneralPage", UiLayout.Inset(30f, 146f, 30f, 86f));
         UiRect controls = Ui.Group(box, "SettingsControlsPage", UiLayout.Inset(30f, 146f, 30f, 86f));
@@ -42,6 +42,7 @@ internal static partial class SettingsPanelBuilder
         BuildGeneral(general, panel);
         BuildControls(controls, panel);
         controls.SceneObject.SetActive(false);
+        BuildAccess(box, panel);
 
         Ui.Button(box, "SettingsBackButton", UiLayout.At(UiAnchor.Bottom, 0f, -16f, 240f, 62f), "BACK", panel.Close, ButtonLook.Primary, UiStyle.BodySize);
         BuildListenPrompt(backdrop, panel);

@@ -7,8 +7,9 @@ using Derby.Platform.Rendering;
 namespace Derby.Game.SimpleRadar;
 
 /// <summary>
-/// The game's radar as the gameplay scene sets it up: opponents ("Enemy") as red blips on the
-/// green scope, the player's arrow in the middle and the sweep, at the left between the health
+/// The game's radar as the gameplay scene sets it up: opponents ("Enemy") as triangles, an
+/// opponent chasing the player as a ringed diamond and explosive drums as squares, each in its
+/// palette colour, on the green scope, the player's arrow in the middle and the sweep, at the left between the health
 /// panel and the steering buttons. The rear-view camera takes the same corner while the radar is
 /// off. The pictures are painted once and shared by every radar.
 /// </summary>
@@ -27,7 +28,9 @@ internal static class RadarSetup
     public static readonly Rect RearViewViewport = new(GameOffset.X / RadarSystem.ReferenceWidth, GameOffset.Y / RadarSystem.ReferenceHeight, 0.3f, 0.3f);
 
     private const int ScopeSize = 512;
-    private const int EnemyBlipSize = 16;
+    private const int EnemyBlipSize = 18;
+    private const int ChaserSize = 22;
+    private const int PropSize = 12;
     private const int ArrowSize = 40;
 
     // Painted when first drawn (or warmed): a headless run never paints them.
@@ -35,7 +38,13 @@ internal static class RadarSetup
         Texture.Deferred("RadarBackground", ScopeSize, ScopeSize, static () => RadarTextures.Background(ScopeSize));
 
     private static readonly Texture EnemyTexture =
-        Texture.Deferred("RadarEnemyBlip", EnemyBlipSize, EnemyBlipSize, static () => RadarTextures.EnemyBlip(EnemyBlipSize));
+        Texture.Deferred("RadarOpponentShape", EnemyBlipSize, EnemyBlipSize, static () => RadarShapes.Opponent(EnemyBlipSize));
+
+    private static readonly Texture ChaserTexture =
+        Texture.Deferred("RadarChaserShape", ChaserSize, ChaserSize, static () => RadarShapes.Chaser(ChaserSize));
+
+    private static readonly Texture PropTexture =
+        Texture.Deferred("RadarPropShape", PropSize, PropSize, static () => RadarShapes.Prop(PropSize));
 
     private static readonly Texture ArrowTexture =
         Texture.Deferred("RadarArrow", ArrowSize, ArrowSize, static () => RadarTextures.Arrow(ArrowSize));
@@ -47,6 +56,10 @@ internal static class RadarSetup
 
     public static Texture EnemyMarker => EnemyTexture;
 
+    public static Texture ChaserMarker => ChaserTexture;
+
+    public static Texture PropMarker => PropTexture;
+
     public static Texture Arrow => ArrowTexture;
 
     public static Texture Sweep => SweepTexture;
@@ -56,11 +69,13 @@ internal static class RadarSetup
     {
         Background.Paint();
         EnemyMarker.Paint();
+        ChaserMarker.Paint();
+        PropMarker.Paint();
         Arrow.Paint();
         Sweep.Paint();
     }
 
-    /// <summary>Adds the game's radar to the player's <paramref name="vehicle"/>, tracking opponents.</summary>
+    /// <summary>Adds the game's radar to the player's <paramref name="vehicle"/>, tracking opponents and drums.</summary>
     public static RadarSystem AddTo(SceneObject vehicle)
     {
         RadarSystem radar = vehicle.AddComponent<RadarSystem>();
@@ -69,6 +84,11 @@ internal static class RadarSetup
         radar.PositionOffset = GameOffset;
         radar.EnemyTag.Add(Tags.Enemy);
         radar.Navtexture.Add(EnemyMarker);
+        radar.MarkerKind.Add(RadarMarkerKind.Opponent);
+        radar.EnemyTag.Add(Tags.Drum);
+        radar.Navtexture.Add(PropMarker);
+        radar.MarkerKind.Add(RadarMarkerKind.Prop);
+        radar.ChaseMarker = ChaserMarker;
         radar.NavBG = Background;
         radar.NavCompass = Arrow;
         radar.radarRotate = Sweep;

@@ -45,7 +45,7 @@ internal sealed partial class RadarSystem : IOverlayClient<IOverlayDrawer>
             Engine.FindAllWithTag(EnemyTag[i], _found);
             if (_found.Count > 0)
             {
-                DrawNav(overlay, _found, Navtexture[i]);
+                DrawKind(overlay, _found, Navtexture[i], KindOf(i), ColorMult);
             }
         }
 

@@ -14,9 +14,10 @@ internal sealed partial class EnemyAiDriver
         }
 
         Vector3 position = Transform.Position;
-        if (Player is not null && Vector3.Distance(position, Player.Transform.Position) < ChaseDistance)
+        _chasing = Player is not null && Vector3.Distance(position, Player.Transform.Position) < ChaseDistance;
+        if (_chasing)
         {
-            Chase(Player.Transform.Position);
+            Chase(Player!.Transform.Position);
         }
         else
         {

@@ -120,9 +120,10 @@ public sealed partial class ChaseCamera : Component
         }
         else
         {
-            _yaw = LerpAngle(_yaw, wantedYaw, Ease(RotationDamping, dt));
-            _height += (position.Y + Height - _height) * Ease(HeightDamping, dt);
-            _lead += (Lead(velocity) - _lead) * Ease(LookDamping, dt);
+            float stiff = LagStiffness;
+            _yaw = LerpAngle(_yaw, wantedYaw, Ease(RotationDamping * stiff, dt));
+            _height += (position.Y + Height - _height) * Ease(HeightDamping * stiff, dt);
+            _lead += (Lead(velocity) - _lead) * Ease(LookDamping * stiff, dt);
         }
 
         _lastTargetPosition = position;

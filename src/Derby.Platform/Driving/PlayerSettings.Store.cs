@@ -121,6 +121,7 @@ public sealed partial class PlayerSettings
             w.WriteNumber("windowWidth", _windowWidth);
             w.WriteNumber("windowHeight", _windowHeight);
             w.WriteString("touchControls", _touchControls.ToString());
+            WriteAccess(w);
             w.WriteStartObject("bindings");
             for (DrivingAction a = 0; a < DrivingAction.Count; a++)
             {
@@ -161,6 +162,7 @@ public sealed partial class PlayerSettings
         _windowWidth = width;
         _windowHeight = height;
         _touchControls = Mode(file, "touchControls", log);
+        ReadAccess(file, log);
         if (file["bindings"] is JsonNode bindings)
         {
             ReadBindings(bindings, log);

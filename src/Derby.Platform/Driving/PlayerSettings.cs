@@ -112,6 +112,7 @@ public sealed partial class PlayerSettings
         {
             s = new PlayerSettings();
             engine.Services.Set(s);
+            engine.Services.Set(s.Particles);
         }
 
         return s;

@@ -153,7 +153,7 @@ public sealed partial class ParticleSystem : Component
             return;
         }
 
-        _emitCarry += EmissionRate * dt;
+        _emitCarry += EmissionRate * dt * ParticleDensity.Of(Engine);
         int n = (int)_emitCarry;
         if (n > 0)
         {

@@ -58,6 +58,7 @@ internal static partial class GamePlayHudBuilder
 
         // The radar draws outside the canvas and hides with it; the rear view gets a frame.
         root.AddComponent(new HudPlayerViews { RearViewFrame = BuildRearViewFrame(canvas) });
+        AddPalette(root, hud);
 
         // The HUD goes on last: its creation opens the objective dialog, which must exist by then.
         root.AddComponent(hud);
@@ -72,6 +73,7 @@ internal static partial class GamePlayHudBuilder
         Ui.Text(panel, "HealthCaption", UiLayout.At(UiAnchor.TopLeft, 76f, 8f, 200f, 24f), "HEALTH", UiStyle.SmallSize, TextAlignment.Left, UiStyle.MutedText);
         Image bar = Ui.FillBar(panel, "HealthBar", UiLayout.At(UiAnchor.BottomLeft, 76f, -12f, 288f, 26f), UiStyle.Success);
         hud.HealthBar = bar.SceneObject;
+        AddHealthNotches(bar);
     }
 
     private static void BuildTimer(Canvas canvas, GamePlayHud hud)

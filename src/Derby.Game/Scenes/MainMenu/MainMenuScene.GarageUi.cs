@@ -27,6 +27,7 @@ internal static partial class MainMenuScene
         Canvas canvas = Ui.Canvas(engine, GarageCanvasName, sortOrder: 5);
         canvas.SceneObject.SetParent(stuff, keepWorldPlacement: false);
         script.CarSelectionCanvas = canvas.SceneObject;
+        MenuPalette.AddTo(canvas.SceneObject);
 
         ScreenDecor.HazardStripe(canvas, "GarageTopStripe", UiLayout.TopStrip(10f));
         Ui.Title(canvas, "GarageTitle", UiLayout.At(UiAnchor.Top, 0f, 26f, 600f, 70f), "GARAGE", UiStyle.TitleSize * 0.8f);

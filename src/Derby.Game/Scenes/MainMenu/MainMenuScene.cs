@@ -46,6 +46,7 @@ internal static partial class MainMenuScene
         BuildNotice(dialogs, menu);
 
         BuildGarage(engine, menu, canvas.SceneObject, camera);
+        MenuPalette.AddTo(canvas.SceneObject, dialogs.SceneObject);
 
         // The controller goes on last, when every panel it switches exists.
         controller.AddComponent(menu);

@@ -75,6 +75,7 @@ internal static partial class GameVehicles
 
         HealthScript health = AddHealth(root, plan.Health);
         health.HealthBar = HealthBarFactory.Create(root, design.RoofHeight + 0.6f);
+        health.HealthBarNotch = HealthBarNotch.Create(root, design.RoofHeight + 0.6f);
         health.Wheel = VehicleModels.Part(root, VehicleModels.WheelsName);
 
         EnemyDamage dents = root.AddComponent<EnemyDamage>();
