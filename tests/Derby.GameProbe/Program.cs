@@ -4,18 +4,13 @@ using Derby.Game.Testing.Scenarios;
 using Derby.Platform.Storage;
 using Derby.Platform.Testing.Hosting;
 
-// Usage: Derby.GameProbe <store path> <claim|unlock> <kill after ms> [commit delay ms]
+// Usage: Derby.GameProbe <store path> <claim|unlock> <commit>
 // Opens the store, sets one of the game's stored changes up on a headless engine, says "ready",
-// then makes that change over and over until, the given time after "ready", it kills itself
-// (SIGKILL, as kill -9 from outside would: nothing of it runs after). A commit delay holds every
-// commit that long before it lands, as a disk whose sync is slow would.
+// then makes that change over and over and kills itself (SIGKILL, as kill -9 from outside would:
+// nothing of it runs after) just before its given commit lands: the transaction written to the
+// file, its COMMIT not yet run. A change made of several commits is caught between two of them.
 var host = new HeadlessHost();
 PreferenceStore store = PreferenceStore.Open(args[0], host.Log);
-if (args.Length > 3 && int.Parse(args[3], CultureInfo.InvariantCulture) is int delay and > 0)
-{
-    store.BeforeCommit = () => Thread.Sleep(delay);
-}
-
 host.Engine.Preferences = store;
 Action once = args[1] switch
 {
@@ -24,19 +19,18 @@ Action once = args[1] switch
     _ => throw new ArgumentException("unknown change " + args[1]),
 };
 
-int killAfter = int.Parse(args[2], CultureInfo.InvariantCulture);
-var killer = new Thread(() =>
+int killAt = int.Parse(args[2], CultureInfo.InvariantCulture);
+int commits = 0;
+store.BeforeCommit = () =>
 {
-    Thread.Sleep(killAfter);
-    Process.GetCurrentProcess().Kill();
-})
-{
-    IsBackground = true,
+    if (++commits == killAt)
+    {
+        Process.GetCurrentProcess().Kill();
+    }
 };
 
 Console.Out.WriteLine("ready");
 Console.Out.Flush();
-killer.Start();
 while (true)
 {
     once();

@@ -5,7 +5,7 @@ namespace Derby.Game.Tests.Fixtures;
 
 /// <summary>
 /// Runs tests/Derby.GameProbe as child processes, each making one of the game's stored changes
-/// over and over on a store of its own until it kills itself at its given moment.
+/// over and over on a store of its own until it kills itself just before its given commit.
 /// </summary>
 internal static class GameProbe
 {
@@ -14,18 +14,18 @@ internal static class GameProbe
             .Single(a => a.Key == "GameProbePath").Value!;
 
     /// <summary>
-    /// One probe per moment (milliseconds after it is ready) on a store of its own in
+    /// One probe per commit number (counted from when it is ready) on a store of its own in
     /// <paramref name="folder"/>, as many side by side as there are cores. Returns each store's
     /// path; fails when a probe ends other than by its kill.
     /// </summary>
-    public static string[] KillDuring(string folder, string change, int commitDelayMs, int[] moments)
+    public static string[] KillBefore(string folder, string change, int[] commits)
     {
-        var stores = new string[moments.Length];
-        var failures = new string?[moments.Length];
-        Parallel.For(0, moments.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+        var stores = new string[commits.Length];
+        var failures = new string?[commits.Length];
+        Parallel.For(0, commits.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
             stores[i] = Path.Combine(folder, "prefs-" + i.ToString(CultureInfo.InvariantCulture) + ".db");
-            string[] args = [stores[i], change, moments[i].ToString(CultureInfo.InvariantCulture), commitDelayMs.ToString(CultureInfo.InvariantCulture)];
+            string[] args = [stores[i], change, commits[i].ToString(CultureInfo.InvariantCulture)];
             using ProbeProcess probe = ProbeProcess.Start(ProbePath, args, "ready");
             bool ended = probe.WaitForExit();
             if (!ended || probe.ExitCode != 137)

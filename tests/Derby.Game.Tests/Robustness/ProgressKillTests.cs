@@ -3,9 +3,10 @@ using Derby.Game.Tests.Fixtures;
 namespace Derby.Game.Tests.Robustness;
 
 /// <summary>
-/// The game killed (kill -9) at random moments while it claims daily rewards or buys vehicles over
-/// and over, on a disk of normal speed and on one whose sync takes 150 ms: every store it leaves
-/// is whole, the change in it all or not at all.
+/// The game killed (kill -9) while it claims daily rewards or buys vehicles over and over, just
+/// before each of its first thirty commits lands (its transaction written, not yet committed; a
+/// change made of several commits is caught between two of them): every store it leaves is whole,
+/// the change in it all or not at all.
 /// </summary>
 public sealed class ProgressKillTests : IDisposable
 {
@@ -14,17 +15,13 @@ public sealed class ProgressKillTests : IDisposable
     private readonly string _folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "derby-kill-" + Guid.NewGuid().ToString("N")[..10])).FullName;
 
     [Theory]
-    [InlineData("claim", 0)]
-    [InlineData("claim", 150)]
-    [InlineData("unlock", 0)]
-    [InlineData("unlock", 150)]
-    public void Thirty_kills_at_random_moments_leave_no_store_with_half_a_change(string change, int commitDelayMs)
+    [InlineData("claim")]
+    [InlineData("unlock")]
+    public void Thirty_kills_in_the_middle_of_commits_leave_no_store_with_half_a_change(string change)
     {
-        int seed = Random.Shared.Next();
-        var random = new Random(seed);
-        int[] moments = [.. Enumerable.Range(0, Kills).Select(_ => random.Next(0, 1001))];
+        int[] commits = [.. Enumerable.Range(1, Kills)];
 
-        string[] stores = GameProbe.KillDuring(_folder, change, commitDelayMs, moments);
+        string[] stores = GameProbe.KillBefore(_folder, change, commits);
 
         var mixed = new List<string>();
         int changed = 0;
@@ -35,14 +32,14 @@ public sealed class ProgressKillTests : IDisposable
             string? problem = change == "claim" ? ClaimLoop.Mixed(store) : UnlockLoop.Mixed(store);
             if (problem is not null)
             {
-                mixed.Add("killed " + moments[i] + " ms in: " + problem);
+                mixed.Add("killed before commit " + commits[i] + ": " + problem);
             }
 
             changed += (change == "claim" ? ClaimLoop.Claims(store) : UnlockLoop.Owned(store)) > 0 ? 1 : 0;
         }
 
-        Assert.True(mixed.Count == 0, mixed.Count + " of " + Kills + " stores are mixed (seed " + seed + "):\n" + string.Join('\n', mixed));
-        Assert.True(changed > 0, "no probe got as far as its first change (seed " + seed + ")");
+        Assert.True(mixed.Count == 0, mixed.Count + " of " + Kills + " stores are mixed:\n" + string.Join('\n', mixed));
+        Assert.True(changed > 0, "no probe got as far as its first change");
     }
 
     public void Dispose()
