@@ -66,13 +66,13 @@ internal sealed class SettingsSound : ISettingsSound
     public void Play(Engine engine, int id)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        SceneObject? sound = engine.FindWithTag(Tags.Sound) ?? engine.FindWithTag("SoundTemp");
+        SceneObject? sound = engine.FindWithTag(Tags.Sound) ?? engine.FindWithTag(GamePlayHud.StandBySoundTag);
         sound?.GetComponent<SoundManager>()?.PlaySound(id);
     }
 
     private static SoundManager? FindSoundManager(Engine engine)
     {
         SoundManager? m = engine.FindWithTag(Tags.Sound)?.GetComponent<SoundManager>();
-        return m is { IsActiveAndEnabled: true } ? m : engine.FindWithTag("SoundTemp")?.GetComponent<SoundManager>();
+        return m is { IsActiveAndEnabled: true } ? m : engine.FindWithTag(GamePlayHud.StandBySoundTag)?.GetComponent<SoundManager>();
     }
 }

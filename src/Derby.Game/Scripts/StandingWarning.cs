@@ -4,6 +4,7 @@ using Derby.Platform.Core;
 using Derby.Platform.Physics;
 using Derby.Platform.Rendering;
 using Derby.Platform.UI;
+using Derby.Platform.Vehicles;
 
 namespace Derby.Game.Scripts;
 
@@ -26,7 +27,6 @@ internal sealed class StandingWarning : Component
     /// <summary>Pulses a second of the warning's frame.</summary>
     private const float PulseRate = 2.5f;
 
-    private readonly List<SceneObject> _opponents = new(32);
     private SceneObject? _player;
     private RigidBody? _body;
     private HealthScript? _health;
@@ -85,15 +85,13 @@ internal sealed class StandingWarning : Component
         }
 
         Vector3 position = _player.Transform.Position;
-        _opponents.Clear();
-        Engine.FindAllWithTag(Tags.Enemy, _opponents);
+        VehicleRoster roster = VehicleRoster.For(Engine);
         bool closing = false;
-        for (int i = 0; i < _opponents.Count && !closing; i++)
+        for (int i = 0; i < roster.Count && !closing; i++)
         {
-            closing = ClosesIn(_opponents[i], position, velocity);
+            closing = roster[i].SceneObject.Tag == Tags.Enemy && ClosesIn(roster[i].SceneObject, position, velocity);
         }
 
-        _opponents.Clear();
         return closing;
     }
 

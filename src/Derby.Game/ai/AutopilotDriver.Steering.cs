@@ -206,25 +206,23 @@ internal sealed partial class AutopilotDriver
     /// <summary>Whether an opponent still in the derby is within <see cref="ThreatDistance"/> and coming closer.</summary>
     private bool ThreatClosing()
     {
-        _opponents.Clear();
-        Engine.FindAllWithTag(TargetTag, _opponents);
+        VehicleRoster roster = VehicleRoster.For(Engine);
         Vector3 here = Transform.Position;
         Vector3 mine = _vehicle?.Body.Velocity ?? Vector3.Zero;
         bool found = false;
-        for (int i = 0; i < _opponents.Count && !found; i++)
+        for (int i = 0; i < roster.Count && !found; i++)
         {
-            SceneObject o = _opponents[i];
-            if (!HasHealth(o) || o.GetComponent<RigidBody>() is not { } body)
+            SceneObject o = roster[i].SceneObject;
+            if (o.Tag != TargetTag || !HasHealth(o))
             {
                 continue;
             }
 
             Vector3 to = here - o.Transform.Position;
             float d = to.Length();
-            found = d < ThreatDistance && d > 1e-3f && Vector3.Dot(body.Velocity - mine, to / d) > 1f;
+            found = d < ThreatDistance && d > 1e-3f && Vector3.Dot(roster[i].Body.Velocity - mine, to / d) > 1f;
         }
 
-        _opponents.Clear();
         return found;
     }
 
