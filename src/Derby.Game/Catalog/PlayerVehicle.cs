@@ -39,7 +39,4 @@ internal sealed class PlayerVehicle
 
     /// <summary>The vehicle's name as the garage shows it.</summary>
     public string Name => Design.Name;
-
-    /// <summary>What the garage tells about it.</summary>
-    public VehicleStats Stats => VehicleStats.Of(this);
 }
