@@ -2,7 +2,7 @@ using Derby.Platform.UI;
 
 namespace Derby.Game.Settings;
 
-/// <summary>The comfort page of the settings dialog and its tab: the colour palette, the rumble strength, the camera's lag and the particles.</summary>
+/// <summary>The comfort page of the settings dialog and its tab: the colour palette, the rumble strength, the camera's lag, the particles and the text size.</summary>
 internal static partial class SettingsPanelBuilder
 {
     /// <summary>Adds the comfort tab and page to <paramref name="box"/>; the page starts hidden.</summary>
@@ -16,6 +16,7 @@ internal static partial class SettingsPanelBuilder
         panel.RumbleValue = Stepper(column, "Rumble", 1, "Rumble", panel.RumbleDown, panel.RumbleUp);
         panel.CameraLagValue = Stepper(column, "CameraLag", 2, "Camera lag", panel.SwitchCameraLag, panel.SwitchCameraLag);
         panel.ParticlesValue = Stepper(column, "Particles", 3, "Particles", panel.ParticlesDown, panel.ParticlesUp);
+        panel.TextSizeValue = Stepper(column, "TextSize", 4, "Text size", panel.TextSizeDown, panel.TextSizeUp);
         page.SceneObject.SetActive(false);
     }
 }

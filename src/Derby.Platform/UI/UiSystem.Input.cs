@@ -30,6 +30,7 @@ public sealed partial class UiSystem
         }
 
         _routedFrame = frame;
+        ReflowIfChanged();
         InputState input = _engine.Input;
         Vector2 p = input.PointerPosition;
         Selectable? target = null;
