@@ -45,7 +45,7 @@ internal static class DailyRewardWindowBuilder
         Panel backdrop = Ui.Backdrop(canvas, WindowName);
         // Right of centre and above the bottom strip, clear of the menu's MREC and banner.
         Panel dialog = Ui.Dialog(backdrop, "DailyRewardDialog", 820f, 560f);
-        dialog.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
+        DialogFrames.ClearOfAds(dialog);
         Ui.Text(dialog, "DailyRewardTitle", UiLayout.TopStrip(56f, 22f), "DAILY REWARDS", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
         Ui.Text(dialog, "DailyRewardHint", UiLayout.TopStrip(32f, 80f), "Come back every day in a row for bigger rewards", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         // The five days show at once; a longer list scrolls, with its bar.
@@ -59,7 +59,7 @@ internal static class DailyRewardWindowBuilder
 
         Panel rewardBackdrop = Ui.Backdrop(backdrop, "DailyRewardPanel");
         Panel reward = Ui.Dialog(rewardBackdrop, "DailyRewardPanelBox", 560f, 400f);
-        reward.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
+        DialogFrames.ClearOfAds(reward);
         Ui.Text(reward, "DailyRewardPanelTitle", UiLayout.TopStrip(56f, 24f), "REWARD CLAIMED", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
         Image picture = Ui.Image(reward, "DailyRewardPanelPicture", UiLayout.Center(150f, 150f, 0f, -20f), null);
         picture.PreserveAspect = true;

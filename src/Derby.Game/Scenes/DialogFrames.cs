@@ -1,5 +1,6 @@
 using System.Numerics;
 using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 using Derby.Platform.UI;
 
 namespace Derby.Game.Scenes;
@@ -30,15 +31,38 @@ internal static class DialogFrames
         return canvas;
     }
 
-    /// <summary>Moves a centred dialog box into the part of the screen a shown banner and MREC leave free.</summary>
-    internal static Panel ClearOfAds(Panel box)
+    /// <summary>
+    /// Moves a centred dialog box into the part of the screen a shown banner and MREC leave free,
+    /// and keeps it there as the window or the text size changes: the ads keep their size in the
+    /// window while the canvas's reference area shrinks with a larger text, so the free part is
+    /// worked out afresh for each (<see cref="FreeArea"/>). <paramref name="reflow"/>, if given, then
+    /// fits the box's contents to the room it got.
+    /// </summary>
+    internal static Panel ClearOfAds(Panel box, Action<UiArea, Vector2>? reflow = null)
     {
         UiRect? rect = box.GetComponent<UiRect>();
-        if (rect is not null)
+        if (rect is null)
         {
-            rect.AnchoredPosition += ClearOfAdsOffset;
+            return box;
         }
 
+        Vector2 design = rect.SizeDelta;
+        box.SceneObject.AddComponent(new UiReflow
+        {
+            Reflow = area =>
+            {
+                Rect free = FreeArea(area);
+                rect.SizeDelta = design;
+                reflow?.Invoke(area, new Vector2(free.Width, free.Height));
+                rect.AnchoredPosition = area.CentreOn(free);
+            },
+        });
         return box;
     }
+
+    /// <summary>
+    /// The part of a canvas of <paramref name="area"/> that a shown MREC (centre left) and banner
+    /// (bottom) leave, less a margin at the other edges, in reference pixels from its top-left corner.
+    /// </summary>
+    internal static Rect FreeArea(UiArea area) => area.FreeOf(MrecClearance, BannerClearance, UiStyle.Margin);
 }

@@ -23,7 +23,7 @@ internal static class RateUsDialog
 
         // Right of centre, clear of the menu's MREC at the left.
         Panel box = Ui.Dialog(backdrop, "RateUsBox", 720f, 420f);
-        box.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
+        DialogFrames.ClearOfAds(box);
         Ui.Text(box, "RateUsTitle", UiLayout.TopStrip(60f, 28f), "ENJOYING DERBY ARENA?", UiStyle.HeadingSize);
         Ui.Text(box, "RateUsHint", UiLayout.TopStrip(40f, 92f), "Tap a star to rate the game", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         UiRect stars = Ui.Group(box, "Stars", UiLayout.Center(560f, 104f, 0f, 4f));
@@ -40,7 +40,7 @@ internal static class RateUsDialog
         Ui.Button(box, "RateUsCloseButton", UiLayout.At(UiAnchor.TopRight, -14f, 14f, 56f, 56f), "X", dialog.Close, ButtonLook.Secondary);
 
         Panel thanks = Ui.Dialog(backdrop, "ThanksBox", 620f, 300f);
-        thanks.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
+        DialogFrames.ClearOfAds(thanks);
         Ui.Text(thanks, "ThanksTitle", UiLayout.TopStrip(60f, 36f), "THANK YOU!", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
         Ui.Text(thanks, "ThanksText", UiLayout.TopStrip(40f, 110f), "Your rating helps us make the game better.", UiStyle.SmallSize);
         Ui.Button(thanks, "ThanksOkButton", UiLayout.At(UiAnchor.Bottom, 0f, -28f, 240f, 72f), "OK", dialog.Close);
