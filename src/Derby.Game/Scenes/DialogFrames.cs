@@ -35,10 +35,10 @@ internal static class DialogFrames
     /// Moves a centred dialog box into the part of the screen a shown banner and MREC leave free,
     /// and keeps it there as the window or the text size changes: the ads keep their size in the
     /// window while the canvas's reference area shrinks with a larger text, so the free part is
-    /// worked out afresh for each (<see cref="FreeArea"/>). <paramref name="reflow"/>, if given, then
-    /// fits the box's contents to the room it got.
+    /// worked out afresh for each (<see cref="FreeArea"/>). Where the box does not fit it, it takes
+    /// its compact form (its <see cref="DialogFit"/>; with no parts given, only its size shrinks to the room).
     /// </summary>
-    internal static Panel ClearOfAds(Panel box, Action<UiArea, Vector2>? reflow = null)
+    internal static Panel ClearOfAds(Panel box)
     {
         UiRect? rect = box.GetComponent<UiRect>();
         if (rect is null)
@@ -46,14 +46,13 @@ internal static class DialogFrames
             return box;
         }
 
-        Vector2 design = rect.SizeDelta;
+        DialogFit fit = box.SceneObject.AddComponent(new DialogFit());
         box.SceneObject.AddComponent(new UiReflow
         {
             Reflow = area =>
             {
                 Rect free = FreeArea(area);
-                rect.SizeDelta = design;
-                reflow?.Invoke(area, new Vector2(free.Width, free.Height));
+                fit.Apply(rect, new Vector2(free.Width, free.Height));
                 rect.AnchoredPosition = area.CentreOn(free);
             },
         });

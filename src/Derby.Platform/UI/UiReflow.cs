@@ -6,8 +6,8 @@ namespace Derby.Platform.UI;
 /// <summary>
 /// Lays an object's UI out again whenever the room of its canvas changes: the window is resized or
 /// the player's text size (<see cref="UiScale"/>) changes. <see cref="Reflow"/> is called with the
-/// canvas's <see cref="UiArea"/> when the component becomes active and after each change, before
-/// the frame's pointer routing and drawing, so a dialog can drop a column, move clear of the ads or
+/// canvas's <see cref="UiArea"/> before the first pointer routing or drawing after the component
+/// becomes active and after each change, so a dialog can drop a column, move clear of the ads or
 /// let a list scroll instead of running out of the window. Not called in frames where nothing changed.
 /// </summary>
 public sealed class UiReflow : Component
@@ -47,9 +47,9 @@ public sealed class UiReflow : Component
 
     protected override void OnEnabled()
     {
+        // Laid out at the next pointer routing or drawing, once whoever activated it has finished building.
         _system ??= UiSystem.For(Engine);
         _system.Register(this);
-        Apply(ScreenInfo.SizeOf(Engine));
     }
 
     protected override void OnDisabled() => _system?.Unregister(this);
