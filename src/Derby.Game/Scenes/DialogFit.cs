@@ -51,25 +51,40 @@ internal sealed class DialogFit : Component
             return;
         }
 
-        Compact = compact;
         if (compact)
         {
             _fullSize = full;
             box.SizeDelta = Vector2.Min(full, room);
-            for (int i = 0; i < _parts.Count; i++)
-            {
-                (UiRect part, UiLayout c, _) = _parts[i];
-                _parts[i] = (part, c, LayoutOf(part));
-                part.Apply(c);
-            }
+        }
+        else
+        {
+            box.SizeDelta = _fullSize;
+        }
 
+        SetCompact(compact);
+    }
+
+    /// <summary>Moves every part to its compact layout, or back to its full one.</summary>
+    public void SetCompact(bool compact)
+    {
+        if (compact == Compact)
+        {
             return;
         }
 
-        box.SizeDelta = _fullSize;
-        foreach ((UiRect part, _, UiLayout f) in _parts)
+        Compact = compact;
+        for (int i = 0; i < _parts.Count; i++)
         {
-            part.Apply(f);
+            (UiRect part, UiLayout c, UiLayout f) = _parts[i];
+            if (compact)
+            {
+                _parts[i] = (part, c, LayoutOf(part));
+                part.Apply(c);
+            }
+            else
+            {
+                part.Apply(f);
+            }
         }
     }
 
