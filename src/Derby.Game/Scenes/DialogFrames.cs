@@ -60,6 +60,27 @@ internal static class DialogFrames
     }
 
     /// <summary>
+    /// Keeps a centred object where it was built while it lies inside the room the ads leave, and
+    /// centres it on that room where it would not (a large text size shrinks the canvas's room).
+    /// </summary>
+    internal static void KeepInFreeArea(UiRect rect)
+    {
+        Vector2 built = rect.AnchoredPosition;
+        rect.SceneObject.AddComponent(new UiReflow
+        {
+            Reflow = area =>
+            {
+                Rect free = FreeArea(area);
+                Vector2 size = rect.SizeDelta;
+                float x = (area.Width * 0.5f) + built.X - (size.X * 0.5f);
+                float y = (area.Height * 0.5f) + built.Y - (size.Y * 0.5f);
+                bool inside = x >= free.X && y >= free.Y && x + size.X <= free.XMax && y + size.Y <= free.YMax;
+                rect.AnchoredPosition = inside ? built : area.CentreOn(free);
+            },
+        });
+    }
+
+    /// <summary>
     /// The part of a canvas of <paramref name="area"/> that a shown MREC (centre left) and banner
     /// (bottom) leave, less a margin at the other edges, in reference pixels from its top-left corner.
     /// </summary>

@@ -121,6 +121,7 @@ internal static partial class MainMenuScene
     {
         Panel panel = Ui.Panel(canvas, "LoadingAdsPanel", UiLayout.Fill, new Color(0.05f, 0.06f, 0.08f, 0.94f), 0f);
         UiRect column = Ui.Group(panel, "LoadingAdsColumn", UiLayout.Center(520f, 300f, 250f, -20f));
+        DialogFrames.KeepInFreeArea(column);
         Image track = Ui.Image(column, "SpinnerTrack", UiLayout.At(UiAnchor.Top, 0f, 0f, 120f, 120f), MenuPictures.Ring, UiStyle.PanelRaised);
         track.RaycastTarget = false;
         Image ring = Ui.Image(column, "Spinner", UiLayout.At(UiAnchor.Top, 0f, 0f, 120f, 120f), MenuPictures.Ring, UiStyle.Accent);
