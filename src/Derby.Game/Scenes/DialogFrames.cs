@@ -46,6 +46,8 @@ internal static class DialogFrames
             return box;
         }
 
+        // Where it sits at 100 % in a 16:9 window until its first layout.
+        rect.AnchoredPosition += ClearOfAdsOffset;
         DialogFit fit = box.SceneObject.AddComponent(new DialogFit());
         box.SceneObject.AddComponent(new UiReflow
         {

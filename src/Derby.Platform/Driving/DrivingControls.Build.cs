@@ -29,12 +29,31 @@ public sealed partial class DrivingControls
         return group.SceneObject.AddComponent(controls);
     }
 
+    private const float KeyHintWidth = 1000f;
+
+    /// <summary>What the key hint leaves at either side, in reference pixels at 100 %: the radar's corner.</summary>
+    private const float KeyHintSideClearance = 312f;
+
     /// <summary>The key hint: one small outlined line just above the dashboard.</summary>
     private static Text KeyHintLine(UiParent parent)
     {
         Text hint = Ui.Text(parent, "DrivingKeyHint", UiLayout.At(UiAnchor.Bottom, 0f, -222f, 1000f, 30f), string.Empty, UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         hint.Outline = true;
         hint.OutlineColor = UiStyle.TextOutline;
+
+        // Larger than 100 %, the line keeps clear of the views in the HUD's lower corners (the
+        // radar, which keeps its size in the window) by breaking into two lines, growing upwards.
+        UiRect rect = hint.GetComponent<UiRect>()!;
+        hint.SceneObject.AddComponent(new UiReflow
+        {
+            Reflow = area =>
+            {
+                bool larger = area.TextScale > 1.001f;
+                float width = larger ? MathF.Min(KeyHintWidth, area.Width - (2f * area.Unscaled(KeyHintSideClearance))) : KeyHintWidth;
+                hint.WordWrap = larger;
+                rect.Apply(UiLayout.At(UiAnchor.Bottom, 0f, -222f, width, larger ? 56f : 30f));
+            },
+        });
         hint.SceneObject.SetActive(false);
         return hint;
     }
