@@ -40,18 +40,20 @@ public sealed partial class DrivingControls
         Text hint = Ui.Text(parent, "DrivingKeyHint", UiLayout.At(UiAnchor.Bottom, 0f, -222f, 1000f, 30f), string.Empty, UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         hint.Outline = true;
         hint.OutlineColor = UiStyle.TextOutline;
+        hint.WordWrap = true;
+        hint.Alignment = TextAlignment.Bottom;
 
-        // Larger than 100 %, the line keeps clear of the views in the HUD's lower corners (the
-        // radar, which keeps its size in the window) by breaking into two lines, growing upwards.
+        // The line keeps clear of the views in the HUD's lower corners (the radar, which keeps its
+        // size in the window while the text size changes): where its words do not fit between
+        // them it breaks into two lines, growing upwards (room for two above 100 %, where the
+        // line is narrowest; at 100 % and less the key names fit one).
         UiRect rect = hint.GetComponent<UiRect>()!;
         hint.SceneObject.AddComponent(new UiReflow
         {
             Reflow = area =>
             {
-                bool larger = area.TextScale > 1.001f;
-                float width = larger ? MathF.Min(KeyHintWidth, area.Width - (2f * area.Unscaled(KeyHintSideClearance))) : KeyHintWidth;
-                hint.WordWrap = larger;
-                rect.Apply(UiLayout.At(UiAnchor.Bottom, 0f, -222f, width, larger ? 56f : 30f));
+                float width = MathF.Min(KeyHintWidth, area.Width - (2f * area.Unscaled(KeyHintSideClearance)));
+                rect.Apply(UiLayout.At(UiAnchor.Bottom, 0f, -222f, width, area.TextScale > 1.001f ? 56f : 30f));
             },
         });
         hint.SceneObject.SetActive(false);
