@@ -89,7 +89,7 @@ public sealed class AdsClearOfDialogsTests
     /// <summary>An item, its rectangle and where it puts ink: for a text, about where its letters go.</summary>
     private readonly record struct Item(string Name, SceneObject Object, Rect Rect, Rect Ink);
 
-    /// <summary>Every shown control, every text with something to say and every dialog box under <paramref name="root"/>, as drawn (a list's rows cut to its view, rows scrolled out of it left out).</summary>
+    /// <summary>Every shown control, every text with something to say and every box or panel (a dialog's box, the HUD's health panel; not a full-screen backdrop) under <paramref name="root"/>, as drawn (a list's rows cut to its view, rows scrolled out of it left out).</summary>
     private static List<Item> ControlsAndCaptions(SceneObject root, Vector2 window)
     {
         var rects = new List<UiRect>();
@@ -111,8 +111,10 @@ public sealed class AdsClearOfDialogsTests
             SceneObject o = r.SceneObject;
             bool control = o.GetComponent<Selectable>() is { Navigable: true };
             bool caption = o.GetComponent<Text>() is { Value.Length: > 0 };
-            bool box = o.Name.EndsWith("Box", StringComparison.Ordinal) && o.GetComponent<Panel>() is not null;
-            if ((control || caption || box) && Visible(o, r.ComputeScreenRect(window), window, out Rect shown))
+            Rect rect = r.ComputeScreenRect(window);
+            bool box = (o.Name.EndsWith("Box", StringComparison.Ordinal) || o.Name.EndsWith("Panel", StringComparison.Ordinal))
+                && o.GetComponent<Panel>() is not null && (rect.Width < window.X - 1f || rect.Height < window.Y - 1f);
+            if ((control || caption || box) && Visible(o, rect, window, out Rect shown))
             {
                 items.Add(new Item(o.Name, o, shown, InkOf(o, shown, fontSizes)));
             }
