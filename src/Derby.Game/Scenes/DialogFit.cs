@@ -27,7 +27,7 @@ internal sealed class DialogFit : Component
     /// <summary>Moves <paramref name="part"/> to <paramref name="compact"/> while the box is compact.</summary>
     public DialogFit Add(UiRect part, UiLayout compact)
     {
-        _parts.Add((part, compact, LayoutOf(part)));
+        _parts.Add((part, compact, part.Layout));
         if (Compact)
         {
             part.Apply(compact);
@@ -78,7 +78,7 @@ internal sealed class DialogFit : Component
             (UiRect part, UiLayout c, UiLayout f) = _parts[i];
             if (compact)
             {
-                _parts[i] = (part, c, LayoutOf(part));
+                _parts[i] = (part, c, part.Layout);
                 part.Apply(c);
             }
             else
@@ -87,6 +87,4 @@ internal sealed class DialogFit : Component
             }
         }
     }
-
-    private static UiLayout LayoutOf(UiRect r) => new(r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta);
 }

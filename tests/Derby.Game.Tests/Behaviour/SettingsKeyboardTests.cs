@@ -3,7 +3,11 @@ using Derby.Game.Tests.Fixtures;
 
 namespace Derby.Game.Tests.Behaviour;
 
-/// <summary>The pause dialog and the settings panel driven by keys and a gamepad alone, as a desktop player would.</summary>
+/// <summary>
+/// The pause dialog and the settings panel driven by keys and a gamepad alone, as a desktop player
+/// would: every COMFORT control is reached by the arrows and changed with Enter, at the usual text
+/// size and at 150 %, where the page is a scrolling list that brings the focused row into view.
+/// </summary>
 public sealed class SettingsKeyboardTests
 {
     private readonly HudFixture _f;
@@ -161,5 +165,88 @@ public sealed class SettingsKeyboardTests
         Input.Hold(Key.Escape, false);
         _f.Game.Step();
         Assert.False(BackKeyDialogs.HoldsBackKey(_f.Engine));
+    }
+
+    /// <summary>Presses arrows towards the control named <paramref name="name"/> until the focus is on it (rows first, then along the row).</summary>
+    private void ArrowTo(string name)
+    {
+        Selectable target = _f.Engine.FindByName(name)!.GetComponent<Selectable>()!;
+        for (int presses = 0; presses < 24 && Focused != name; presses++)
+        {
+            Rect at = Ui.Focused!.ScreenRect;
+            Rect to = target.ScreenRect;
+            Key key = to.Center.Y > at.YMax ? Key.Down : to.Center.Y < at.Y ? Key.Up : to.Center.X > at.Center.X ? Key.Right : Key.Left;
+            Tap(key);
+        }
+
+        Assert.Equal(name, Focused);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void Arrows_reach_every_comfort_control_from_its_tab_and_Enter_changes_each_setting_also_in_the_scrolling_page_at_150(int textSize)
+    {
+        PlayerSettings.For(_f.Engine).UiScalePercent = textSize;
+        Tap(Key.P);
+        Tap(Key.Down);
+        Assert.Equal("PauseSettingsButton", Focused);
+        Tap(Key.Enter);
+        SettingsPanel panel = Panel;
+        Assert.True(panel.IsOpen);
+
+        ArrowTo("SettingsAccessTab");
+        Tap(Key.Enter);
+        Assert.True(panel.AccessPage!.ActiveSelf);
+
+        ArrowTo("PaletteUp");
+        Tap(Key.Enter);
+        Assert.Equal(ColourPalette.RedGreenSafe, PlayerSettings.For(_f.Engine).Palette);
+        ArrowTo("PaletteDown");
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+        Assert.Equal(ColourPalette.BlueYellowSafe, PlayerSettings.For(_f.Engine).Palette);
+        Assert.Equal("Blue-yellow", panel.PaletteValue.Value);
+
+        ArrowTo("RumbleDown");
+        Tap(Key.Enter);
+        Assert.Equal(0.75f, PlayerSettings.For(_f.Engine).RumbleStrength, 3);
+        ArrowTo("RumbleUp");
+        Tap(Key.Enter);
+        Assert.Equal(1f, PlayerSettings.For(_f.Engine).RumbleStrength, 3);
+
+        ArrowTo("CameraLagUp");
+        Tap(Key.Enter);
+        Assert.True(PlayerSettings.For(_f.Engine).LessCameraLag);
+        Assert.Equal("Less", panel.CameraLagValue.Value);
+        ArrowTo("CameraLagDown");
+        Tap(Key.Enter);
+        Assert.False(PlayerSettings.For(_f.Engine).LessCameraLag);
+
+        ArrowTo("ParticlesDown");
+        Tap(Key.Enter);
+        Assert.Equal(0.75f, PlayerSettings.For(_f.Engine).ParticleDensity, 3);
+        ArrowTo("ParticlesUp");
+        Tap(Key.Enter);
+        Assert.Equal(1f, PlayerSettings.For(_f.Engine).ParticleDensity, 3);
+
+        ArrowTo("TextSizeDown");
+        Tap(Key.Enter);
+        int smaller = textSize == 100 ? 90 : 130;
+        Assert.Equal(smaller, PlayerSettings.For(_f.Engine).UiScalePercent);
+        Assert.Equal(smaller + " %", panel.TextSizeValue.Value);
+        ArrowTo("TextSizeUp");
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+        int larger = textSize == 100 ? 115 : 150;
+        Assert.Equal(larger, PlayerSettings.For(_f.Engine).UiScalePercent);
+        Assert.Contains("\"uiScale\": " + larger, PlayerSettings.For(_f.Engine).ToJson(), StringComparison.Ordinal);
+
+        // The focused control is on screen, inside the box, and every canvas drew at the new size at once.
+        Rect box = _f.Engine.FindByName("SettingsBox")!.GetComponent<UiRect>()!.ComputeScreenRect();
+        Rect focused = Ui.Focused!.ScreenRect;
+        Assert.True(focused.Y >= box.Y && focused.YMax <= box.YMax && focused.X >= box.X && focused.XMax <= box.XMax, "the text size row is off the box: " + focused + " in " + box);
+        Canvas hud = _f.Hud.SceneObject.GetComponentInParent<Canvas>()!;
+        Assert.Equal(larger / 100f, hud.ScaleFor(new System.Numerics.Vector2(1280f, 720f)), 3);
     }
 }

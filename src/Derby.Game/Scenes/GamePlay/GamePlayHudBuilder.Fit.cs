@@ -18,16 +18,16 @@ internal static partial class GamePlayHudBuilder
 
     private static void FitTopRow(Canvas canvas, GamePlayHud hud)
     {
-        UiRect health = Find(canvas.SceneObject, "HealthPanel");
-        UiRect timer = Find(canvas.SceneObject, "TimerPanel");
+        UiRect health = UiRect.OfChild(canvas.SceneObject, "HealthPanel");
+        UiRect timer = UiRect.OfChild(canvas.SceneObject, "TimerPanel");
         UiRect healthBar = hud.HealthBar.GetComponent<UiRect>()!;
-        UiRect track = Find(timer.SceneObject, "TimebarTrack");
+        UiRect track = UiRect.OfChild(timer.SceneObject, "TimebarTrack");
         UiRect timeBar = hud.Timebar.GetComponent<UiRect>()!;
-        UiLayout fullHealth = Layout(health);
-        UiLayout fullTimer = Layout(timer);
-        UiLayout fullHealthBar = Layout(healthBar);
-        UiLayout fullTrack = Layout(track);
-        UiLayout fullTimeBar = Layout(timeBar);
+        UiLayout fullHealth = health.Layout;
+        UiLayout fullTimer = timer.Layout;
+        UiLayout fullHealthBar = healthBar.Layout;
+        UiLayout fullTrack = track.Layout;
+        UiLayout fullTimeBar = timeBar.Layout;
         canvas.SceneObject.AddComponent(new UiReflow
         {
             Reflow = area =>
@@ -45,19 +45,4 @@ internal static partial class GamePlayHudBuilder
             },
         });
     }
-
-    private static UiRect Find(SceneObject parent, string name)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            if (parent.GetChild(i).Name == name)
-            {
-                return parent.GetChild(i).GetComponent<UiRect>()!;
-            }
-        }
-
-        throw new InvalidOperationException(name + " is missing from " + parent.Name);
-    }
-
-    private static UiLayout Layout(UiRect r) => new(r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta);
 }

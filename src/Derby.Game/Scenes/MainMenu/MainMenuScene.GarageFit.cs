@@ -30,11 +30,11 @@ internal static partial class MainMenuScene
     {
         DialogFit fit = canvas.SceneObject.GetComponent<DialogFit>()!;
         SceneObject root = canvas.SceneObject;
-        UiRect unlock = Child(root, "UnlockThisCarButton");
-        UiRect notice = Child(root, "UnlockDialog");
-        UiRect prices = Child(root, "Prices");
-        UiLayout fullNotice = Layout(notice);
-        UiLayout fullPrices = Layout(prices);
+        UiRect unlock = UiRect.OfChild(root, "UnlockThisCarButton");
+        UiRect notice = UiRect.OfChild(root, "UnlockDialog");
+        UiRect prices = UiRect.OfChild(root, "Prices");
+        UiLayout fullNotice = notice.Layout;
+        UiLayout fullPrices = prices.Layout;
         UiLayout tightButton = UiLayout.At(UiAnchor.TopRight, -UiStyle.Margin, CompactStatsY + CompactStatsHeight + 6f, 250f, 60f);
         fit.Add(go.SceneObject, tightButton)
             .Add(unlock, tightButton)
@@ -63,18 +63,5 @@ internal static partial class MainMenuScene
                 prices.Apply(compact ? UiLayout.At(UiAnchor.Top, centre, below + 62f, fullPrices.Size.X, 56f) : fullPrices);
             },
         });
-    }
-
-    private static UiRect Child(SceneObject parent, string name)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            if (parent.GetChild(i).Name == name)
-            {
-                return parent.GetChild(i).GetComponent<UiRect>()!;
-            }
-        }
-
-        throw new InvalidOperationException(name + " is missing from " + parent.Name);
     }
 }

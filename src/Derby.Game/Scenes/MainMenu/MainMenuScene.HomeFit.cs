@@ -27,14 +27,7 @@ internal static partial class MainMenuScene
         fit.Add(side.GetComponent<UiRect>()!, new UiLayout(new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(SideWidth, 0f)));
         foreach ((string name, float top, float width, float height) in CompactSide)
         {
-            for (int i = 0; i < side.SceneObject.ChildCount; i++)
-            {
-                SceneObject part = side.SceneObject.GetChild(i);
-                if (part.Name == name)
-                {
-                    fit.Add(part, UiLayout.At(UiAnchor.Top, 0f, top, width, height));
-                }
-            }
+            fit.Add(UiRect.OfChild(side.SceneObject, name), UiLayout.At(UiAnchor.Top, 0f, top, width, height));
         }
 
         var tools = new List<(UiRect Tool, UiLayout Full)>(4);
@@ -63,7 +56,7 @@ internal static partial class MainMenuScene
             for (int i = 0; i < strip.ChildCount; i++)
             {
                 UiRect r = strip.GetChild(i).GetComponent<UiRect>()!;
-                tools.Add((r, new UiLayout(r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta)));
+                tools.Add((r, r.Layout));
             }
         }
 

@@ -14,9 +14,9 @@ internal static partial class MainMenuScene
     private static void FitLevelSelection(SceneObject screen, ScrollRows list, UiRect grid, UiRect title, UiRect hint)
     {
         UiRect view = list.GetComponent<UiRect>()!;
-        UiLayout fullGrid = Layout(grid);
-        UiLayout fullTitle = Layout(title);
-        UiLayout fullHint = Layout(hint);
+        UiLayout fullGrid = grid.Layout;
+        UiLayout fullTitle = title.Layout;
+        UiLayout fullHint = hint.Layout;
         screen.AddComponent(new UiReflow
         {
             Reflow = area =>
@@ -60,6 +60,4 @@ internal static partial class MainMenuScene
             grid.GetChild(i).GetComponent<UiRect>()!.Apply(UiLayout.At(UiAnchor.Top, x + (ButtonWidth * 0.5f), y, ButtonWidth, ButtonHeight));
         }
     }
-
-    private static UiLayout Layout(UiRect r) => new(r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta);
 }
