@@ -13,7 +13,7 @@ internal static class ScreenPanels
 {
     public static readonly string[] Names =
     [
-        "loading screen", "home", "loading ad panel", "level selection", "garage", "garage on a locked vehicle", "exit dialog", "update prompt",
+        "consent dialog", "loading screen", "home", "loading ad panel", "level selection", "garage", "garage on a locked vehicle", "exit dialog", "update prompt",
         "reward window", "reward window counting down", "claimed box", "rating dialog", "thank-you box",
         "settings from home", "controls from home", "comfort from home", "key prompt from home", "no-browser notice",
         "gameplay HUD", "objective dialog", "pause dialog", "level failed dialog", "level complete dialog", "level up dialog", "wave dialog",
@@ -30,6 +30,13 @@ internal static class ScreenPanels
     /// </summary>
     public static List<(string Name, Rect Rect)> ShowAds(string panel, GameHost game, Vector2 window)
     {
+        if (panel == "consent dialog")
+        {
+            // Nothing is shown before the player has answered.
+            game.Step();
+            return [];
+        }
+
         if (panel == "gameplay HUD")
         {
             game.Step();
@@ -63,6 +70,14 @@ internal static class ScreenPanels
             case "controls from pause":
             case "comfort from pause":
                 return OpenInPlay(panel);
+            case "consent dialog":
+            {
+                var g = new GameHost();
+                g.Launch();
+                g.RunUntilScene("ConsentScene");
+                return (g, g.Engine.FindByName("ConsentDialog")!);
+            }
+
             case "loading screen":
             {
                 var g = new GameHost();
