@@ -1,4 +1,5 @@
 using Derby.Platform.Input;
+using Derby.Platform.Rendering;
 using Derby.Platform.UI;
 
 namespace Derby.Game.Settings;
@@ -18,12 +19,12 @@ internal static partial class SettingsPanelBuilder
     private const float ColumnWidth = 420f;
     private const float TextSize = UiStyle.SmallSize;
 
-    /// <summary>Builds the panel on <paramref name="canvas"/>, its switches acting on <paramref name="sound"/>, and returns its component (on the panel's root).</summary>
-    public static SettingsPanel Build(UiParent canvas, ISettingsSound sound)
+    /// <summary>Builds the panel on <paramref name="canvas"/>, its switches acting on <paramref name="sound"/>, kept to <paramref name="freeArea"/>, and returns its component (on the panel's root).</summary>
+    public static SettingsPanel Build(UiParent canvas, ISettingsSound sound, Func<UiArea, Rect> freeArea)
     {
         Panel backdrop = Ui.Backdrop(canvas, SettingsPanel.PanelName);
         Panel box = Ui.Dialog(backdrop, "SettingsBox", SettingsReflow.BoxWidth, SettingsReflow.BoxHeight);
-        var reflow = new SettingsReflow { Box = box.GetComponent<UiRect>()! };
+        var reflow = new SettingsReflow { Box = box.GetComponent<UiRect>()!, FreeArea = freeArea };
 
         reflow.Title = Ui.Title(box, "SettingsTitle", UiLayout.TopStrip(70f, 8f), "SETTINGS", UiStyle.HeadingSize + 4f).GetComponent<UiRect>()!;
         var panel = new SettingsPanel { Root = backdrop.SceneObject, Sound = sound };

@@ -16,15 +16,14 @@ internal sealed class SettingsReflow
     public const float BoxWidth = 920f;
     public const float BoxHeight = 600f;
 
-    /// <summary>Reference pixels kept clear for the MREC at the left and the banner at the bottom, at 100 %.</summary>
-    public const float MrecClearance = 332f;
-    public const float BannerClearance = 106f;
-
     private const float TabWidth = 220f;
     private const float TabGap = 20f;
     private const float BarRoom = 12f;
 
     public UiRect Box = null!;
+
+    /// <summary>The room the screen's ads leave in a canvas's area, handed over by the screen.</summary>
+    public Func<UiArea, Rect> FreeArea = null!;
 
     public UiRect Title = null!;
 
@@ -47,7 +46,7 @@ internal sealed class SettingsReflow
 
     public void Apply(UiArea area)
     {
-        Rect free = area.FreeOf(MrecClearance, BannerClearance, UiStyle.Margin);
+        Rect free = FreeArea(area);
         Compact = free.Width < BoxWidth - 0.5f || free.Height < BoxHeight - 12f;
         float w = Compact ? MathF.Min(BoxWidth, free.Width) : BoxWidth;
         float h = Compact ? MathF.Min(BoxHeight, free.Height) : BoxHeight;

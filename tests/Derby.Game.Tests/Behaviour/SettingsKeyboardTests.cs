@@ -28,6 +28,8 @@ public sealed class SettingsKeyboardTests
 
     private SettingsPanel Panel => _f.Engine.Services.Get<SettingsPanel>()!;
 
+    private PlayerSettings Player => PlayerSettings.For(_f.Engine);
+
     private void Tap(Key key)
     {
         Input.Hold(key, true);
@@ -167,6 +169,16 @@ public sealed class SettingsKeyboardTests
         Assert.False(BackKeyDialogs.HoldsBackKey(_f.Engine));
     }
 
+    /// <summary>Moves the focus to <paramref name="name"/> by the arrows and presses Enter <paramref name="times"/> times.</summary>
+    private void Press(string name, int times = 1)
+    {
+        ArrowTo(name);
+        for (int i = 0; i < times; i++)
+        {
+            Tap(Key.Enter);
+        }
+    }
+
     /// <summary>Presses arrows towards the control named <paramref name="name"/> until the focus is on it (rows first, then along the row).</summary>
     private void ArrowTo(string name)
     {
@@ -187,7 +199,7 @@ public sealed class SettingsKeyboardTests
     [InlineData(150)]
     public void Arrows_reach_every_comfort_control_from_its_tab_and_Enter_changes_each_setting_also_in_the_scrolling_page_at_150(int textSize)
     {
-        PlayerSettings.For(_f.Engine).UiScalePercent = textSize;
+        Player.UiScalePercent = textSize;
         Tap(Key.P);
         Tap(Key.Down);
         Assert.Equal("PauseSettingsButton", Focused);
@@ -199,48 +211,33 @@ public sealed class SettingsKeyboardTests
         Tap(Key.Enter);
         Assert.True(panel.AccessPage!.ActiveSelf);
 
-        ArrowTo("PaletteUp");
-        Tap(Key.Enter);
-        Assert.Equal(ColourPalette.RedGreenSafe, PlayerSettings.For(_f.Engine).Palette);
-        ArrowTo("PaletteDown");
-        Tap(Key.Enter);
-        Tap(Key.Enter);
-        Assert.Equal(ColourPalette.BlueYellowSafe, PlayerSettings.For(_f.Engine).Palette);
+        // Each control in turn, reached by the arrows, pressed with Enter, and what it changed.
+        Press("PaletteUp");
+        Assert.Equal(ColourPalette.RedGreenSafe, Player.Palette);
+        Press("PaletteDown", 2);
+        Assert.Equal(ColourPalette.BlueYellowSafe, Player.Palette);
         Assert.Equal("Blue-yellow", panel.PaletteValue.Value);
-
-        ArrowTo("RumbleDown");
-        Tap(Key.Enter);
-        Assert.Equal(0.75f, PlayerSettings.For(_f.Engine).RumbleStrength, 3);
-        ArrowTo("RumbleUp");
-        Tap(Key.Enter);
-        Assert.Equal(1f, PlayerSettings.For(_f.Engine).RumbleStrength, 3);
-
-        ArrowTo("CameraLagUp");
-        Tap(Key.Enter);
-        Assert.True(PlayerSettings.For(_f.Engine).LessCameraLag);
+        Press("RumbleDown");
+        Assert.Equal(0.75f, Player.RumbleStrength, 3);
+        Press("RumbleUp");
+        Assert.Equal(1f, Player.RumbleStrength, 3);
+        Press("CameraLagUp");
+        Assert.True(Player.LessCameraLag);
         Assert.Equal("Less", panel.CameraLagValue.Value);
-        ArrowTo("CameraLagDown");
-        Tap(Key.Enter);
-        Assert.False(PlayerSettings.For(_f.Engine).LessCameraLag);
-
-        ArrowTo("ParticlesDown");
-        Tap(Key.Enter);
-        Assert.Equal(0.75f, PlayerSettings.For(_f.Engine).ParticleDensity, 3);
-        ArrowTo("ParticlesUp");
-        Tap(Key.Enter);
-        Assert.Equal(1f, PlayerSettings.For(_f.Engine).ParticleDensity, 3);
-
-        ArrowTo("TextSizeDown");
-        Tap(Key.Enter);
+        Press("CameraLagDown");
+        Assert.False(Player.LessCameraLag);
+        Press("ParticlesDown");
+        Assert.Equal(0.75f, Player.ParticleDensity, 3);
+        Press("ParticlesUp");
+        Assert.Equal(1f, Player.ParticleDensity, 3);
+        Press("TextSizeDown");
         int smaller = textSize == 100 ? 90 : 130;
-        Assert.Equal(smaller, PlayerSettings.For(_f.Engine).UiScalePercent);
+        Assert.Equal(smaller, Player.UiScalePercent);
         Assert.Equal(smaller + " %", panel.TextSizeValue.Value);
-        ArrowTo("TextSizeUp");
-        Tap(Key.Enter);
-        Tap(Key.Enter);
+        Press("TextSizeUp", 2);
         int larger = textSize == 100 ? 115 : 150;
-        Assert.Equal(larger, PlayerSettings.For(_f.Engine).UiScalePercent);
-        Assert.Contains("\"uiScale\": " + larger, PlayerSettings.For(_f.Engine).ToJson(), StringComparison.Ordinal);
+        Assert.Equal(larger, Player.UiScalePercent);
+        Assert.Contains("\"uiScale\": " + larger, Player.ToJson(), StringComparison.Ordinal);
 
         // The focused control is on screen, inside the box, and every canvas drew at the new size at once.
         Rect box = _f.Engine.FindByName("SettingsBox")!.GetComponent<UiRect>()!.ComputeScreenRect();

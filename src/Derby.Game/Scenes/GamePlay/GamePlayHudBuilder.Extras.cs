@@ -19,7 +19,7 @@ internal static partial class GamePlayHudBuilder
     private static void BuildExtras(SceneObject root, Canvas dialogs, GamePlayHud hud, IReadOnlyList<float> levelTimes)
     {
         SceneObject pauseBox = hud.PauseDialog.GetChild(0);
-        SettingsEntry.AddToPauseDialog(dialogs, pauseBox, SettingsSound.Shared);
+        SettingsEntry.AddToPauseDialog(dialogs, pauseBox, SettingsSound.Shared, DialogFrames.FreeArea);
         FitBottomButton(pauseBox.GetChild(pauseBox.ChildCount - 1).GetComponent<Button>()!, 0f); // the settings button, added last
         BuildObjectiveInfo(hud, levelTimes);
         BuildResults(hud.LevelComplete, "Result");
