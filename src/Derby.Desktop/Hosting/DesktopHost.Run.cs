@@ -243,6 +243,7 @@ public sealed partial class DesktopHost
         _engine.Services.Set(_screen);
         _engine.Services.Set(_player);
         _engine.Services.Set(_player.Particles);
+        _engine.Services.Set(_player.Ui);
         _audio = RaylibAudioDevice.Open(_log, () => clock.Now, _options.Verbose);
         if (_audio is RaylibAudioDevice device)
         {

@@ -45,9 +45,9 @@ internal static class DailyRewardWindowBuilder
         Panel backdrop = Ui.Backdrop(canvas, WindowName);
         // Right of centre and above the bottom strip, clear of the menu's MREC and banner.
         Panel dialog = Ui.Dialog(backdrop, "DailyRewardDialog", 820f, 560f);
-        dialog.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
-        Ui.Text(dialog, "DailyRewardTitle", UiLayout.TopStrip(56f, 22f), "DAILY REWARDS", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
-        Ui.Text(dialog, "DailyRewardHint", UiLayout.TopStrip(32f, 80f), "Come back every day in a row for bigger rewards", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+        DialogFrames.ClearOfAds(dialog);
+        Text title = Ui.Text(dialog, "DailyRewardTitle", UiLayout.TopStrip(56f, 22f), "DAILY REWARDS", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
+        Text hint = Ui.Text(dialog, "DailyRewardHint", UiLayout.TopStrip(32f, 80f), "Come back every day in a row for bigger rewards", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         // The five days show at once; a longer list scrolls, with its bar.
         ScrollRows list = Ui.ScrollRows(dialog, "DailyRewardDays", UiLayout.At(UiAnchor.Top, 0f, 116f, 760f, ListHeight));
         list.Padding = ListPadding;
@@ -57,14 +57,30 @@ internal static class DailyRewardWindowBuilder
         Button close = Ui.Button(dialog, "DailyRewardCloseButton", UiLayout.At(UiAnchor.Bottom, 0f, -24f, 300f, 76f), "CLOSE", null, ButtonLook.Secondary);
         Button closeWindow = Ui.Button(dialog, "DailyRewardCloseWindowButton", UiLayout.At(UiAnchor.TopRight, -14f, 14f, 56f, 56f), "X", null, ButtonLook.Secondary);
 
+        // Where the window does not fit beside the ads (a large text size): a tighter head, and the
+        // days' list takes what is left, scrolling, with the countdown and the button under it.
+        DialogFit.Of(dialog.SceneObject)
+            .Add(title.SceneObject, UiLayout.TopStrip(48f, 10f))
+            .Add(hint.SceneObject, UiLayout.TopStrip(30f, 58f))
+            .Add(closeWindow.SceneObject, UiLayout.At(UiAnchor.TopRight, -10f, 10f, 48f, 48f))
+            .Add(list.SceneObject, UiLayout.Inset(20f, 94f, 20f, 136f))
+            .Add(countdown.SceneObject, UiLayout.At(UiAnchor.Bottom, 0f, -88f, -40f, 40f) with { AnchorMin = new(0f, 1f), AnchorMax = new(1f, 1f) })
+            .Add(claim.SceneObject, UiLayout.At(UiAnchor.Bottom, 0f, -16f, 260f, 64f))
+            .Add(close.SceneObject, UiLayout.At(UiAnchor.Bottom, 0f, -16f, 260f, 64f));
+
         Panel rewardBackdrop = Ui.Backdrop(backdrop, "DailyRewardPanel");
         Panel reward = Ui.Dialog(rewardBackdrop, "DailyRewardPanelBox", 560f, 400f);
-        reward.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
-        Ui.Text(reward, "DailyRewardPanelTitle", UiLayout.TopStrip(56f, 24f), "REWARD CLAIMED", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
+        DialogFrames.ClearOfAds(reward);
+        Text rewardTitle = Ui.Text(reward, "DailyRewardPanelTitle", UiLayout.TopStrip(56f, 24f), "REWARD CLAIMED", UiStyle.HeadingSize, TextAlignment.Center, UiStyle.CoinGold);
         Image picture = Ui.Image(reward, "DailyRewardPanelPicture", UiLayout.Center(150f, 150f, 0f, -20f), null);
         picture.PreserveAspect = true;
         Text rewardText = Ui.Text(reward, "DailyRewardPanelText", UiLayout.At(UiAnchor.Bottom, 0f, -112f, 500f, 44f), string.Empty, UiStyle.BodySize);
         Button closeReward = Ui.Button(reward, "DailyRewardPanelCloseButton", UiLayout.At(UiAnchor.Bottom, 0f, -24f, 240f, 72f), "OK");
+        DialogFit.Of(reward.SceneObject)
+            .Add(rewardTitle.SceneObject, UiLayout.TopStrip(56f, 14f))
+            .Add(picture.SceneObject, UiLayout.Center(112f, 112f, 0f, -28f))
+            .Add(rewardText.SceneObject, UiLayout.At(UiAnchor.Bottom, 0f, -92f, 500f, 44f))
+            .Add(closeReward.SceneObject, UiLayout.At(UiAnchor.Bottom, 0f, -18f, 240f, 64f));
         rewardBackdrop.SceneObject.SetActive(false);
 
         var window = new DailyRewardsWindow

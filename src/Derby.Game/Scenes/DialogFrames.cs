@@ -1,5 +1,6 @@
 using System.Numerics;
 using Derby.Platform.Core;
+using Derby.Platform.Rendering;
 using Derby.Platform.UI;
 
 namespace Derby.Game.Scenes;
@@ -30,15 +31,60 @@ internal static class DialogFrames
         return canvas;
     }
 
-    /// <summary>Moves a centred dialog box into the part of the screen a shown banner and MREC leave free.</summary>
+    /// <summary>
+    /// Moves a centred dialog box into the part of the screen a shown banner and MREC leave free,
+    /// and keeps it there as the window or the text size changes: the ads keep their size in the
+    /// window while the canvas's reference area shrinks with a larger text, so the free part is
+    /// worked out afresh for each (<see cref="FreeArea"/>). Where the box does not fit it, it takes
+    /// its compact form (its <see cref="DialogFit"/>; with no parts given, only its size shrinks to the room).
+    /// </summary>
     internal static Panel ClearOfAds(Panel box)
     {
         UiRect? rect = box.GetComponent<UiRect>();
-        if (rect is not null)
+        if (rect is null)
         {
-            rect.AnchoredPosition += ClearOfAdsOffset;
+            return box;
         }
 
+        // Where it sits at 100 % in a 16:9 window until its first layout.
+        rect.AnchoredPosition += ClearOfAdsOffset;
+        DialogFit fit = box.SceneObject.AddComponent(new DialogFit());
+        box.SceneObject.AddComponent(new UiReflow
+        {
+            Reflow = area =>
+            {
+                Rect free = FreeArea(area);
+                fit.Apply(rect, new Vector2(free.Width, free.Height));
+                rect.AnchoredPosition = area.CentreOn(free);
+            },
+        });
         return box;
     }
+
+    /// <summary>
+    /// Keeps a centred object where it was built while it lies inside the room the ads leave, and
+    /// centres it on that room where it would not (a large text size shrinks the canvas's room).
+    /// </summary>
+    internal static void KeepInFreeArea(UiRect rect)
+    {
+        Vector2 built = rect.AnchoredPosition;
+        rect.SceneObject.AddComponent(new UiReflow
+        {
+            Reflow = area =>
+            {
+                Rect free = FreeArea(area);
+                Vector2 size = rect.SizeDelta;
+                float x = (area.Width * 0.5f) + built.X - (size.X * 0.5f);
+                float y = (area.Height * 0.5f) + built.Y - (size.Y * 0.5f);
+                bool inside = x >= free.X && y >= free.Y && x + size.X <= free.XMax && y + size.Y <= free.YMax;
+                rect.AnchoredPosition = inside ? built : area.CentreOn(free);
+            },
+        });
+    }
+
+    /// <summary>
+    /// The part of a canvas of <paramref name="area"/> that a shown MREC (centre left) and banner
+    /// (bottom) leave, less a margin at the other edges, in reference pixels from its top-left corner.
+    /// </summary>
+    internal static Rect FreeArea(UiArea area) => area.FreeOf(MrecClearance, BannerClearance, UiStyle.Margin);
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Derby.Platform.Core;
 using Derby.Platform.Rendering;
 using Derby.Platform.UI;
 
@@ -38,6 +40,45 @@ internal static class ScreenDecor
             Panel p = Ui.Panel(strip, "Block" + i, UiLayout.At(UiAnchor.Left, (i * Block) - 320f, 0f, Block, 14f), UiStyle.AccentDark, 0f);
             p.RaycastTarget = false;
         }
+    }
+
+    /// <summary>
+    /// Keeps a <see cref="GameTitle"/> and its bar inside the canvas: where the room is too short
+    /// for its place (a large text size), it moves up to the top margin, and where it is too
+    /// narrow, its line narrows (the name is far shorter than the line).
+    /// </summary>
+    public static void KeepTitleInside(Text title)
+    {
+        UiRect rect = title.GetComponent<UiRect>()!;
+        SceneObject parent = title.SceneObject.Parent!;
+        UiRect? bar = null;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).Name == "TitleBar")
+            {
+                bar = parent.GetChild(i).GetComponent<UiRect>();
+            }
+        }
+
+        if (bar is null)
+        {
+            return;
+        }
+
+        Vector2 built = rect.AnchoredPosition;
+        Vector2 size = rect.SizeDelta;
+        float barBelow = bar.AnchoredPosition.Y - built.Y;
+        title.SceneObject.AddComponent(new UiReflow
+        {
+            Reflow = area =>
+            {
+                float highest = (-area.Height * 0.5f) + UiStyle.Margin + (size.Y * 0.5f);
+                float y = MathF.Max(built.Y, highest);
+                rect.AnchoredPosition = new Vector2(built.X, y);
+                rect.SizeDelta = new Vector2(MathF.Min(size.X, area.Width - (2f * UiStyle.Margin)), size.Y);
+                bar.AnchoredPosition = new Vector2(bar.AnchoredPosition.X, y + barBelow);
+            },
+        });
     }
 
     /// <summary>The game's name as a big heading with an accent bar under it.</summary>

@@ -4,7 +4,7 @@ using Derby.Platform.UI;
 
 namespace Derby.Game.Settings;
 
-/// <summary>The comfort page: the colour palette, the pad's rumble strength, the camera's lag and the particles, applied and stored at once.</summary>
+/// <summary>The comfort page: the colour palette, the pad's rumble strength, the camera's lag, the particles and the text size, applied and stored at once.</summary>
 internal sealed partial class SettingsPanel
 {
     /// <summary>How much one press of a rumble arrow changes the strength.</summary>
@@ -19,6 +19,8 @@ internal sealed partial class SettingsPanel
     public Text CameraLagValue = null!;
 
     public Text ParticlesValue = null!;
+
+    public Text TextSizeValue = null!;
 
     /// <summary>What the palette stepper shows for each palette.</summary>
     public static string PaletteName(ColourPalette palette) => palette switch
@@ -58,6 +60,11 @@ internal sealed partial class SettingsPanel
 
     public void ParticlesUp() => StepParticles(1);
 
+    /// <summary>One step smaller or larger of the text size every canvas follows (80 % to 150 %), applied at once.</summary>
+    public void TextSizeDown() => StepTextSize(-1);
+
+    public void TextSizeUp() => StepTextSize(1);
+
     /// <summary>Shows the stored palette and rumble strength on the page.</summary>
     public void RefreshAccess()
     {
@@ -71,6 +78,16 @@ internal sealed partial class SettingsPanel
         RumbleValue.Value = rumble <= 0f ? "Off" : Percent(rumble);
         CameraLagValue.Value = Player.LessCameraLag ? "Less" : "Normal";
         ParticlesValue.Value = Percent(Player.ParticleDensity);
+        TextSizeValue.Value = Player.UiScalePercent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+    }
+
+    private void StepTextSize(int direction)
+    {
+        int[] steps = UiScale.Steps;
+        int at = Math.Max(0, Array.IndexOf(steps, Player.UiScalePercent));
+        Player.UiScalePercent = steps[Math.Clamp(at + direction, 0, steps.Length - 1)];
+        PlaySound(0);
+        RefreshAccess();
     }
 
     private void StepParticles(int direction)

@@ -29,12 +29,33 @@ public sealed partial class DrivingControls
         return group.SceneObject.AddComponent(controls);
     }
 
+    private const float KeyHintWidth = 1000f;
+
+    /// <summary>What the key hint leaves at either side, in reference pixels at 100 %: the radar's corner.</summary>
+    private const float KeyHintSideClearance = 312f;
+
     /// <summary>The key hint: one small outlined line just above the dashboard.</summary>
     private static Text KeyHintLine(UiParent parent)
     {
         Text hint = Ui.Text(parent, "DrivingKeyHint", UiLayout.At(UiAnchor.Bottom, 0f, -222f, 1000f, 30f), string.Empty, UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         hint.Outline = true;
         hint.OutlineColor = UiStyle.TextOutline;
+        hint.WordWrap = true;
+        hint.Alignment = TextAlignment.Bottom;
+
+        // The line keeps clear of the views in the HUD's lower corners (the radar, which keeps its
+        // size in the window while the text size changes): where its words do not fit between
+        // them it breaks into two lines, growing upwards (room for two above 100 %, where the
+        // line is narrowest; at 100 % and less the key names fit one).
+        UiRect rect = hint.GetComponent<UiRect>()!;
+        hint.SceneObject.AddComponent(new UiReflow
+        {
+            Reflow = area =>
+            {
+                float width = MathF.Min(KeyHintWidth, area.Width - (2f * area.Unscaled(KeyHintSideClearance)));
+                rect.Apply(UiLayout.At(UiAnchor.Bottom, 0f, -222f, width, area.TextScale > 1.001f ? 56f : 30f));
+            },
+        });
         hint.SceneObject.SetActive(false);
         return hint;
     }

@@ -3,12 +3,13 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Derby.Platform.Logging;
 using Derby.Platform.Rendering;
+using Derby.Platform.UI;
 
 namespace Derby.Platform.Driving;
 
 /// <summary>
 /// The comfort and colour settings: the colour palette, the strength of the pad's rumble, less
-/// chase-camera lag and the particle density, stored
+/// chase-camera lag, the particle density and the text size of every canvas, stored
 /// in "player-settings.json" beside the others under the same rules (a missing value keeps its
 /// default quietly, a bad one falls back to it with one log line).
 /// </summary>
@@ -52,12 +53,22 @@ public sealed partial class PlayerSettings
         set => Changed(() => Particles.Scale = value);
     }
 
+    /// <summary>The size every canvas draws at, as a percentage (80 to 150); the UI finds it as a service.</summary>
+    public UiScale Ui { get; } = new();
+
+    public int UiScalePercent
+    {
+        get => Ui.Percent;
+        set => Changed(() => Ui.Percent = value);
+    }
+
     private void WriteAccess(Utf8JsonWriter w)
     {
         w.WriteString("palette", _palette.ToString());
         w.WriteNumber("rumbleStrength", Math.Round(_rumbleStrength, 3));
         w.WriteBoolean("lessCameraLag", _lessCameraLag);
         w.WriteNumber("particleDensity", Math.Round(Particles.Scale, 3));
+        w.WriteNumber("uiScale", Ui.Percent);
     }
 
     private void ReadAccess(JsonObject file, DebugLog log)
@@ -73,6 +84,24 @@ public sealed partial class PlayerSettings
         }
 
         Particles.Scale = density;
+        Ui.Percent = UiScaleOf(file, "uiScale", log);
+    }
+
+    private static int UiScaleOf(JsonObject file, string name, DebugLog log)
+    {
+        JsonNode? node = file[name];
+        if (node is null)
+        {
+            return UiScale.DefaultPercent;
+        }
+
+        if (node is JsonValue v && v.TryGetValue(out double d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue && UiScale.IsStep((int)d))
+        {
+            return (int)d;
+        }
+
+        log.Warning("Player setting " + name + " " + LogText.Value(node.ToJsonString()) + " is not one of " + string.Join(", ", UiScale.Steps) + "; using " + UiScale.DefaultPercent.ToString(CultureInfo.InvariantCulture));
+        return UiScale.DefaultPercent;
     }
 
     private static ColourPalette PaletteOf(JsonObject file, string name, DebugLog log)

@@ -113,6 +113,7 @@ public sealed partial class PlayerSettings
             s = new PlayerSettings();
             engine.Services.Set(s);
             engine.Services.Set(s.Particles);
+            engine.Services.Set(s.Ui);
         }
 
         return s;

@@ -9,6 +9,8 @@ namespace Derby.Platform.UI;
 /// reference area fits: scale = min(window width / 1280, window height / 720). A 1920 × 1080
 /// window draws everything 1.5 times larger; a wider window keeps the height and gains room at
 /// the sides (anchored objects follow their edges), a narrower one shrinks the design to fit its width.
+/// The player's text size (<see cref="UiScale"/>) multiplies that scale: at 150 % the same window
+/// holds a reference area two thirds as large, and layouts that need to reflow for it use <see cref="UiReflow"/>.
 ///
 /// Canvases draw in <see cref="SortOrder"/> order, lower first; canvases with the same order
 /// draw in the order they became active. Inside a canvas, objects draw in hierarchy order
@@ -70,12 +72,22 @@ public sealed class Canvas : Component
     /// <summary>Set by the UI system when the canvas becomes active: canvases of equal order draw in this order.</summary>
     internal long ActivationSequence { get; set; }
 
-    /// <summary>Window pixels per reference pixel for a window of <paramref name="windowSize"/>.</summary>
+    /// <summary>
+    /// Window pixels per reference pixel for a window of <paramref name="windowSize"/>: the fit of
+    /// the reference area times the player's <see cref="UiScale"/>.
+    /// </summary>
     public float ScaleFor(Vector2 windowSize)
     {
         float rw = ReferenceWidth > 0f ? ReferenceWidth : DefaultReferenceWidth;
         float rh = ReferenceHeight > 0f ? ReferenceHeight : DefaultReferenceHeight;
-        return MathF.Min(windowSize.X / rw, windowSize.Y / rh);
+        return MathF.Min(windowSize.X / rw, windowSize.Y / rh) * UiScale.Of(Engine);
+    }
+
+    /// <summary>The canvas's size in reference pixels for a window of <paramref name="windowSize"/>, at the current scale.</summary>
+    public UiArea AreaFor(Vector2 windowSize)
+    {
+        float s = ScaleFor(windowSize);
+        return new UiArea(windowSize.X / s, windowSize.Y / s, UiScale.Of(Engine));
     }
 
     protected override void OnEnabled()

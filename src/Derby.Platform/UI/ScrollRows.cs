@@ -95,6 +95,21 @@ public sealed class ScrollRows : Component
         }
     }
 
+    /// <summary>Scrolls the least distance that shows the content from <paramref name="top"/> (below the first row's top) for <paramref name="height"/>.</summary>
+    public void ScrollToShowSpan(float top, float height)
+    {
+        float visible = MathF.Max(0f, ViewHeight - (2f * Padding));
+        if (top + height > _scrollOffset + visible)
+        {
+            ScrollOffset = top + height - visible;
+        }
+
+        if (top < _scrollOffset)
+        {
+            ScrollOffset = top;
+        }
+    }
+
     internal float RowHeight(SceneObject row)
     {
         UiRect? r = row.GetComponent<UiRect>();

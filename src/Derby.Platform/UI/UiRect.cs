@@ -48,6 +48,24 @@ public sealed class UiRect : Component
         }
     }
 
+    /// <summary>Anchors, pivot, position and size as they are now, to put back later with <see cref="Apply"/>.</summary>
+    public UiLayout Layout => new(AnchorMin, AnchorMax, Pivot, AnchoredPosition, SizeDelta);
+
+    /// <summary>The rectangle of <paramref name="parent"/>'s child named <paramref name="name"/>; throws when there is none.</summary>
+    public static UiRect OfChild(SceneObject parent, string name)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).Name == name && parent.GetChild(i).GetComponent<UiRect>() is { } rect)
+            {
+                return rect;
+            }
+        }
+
+        throw new InvalidOperationException(name + " is missing from " + parent.Name);
+    }
+
     /// <summary>Sets anchors, pivot, position and size at once.</summary>
     public void Apply(in UiLayout layout)
     {

@@ -219,6 +219,17 @@ public sealed partial class UiSystem
             }
 
             rows.ScrollToShow(row);
+            if (!ReferenceEquals(row, s.SceneObject))
+            {
+                // A control inside a row taller than the list (a grid of tiles as one row): show the control itself.
+                Vector2 screen = ScreenInfo.SizeOf(_engine);
+                Resolve(rows.SceneObject, screen, out Rect view, out Vector2 unit);
+                Resolve(s.SceneObject, screen, out Rect at, out _);
+                if (unit.Y > 0f)
+                {
+                    rows.ScrollToShowSpan(((at.Y - view.Y) / unit.Y) + rows.ScrollOffset - rows.Padding, at.Height / unit.Y);
+                }
+            }
         }
     }
 

@@ -30,6 +30,7 @@ public sealed partial class UiSystem
         }
 
         _routedFrame = frame;
+        ReflowIfChanged();
         InputState input = _engine.Input;
         Vector2 p = input.PointerPosition;
         Selectable? target = null;
@@ -151,6 +152,7 @@ public sealed partial class UiSystem
     private Button? FindButton(string name)
     {
         SortCanvases();
+        ReflowIfChanged();
         List<Button> found = _named;
         found.Clear();
         for (int i = 0; i < _canvases.Count; i++)

@@ -14,6 +14,7 @@ public sealed partial class UiSystem
     private void WalkAll()
     {
         SortCanvases();
+        ReflowIfChanged();
         Vector2 screen = ScreenInfo.SizeOf(_engine);
         var screenRect = new Rect(0f, 0f, screen.X, screen.Y);
         for (int i = 0; i < _canvases.Count; i++)

@@ -21,6 +21,10 @@ public sealed partial class UiSystem
 {
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new(8);
+    private readonly List<UiReflow> _reflows = new(16);
+    private Vector2 _reflowedScreen;
+    private float _reflowedScale;
+    private bool _reflowPending;
     private long _nextActivation;
     private bool _orderDirty;
 
@@ -122,6 +126,37 @@ public sealed partial class UiSystem
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(UiReflow reflow)
+    {
+        if (!_reflows.Contains(reflow))
+        {
+            _reflows.Add(reflow);
+        }
+
+        _reflowPending = true;
+    }
+
+    internal void Unregister(UiReflow reflow) => _reflows.Remove(reflow);
+
+    /// <summary>Lays the reflowing objects out again when the window or the text size changed since the last check, or one became active.</summary>
+    private void ReflowIfChanged()
+    {
+        Vector2 screen = ScreenInfo.SizeOf(_engine);
+        float scale = UiScale.Of(_engine);
+        if (screen == _reflowedScreen && scale == _reflowedScale && !_reflowPending)
+        {
+            return;
+        }
+
+        _reflowPending = false;
+        _reflowedScreen = screen;
+        _reflowedScale = scale;
+        for (int i = 0; i < _reflows.Count; i++)
+        {
+            _reflows[i].Apply(screen);
+        }
+    }
 
     internal void MarkCanvasOrderDirty() => _orderDirty = true;
 

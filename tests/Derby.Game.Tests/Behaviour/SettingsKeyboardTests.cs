@@ -3,7 +3,11 @@ using Derby.Game.Tests.Fixtures;
 
 namespace Derby.Game.Tests.Behaviour;
 
-/// <summary>The pause dialog and the settings panel driven by keys and a gamepad alone, as a desktop player would.</summary>
+/// <summary>
+/// The pause dialog and the settings panel driven by keys and a gamepad alone, as a desktop player
+/// would: every COMFORT control is reached by the arrows and changed with Enter, at the usual text
+/// size and at 150 %, where the page is a scrolling list that brings the focused row into view.
+/// </summary>
 public sealed class SettingsKeyboardTests
 {
     private readonly HudFixture _f;
@@ -23,6 +27,8 @@ public sealed class SettingsKeyboardTests
     private string? Focused => Ui.Focused?.SceneObject.Name;
 
     private SettingsPanel Panel => _f.Engine.Services.Get<SettingsPanel>()!;
+
+    private PlayerSettings Player => PlayerSettings.For(_f.Engine);
 
     private void Tap(Key key)
     {
@@ -161,5 +167,83 @@ public sealed class SettingsKeyboardTests
         Input.Hold(Key.Escape, false);
         _f.Game.Step();
         Assert.False(BackKeyDialogs.HoldsBackKey(_f.Engine));
+    }
+
+    /// <summary>Moves the focus to <paramref name="name"/> by the arrows and presses Enter <paramref name="times"/> times.</summary>
+    private void Press(string name, int times = 1)
+    {
+        ArrowTo(name);
+        for (int i = 0; i < times; i++)
+        {
+            Tap(Key.Enter);
+        }
+    }
+
+    /// <summary>Presses arrows towards the control named <paramref name="name"/> until the focus is on it (rows first, then along the row).</summary>
+    private void ArrowTo(string name)
+    {
+        Selectable target = _f.Engine.FindByName(name)!.GetComponent<Selectable>()!;
+        for (int presses = 0; presses < 24 && Focused != name; presses++)
+        {
+            Rect at = Ui.Focused!.ScreenRect;
+            Rect to = target.ScreenRect;
+            Key key = to.Center.Y > at.YMax ? Key.Down : to.Center.Y < at.Y ? Key.Up : to.Center.X > at.Center.X ? Key.Right : Key.Left;
+            Tap(key);
+        }
+
+        Assert.Equal(name, Focused);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void Arrows_reach_every_comfort_control_from_its_tab_and_Enter_changes_each_setting_also_in_the_scrolling_page_at_150(int textSize)
+    {
+        Player.UiScalePercent = textSize;
+        Tap(Key.P);
+        Tap(Key.Down);
+        Assert.Equal("PauseSettingsButton", Focused);
+        Tap(Key.Enter);
+        SettingsPanel panel = Panel;
+        Assert.True(panel.IsOpen);
+
+        ArrowTo("SettingsAccessTab");
+        Tap(Key.Enter);
+        Assert.True(panel.AccessPage!.ActiveSelf);
+
+        // Each control in turn, reached by the arrows, pressed with Enter, and what it changed.
+        Press("PaletteUp");
+        Assert.Equal(ColourPalette.RedGreenSafe, Player.Palette);
+        Press("PaletteDown", 2);
+        Assert.Equal(ColourPalette.BlueYellowSafe, Player.Palette);
+        Assert.Equal("Blue-yellow", panel.PaletteValue.Value);
+        Press("RumbleDown");
+        Assert.Equal(0.75f, Player.RumbleStrength, 3);
+        Press("RumbleUp");
+        Assert.Equal(1f, Player.RumbleStrength, 3);
+        Press("CameraLagUp");
+        Assert.True(Player.LessCameraLag);
+        Assert.Equal("Less", panel.CameraLagValue.Value);
+        Press("CameraLagDown");
+        Assert.False(Player.LessCameraLag);
+        Press("ParticlesDown");
+        Assert.Equal(0.75f, Player.ParticleDensity, 3);
+        Press("ParticlesUp");
+        Assert.Equal(1f, Player.ParticleDensity, 3);
+        Press("TextSizeDown");
+        int smaller = textSize == 100 ? 90 : 130;
+        Assert.Equal(smaller, Player.UiScalePercent);
+        Assert.Equal(smaller + " %", panel.TextSizeValue.Value);
+        Press("TextSizeUp", 2);
+        int larger = textSize == 100 ? 115 : 150;
+        Assert.Equal(larger, Player.UiScalePercent);
+        Assert.Contains("\"uiScale\": " + larger, Player.ToJson(), StringComparison.Ordinal);
+
+        // The focused control is on screen, inside the box, and every canvas drew at the new size at once.
+        Rect box = _f.Engine.FindByName("SettingsBox")!.GetComponent<UiRect>()!.ComputeScreenRect();
+        Rect focused = Ui.Focused!.ScreenRect;
+        Assert.True(focused.Y >= box.Y && focused.YMax <= box.YMax && focused.X >= box.X && focused.XMax <= box.XMax, "the text size row is off the box: " + focused + " in " + box);
+        Canvas hud = _f.Hud.SceneObject.GetComponentInParent<Canvas>()!;
+        Assert.Equal(larger / 100f, hud.ScaleFor(new System.Numerics.Vector2(1280f, 720f)), 3);
     }
 }

@@ -18,7 +18,9 @@ internal static partial class GamePlayHudBuilder
 
     private static void BuildExtras(SceneObject root, Canvas dialogs, GamePlayHud hud, IReadOnlyList<float> levelTimes)
     {
-        SettingsEntry.AddToPauseDialog(dialogs, hud.PauseDialog.GetChild(0), SettingsSound.Shared);
+        SceneObject pauseBox = hud.PauseDialog.GetChild(0);
+        SettingsEntry.AddToPauseDialog(dialogs, pauseBox, SettingsSound.Shared, DialogFrames.FreeArea);
+        FitBottomButton(pauseBox.GetChild(pauseBox.ChildCount - 1).GetComponent<Button>()!, 0f); // the settings button, added last
         BuildObjectiveInfo(hud, levelTimes);
         BuildResults(hud.LevelComplete, "Result");
         BuildResults(hud.LevelFail, "FailResult");
@@ -32,6 +34,7 @@ internal static partial class GamePlayHudBuilder
         UiRect text = hud.Objective.GetComponent<UiRect>()!;
         text.Apply(UiLayout.Inset(60f, 196f, 60f, 120f));
         UiRect row = Ui.Group(box, "ObjectiveInfo", UiLayout.At(UiAnchor.Top, 0f, 108f, 4f * (ChipWidth + ChipGap), 76f));
+        DialogFit.Of(box).Add(text, UiLayout.Inset(30f, 158f, 30f, 90f)).Add(row, UiLayout.At(UiAnchor.Top, 0f, 84f, CompactRowWidth, 66f));
         var info = new ObjectiveInfo
         {
             LevelTimes = levelTimes,
@@ -53,6 +56,9 @@ internal static partial class GamePlayHudBuilder
         UiRect boxRect = box.GetComponent<UiRect>()!;
         boxRect.SizeDelta += new Vector2(0f, 100f);
         UiRect row = Ui.Group(box, prefix + "s", UiLayout.At(UiAnchor.Center, 0f, 80f, 4f * (ChipWidth + ChipGap), 84f));
+
+        // Compact: under the middle line, which the builders of the two dialogs move up to the title.
+        DialogFit.Of(box).Add(row, UiLayout.At(UiAnchor.Top, 0f, 166f, CompactRowWidth, 66f));
         var results = new ResultsPanel
         {
             KnockOuts = Chip(row, prefix + "KnockOuts", 0, "KNOCK-OUTS"),
@@ -68,7 +74,10 @@ internal static partial class GamePlayHudBuilder
     {
         var layout = new UiLayout(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2((ChipGap * 0.5f) + (slot * (ChipWidth + ChipGap)), 0f), new Vector2(ChipWidth, 0f));
         Panel chip = Ui.Panel(row, name, layout, UiStyle.Background, UiStyle.SmallCornerRadius);
-        Ui.Text(chip, name + "Caption", UiLayout.At(UiAnchor.Top, 0f, 6f, ChipWidth - 12f, 24f), caption, UiStyle.SmallSize - 4f, TextAlignment.Center, UiStyle.MutedText);
+        Text label = Ui.Text(chip, name + "Caption", UiLayout.At(UiAnchor.Top, 0f, 6f, ChipWidth - 12f, 24f), caption, UiStyle.SmallSize - 4f, TextAlignment.Center, UiStyle.MutedText);
+        DialogFit.Of(row.SceneObject.Parent!)
+            .Add(chip.SceneObject, layout with { Position = new Vector2((CompactChipGap * 0.5f) + (slot * (CompactChipWidth + CompactChipGap)), 0f), Size = new Vector2(CompactChipWidth, 0f) })
+            .Add(label.SceneObject, UiLayout.At(UiAnchor.Top, 0f, 4f, CompactChipWidth - 8f, 24f));
         Text value = Ui.Text(chip, name + "Value", UiLayout.Inset(6f, 28f, 6f, 4f), "-", UiStyle.BodySize + 2f);
         value.Shadow = true;
         return value;

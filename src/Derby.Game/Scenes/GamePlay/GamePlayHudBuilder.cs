@@ -38,6 +38,7 @@ internal static partial class GamePlayHudBuilder
 
         BuildHealth(canvas, hud);
         BuildTimer(canvas, hud);
+        FitTopRow(canvas, hud);
         BuildScores(canvas, hud);
         BuildHitMarkers(canvas);
         BuildStandingWarning(canvas);

@@ -13,7 +13,7 @@ internal static partial class MainMenuScene
     {
         Panel backdrop = Ui.Backdrop(canvas, ExitPanelName);
         Panel dialog = Ui.Dialog(backdrop, "ExitDialog", 620f, 300f);
-        dialog.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
+        DialogFrames.ClearOfAds(dialog);
         Ui.Title(dialog, "ExitTitle", UiLayout.TopStrip(70f, 24f), "LEAVE THE ARENA?", UiStyle.HeadingSize);
         Ui.Text(dialog, "ExitText", UiLayout.At(UiAnchor.Top, 0f, 104f, 560f, 34f), "Your coins and cars are saved.", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         Ui.Button(dialog, "ExitNoButton", UiLayout.At(UiAnchor.Bottom, -140f, -30f, 240f, UiStyle.ButtonHeight), "NO", menu.ExitNoPress, ButtonLook.Secondary);
@@ -27,7 +27,7 @@ internal static partial class MainMenuScene
     {
         Panel backdrop = Ui.Backdrop(canvas, UpdatePanelName);
         Panel dialog = Ui.Dialog(backdrop, "UpdateDialog", 620f, 300f);
-        dialog.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(170f, -20f);
+        DialogFrames.ClearOfAds(dialog);
         // The texts are set by the check, for a newer or an older published version.
         menu.UpdateTitle = Ui.Title(dialog, "UpdateTitle", UiLayout.TopStrip(70f, 24f), "UPDATE AVAILABLE", UiStyle.HeadingSize);
         menu.UpdateText = Ui.Text(dialog, "UpdateText", UiLayout.At(UiAnchor.Top, 0f, 104f, 560f, 34f), string.Empty, UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);

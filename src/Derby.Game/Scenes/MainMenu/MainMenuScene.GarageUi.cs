@@ -69,6 +69,8 @@ internal static partial class MainMenuScene
         further.SetActive(false);
         script.MMS.VehcileSelection = further;
 
+        FitGarage(canvas, left, right, watch, go);
+
         Panel loading = Ui.Panel(canvas, "GarageLoading", UiLayout.Fill, UiStyle.Background, 0f);
         Ui.Title(loading, "GarageLoadingText", UiLayout.Center(600f, 80f), "LOADING", UiStyle.HeadingSize);
         loading.SceneObject.SetActive(false);
@@ -79,6 +81,8 @@ internal static partial class MainMenuScene
     private static SceneObject BuildStats(Canvas canvas)
     {
         Panel panel = Ui.Panel(canvas, "Stats", UiLayout.At(UiAnchor.Right, -UiStyle.Margin, -10f, 320f, 300f));
+        DialogFit fit = canvas.SceneObject.AddComponent(new DialogFit());
+        fit.Add(panel.SceneObject, UiLayout.At(UiAnchor.TopRight, -UiStyle.Margin, CompactStatsY, 320f, CompactStatsHeight));
         panel.BorderWidth = UiStyle.BorderWidth;
         panel.RaycastTarget = false;
 
@@ -92,7 +96,8 @@ internal static partial class MainMenuScene
         for (int k = 0; k < count; k++)
         {
             UiRect page = Ui.Group(panel, "Stats" + k, UiLayout.Fill);
-            Ui.Title(page, "VehicleName", UiLayout.At(UiAnchor.Top, 0f, 12f, 300f, 44f), VehicleCatalog.Vehicle(k).Name.ToUpperInvariant(), UiStyle.BodySize);
+            Text name = Ui.Title(page, "VehicleName", UiLayout.At(UiAnchor.Top, 0f, 12f, 300f, 44f), VehicleCatalog.Vehicle(k).Name.ToUpperInvariant(), UiStyle.BodySize);
+            fit.Add(name.SceneObject, UiLayout.At(UiAnchor.Top, 0f, 8f, 300f, 40f));
             VehicleStats s = all[k];
             float[] values = [s.TopSpeed, s.Acceleration, s.Mass, s.Health];
             string[] texts =
@@ -113,10 +118,16 @@ internal static partial class MainMenuScene
                 }
 
                 float y = 66f + (row * 56f);
-                Ui.Text(page, StatNames[row], UiLayout.At(UiAnchor.TopLeft, 16f, y, 170f, 24f), StatNames[row], 16f, TextAlignment.Left, UiStyle.MutedText);
-                Ui.Text(page, StatNames[row] + "Value", UiLayout.At(UiAnchor.TopRight, -16f, y, 130f, 24f), texts[row], 16f, TextAlignment.Right, UiStyle.Text);
-                Ui.Panel(page, StatNames[row] + "Track", UiLayout.At(UiAnchor.TopLeft, 16f, y + 28f, 288f, 12f), UiStyle.Background, 4f).RaycastTarget = false;
-                Ui.FillBar(page, StatNames[row] + "Bar", UiLayout.At(UiAnchor.TopLeft, 16f, y + 28f, 288f, 12f), UiStyle.Accent, best > 0f ? values[row] / best : 0f);
+                float tight = CompactStatsTop + (row * CompactStatsRow);
+                Text caption = Ui.Text(page, StatNames[row], UiLayout.At(UiAnchor.TopLeft, 16f, y, 170f, 24f), StatNames[row], 16f, TextAlignment.Left, UiStyle.MutedText);
+                Text value = Ui.Text(page, StatNames[row] + "Value", UiLayout.At(UiAnchor.TopRight, -16f, y, 130f, 24f), texts[row], 16f, TextAlignment.Right, UiStyle.Text);
+                Panel track = Ui.Panel(page, StatNames[row] + "Track", UiLayout.At(UiAnchor.TopLeft, 16f, y + 28f, 288f, 12f), UiStyle.Background, 4f);
+                track.RaycastTarget = false;
+                Image bar = Ui.FillBar(page, StatNames[row] + "Bar", UiLayout.At(UiAnchor.TopLeft, 16f, y + 28f, 288f, 12f), UiStyle.Accent, best > 0f ? values[row] / best : 0f);
+                fit.Add(caption.SceneObject, UiLayout.At(UiAnchor.TopLeft, 16f, tight, 170f, 24f))
+                    .Add(value.SceneObject, UiLayout.At(UiAnchor.TopRight, -16f, tight, 130f, 24f))
+                    .Add(track.SceneObject, UiLayout.At(UiAnchor.TopLeft, 16f, tight + 26f, 288f, 10f))
+                    .Add(bar.SceneObject, UiLayout.At(UiAnchor.TopLeft, 16f, tight + 26f, 288f, 10f));
             }
         }
 

@@ -24,7 +24,7 @@ internal static partial class MainMenuScene
         menu.MainMenu = home.SceneObject;
 
         // A dark band down the right keeps the buttons readable over the showroom.
-        Panel side = Ui.Panel(home, "HomeSide", UiLayout.At(UiAnchor.TopRight, 0f, 0f, 430f, 720f), new Color(0.06f, 0.07f, 0.09f, 0.72f), 0f);
+        Panel side = Ui.Panel(home, "HomeSide", UiLayout.At(UiAnchor.TopRight, 0f, 0f, SideWidth, 720f), new Color(0.06f, 0.07f, 0.09f, 0.72f), 0f);
         side.RaycastTarget = false;
         Ui.Panel(side, "HomeSideEdge", new UiLayout(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(4f, 0f)), UiStyle.Accent, 0f).RaycastTarget = false;
 
@@ -41,6 +41,7 @@ internal static partial class MainMenuScene
 
         // Room for further home controls, clear of the MREC (centre left) and the banner (bottom centre).
         Ui.Group(home, HomeToolsName, UiLayout.At(UiAnchor.TopLeft, UiStyle.Margin, UiStyle.Margin, 520f, 84f));
+        FitHome(home, side);
     }
 
     /// <summary>A coin icon with a number beside it; returns the number's label.</summary>

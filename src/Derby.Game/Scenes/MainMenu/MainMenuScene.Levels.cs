@@ -42,8 +42,8 @@ internal static partial class MainMenuScene
         Panel screen = Ui.Panel(canvas, LevelSelectionName, UiLayout.Fill, new Color(0.05f, 0.06f, 0.08f, 0.9f), 0f);
         menu.LevelSelection = screen.SceneObject;
         ScreenDecor.HazardStripe(screen, "TopStripe", UiLayout.TopStrip(10f));
-        Ui.Title(screen, "LevelSelectionTitle", UiLayout.At(UiAnchor.Top, GridShift, 22f, 440f, 64f), "SELECT LEVEL", UiStyle.TitleSize * 0.8f);
-        Ui.Text(screen, "LevelHint", UiLayout.At(UiAnchor.Top, GridShift, 88f, 560f, 30f), "Win a level to open the next one.", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
+        Text title = Ui.Title(screen, "LevelSelectionTitle", UiLayout.At(UiAnchor.Top, GridShift, 22f, 440f, 64f), "SELECT LEVEL", UiStyle.TitleSize * 0.8f);
+        Text hint = Ui.Text(screen, "LevelHint", UiLayout.At(UiAnchor.Top, GridShift, 88f, 560f, 30f), "Win a level to open the next one.", UiStyle.SmallSize, TextAlignment.Center, UiStyle.MutedText);
         Ui.Button(screen, "LevelBackButton", UiLayout.At(UiAnchor.TopLeft, UiStyle.Margin, 30f, 180f, 60f), "BACK", menu.BackFromLevelSelection, ButtonLook.Secondary);
         menu.PlayerCoins = CoinLabel(screen, "LevelCoins", UiLayout.At(UiAnchor.TopRight, -UiStyle.Margin, 32f, 240f, 56f));
 
@@ -51,7 +51,11 @@ internal static partial class MainMenuScene
         int rows = (count + Columns - 1) / Columns;
         float gridWidth = (Columns * ButtonWidth) + ((Columns - 1) * Gap);
         float gridHeight = (rows * ButtonHeight) + ((rows - 1) * Gap);
-        UiRect grid = Ui.Group(screen, AllLevelsName, UiLayout.At(UiAnchor.Top, GridShift, 128f, gridWidth, gridHeight));
+        // The grid lies in a list that is off (and fills the screen) while the grid fits beside the
+        // ads; where it does not, the list scrolls it in the room they leave (FitLevelSelection).
+        ScrollRows list = Ui.ScrollRows(screen, "LevelScroll", UiLayout.Fill);
+        list.Enabled = false;
+        UiRect grid = Ui.Group(list, AllLevelsName, UiLayout.At(UiAnchor.Top, GridShift, 128f, gridWidth, gridHeight));
         menu.AllLevels = grid.SceneObject.AddComponent<levelContainer>();
         for (int level = 1; level <= count; level++)
         {
@@ -65,6 +69,8 @@ internal static partial class MainMenuScene
             LevelButton(grid, menu, level, UiLayout.At(UiAnchor.TopLeft, x, y, ButtonWidth, ButtonHeight));
         }
 
+
+        FitLevelSelection(screen.SceneObject, list, grid, title.GetComponent<UiRect>()!, hint.GetComponent<UiRect>()!);
 
         // The screen opens by itself when the loading ad panel's time is up: the focus waits on the newest level open to play.
         SceneObject levels = grid.SceneObject;
@@ -121,6 +127,7 @@ internal static partial class MainMenuScene
     {
         Panel panel = Ui.Panel(canvas, "LoadingAdsPanel", UiLayout.Fill, new Color(0.05f, 0.06f, 0.08f, 0.94f), 0f);
         UiRect column = Ui.Group(panel, "LoadingAdsColumn", UiLayout.Center(520f, 300f, 250f, -20f));
+        DialogFrames.KeepInFreeArea(column);
         Image track = Ui.Image(column, "SpinnerTrack", UiLayout.At(UiAnchor.Top, 0f, 0f, 120f, 120f), MenuPictures.Ring, UiStyle.PanelRaised);
         track.RaycastTarget = false;
         Image ring = Ui.Image(column, "Spinner", UiLayout.At(UiAnchor.Top, 0f, 0f, 120f, 120f), MenuPictures.Ring, UiStyle.Accent);

@@ -15,7 +15,7 @@ internal static partial class MainMenuScene
         SceneObject tools = HomeTools(menu.MainMenu) ?? menu.MainMenu;
 
         // Right of the daily-reward and rating buttons that share the strip.
-        SettingsEntry.AddButton(tools, SettingsButtonName, UiLayout.At(UiAnchor.Left, 532f, 0f, 200f, 72f), dialogs, SettingsSound.Shared);
+        SettingsEntry.AddButton(tools, SettingsButtonName, UiLayout.At(UiAnchor.Left, 532f, 0f, 200f, 72f), dialogs, SettingsSound.Shared, DialogFrames.FreeArea);
     }
 
     private static SceneObject? HomeTools(SceneObject home)

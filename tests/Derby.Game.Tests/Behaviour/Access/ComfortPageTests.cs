@@ -76,6 +76,31 @@ public sealed class ComfortPageTests
         Assert.Equal(shown, Panel.RumbleValue.Value);
     }
 
+    [Theory]
+    [InlineData("TextSizeUp", 1, 115)]
+    [InlineData("TextSizeUp", 3, 150)]
+    [InlineData("TextSizeDown", 6, 80)]
+    [InlineData("TextSizeDown", 1, 90)]
+    [InlineData("TextSizeDown", 4, 80)]
+    public void The_text_size_arrows_step_from_80_to_150_percent_and_every_canvas_follows_at_once(string arrow, int presses, int expected)
+    {
+        _f.Game.Click("SettingsAccessTab");
+        for (int i = 0; i < presses; i++)
+        {
+            _f.Game.Click(arrow);
+        }
+
+        _f.Game.Step();
+
+        Assert.Equal(expected, Player.UiScalePercent);
+        Assert.Equal(expected + " %", Panel.TextSizeValue.Value);
+        var window = new System.Numerics.Vector2(1280f, 720f);
+        Assert.Equal(expected / 100f, _f.Hud.SceneObject.GetComponentInParent<Canvas>()!.ScaleFor(window), 3);
+        Assert.Equal(expected / 100f, Panel.SceneObject.GetComponentInParent<Canvas>()!.ScaleFor(window), 3);
+        Rect pause = _f.Engine.FindByName("PauseButton")!.GetComponent<UiRect>()!.ComputeScreenRect(window);
+        Assert.Equal(84f * expected / 100f, pause.Width, 2);
+    }
+
     [Fact]
     public void Either_camera_arrow_switches_between_normal_lag_and_less()
     {

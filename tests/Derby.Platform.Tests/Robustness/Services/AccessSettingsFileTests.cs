@@ -2,7 +2,7 @@ using Derby.Platform.Tests.Fixtures;
 
 namespace Derby.Platform.Tests.Robustness.Services;
 
-/// <summary>The colour palette and the rumble strength in "player-settings.json": stored, read back, and bad values refused.</summary>
+/// <summary>The colour palette, the rumble strength, the comfort switches and the text size in "player-settings.json": stored, read back, and bad values refused.</summary>
 public sealed class AccessSettingsFileTests : LoggedTest
 {
     private string SettingsFile => FileIn("player-settings.json");
@@ -48,6 +48,13 @@ public sealed class AccessSettingsFileTests : LoggedTest
     [InlineData("\"lessCameraLag\": \"yes\"", "lessCameraLag")]
     [InlineData("\"particleDensity\": 0.1", "particleDensity")]
     [InlineData("\"particleDensity\": 2", "particleDensity")]
+    [InlineData("\"uiScale\": 120", "uiScale")]
+    [InlineData("\"uiScale\": 1.5", "uiScale")]
+    [InlineData("\"uiScale\": 115.5", "uiScale")]
+    [InlineData("\"uiScale\": -150", "uiScale")]
+    [InlineData("\"uiScale\": 1e12", "uiScale")]
+    [InlineData("\"uiScale\": \"150\"", "uiScale")]
+    [InlineData("\"uiScale\": \"large\"", "uiScale")]
     public void A_bad_value_falls_back_to_its_default_with_one_line_naming_it(string member, string name)
     {
         File.WriteAllText(SettingsFile, "{ \"musicVolume\": 0.5, " + member + " }");
@@ -58,6 +65,8 @@ public sealed class AccessSettingsFileTests : LoggedTest
         Assert.Equal(1f, s.RumbleStrength);
         Assert.False(s.LessCameraLag);
         Assert.Equal(1f, s.ParticleDensity);
+        Assert.Equal(100, s.UiScalePercent);
+        Assert.Equal(1f, s.Ui.Factor);
         Assert.Equal(0.5f, s.MusicVolume);
         Assert.StartsWith("Player setting " + name + " ", Assert.Single(Capture.Lines), StringComparison.Ordinal);
     }
@@ -77,6 +86,42 @@ public sealed class AccessSettingsFileTests : LoggedTest
         Assert.Equal(density, again.ParticleDensity, 3);
         Assert.Equal(density, again.Particles.Scale, 3);
         Assert.Empty(Capture.Lines);
+    }
+
+    [Theory]
+    [InlineData(80, 0.8f)]
+    [InlineData(90, 0.9f)]
+    [InlineData(100, 1f)]
+    [InlineData(115, 1.15f)]
+    [InlineData(130, 1.3f)]
+    [InlineData(150, 1.5f)]
+    public void The_text_size_is_stored_as_a_percentage_and_read_back(int percent, float factor)
+    {
+        PlayerSettings s = Load();
+        int before = s.Version;
+        s.UiScalePercent = percent;
+
+        PlayerSettings again = Load();
+
+        Assert.Equal(before + 1, s.Version);
+        Assert.Equal(percent, again.UiScalePercent);
+        Assert.Equal(factor, again.Ui.Factor, 3);
+        Assert.Contains("\"uiScale\": " + percent, File.ReadAllText(SettingsFile), StringComparison.Ordinal);
+        Assert.Empty(Capture.Lines);
+    }
+
+    [Theory]
+    [InlineData(120)]
+    [InlineData(0)]
+    [InlineData(-100)]
+    public void A_text_size_between_the_steps_is_set_as_100(int percent)
+    {
+        PlayerSettings s = Load();
+        s.UiScalePercent = 150;
+
+        s.UiScalePercent = percent;
+
+        Assert.Equal(100, s.UiScalePercent);
     }
 
     [Theory]
