@@ -78,7 +78,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < shapes.Length; i++)
         {
             RigidBodyShape shape = shapes[i];
-            if (!MayHit(in boxes[i], shape, in o, in d, bestLambda))
+            // A plain box's own cast is no dearer than the test of its box.
+            if (shape is not BoxShape && !MayHit(in boxes[i], shape, in o, in d, bestLambda))
             {
                 continue;
             }
