@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Derby.Platform.Navigation;
 
@@ -260,6 +261,7 @@ public sealed partial class NavigationGrid
     private float Heuristic(int cell, int goal) => Heuristic(cell % Width, cell / Width, goal % Width, goal / Width);
 
     /// <summary>Octile distance in cells from cell (x, z) to the goal's, nudged up a hair so ties favour cells nearer the goal.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx);
