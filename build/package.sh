@@ -30,10 +30,11 @@ mkdir -p "$stage" dist
 # Composite: the game and the runtime's libraries are compiled ahead as one image, so the
 # generic collections the game instantiates over its own and the library's structs are compiled
 # too; otherwise some 700 methods are still compiled at start (a fresh 120 s headless level
-# ran 0.05 s slower, median of 15, and the first frame comes later).
+# ran 0.05 s slower, median of 15, and the first frame comes later). Its intermediate files are
+# kept apart from a plain ReadyToRun build's: a publish that reuses the other kind's aborts at start.
 dotnet publish "$project" -c Release -r "$rid" --self-contained true \
   -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:PublishTrimmed=false -p:DebugType=none -p:GenerateDocumentationFile=false \
-  --artifacts-path "$PWD/artifacts/build/$rid" \
+  --artifacts-path "$PWD/artifacts/build/$rid-composite" \
   -o "$stage" -nologo -v:q
 
 exe=""
