@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Builds the players' download for one runtime: a self-contained, ReadyToRun publish of the
+# Builds the players' download for one runtime: a self-contained, composite ReadyToRun publish of the
 # desktop game with its executable named derby-arena, the shipped settings, the font and
 # every licence, and for Linux a desktop entry and the icon.
 #
@@ -27,9 +27,14 @@ mkdir -p "$stage" dist
 
 # Not trimmed. Intermediate files go under artifacts/
 # so a package build never disturbs the debug build's obj/ folders that `dotnet test` uses.
+# Composite: the game and the runtime's libraries are compiled ahead as one image, so the
+# generic collections the game instantiates over its own and the library's structs are compiled
+# too; otherwise some 700 methods are still compiled at start (a fresh 120 s headless level
+# ran 0.05 s slower, median of 15, and the first frame comes later). Its intermediate files are
+# kept apart from a plain ReadyToRun build's: a publish that reuses the other kind's aborts at start.
 dotnet publish "$project" -c Release -r "$rid" --self-contained true \
-  -p:PublishReadyToRun=true -p:PublishTrimmed=false -p:DebugType=none -p:GenerateDocumentationFile=false \
-  --artifacts-path "$PWD/artifacts/build/$rid" \
+  -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:PublishTrimmed=false -p:DebugType=none -p:GenerateDocumentationFile=false \
+  --artifacts-path "$PWD/artifacts/build/$rid-composite" \
   -o "$stage" -nologo -v:q
 
 exe=""

@@ -1,6 +1,10 @@
 namespace Derby.Bench.Anchor;
 
-/// <summary>The engine's vehicle arena: the player and <paramref name="opponents"/> scripted chasers ramming each other for <paramref name="seconds"/>.</summary>
+/// <summary>
+/// The engine's vehicle arena: the player and <paramref name="opponents"/> scripted chasers ramming
+/// each other for <paramref name="seconds"/>, in headless frames as <c>--simulate</c> steps them
+/// (nothing the picture alone uses: no wheel models, particles or camera rays).
+/// </summary>
 public sealed class ArenaScene : IAnchorScene
 {
     private readonly HeadlessHost _host = new();
@@ -9,6 +13,7 @@ public sealed class ArenaScene : IAnchorScene
     public ArenaScene(int opponents, double seconds)
     {
         _seconds = seconds;
+        _host.Engine.DrawsFrames = false;
         Physics = PhysicsWorld.For(_host.Engine);
         Cars = VehicleTestScenes.BuildArena(_host.Engine, opponents).Vehicles;
         Step();

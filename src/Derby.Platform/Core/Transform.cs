@@ -14,6 +14,8 @@ public sealed partial class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    private bool _inverseStale;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
@@ -122,8 +124,13 @@ public sealed partial class Transform
         get
         {
             Refresh();
-            Matrix4x4.Invert(_localToWorld, out Matrix4x4 inverse);
-            return inverse;
+            if (_inverseStale)
+            {
+                Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+                _inverseStale = false;
+            }
+
+            return _worldToLocal;
         }
     }
 
@@ -217,10 +224,10 @@ public sealed partial class Transform
     {
         Version++;
         _dirty = true;
-        IReadOnlyList<SceneObject> children = _owner.Children;
-        for (int i = 0; i < children.Count; i++)
+        SceneObject owner = _owner;
+        for (int i = 0; i < owner.ChildCount; i++)
         {
-            children[i].Transform.MarkDirty();
+            owner.GetChild(i).Transform.MarkDirty();
         }
     }
 
@@ -245,5 +252,6 @@ public sealed partial class Transform
         }
 
         _dirty = false;
+        _inverseStale = true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Derby.Platform.Navigation;
 
@@ -161,14 +162,16 @@ public sealed partial class NavigationGrid
                 break;
             }
 
-            float h = Heuristic(cell, gx, gz);
+            int x = cell % Width;
+            int z = cell / Width;
+            float h = Heuristic(x, z, gx, gz);
             if (h < bestH)
             {
                 bestH = h;
                 best = cell;
             }
 
-            Expand(cell, gx, gz, radius);
+            Expand(cell, x, z, gx, gz, radius);
         }
 
         LastExpandedCells = expanded;
@@ -176,58 +179,58 @@ public sealed partial class NavigationGrid
         return best;
     }
 
-    private void Expand(int cell, int gx, int gz, float radius)
+    private void Expand(int cell, int x, int z, int gx, int gz, float radius)
     {
-        int x = cell % Width;
-        int z = cell / Width;
+        int width = Width;
         float g = _g[cell];
         bool w = x > 0 && Open(cell - 1, radius);
-        bool e = x < Width - 1 && Open(cell + 1, radius);
-        bool s = z > 0 && Open(cell - Width, radius);
-        bool n = z < Depth - 1 && Open(cell + Width, radius);
+        bool e = x < width - 1 && Open(cell + 1, radius);
+        bool s = z > 0 && Open(cell - width, radius);
+        bool n = z < Depth - 1 && Open(cell + width, radius);
         if (w)
         {
-            Relax(cell - 1, g + 1f, cell, gx, gz);
+            Relax(cell - 1, g + 1f, cell, Heuristic(x - 1, z, gx, gz));
         }
 
         if (e)
         {
-            Relax(cell + 1, g + 1f, cell, gx, gz);
+            Relax(cell + 1, g + 1f, cell, Heuristic(x + 1, z, gx, gz));
         }
 
         if (s)
         {
-            Relax(cell - Width, g + 1f, cell, gx, gz);
+            Relax(cell - width, g + 1f, cell, Heuristic(x, z - 1, gx, gz));
         }
 
         if (n)
         {
-            Relax(cell + Width, g + 1f, cell, gx, gz);
+            Relax(cell + width, g + 1f, cell, Heuristic(x, z + 1, gx, gz));
         }
 
         // Diagonals only when both sides are open, so paths never cut a solid corner.
-        if (w && s && Open(cell - Width - 1, radius))
+        if (w && s && Open(cell - width - 1, radius))
         {
-            Relax(cell - Width - 1, g + Diagonal, cell, gx, gz);
+            Relax(cell - width - 1, g + Diagonal, cell, Heuristic(x - 1, z - 1, gx, gz));
         }
 
-        if (e && s && Open(cell - Width + 1, radius))
+        if (e && s && Open(cell - width + 1, radius))
         {
-            Relax(cell - Width + 1, g + Diagonal, cell, gx, gz);
+            Relax(cell - width + 1, g + Diagonal, cell, Heuristic(x + 1, z - 1, gx, gz));
         }
 
-        if (w && n && Open(cell + Width - 1, radius))
+        if (w && n && Open(cell + width - 1, radius))
         {
-            Relax(cell + Width - 1, g + Diagonal, cell, gx, gz);
+            Relax(cell + width - 1, g + Diagonal, cell, Heuristic(x - 1, z + 1, gx, gz));
         }
 
-        if (e && n && Open(cell + Width + 1, radius))
+        if (e && n && Open(cell + width + 1, radius))
         {
-            Relax(cell + Width + 1, g + Diagonal, cell, gx, gz);
+            Relax(cell + width + 1, g + Diagonal, cell, Heuristic(x + 1, z + 1, gx, gz));
         }
     }
 
-    private void Relax(int cell, float g, int from, int gx, int gz)
+    /// <summary>Reaches <paramref name="cell"/> at cost <paramref name="g"/> from <paramref name="from"/>; <paramref name="h"/> is its estimate of the rest.</summary>
+    private void Relax(int cell, float g, int from, float h)
     {
         if (_stamp[cell] == _search)
         {
@@ -244,7 +247,7 @@ public sealed partial class NavigationGrid
             Visit(cell, g, from);
         }
 
-        _open.Push(cell, g + Heuristic(cell, gx, gz));
+        _open.Push(cell, g + h);
     }
 
     private void Visit(int cell, float g, int parent)
@@ -255,13 +258,14 @@ public sealed partial class NavigationGrid
         _parent[cell] = parent;
     }
 
-    private float Heuristic(int cell, int goal) => Heuristic(cell, goal % Width, goal / Width);
+    private float Heuristic(int cell, int goal) => Heuristic(cell % Width, cell / Width, goal % Width, goal / Width);
 
-    /// <summary>Octile distance in cells, nudged up a hair so ties favour cells nearer the goal.</summary>
-    private float Heuristic(int cell, int gx, int gz)
+    /// <summary>Octile distance in cells from cell (x, z) to the goal's, nudged up a hair so ties favour cells nearer the goal.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Heuristic(int x, int z, int gx, int gz)
     {
-        int dx = Math.Abs((cell % Width) - gx);
-        int dz = Math.Abs((cell / Width) - gz);
+        int dx = Math.Abs(x - gx);
+        int dz = Math.Abs(z - gz);
         int min = Math.Min(dx, dz);
         int max = Math.Max(dx, dz);
         return (max - min + (Diagonal * min)) * 1.001f;

@@ -8,6 +8,8 @@ namespace Derby.Platform.Navigation;
 internal sealed class NavigationOpenSet
 {
     private readonly int[] _heap;
+
+    /// <summary>Beside each heap entry, its cell's key, so the sifts compare without looking the cell up.</summary>
     private readonly float[] _key;
     private readonly int[] _position;
 
@@ -42,18 +44,13 @@ internal sealed class NavigationOpenSet
             at = Count++;
             _heap[at] = cell;
             _position[cell] = at;
-            _key[cell] = key;
         }
-        else if (key < _key[cell])
-        {
-            _key[cell] = key;
-        }
-        else
+        else if (!(key < _key[at]))
         {
             return;
         }
 
-        SiftUp(at);
+        SiftUp(at, cell, key);
     }
 
     public int Pop()
@@ -63,66 +60,66 @@ internal sealed class NavigationOpenSet
         Count--;
         if (Count > 0)
         {
-            int last = _heap[Count];
-            _heap[0] = last;
-            _position[last] = 0;
-            SiftDown(0);
+            SiftDown(_heap[Count], _key[Count]);
         }
 
         return top;
     }
 
-    private void SiftUp(int at)
+    private void SiftUp(int at, int cell, float key)
     {
-        int cell = _heap[at];
-        float key = _key[cell];
         while (at > 0)
         {
             int parent = (at - 1) >> 1;
-            int other = _heap[parent];
-            if (_key[other] <= key)
+            if (_key[parent] <= key)
             {
                 break;
             }
 
+            int other = _heap[parent];
             _heap[at] = other;
+            _key[at] = _key[parent];
             _position[other] = at;
             at = parent;
         }
 
         _heap[at] = cell;
+        _key[at] = key;
         _position[cell] = at;
     }
 
-    private void SiftDown(int at)
+    /// <summary>Puts <paramref name="cell"/> at the root and lets it sink to its place.</summary>
+    private void SiftDown(int cell, float key)
     {
-        int cell = _heap[at];
-        float key = _key[cell];
+        int at = 0;
+        int count = Count;
         while (true)
         {
             int child = (at * 2) + 1;
-            if (child >= Count)
+            if (child >= count)
             {
                 break;
             }
 
-            if (child + 1 < Count && _key[_heap[child + 1]] < _key[_heap[child]])
+            if (child + 1 < count && _key[child + 1] < _key[child])
             {
                 child++;
             }
 
-            int other = _heap[child];
-            if (_key[other] >= key)
+            if (_key[child] >= key)
             {
                 break;
             }
 
+            int other = _heap[child];
             _heap[at] = other;
+            _key[at] = _key[child];
             _position[other] = at;
             at = child;
         }
 
         _heap[at] = cell;
+        _key[at] = key;
         _position[cell] = at;
     }
 }

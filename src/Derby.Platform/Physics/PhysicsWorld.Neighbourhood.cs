@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -77,7 +78,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < shapes.Length; i++)
         {
             RigidBodyShape shape = shapes[i];
-            if (!MayHit(in boxes[i], shape, in o, in d, bestLambda))
+            // A plain box's own cast is no dearer than the test of its box.
+            if (shape is not BoxShape && !MayHit(in boxes[i], shape, in o, in d, bestLambda))
             {
                 continue;
             }
@@ -103,6 +105,37 @@ public sealed partial class PhysicsWorld
         ref RigidBodyData body = ref shape.RigidBody.Data;
         JVector from = JVector.ConjugatedTransform(origin - body.Position, body.Orientation);
         JVector along = JVector.ConjugatedTransform(dir, body.Orientation);
-        return localBox.RayIntersect(in from, in along, out float enter) && enter < within;
+        float enter = 0f;
+        float exit = float.MaxValue;
+        return Slab(from.X, along.X, localBox.Min.X, localBox.Max.X, ref enter, ref exit)
+            && Slab(from.Y, along.Y, localBox.Min.Y, localBox.Max.Y, ref enter, ref exit)
+            && Slab(from.Z, along.Z, localBox.Min.Z, localBox.Max.Z, ref enter, ref exit)
+            && enter < within;
+    }
+
+    /// <summary>Narrows the ray's span [enter, exit] to one axis of a box; false once it is empty. A ray parallel to the axis keeps its span if it starts between the faces.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Slab(float start, float dir, float min, float max, ref float enter, ref float exit)
+    {
+        if (MathF.Abs(dir) < 1e-12f)
+        {
+            return start >= min && start <= max;
+        }
+
+        float t0 = (min - start) / dir;
+        float t1 = (max - start) / dir;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+
+        if (t0 > exit || t1 < enter)
+        {
+            return false;
+        }
+
+        enter = MathF.Max(enter, t0);
+        exit = MathF.Min(exit, t1);
+        return true;
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class UiSystem
     private Vector2 _pressPoint;
     private Vector2 _dragPoint;
     private readonly List<Button> _named = new(4);
+    private Vector2 _hitTestedAt = new(float.NaN, float.NaN);
 
     /// <summary>
     /// Routes this frame's pointer input once: hover, press, release (a click when released over
@@ -33,6 +34,13 @@ public sealed partial class UiSystem
         ReflowIfChanged();
         InputState input = _engine.Input;
         Vector2 p = input.PointerPosition;
+        if (!NeedsHitTest(input, p))
+        {
+            // Nothing is drawn and the pointer neither moved nor pressed: the hover only colours controls.
+            RouteFocus(input);
+            return;
+        }
+
         Selectable? target = null;
         ScrollRows? rows = null;
         if (input.HasPointer)
@@ -40,6 +48,7 @@ public sealed partial class UiSystem
             SceneObject? hit = HitObject(p);
             target = NearestSelectable(hit);
             rows = NearestRows(hit);
+            _hitTestedAt = p;
         }
 
         Hovered = target is not null && target.Interactable ? target : null;
@@ -86,6 +95,20 @@ public sealed partial class UiSystem
 
         RouteFocus(input);
     }
+
+    /// <summary>
+    /// Whether this frame's routing must find what lies under the pointer. A frame that is drawn
+    /// always does (the hover look); otherwise only a press, a release, a wheel turn, a drag or a
+    /// pointer that moved can change what the input does.
+    /// </summary>
+    private bool NeedsHitTest(InputState input, Vector2 p) =>
+        _engine.DrawsFrames
+        || !input.HasPointer
+        || p != _hitTestedAt
+        || input.PointerWentDown()
+        || input.PointerWentUp()
+        || input.PointerHeld()
+        || input.ScrollDelta != 0f;
 
     /// <summary>The top-most object under <paramref name="point"/> that catches the pointer.</summary>
     private SceneObject? HitObject(Vector2 point)

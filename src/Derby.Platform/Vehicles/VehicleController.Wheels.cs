@@ -99,6 +99,11 @@ public sealed partial class VehicleController
 
         float maxSkid = 0f;
         (float steerSin, float steerCos) = MathF.SinCos(SteerAngle * (MathF.PI / 180f));
+        float peak = Math.Max(t.PeakSlipAngle, 0.5f);
+
+        // A tyre sliding sideways less than this share of its rolling speed is surely below the
+        // peak slip angle (a thousandth of margin), where the angle itself changes nothing.
+        float surelyBelowPeak = peak < 89f ? MathF.Tan(peak * (MathF.PI / 180f)) * 0.999f : -1f;
         for (int i = 0; i < 4; i++)
         {
             ref WheelRuntime w = ref _wheels[i];
@@ -155,9 +160,10 @@ public sealed partial class VehicleController
             float longForce = drive - (MathF.Sign(vLong) * MathF.Min(brake, stop));
 
             // Across the tyre: take out the sideways sliding, within the grip the slip angle allows.
-            float slipAngle = MathF.Atan2(MathF.Abs(vLat), MathF.Max(MathF.Abs(vLong), 1f)) * (180f / MathF.PI);
-            float peak = Math.Max(t.PeakSlipAngle, 0.5f);
-            float curve = slipAngle <= peak ? 1f : Lerp(1f, t.SlideGrip, Math.Clamp((slipAngle - peak) / (peak * 2f), 0f, 1f));
+            float rolling = MathF.Max(MathF.Abs(vLong), 1f);
+            bool belowPeak = MathF.Abs(vLat) <= rolling * surelyBelowPeak;
+            float slipAngle = belowPeak ? 0f : MathF.Atan2(MathF.Abs(vLat), rolling) * (180f / MathF.PI);
+            float curve = belowPeak || slipAngle <= peak ? 1f : Lerp(1f, t.SlideGrip, Math.Clamp((slipAngle - peak) / (peak * 2f), 0f, 1f));
             float lateralGrip = t.LateralGrip * (rear ? t.RearGripFactor : 1f) * (_handbrake && rear ? t.HandbrakeGrip : 1f);
             float maxLat = load * lateralGrip * curve;
             float wanted = -vLat * wheelMass / dt * t.LateralStiffness;
@@ -175,7 +181,7 @@ public sealed partial class VehicleController
             }
 
             float skid = 0f;
-            if (MathF.Abs(wanted) > maxLat && MathF.Abs(vLat) > 1.5f)
+            if (!belowPeak && MathF.Abs(wanted) > maxLat && MathF.Abs(vLat) > 1.5f)
             {
                 skid = Math.Clamp((slipAngle - peak) / (peak * 1.5f), 0f, 1f);
             }

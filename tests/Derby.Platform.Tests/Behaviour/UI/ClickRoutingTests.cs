@@ -198,9 +198,12 @@ public sealed class ClickRoutingTests
         Assert.Contains(_ui.Host.Capture.Lines, l => l.Contains("Button 'Boom'", StringComparison.Ordinal) && l.Contains("InvalidOperationException", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_handler_that_switches_screens_takes_effect_before_the_next_frames_routing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // headless: what lies under a pointer that holds still is found again only when it presses
+    public void A_handler_that_switches_screens_takes_effect_before_the_next_frames_routing(bool drawsFrames)
     {
+        _ui.Engine.DrawsFrames = drawsFrames;
         Canvas canvas = Ui.Canvas(_ui.Engine, "Canvas");
         UiRect first = Ui.Group(canvas, "First", UiLayout.Fill);
         UiRect second = Ui.Group(canvas, "Second", UiLayout.Fill);
