@@ -1,0 +1,128 @@
+using Derby.Platform.Vehicles;
+
+namespace Derby.Game.Replays;
+
+/// <summary>
+/// The payload: the run's fields, then its frames and inputs as runs of equal values (each run's
+/// bits XOR-ed with the previous run's, so nearly equal values leave mostly zero bytes for the
+/// packer), then events, vehicle names, marks and checkpoints.
+/// </summary>
+internal static partial class ReplayCodec
+{
+    public const int MaxFrames = 4_000_000;
+    public const int MaxInputs = 8 * MaxFrames;
+    public const int MaxEvents = 100_000;
+    public const int MaxVehicles = 1_000;
+    public const int MaxMarks = 10_000;
+
+    private static byte[] WritePayload(Replay replay)
+    {
+        var w = new ReplayBytesWriter();
+        w.VarInt(replay.Level);
+        w.VarInt(replay.Vehicle);
+        w.VarInt(replay.Seed);
+        w.Bool(replay.AllWaves);
+        w.UInt32(replay.EngineSeed);
+        w.Byte((byte)replay.Driver);
+        w.Byte((byte)replay.Result);
+        w.UInt64((ulong)replay.RecordedUtc.Ticks);
+        w.Double(replay.LengthSeconds);
+        w.VarInt(replay.Fps);
+        w.UInt64(replay.Digest);
+        WriteFrames(w, replay.Frames);
+        WriteInputs(w, replay.Inputs);
+        w.VarInt(replay.Events.Count);
+        int last = 0;
+        foreach (ReplayEvent e in replay.Events)
+        {
+            w.VarInt(e.Frame - last);
+            last = e.Frame;
+            w.Byte((byte)e.Kind);
+            w.Text(e.Kind == ReplayEventKind.Click ? ReplayText.AsName(e.Button) : string.Empty);
+        }
+
+        w.VarInt(replay.Vehicles.Count);
+        foreach (string name in replay.Vehicles)
+        {
+            w.Text(ReplayText.AsName(name));
+        }
+
+        w.VarInt(replay.Marks.Count);
+        foreach (ReplayMark m in replay.Marks)
+        {
+            w.Byte((byte)m.Kind);
+            w.VarInt(m.Frame);
+            w.Double(m.Time);
+            w.VarInt(m.Vehicle);
+            w.Single(m.Amount);
+        }
+
+        w.VarInt(replay.Checkpoints.Count);
+        last = 0;
+        foreach (ReplayCheckpoint c in replay.Checkpoints)
+        {
+            w.VarInt(c.Frame - last);
+            last = c.Frame;
+            w.UInt64(c.Hash);
+        }
+
+        return w.ToArray();
+    }
+
+    private static void WriteFrames(ReplayBytesWriter w, List<ReplayFrame> frames)
+    {
+        w.VarInt(frames.Count);
+        ulong previous = 0;
+        int i = 0;
+        while (i < frames.Count)
+        {
+            ReplayFrame f = frames[i];
+            int run = 1;
+            while (i + run < frames.Count && frames[i + run] == f)
+            {
+                run++;
+            }
+
+            ulong bits = BitConverter.DoubleToUInt64Bits(f.RealDelta);
+            w.VarInt(run);
+            w.Bool(f.Frozen);
+            w.UInt64(bits ^ previous);
+            previous = bits;
+            i += run;
+        }
+    }
+
+    private static void WriteInputs(ReplayBytesWriter w, List<VehicleInput> inputs)
+    {
+        w.VarInt(inputs.Count);
+        uint pt = 0, pb = 0, ps = 0;
+        int i = 0;
+        while (i < inputs.Count)
+        {
+            VehicleInput v = inputs[i];
+            int run = 1;
+            while (i + run < inputs.Count && Same(inputs[i + run], v))
+            {
+                run++;
+            }
+
+            uint t = BitConverter.SingleToUInt32Bits(v.Throttle);
+            uint b = BitConverter.SingleToUInt32Bits(v.Brake);
+            uint s = BitConverter.SingleToUInt32Bits(v.Steer);
+            w.VarInt(run);
+            w.Bool(v.Handbrake);
+            w.UInt32(t ^ pt);
+            w.UInt32(b ^ pb);
+            w.UInt32(s ^ ps);
+            (pt, pb, ps) = (t, b, s);
+            i += run;
+        }
+    }
+
+    /// <summary>Equal to the bit: -0 and 0 differ, a NaN equals itself.</summary>
+    private static bool Same(VehicleInput a, VehicleInput b) =>
+        a.Handbrake == b.Handbrake
+        && BitConverter.SingleToUInt32Bits(a.Throttle) == BitConverter.SingleToUInt32Bits(b.Throttle)
+        && BitConverter.SingleToUInt32Bits(a.Brake) == BitConverter.SingleToUInt32Bits(b.Brake)
+        && BitConverter.SingleToUInt32Bits(a.Steer) == BitConverter.SingleToUInt32Bits(b.Steer);
+}
