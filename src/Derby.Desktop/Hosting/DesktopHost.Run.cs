@@ -289,12 +289,13 @@ public sealed partial class DesktopHost
         Raylib.CloseWindow();
     }
 
-    private void Draw()
+    /// <summary>Draws <paramref name="world"/>'s world (the host engine's own, or the one it presents), then the host engine's UI and overlays.</summary>
+    private void Draw(Engine world)
     {
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        _world.Render(_engine, w, h);
+        _world.Render(world, w, h);
 
         _painter.Width = w;
         _painter.Height = h;

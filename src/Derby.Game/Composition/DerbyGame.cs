@@ -3,6 +3,7 @@ using Derby.Game.Content.Audio;
 using Derby.Game.Scenes;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.MainMenu;
+using Derby.Game.Scenes.Playback;
 using Derby.Game.Scenes.TestDrive;
 using Derby.Game.Scripts;
 using Derby.Game.Scripts.Debug;
@@ -27,6 +28,7 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
         new(CrashTestScene.Option, null, "Start in the test-drive arena with an opponent ramming the player's side (a look at the dents)."),
         Autopilot.CommandLineOption,
         LevelOption.Option,
+        ReplayOption.Option,
         DebugOutcome.WreckCommandLineOption,
         DebugOutcome.ClearWavesCommandLineOption,
         .. SimulationOptions.Options,
@@ -39,6 +41,9 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
     public string Configure(Engine engine, string[] args)
     {
         ArgumentNullException.ThrowIfNull(engine);
+
+        // The replay viewer builds the engines it plays replays on with the game itself.
+        engine.Services.Set<IGame>(this);
 
         // The sounds are generated once, side by side, before the first scene needs them.
         if (engine.Scenes.PrepareContent)
@@ -65,6 +70,7 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
         scenes.Register(Constant.HomeScreen, MainMenuScene.Build);
         scenes.Register(Constant.GameplayScreen, GamePlayScene.Build, GamePlayScene.Prepare);
         scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
+        scenes.Register(ReplayRequest.SceneName, PlaybackScene.Build);
         if (Array.IndexOf(args, TestDriveOption) >= 0)
         {
             return TestDriveScene.Name;
@@ -74,6 +80,11 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
         if (Array.IndexOf(args, CrashTestScene.Option) >= 0)
         {
             return CrashTestScene.Name;
+        }
+
+        if (ReplayOption.TryApply(engine, args, out string replay))
+        {
+            return replay;
         }
 
         if (!LevelOption.TryApply(engine, args, out string gameplay))

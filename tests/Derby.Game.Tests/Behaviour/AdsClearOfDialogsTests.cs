@@ -22,6 +22,7 @@ public sealed class AdsClearOfDialogsTests
         "loading screen", "home", "loading ad panel", "level selection", "garage", "garage on a locked vehicle", "exit dialog", "update prompt",
         "reward window", "reward window counting down", "claimed box", "rating dialog", "thank-you box",
         "settings from home", "controls from home", "key prompt from home", "no-browser notice",
+        "replays screen", "replays screen with its rows full", "replays screen refusing a replay",
         "objective dialog", "pause dialog", "level failed dialog", "level complete dialog", "level up dialog", "wave dialog",
         "settings from pause", "controls from pause",
     ];
@@ -182,6 +183,10 @@ public sealed class AdsClearOfDialogsTests
                 f.Game.Click("Star4");
                 f.Game.Click("RateUsSubmitButton");
                 return (f.Game, f.Engine.FindByName("ThanksBox")!);
+            case "replays screen":
+            case "replays screen with its rows full":
+            case "replays screen refusing a replay":
+                return (f.Game, ReplaysFixture.Open(f, panel == "replays screen" ? 0 : ReplaysFixture.Kept, refuseFirst: panel.EndsWith("refusing a replay", StringComparison.Ordinal)));
             case "no-browser notice":
                 f.Game.Host.App.FailOpening = true;
                 f.Game.Click("PrivacyButton");

@@ -16,7 +16,7 @@ public sealed class GameLayeringTests
         ["Content.Arena"],
         ["Content.Menu"],
         ["Catalog"],
-        ["", "Ads", "Consent", "Settings", "SimpleRadar"],
+        ["", "Ads", "Consent", "Settings", "SimpleRadar", "Replays"],
         ["SimpleSpinner"],
         ["Scripts"],
         ["Ai", "CarSelection", "DailyReward.Scripts", "Scripts.Debug"],
@@ -24,6 +24,8 @@ public sealed class GameLayeringTests
         ["Scenes.Vehicles", "Scenes.TestDrive"],
         ["Scenes.Levels"],
         ["Scenes.GamePlay", "Scenes.MainMenu", "Simulation"],
+        ["Replays.Playback"],
+        ["Scenes.Playback"],
         ["Composition"]);
 
     [Fact]

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Derby.Game.Content;
+using Derby.Game.Replays;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+
+namespace Derby.Game.Scenes.Playback;
+
+/// <summary>
+/// The viewer's camera is the replayed game's own camera object, turned off as the game's and
+/// placed by the viewer between frames: the game's chase camera gets its own pose back before
+/// each recorded frame, so the replay plays as it was recorded whatever the viewer looks at.
+/// </summary>
+internal sealed partial class ReplayViewer
+{
+    private SceneObject? _gameCamera;
+    private Vector3 _gamePosition;
+    private Quaternion _gameRotation;
+    private bool _gamePoseKept;
+    private int _followed;
+
+    /// <summary>The vehicle the orbit and chase cameras follow: its place in the run's vehicles (0 the player).</summary>
+    public int Followed => _followed;
+
+    public void NextCameraMode()
+    {
+        _camera.Mode = _camera.Mode switch
+        {
+            ViewerCameraMode.Orbit => ViewerCameraMode.Chase,
+            ViewerCameraMode.Chase => ViewerCameraMode.Cinematic,
+            _ => ViewerCameraMode.Orbit,
+        };
+        _camera.Cut();
+        ShowCamera();
+    }
+
+    /// <summary>Follows the next vehicle of the run still in the arena (wrecks are removed after a while).</summary>
+    public void NextVehicle()
+    {
+        if (_playback is null)
+        {
+            return;
+        }
+
+        IReadOnlyList<SceneObject> vehicles = _playback.Vehicles;
+        for (int step = 1; step <= vehicles.Count; step++)
+        {
+            int i = (_followed + step) % vehicles.Count;
+            if (!vehicles[i].IsDestroyed)
+            {
+                _followed = i;
+                break;
+            }
+        }
+
+        if (_camera.Mode == ViewerCameraMode.Cinematic)
+        {
+            _camera.Mode = ViewerCameraMode.Chase;
+        }
+
+        _camera.Cut();
+        ShowCamera();
+    }
+
+    private void FindGameCamera()
+    {
+        _gameCamera = _playback?.Engine.FindWithTag(Tags.MainCamera);
+        _gamePoseKept = false;
+        KeepGameCamera();
+    }
+
+    /// <summary>Notes the pose the game gave its camera, and keeps its picture off: the viewer's pose is drawn instead.</summary>
+    private void KeepGameCamera()
+    {
+        if (_gameCamera is null || _gameCamera.IsDestroyed)
+        {
+            _gameCamera = _playback?.Engine.FindWithTag(Tags.MainCamera);
+            if (_gameCamera is null)
+            {
+                return;
+            }
+        }
+
+        _gamePosition = _gameCamera.Transform.Position;
+        _gameRotation = _gameCamera.Transform.Rotation;
+        _gamePoseKept = true;
+    }
+
+    private void RestoreGameCamera()
+    {
+        if (_gamePoseKept && _gameCamera is { IsDestroyed: false })
+        {
+            _gameCamera.Transform.SetPositionAndRotation(_gamePosition, _gameRotation);
+        }
+    }
+
+    private void PlaceCamera()
+    {
+        if (_playback is null || _gameCamera is null || _gameCamera.IsDestroyed)
+        {
+            return;
+        }
+
+        (Vector3 target, Vector3 forward) = VehiclePose(_followed);
+        IReadOnlyList<ReplayMark> marks = _playback.Marks;
+        int shot = ViewerCamera.ChooseShot(marks, _playback.Time);
+        Vector3 shotTarget = shot >= 0 ? VehiclePose(marks[shot].Vehicle).Position : target;
+        _camera.Update(target, forward, shot, shotTarget, Time.UnscaledDeltaTime);
+        _gameCamera.Transform.Position = _camera.Position;
+        _gameCamera.Transform.LookAt(_camera.LookAt);
+    }
+
+    /// <summary>Where vehicle <paramref name="index"/> is and faces; a removed wreck's last place, or the arena's middle.</summary>
+    private (Vector3 Position, Vector3 Forward) VehiclePose(int index)
+    {
+        IReadOnlyList<SceneObject> vehicles = _playback!.Vehicles;
+        if (index < 0 || index >= vehicles.Count || vehicles[index].IsDestroyed)
+        {
+            SceneObject? player = _playback.Player;
+            if (player is null || player.IsDestroyed)
+            {
+                return (_camera.LookAt, Vector3.UnitZ);
+            }
+
+            return (player.Transform.Position, player.Transform.Forward);
+        }
+
+        Transform t = vehicles[index].Transform;
+        return (t.Position, t.Forward);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Numerics;
+using Derby.Game.Replays;
+using Derby.Platform.Core;
+using Derby.Platform.Rendering;
+using Derby.Platform.UI;
+
+namespace Derby.Game.Scenes.Playback;
+
+/// <summary>The viewer's texts and its timeline: the marks as buttons along it, the part played as its fill.</summary>
+internal sealed partial class ReplayViewer
+{
+    /// <summary>Scene data: the viewer's texts and controls.</summary>
+    public Text Info = null!;
+
+    public Text Clock = null!;
+
+    public Text SpeedLabel = null!;
+
+    public Text CameraLabel = null!;
+
+    public Text PauseLabel = null!;
+
+    public Button Timeline = null!;
+
+    public Image TimelineFill = null!;
+
+    private int _shownSecond = -1;
+    private int _shownFrame = -1;
+    private string _lengthText = "0:00";
+
+    /// <summary>The name of the timeline button of the <paramref name="n"/>-th knock-out (0 the first).</summary>
+    public static string KnockOutMarkName(int n) => "KnockOutMark" + n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The name of the timeline button of the <paramref name="n"/>-th big hit (0 the first).</summary>
+    public static string HitMarkName(int n) => "HitMark" + n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A click on the timeline jumps to the moment under the pointer.</summary>
+    public void TimelineClicked()
+    {
+        if (_playback is null)
+        {
+            return;
+        }
+
+        Rect r = Timeline.ScreenRect;
+        float x = Engine.Input.PointerPosition.X;
+        float share = r.Width > 0f ? Math.Clamp((x - r.X) / r.Width, 0f, 1f) : 0f;
+        JumpTo((int)MathF.Round(share * _playback.FrameCount));
+    }
+
+    private void BuildMarks()
+    {
+        IReadOnlyList<ReplayMark> marks = _playback!.Marks;
+        int count = Math.Max(1, _playback.FrameCount);
+        int knockOuts = 0;
+        int hits = 0;
+        for (int i = 0; i < marks.Count; i++)
+        {
+            ReplayMark m = marks[i];
+            bool ko = m.Kind == ReplayMarkKind.KnockOut;
+            string name = ko ? KnockOutMarkName(knockOuts++) : HitMarkName(hits++);
+            float at = Math.Clamp(m.Frame / (float)count, 0f, 1f);
+            var layout = new UiLayout(new Vector2(at, 0.5f), new Vector2(at, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, ko ? new Vector2(16f, 44f) : new Vector2(12f, 30f));
+            int frame = m.Frame;
+            Button b = Ui.Button(Timeline, name, layout, null, () => JumpTo(frame), ko ? ButtonLook.Danger : ButtonLook.Secondary);
+            b.GetComponent<Panel>()!.CornerRadius = 4f;
+            if (!ko)
+            {
+                b.GetComponent<Panel>()!.Color = UiStyle.CoinGold;
+            }
+        }
+    }
+
+    private void ShowTitle(Replay replay)
+    {
+        Info.Value = "LEVEL " + replay.Level.ToString(CultureInfo.InvariantCulture) + "  ·  " + ReplayTexts.Vehicle(replay.Vehicle) + "  ·  " + ReplayTexts.Result(replay.Result);
+        _lengthText = ReplayTexts.Minutes(replay.LengthSeconds);
+    }
+
+    private void ShowSpeed()
+    {
+        SpeedLabel.Value = PlaybackPace.Label(_pace.Speed);
+        PauseLabel.Value = _pace.Speed == PlaybackSpeed.Paused ? "PLAY" : "PAUSE";
+    }
+
+    private void ShowCamera()
+    {
+        string mode = _camera.Mode switch
+        {
+            ViewerCameraMode.Orbit => "ORBIT",
+            ViewerCameraMode.Chase => "CHASE",
+            _ => "CINEMATIC",
+        };
+        string who = _followed == 0 ? "YOUR CAR" : "OPPONENT " + _followed.ToString(CultureInfo.InvariantCulture);
+        CameraLabel.Value = _camera.Mode == ViewerCameraMode.Cinematic ? mode : mode + "  ·  " + who;
+    }
+
+    /// <summary>The clock and the timeline's fill; the clock's text is made again only when its second changes.</summary>
+    private void ShowTime(bool force)
+    {
+        if (_playback is null)
+        {
+            return;
+        }
+
+        if (force || _playback.Frame != _shownFrame)
+        {
+            _shownFrame = _playback.Frame;
+            TimelineFill.FillAmount = _playback.FrameCount > 0 ? _playback.Frame / (float)_playback.FrameCount : 0f;
+        }
+
+        int second = (int)_playback.Time;
+        if (force || second != _shownSecond)
+        {
+            _shownSecond = second;
+            Clock.Value = ReplayTexts.Minutes(second) + " / " + _lengthText;
+        }
+    }
+}
