@@ -241,6 +241,10 @@ public sealed partial class DesktopHost
         _screen.Width = Raylib.GetScreenWidth();
         _screen.Height = Raylib.GetScreenHeight();
         _engine.Services.Set(_screen);
+        if (_dataDir is not null)
+        {
+            _engine.Services.Set(new DataFolderPath(_dataDir));
+        }
         _engine.Services.Set(_player);
         _engine.Services.Set(_player.Particles);
         _audio = RaylibAudioDevice.Open(_log, () => clock.Now, _options.Verbose);
