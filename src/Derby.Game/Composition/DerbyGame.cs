@@ -28,7 +28,6 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
         new(CrashTestScene.Option, null, "Start in the test-drive arena with an opponent ramming the player's side (a look at the dents)."),
         Autopilot.CommandLineOption,
         LevelOption.Option,
-        ReplayOption.Option,
         DebugOutcome.WreckCommandLineOption,
         DebugOutcome.ClearWavesCommandLineOption,
         .. SimulationOptions.Options,

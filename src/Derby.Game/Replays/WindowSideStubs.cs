@@ -3,43 +3,6 @@
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
 
-namespace Derby.Game.Replays
-{
-    internal readonly record struct ReplayEntry(string FileName, int Level, int Vehicle, ReplayResult Result, DateTime RecordedUtc, double LengthSeconds);
-
-    internal sealed class ReplayLibrary
-    {
-        public const int Keep = 20;
-
-        public ReplayLibrary(string dataFolder) => Folder = dataFolder;
-
-        public string Folder { get; }
-
-        public static ReplayLibrary? For(Engine engine) => null;
-
-        public IReadOnlyList<ReplayEntry> List() => [];
-
-        public bool TryLoad(ReplayEntry entry, out Replay? replay, out string reason)
-        {
-            replay = null;
-            reason = "not a replay";
-            return false;
-        }
-
-        public string? Save(Replay replay) => null;
-    }
-
-    internal static class ReplayFile
-    {
-        public static bool TryLoad(string path, out Replay? replay, out string reason)
-        {
-            replay = null;
-            reason = "not a replay";
-            return false;
-        }
-    }
-}
-
 namespace Derby.Game.Replays.Playback
 {
     internal sealed class ReplayPlayback

@@ -80,13 +80,51 @@ public sealed class AdsClearOfDialogsTests
             bool control = o.GetComponent<Selectable>() is { Navigable: true };
             bool caption = o.GetComponent<Text>() is { Value.Length: > 0 };
             bool box = o.Name.EndsWith("Box", StringComparison.Ordinal) && o.GetComponent<Panel>() is not null;
-            if (control || caption || box)
+            if (!(control || caption || box))
             {
-                items.Add((o.Name, r.ComputeScreenRect(window)));
+                continue;
             }
+
+            // A scrolling list shows its rows through its own rectangle: what lies outside it is hidden.
+            Rect shown = r.ComputeScreenRect(window);
+            if (ListAbove(o) is UiRect list && !Clip(ref shown, list.ComputeScreenRect(window)))
+            {
+                continue;
+            }
+
+            items.Add((o.Name, shown));
         }
 
         return items;
+    }
+
+    private static UiRect? ListAbove(SceneObject o)
+    {
+        for (SceneObject? p = o.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<ScrollRows>() is not null)
+            {
+                return p.GetComponent<UiRect>();
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Cuts <paramref name="r"/> to <paramref name="view"/>; false when nothing of it is left.</summary>
+    private static bool Clip(ref Rect r, Rect view)
+    {
+        float x = MathF.Max(r.X, view.X);
+        float y = MathF.Max(r.Y, view.Y);
+        float xMax = MathF.Min(r.XMax, view.XMax);
+        float yMax = MathF.Min(r.YMax, view.YMax);
+        if (xMax <= x || yMax <= y)
+        {
+            return false;
+        }
+
+        r = new Rect(x, y, xMax - x, yMax - y);
+        return true;
     }
 
     private static (GameHost Game, SceneObject Root) Open(string panel)

@@ -1,42 +1,17 @@
 using Derby.Game.Replays;
 using Derby.Platform.Core;
-using Derby.Platform.Files;
-using Derby.Platform.Hosting;
 
 namespace Derby.Game.Scenes.Playback;
 
 /// <summary>
-/// "--replay FILE": the window opens straight into the playback of FILE (with --simulate, the
-/// headless check plays it instead). A path that names nothing or no regular file is refused on the
-/// command line; a file that is no replay of this version is refused with one line and the game
-/// starts as usual.
+/// "--replay FILE" in the window (the option is the simulation's, which plays it headless with
+/// --simulate): the window opens straight into the playback of FILE. A path that names nothing or
+/// no regular file (a folder, a pipe, a device), or a file that is no replay of this version, is
+/// refused with one line and the game starts as usual, to the home screen.
 /// </summary>
 internal static class ReplayOption
 {
     public const string Name = "--replay";
-
-    public static readonly GameOption Option = new(Name, "FILE", "play the replay FILE in the window (with --simulate: headless, printing its digest)")
-    {
-        CheckValue = Check,
-    };
-
-    /// <summary>Null for a path to a regular file; otherwise the line the host refuses it with.</summary>
-    public static string? Check(string path)
-    {
-        if (string.IsNullOrWhiteSpace(path))
-        {
-            return Name + " needs a replay file";
-        }
-
-        PathKind kind = PathKinds.Of(path);
-        return kind switch
-        {
-            PathKind.RegularFile => null,
-            PathKind.Missing => Name + ": " + path + " does not exist",
-            _ => Name + ": " + PathKinds.Refusal(path),
-        };
-    }
-
     /// <summary>
     /// When <paramref name="args"/> name a replay that reads, hands it to the playback scene and
     /// returns true with that scene first; a refused one is logged in one line and the game starts
