@@ -5,7 +5,7 @@ namespace Derby.Game.Tests.Fixtures;
 
 /// <summary>
 /// Kept replays for the REPLAYS screen: a library in a folder of its own (removed when the test
-/// process ends) holding made-up replays, level N recorded N hours after a fixed day.
+/// process ends) holding made-up replays, the i-th (from 0) of level i + 1 recorded 5 i minutes after 09:00 UTC on 1 January 2027.
 /// </summary>
 internal static class ReplaysFixture
 {
@@ -47,7 +47,7 @@ internal static class ReplaysFixture
         var library = new ReplayLibrary(folder);
         for (int i = 0; i < count; i++)
         {
-            Assert.NotNull(library.Save(Sample(1 + (i % LevelCatalog.LevelCount), i % VehicleCatalog.Count, new DateTime(2027, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddHours(i))));
+            Assert.NotNull(library.Save(Sample(1 + (i % LevelCatalog.LevelCount), i % VehicleCatalog.Count, new DateTime(2027, 1, 1, 9, 0, 0, DateTimeKind.Utc).AddMinutes(i * 5))));
         }
 
         return library;

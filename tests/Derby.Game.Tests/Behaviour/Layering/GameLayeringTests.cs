@@ -20,6 +20,7 @@ public sealed class GameLayeringTests
         ["SimpleSpinner"],
         ["Scripts"],
         ["Ai", "CarSelection", "DailyReward.Scripts", "Scripts.Debug"],
+        ["Replays.Recording"],
         ["Scenes"],
         ["Scenes.Vehicles", "Scenes.TestDrive"],
         ["Scenes.Levels"],
