@@ -1,15 +1,15 @@
 using System.Numerics;
 using Derby.Game.Content;
 using Derby.Game.Replays;
+using Derby.Game.Replays.Playback;
 using Derby.Platform.Core;
-using Derby.Platform.Rendering;
 
 namespace Derby.Game.Scenes.Playback;
 
 /// <summary>
-/// The viewer's camera is the replayed game's own camera object, turned off as the game's and
-/// placed by the viewer between frames: the game's chase camera gets its own pose back before
-/// each recorded frame, so the replay plays as it was recorded whatever the viewer looks at.
+/// The viewer's camera is the replayed game's own camera object, placed by the viewer after each
+/// window frame's recorded frames: the game's chase camera gets its own pose back before the next
+/// recorded frame, so the replay plays as it was recorded whatever the viewer looks at.
 /// </summary>
 internal sealed partial class ReplayViewer
 {
@@ -42,11 +42,11 @@ internal sealed partial class ReplayViewer
             return;
         }
 
-        IReadOnlyList<SceneObject> vehicles = _playback.Vehicles;
-        for (int step = 1; step <= vehicles.Count; step++)
+        int count = _playback.VehicleCount;
+        for (int step = 1; step <= count; step++)
         {
-            int i = (_followed + step) % vehicles.Count;
-            if (!vehicles[i].IsDestroyed)
+            int i = (_followed + step) % count;
+            if (!_playback.VehicleAt(i).IsDestroyed)
             {
                 _followed = i;
                 break;
@@ -113,19 +113,19 @@ internal sealed partial class ReplayViewer
     /// <summary>Where vehicle <paramref name="index"/> is and faces; a removed wreck's last place, or the arena's middle.</summary>
     private (Vector3 Position, Vector3 Forward) VehiclePose(int index)
     {
-        IReadOnlyList<SceneObject> vehicles = _playback!.Vehicles;
-        if (index < 0 || index >= vehicles.Count || vehicles[index].IsDestroyed)
+        ReplayPlayback playback = _playback!;
+        SceneObject vehicle = index >= 0 && index < playback.VehicleCount ? playback.VehicleAt(index) : playback.Player;
+        if (vehicle.IsDestroyed)
         {
-            SceneObject? player = _playback.Player;
-            if (player is null || player.IsDestroyed)
-            {
-                return (_camera.LookAt, Vector3.UnitZ);
-            }
-
-            return (player.Transform.Position, player.Transform.Forward);
+            vehicle = playback.Player;
         }
 
-        Transform t = vehicles[index].Transform;
+        if (vehicle.IsDestroyed)
+        {
+            return (_camera.LookAt, Vector3.UnitZ);
+        }
+
+        Transform t = vehicle.Transform;
         return (t.Position, t.Forward);
     }
 }
