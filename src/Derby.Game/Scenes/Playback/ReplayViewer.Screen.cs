@@ -49,26 +49,36 @@ internal sealed partial class ReplayViewer
         JumpTo((int)MathF.Round(share * _playback.FrameCount));
     }
 
+    /// <summary>A button on the timeline for every mark, the hits first so that the knock-outs lie over them.</summary>
     private void BuildMarks()
     {
         IReadOnlyList<ReplayMark> marks = _playback!.Marks;
-        int count = Math.Max(1, _playback.FrameCount);
-        int knockOuts = 0;
         int hits = 0;
-        for (int i = 0; i < marks.Count; i++)
+        int knockOuts = 0;
+        for (int pass = 0; pass < 2; pass++)
         {
-            ReplayMark m = marks[i];
-            bool ko = m.Kind == ReplayMarkKind.KnockOut;
-            string name = ko ? KnockOutMarkName(knockOuts++) : HitMarkName(hits++);
-            float at = Math.Clamp(m.Frame / (float)count, 0f, 1f);
-            var layout = new UiLayout(new Vector2(at, 0.5f), new Vector2(at, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, ko ? new Vector2(16f, 44f) : new Vector2(12f, 30f));
-            int frame = m.Frame;
-            Button b = Ui.Button(Timeline, name, layout, null, () => JumpTo(frame), ko ? ButtonLook.Danger : ButtonLook.Secondary);
-            b.GetComponent<Panel>()!.CornerRadius = 4f;
-            if (!ko)
+            bool ko = pass == 1;
+            for (int i = 0; i < marks.Count; i++)
             {
-                b.GetComponent<Panel>()!.Color = UiStyle.CoinGold;
+                if ((marks[i].Kind == ReplayMarkKind.KnockOut) == ko)
+                {
+                    MarkButton(marks[i], ko ? KnockOutMarkName(knockOuts++) : HitMarkName(hits++), ko);
+                }
             }
+        }
+    }
+
+    private void MarkButton(ReplayMark mark, string name, bool knockOut)
+    {
+        float at = Math.Clamp(mark.Frame / (float)Math.Max(1, _playback!.FrameCount), 0f, 1f);
+        var layout = new UiLayout(new Vector2(at, 0.5f), new Vector2(at, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, knockOut ? new Vector2(16f, 44f) : new Vector2(10f, 26f));
+        int frame = mark.Frame;
+        Button b = Ui.Button(Timeline, name, layout, null, () => JumpTo(frame), knockOut ? ButtonLook.Danger : ButtonLook.Secondary);
+        Panel panel = b.GetComponent<Panel>()!;
+        panel.CornerRadius = 4f;
+        if (!knockOut)
+        {
+            panel.Color = UiStyle.CoinGold;
         }
     }
 

@@ -1,0 +1,118 @@
+using Derby.Game.Replays;
+using Derby.Game.Scenes.Playback;
+using Derby.Game.Tests.Fixtures;
+
+namespace Derby.Game.Tests.Behaviour.Playback;
+
+/// <summary>
+/// The replay viewer plays the recorded frames at the chosen pace, one window frame at a time:
+/// paused none, ×0.25 one every fourth window frame, ×1 one each, ×4 four each; a mark on the
+/// timeline jumps to its own frame; the camera keeps moving while paused; and no ad shows.
+/// </summary>
+public sealed class ReplayViewerTests
+{
+    public static TheoryData<string, Key, int, int, int> Paces() => new()
+    {
+        // Over 16 window frames: recorded frames in all, and the fewest and most in one window frame.
+        { "paused", Key.P, 0, 0, 0 },
+        { "×0.25", Key.Digit1, 4, 0, 1 },
+        { "×1", Key.Digit2, 16, 1, 1 },
+        { "×4", Key.Digit3, 64, 4, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Paces))]
+    public void Each_speed_plays_its_share_of_recorded_frames_every_window_frame(string speed, Key key, int total, int fewest, int most)
+    {
+        var f = new PlaybackFixture();
+        f.Game.Run(0.5);
+        f.Press(key);
+
+        int[] played = f.FramesPlayed(16);
+        string seen = speed + ": " + string.Join(",", played);
+        Assert.True(played.Sum() == total && played.Min() == fewest && played.Max() == most, seen);
+        if (key == Key.Digit1)
+        {
+            // One in every fourth window frame, evenly.
+            int firstPlayed = Array.IndexOf(played, 1);
+            Assert.True(firstPlayed < 4 && played[firstPlayed + 4] == 1 && played[firstPlayed + 8] == 1, seen);
+        }
+    }
+
+    [Fact]
+    public void The_speed_buttons_and_pause_set_the_same_paces_as_their_keys()
+    {
+        var f = new PlaybackFixture();
+        f.Game.Click("ReplayFastButton");
+        Assert.Equal([4, 4], f.FramesPlayed(2));
+        f.Game.Click("ReplaySlowButton");
+        Assert.Equal(2, f.FramesPlayed(8).Sum());
+        f.Game.Click("ReplayPauseButton");
+        Assert.Equal(0, f.FramesPlayed(8).Sum());
+        Assert.Equal("PLAY", f.Engine.FindByName("ReplayPauseButton")!.GetComponentInChildren<Text>()!.Value);
+    }
+
+    [Fact]
+    public void A_knock_out_on_the_timeline_jumps_to_its_own_frame_backwards_and_forwards()
+    {
+        var f = new PlaybackFixture();
+        f.Press(Key.P);
+        IReadOnlyList<ReplayMark> marks = f.Playback.Marks;
+        ReplayMark first = marks.First(m => m.Kind == ReplayMarkKind.KnockOut);
+        ReplayMark last = marks.Last(m => m.Kind == ReplayMarkKind.KnockOut);
+
+        f.Game.Click("KnockOutMark1");
+        Assert.Equal(last.Frame, f.Playback.Frame);
+
+        f.Game.Click("KnockOutMark0");
+        Assert.Equal(first.Frame, f.Playback.Frame);
+        Assert.Equal(PlaybackSpeed.Paused, f.Viewer.Speed);
+    }
+
+    [Fact]
+    public void Q_and_E_walk_the_marks_in_order()
+    {
+        var f = new PlaybackFixture();
+        f.Press(Key.P);
+        var frames = new List<int>();
+        for (int i = 0; i < f.Playback.Marks.Count; i++)
+        {
+            f.Press(Key.E);
+            frames.Add(f.Playback.Frame);
+        }
+
+        Assert.Equal(f.Playback.Marks.Select(m => m.Frame).Where(fr => fr > 1).Distinct(), frames.Distinct());
+        f.Press(Key.Q);
+        Assert.True(f.Playback.Frame < frames[^1], "Q did not go back");
+    }
+
+    [Fact]
+    public void While_paused_the_orbit_camera_still_turns_and_the_replay_stays_on_its_frame()
+    {
+        var f = new PlaybackFixture();
+        f.Game.Run(1.0);
+        f.Press(Key.P);
+        int frame = f.Playback.Frame;
+        System.Numerics.Vector3 before = f.Viewer.Camera.Position;
+
+        f.Game.Input.Hold(Key.A, true);
+        f.Game.Run(0.5);
+        f.Game.Input.Hold(Key.A, false);
+
+        Assert.Equal(frame, f.Playback.Frame);
+        Assert.Equal(ViewerCameraMode.Orbit, f.Viewer.Camera.Mode);
+        Assert.True(System.Numerics.Vector3.Distance(before, f.Viewer.Camera.Position) > 0.5f, "the camera did not move while paused");
+    }
+
+    [Fact]
+    public void The_viewer_shows_no_ad_and_draws_the_playback_engines_world()
+    {
+        var f = new PlaybackFixture();
+        f.Game.Run(2.0);
+
+        Assert.Null(f.Game.Sdk.VisibleRectOf(AdFormatKind.Banner, f.Game.Ads.BannerAdUnitId));
+        Assert.Null(f.Game.Sdk.VisibleRectOf(AdFormatKind.Mrec, f.Game.Ads.MRecAdUnitId));
+        Assert.Same(f.Playback.Engine, PresentedWorld.Of(f.Engine));
+        Assert.Equal("REPLAY", f.Engine.FindByName("ReplayCaption")!.GetComponent<Text>()!.Value);
+    }
+}
