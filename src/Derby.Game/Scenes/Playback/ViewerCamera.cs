@@ -104,8 +104,10 @@ internal sealed class ViewerCamera
 
                 if (shot >= 0)
                 {
-                    // Each shot from its own side, low and close: the golden angle keeps cuts apart.
-                    position = shotTarget + OrbitOffset((shot * 137.5f) + 35f, 14f, 10f);
+                    // From the arena's middle side of the hit (the walls are behind it), turned a little
+                    // either way from one shot to the next so that cuts look different.
+                    float inward = MathF.Atan2(-shotTarget.X, -shotTarget.Z) * (180f / MathF.PI);
+                    position = shotTarget + OrbitOffset(inward + ((shot % 2 == 0 ? 1f : -1f) * 35f), 20f, 11f);
                     look = shotTarget + new Vector3(0f, 0.8f, 0f);
                     ease = 2f;
                 }
