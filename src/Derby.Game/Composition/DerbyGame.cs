@@ -1,5 +1,6 @@
 using Derby.Game.Ai;
 using Derby.Game.Content.Audio;
+using Derby.Game.Replays.Playback;
 using Derby.Game.Scenes;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.MainMenu;
@@ -61,6 +62,7 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
         }
 
         DebugOutcome.InstallIfRequested(engine, args);
+        ReplayKeeper.InstallIfWanted(engine, this);
 
         SceneManager scenes = engine.Scenes;
         scenes.Register(BootScene.Name, BootScene.Build);

@@ -28,6 +28,12 @@ internal sealed class Replay
 
     public ReplayDriver Driver { get; set; }
 
+    /// <summary>"--debug-wreck-player": seconds of play before the player's vehicle is wrecked; null when off.</summary>
+    public float? WreckAfter { get; set; }
+
+    /// <summary>"--debug-clear-waves": seconds of play into each wave before it is knocked out; null when off.</summary>
+    public float? ClearWavesAfter { get; set; }
+
     public ReplayResult Result { get; set; } = ReplayResult.Unfinished;
 
     public DateTime RecordedUtc { get; set; }

@@ -15,7 +15,8 @@ internal static partial class ReplayCodec
     public const int MaxVehicles = 1_000;
     public const int MaxMarks = 10_000;
 
-    private static byte[] WritePayload(Replay replay)
+    /// <summary>The payload of <paramref name="replay"/>, unpacked.</summary>
+    public static byte[] WritePayload(Replay replay)
     {
         var w = new ReplayBytesWriter();
         w.VarInt(replay.Level);
@@ -24,6 +25,8 @@ internal static partial class ReplayCodec
         w.Bool(replay.AllWaves);
         w.UInt32(replay.EngineSeed);
         w.Byte((byte)replay.Driver);
+        w.Single(replay.WreckAfter ?? float.NaN);
+        w.Single(replay.ClearWavesAfter ?? float.NaN);
         w.Byte((byte)replay.Result);
         w.UInt64((ulong)replay.RecordedUtc.Ticks);
         w.Double(replay.LengthSeconds);

@@ -17,6 +17,8 @@ internal static partial class ReplayCodec
             AllWaves = r.Bool(),
             EngineSeed = r.UInt32(),
             Driver = Enum<ReplayDriver>(r.Byte(), ReplayDriver.Autopilot, "the driver"),
+            WreckAfter = Switch(r.Single()),
+            ClearWavesAfter = Switch(r.Single()),
             Result = Enum<ReplayResult>(r.Byte(), ReplayResult.Unfinished, "the result"),
         };
         long ticks = (long)r.UInt64();
@@ -126,6 +128,17 @@ internal static partial class ReplayCodec
                 into.Add(v);
             }
         }
+    }
+
+    /// <summary>A debug switch's seconds: NaN for off, else a finite number of 0 or more.</summary>
+    private static float? Switch(float seconds)
+    {
+        if (float.IsNaN(seconds))
+        {
+            return null;
+        }
+
+        return seconds >= 0f && float.IsFinite(seconds) ? seconds : throw new ReplayFormatException("damaged (a debug switch out of bounds)");
     }
 
     private static T Enum<T>(byte value, T last, string what)

@@ -31,6 +31,17 @@ internal static partial class ReplayCodec
     {
         ArgumentNullException.ThrowIfNull(replay);
         byte[] payload = WritePayload(replay);
+        return Pack(payload, ReplayText.IsVersion(replay.GameVersion) ? replay.GameVersion : "0", FormatVersion, payload.Length);
+    }
+
+    /// <summary>
+    /// A file around <paramref name="payload"/>: the header (the format's number, the game's version,
+    /// the packed size and <paramref name="declaredLength"/> as the unpacked size), the packed payload
+    /// and the checksum. <see cref="Write"/> declares the true length; tests declare others.
+    /// </summary>
+    public static byte[] Pack(byte[] payload, string gameVersion, int format, int declaredLength)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
         byte[] packed = new byte[BrotliEncoder.GetMaxCompressedLength(payload.Length)];
         if (!BrotliEncoder.TryCompress(payload, packed, out int packedLength, quality: 9, window: 22))
         {
@@ -39,13 +50,12 @@ internal static partial class ReplayCodec
 
         var w = new ReplayBytesWriter();
         w.Bytes(Magic);
-        Span<byte> format = stackalloc byte[2];
-        BinaryPrimitives.WriteUInt16LittleEndian(format, FormatVersion);
-        w.Bytes(format);
-        string version = ReplayText.IsVersion(replay.GameVersion) ? replay.GameVersion : "0";
-        w.Text(version);
+        Span<byte> number = stackalloc byte[2];
+        BinaryPrimitives.WriteUInt16LittleEndian(number, (ushort)format);
+        w.Bytes(number);
+        w.Text(gameVersion);
         w.UInt32((uint)packedLength);
-        w.UInt32((uint)payload.Length);
+        w.UInt32((uint)declaredLength);
         w.Bytes(packed.AsSpan(0, packedLength));
         byte[] body = w.ToArray();
         byte[] file = new byte[body.Length + HashBytes];

@@ -1,6 +1,8 @@
+using System.Globalization;
 using Derby.Game.Ai;
 using Derby.Game.Replays;
 using Derby.Game.Replays.Recording;
+using Derby.Game.Scripts.Debug;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
 using Derby.Platform.Services;
@@ -24,6 +26,7 @@ internal sealed partial class SimulationRun
     private double _nextCheckpoint;
     private bool _wheelTaken;
     private int _checkpoint;
+    private bool _fillCheckpoints;
 
     /// <summary>The replay played, or null.</summary>
     public Replay? Playing => _replay;
@@ -53,7 +56,7 @@ internal sealed partial class SimulationRun
     {
         ArgumentNullException.ThrowIfNull(replay);
         var plan = new SimulationPlan(replay.Level, replay.Seed, replay.Vehicle, replay.AllWaves, 0, replay.Fps > 0 ? replay.Fps : SimulationHost.DefaultFps);
-        var run = new SimulationRun(game, plan, echoLog) { _replay = replay };
+        var run = new SimulationRun(game, plan, echoLog) { _replay = replay, _fillCheckpoints = replay.Checkpoints.Count == 0 };
         prepare?.Invoke(run.Engine);
         return run;
     }
@@ -76,7 +79,26 @@ internal sealed partial class SimulationRun
     /// <summary>Builds the replay's level and runs its first recorded frame.</summary>
     public void Start() => Begin();
 
-    private void InstallFeed(Engine engine) => _feed = ReplayFeed.Install(engine, _replay!);
+    /// <summary>The feed where the autopilot's director sits, then the run's debug switches, in the order a recorded run made them.</summary>
+    private void InstallFeed(Engine engine)
+    {
+        Replay r = _replay!;
+        _feed = ReplayFeed.Install(engine, r);
+        var args = new List<string>(4);
+        if (r.WreckAfter is float wreck)
+        {
+            args.Add(DebugOutcome.WreckOption);
+            args.Add(wreck.ToString("R", CultureInfo.InvariantCulture));
+        }
+
+        if (r.ClearWavesAfter is float clear)
+        {
+            args.Add(DebugOutcome.ClearWavesOption);
+            args.Add(clear.ToString("R", CultureInfo.InvariantCulture));
+        }
+
+        DebugOutcome.InstallIfRequested(engine, [.. args]);
+    }
 
     private void StartCapture()
     {
@@ -121,11 +143,7 @@ internal sealed partial class SimulationRun
                 _capture.WheelTaken(frame);
             }
 
-            if (Engine.Time.Time >= _nextCheckpoint)
-            {
-                _nextCheckpoint += CheckpointSeconds;
-                _recording!.Checkpoints.Add(new ReplayCheckpoint(frame, CheckpointHash()));
-            }
+            AddCheckpointIfDue(frame, _recording!.Checkpoints);
         }
 
         if (_replay is not null)
@@ -134,8 +152,24 @@ internal sealed partial class SimulationRun
         }
     }
 
+    private void AddCheckpointIfDue(int frame, List<ReplayCheckpoint> into)
+    {
+        if (Engine.Time.Time >= _nextCheckpoint)
+        {
+            _nextCheckpoint += CheckpointSeconds;
+            into.Add(new ReplayCheckpoint(frame, CheckpointHash()));
+        }
+    }
+
     private void Check(int frame)
     {
+        // A recording handed over without checkpoints (the window's) gets them from its first playing.
+        if (_fillCheckpoints)
+        {
+            AddCheckpointIfDue(frame, _replay!.Checkpoints);
+            return;
+        }
+
         List<ReplayCheckpoint> points = _replay!.Checkpoints;
         while (_checkpoint < points.Count && points[_checkpoint].Frame < frame)
         {

@@ -1,0 +1,100 @@
+using Derby.Game.Content;
+using Derby.Game.Replays;
+using Derby.Game.Replays.Recording;
+using Derby.Game.Scripts;
+using Derby.Game.Scripts.Debug;
+using Derby.Platform.Core;
+using Derby.Platform.Services;
+
+namespace Derby.Game.Scenes.GamePlay;
+
+/// <summary>
+/// Records the level played in the window: from the frame the gameplay scene is built, each frame's
+/// time, the player's input as the vehicle reads it and the UI's game actions (<see cref="ReplayCapture"/>);
+/// when the HUD ends the level, or the scene is left before, it hands the recording to the game's
+/// <see cref="IReplayKeeper"/>. Frames the game was held still in (a full-screen ad) are noted from
+/// the gap in the frame count. Made only when a keeper is registered and no replay is playing.
+/// </summary>
+internal sealed class GamePlayRecorder : Component
+{
+    private readonly Replay _replay = new();
+    private ReplayCapture? _capture;
+    private GamePlayHud? _hud;
+    private long _lastFrame;
+    private double _lastUnscaled;
+
+    /// <summary>Adds the recorder to the gameplay scene, if the game keeps replays and none is being played.</summary>
+    public static void InstallIfWanted(Engine engine, int level, int vehicle)
+    {
+        if (engine.Services.Get<IReplayKeeper>() is null || engine.FindComponent<ReplayFeed>() is not null)
+        {
+            return;
+        }
+
+        var recorder = new GamePlayRecorder();
+        recorder._replay.Level = level;
+        recorder._replay.Vehicle = vehicle;
+        new SceneObject(engine, "ReplayRecorder").AddComponent(recorder);
+    }
+
+    protected override void OnCreated()
+    {
+        _replay.GameVersion = AppVersion.Current;
+        _replay.EngineSeed = Engine.RandomSeed;
+        _replay.Driver = Engine.FindComponent<Ai.AutopilotDirector>() is null ? ReplayDriver.Player : ReplayDriver.Autopilot;
+        if (Engine.FindComponent<DebugOutcomeDirector>() is { } debug)
+        {
+            _replay.WreckAfter = debug.WreckAfter;
+            _replay.ClearWavesAfter = debug.ClearWavesAfter;
+        }
+
+        _capture = new ReplayCapture(Engine, _replay);
+        _lastFrame = Time.FrameCount - 1;
+        _lastUnscaled = Time.UnscaledTime - Engine.LastRealDelta;
+    }
+
+    protected override void OnStarted() => _hud = Engine.FindWithTag(Tags.Menu)?.GetComponent<GamePlayHud>();
+
+    protected override void OnLateFrame()
+    {
+        if (_capture is null)
+        {
+            return;
+        }
+
+        long skipped = Time.FrameCount - _lastFrame - 1;
+        if (skipped > 0)
+        {
+            // Frames held still since the last: their real time, shared out evenly.
+            double held = Math.Max(0, Time.UnscaledTime - Engine.LastRealDelta - _lastUnscaled);
+            for (long i = 0; i < skipped; i++)
+            {
+                _replay.Frames.Add(new ReplayFrame(held / skipped, Frozen: true));
+            }
+        }
+
+        _lastFrame = Time.FrameCount;
+        _lastUnscaled = Time.UnscaledTime;
+        _capture.FrameDone();
+        if (_hud is not null && _hud.IsRunOver)
+        {
+            Hand(_hud.isLevelCompleted ? ReplayResult.Won : _hud.Timebar.Transform.LocalScale.X <= 0f ? ReplayResult.TimeUp : ReplayResult.Destroyed);
+        }
+    }
+
+    protected override void OnDestroyed() => Hand(ReplayResult.Unfinished);
+
+    private void Hand(ReplayResult result)
+    {
+        if (_capture is null)
+        {
+            return;
+        }
+
+        _capture.Detach();
+        _capture = null;
+        _replay.Result = result;
+        _replay.RecordedUtc = DateTime.UtcNow;
+        Engine.Services.Get<IReplayKeeper>()?.Keep(_replay);
+    }
+}
