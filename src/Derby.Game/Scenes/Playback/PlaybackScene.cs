@@ -18,6 +18,9 @@ internal static class PlaybackScene
     public const string Caption = "REPLAY";
     public const string ControlsText = "P pause   1 2 3 speed   Q E previous/next mark   C camera   V car   drag, WASD, Z X: orbit   Esc back";
 
+    /// <summary>The timeline's width, reference pixels.</summary>
+    public const float TimelineWidth = 1180f;
+
     private const float ButtonWidth = 150f;
     private const float ButtonGap = 12f;
 
@@ -73,7 +76,7 @@ internal static class PlaybackScene
 
     private static void BuildTimeline(Canvas canvas, ReplayViewer viewer)
     {
-        Button timeline = Ui.Button(canvas, "ReplayTimeline", UiLayout.At(UiAnchor.Bottom, 0f, -122f, 1180f, 34f), null, null, ButtonLook.Secondary);
+        Button timeline = Ui.Button(canvas, "ReplayTimeline", UiLayout.At(UiAnchor.Bottom, 0f, -122f, TimelineWidth, 34f), null, null, ButtonLook.Secondary);
         timeline.OnClick.Add(viewer.TimelineClicked);
         Image fill = Ui.Image(timeline, "ReplayTimelineFill", UiLayout.Inset(4f), null, UiStyle.Accent);
         fill.FillAmount = 0f;

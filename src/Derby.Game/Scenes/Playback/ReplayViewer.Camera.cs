@@ -17,10 +17,11 @@ internal sealed partial class ReplayViewer
     private Vector3 _gamePosition;
     private Quaternion _gameRotation;
     private bool _gamePoseKept;
-    private int _followed;
+    /// <summary>The vehicle the orbit and chase cameras follow: -1 the player's, else its place in the run's vehicles.</summary>
+    private int _followed = -1;
 
-    /// <summary>The vehicle the orbit and chase cameras follow: its place in the run's vehicles (0 the player).</summary>
-    public int Followed => _followed;
+    /// <summary>Whether the cameras follow the player's vehicle.</summary>
+    public bool FollowsPlayer => _followed < 0;
 
     public void NextCameraMode()
     {
@@ -34,7 +35,7 @@ internal sealed partial class ReplayViewer
         ShowCamera();
     }
 
-    /// <summary>Follows the next vehicle of the run still in the arena (wrecks are removed after a while).</summary>
+    /// <summary>Follows the next vehicle of the run still in the arena (wrecks are removed after a while), the player's after the last.</summary>
     public void NextVehicle()
     {
         if (_playback is null)
@@ -43,10 +44,18 @@ internal sealed partial class ReplayViewer
         }
 
         int count = _playback.VehicleCount;
-        for (int step = 1; step <= count; step++)
+        for (int step = 1; step <= count + 1; step++)
         {
-            int i = (_followed + step) % count;
-            if (!_playback.VehicleAt(i).IsDestroyed)
+            // -1 (the player's) then 0 .. count-1, round again.
+            int i = ((_followed + 1 + step) % (count + 1)) - 1;
+            if (i < 0)
+            {
+                _followed = -1;
+                break;
+            }
+
+            SceneObject v = _playback.VehicleAt(i);
+            if (!v.IsDestroyed && !ReferenceEquals(v, _playback.Player))
             {
                 _followed = i;
                 break;

@@ -25,6 +25,9 @@ internal sealed partial class ReplayViewer
 
     public Image TimelineFill = null!;
 
+    private const float KnockOutWidth = 16f;
+    private const float HitWidth = 10f;
+
     private int _shownSecond = -1;
     private int _shownFrame = -1;
     private string _lengthText = "0:00";
@@ -58,20 +61,29 @@ internal sealed partial class ReplayViewer
         for (int pass = 0; pass < 2; pass++)
         {
             bool ko = pass == 1;
+            int last = -1_000_000;
             for (int i = 0; i < marks.Count; i++)
             {
-                if ((marks[i].Kind == ReplayMarkKind.KnockOut) == ko)
+                // Marks of a kind closer than a button's width share the first one's button.
+                if ((marks[i].Kind == ReplayMarkKind.KnockOut) != ko || marks[i].Frame - last < MarkSpacingFrames(ko))
                 {
-                    MarkButton(marks[i], ko ? KnockOutMarkName(knockOuts++) : HitMarkName(hits++), ko);
+                    continue;
                 }
+
+                last = marks[i].Frame;
+                MarkButton(marks[i], ko ? KnockOutMarkName(knockOuts++) : HitMarkName(hits++), ko);
             }
         }
     }
 
+    /// <summary>How many recorded frames the width of a mark's button spans on the timeline.</summary>
+    private int MarkSpacingFrames(bool knockOut) =>
+        (int)MathF.Ceiling((knockOut ? KnockOutWidth : HitWidth) * Math.Max(1, _playback!.FrameCount) / PlaybackScene.TimelineWidth);
+
     private void MarkButton(ReplayMark mark, string name, bool knockOut)
     {
         float at = Math.Clamp(mark.Frame / (float)Math.Max(1, _playback!.FrameCount), 0f, 1f);
-        var layout = new UiLayout(new Vector2(at, 0.5f), new Vector2(at, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, knockOut ? new Vector2(16f, 44f) : new Vector2(10f, 26f));
+        var layout = new UiLayout(new Vector2(at, 0.5f), new Vector2(at, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, knockOut ? new Vector2(KnockOutWidth, 44f) : new Vector2(HitWidth, 26f));
         int frame = mark.Frame;
         Button b = Ui.Button(Timeline, name, layout, null, () => JumpTo(frame), knockOut ? ButtonLook.Danger : ButtonLook.Secondary);
         Panel panel = b.GetComponent<Panel>()!;
@@ -102,7 +114,7 @@ internal sealed partial class ReplayViewer
             ViewerCameraMode.Chase => "CHASE",
             _ => "CINEMATIC",
         };
-        string who = _followed == 0 ? "YOUR CAR" : "OPPONENT " + _followed.ToString(CultureInfo.InvariantCulture);
+        string who = FollowsPlayer ? "YOUR CAR" : "OPPONENT " + (_followed + 1).ToString(CultureInfo.InvariantCulture);
         CameraLabel.Value = _camera.Mode == ViewerCameraMode.Cinematic ? mode : mode + "  ·  " + who;
     }
 
