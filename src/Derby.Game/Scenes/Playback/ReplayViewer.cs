@@ -38,6 +38,11 @@ internal sealed partial class ReplayViewer : Component
 
     public void SetSpeed(PlaybackSpeed speed)
     {
+        if (_pace.Speed != speed)
+        {
+            Engine.Log.Info("Replay: " + PlaybackPace.Label(speed));
+        }
+
         _pace.Speed = speed;
         ShowSpeed();
     }
@@ -81,6 +86,7 @@ internal sealed partial class ReplayViewer : Component
             Engine.MakeCurrent();
         }
 
+        Engine.Log.Info("Replay: jumped to frame " + _playback.Frame + " of " + _playback.FrameCount);
         _pace.Reset();
         _camera.Cut();
         Present();
