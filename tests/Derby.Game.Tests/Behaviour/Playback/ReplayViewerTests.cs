@@ -70,6 +70,19 @@ public sealed class ReplayViewerTests
     }
 
     [Fact]
+    public void A_click_on_the_timeline_jumps_to_the_moment_under_it()
+    {
+        var f = new PlaybackFixture();
+        f.Press(Key.P);
+        Rect bar = UiSystem.FindClickableButton(f.Engine, "ReplayTimeline")!.ScreenRect;
+
+        // Between the marks, three quarters along.
+        f.Game.ClickAt(new System.Numerics.Vector2(bar.X + (bar.Width * 0.75f), bar.Y + 3f));
+
+        Assert.InRange(f.Playback.Frame, (int)(f.Playback.FrameCount * 0.74), (int)(f.Playback.FrameCount * 0.76));
+    }
+
+    [Fact]
     public void Q_and_E_walk_the_marks_in_order()
     {
         var f = new PlaybackFixture();
