@@ -28,7 +28,13 @@ internal sealed class ReplaysScreen : Component
     /// <summary>The line that says why a replay could not be played.</summary>
     public Text Message = null!;
 
+    /// <summary>Real seconds between looks at the replays folder while the screen is open.</summary>
+    private const double RecheckSeconds = 1.0;
+
     private readonly List<ReplayEntry> _entries = [];
+    private double _nextCheck;
+    private DateTime _folderWritten;
+    private ReplayLibrary? _listed;
 
     /// <summary>The library the screen lists; the host's data folder's unless set (tests).</summary>
     public ReplayLibrary? Library { get; set; }
@@ -42,6 +48,7 @@ internal sealed class ReplaysScreen : Component
     {
         Message.Value = string.Empty;
         Fill();
+        List.ScrollToTop();
         Root.SetActive(true);
     }
 
@@ -95,7 +102,9 @@ internal sealed class ReplaysScreen : Component
 
         Empty.Value = library is null ? NoFolderText : EmptyText;
         Empty.SceneObject.SetActive(_entries.Count == 0);
-        List.ScrollToTop();
+        _listed = library;
+        _folderWritten = library is null ? default : FolderWritten(library);
+        _nextCheck = Time.UnscaledTime + RecheckSeconds;
     }
 
     /// <summary>The main control at opening: the newest replay's row, or BACK when there is none.</summary>
@@ -108,4 +117,25 @@ internal sealed class ReplaysScreen : Component
             Open();
         }
     }
+
+    /// <summary>
+    /// While the screen is open, a replay still being kept when it opened (the level just left is
+    /// played once more on a thread of its own first) joins the list as soon as its file is written.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (!Root.ActiveSelf || Time.UnscaledTime < _nextCheck)
+        {
+            return;
+        }
+
+        _nextCheck = Time.UnscaledTime + RecheckSeconds;
+        if (_listed is not null && FolderWritten(_listed) != _folderWritten)
+        {
+            Fill();
+        }
+    }
+
+    private static DateTime FolderWritten(ReplayLibrary library) =>
+        Directory.Exists(library.Folder) ? Directory.GetLastWriteTimeUtc(library.Folder) : default;
 }

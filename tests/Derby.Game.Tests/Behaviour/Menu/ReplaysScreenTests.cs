@@ -52,6 +52,24 @@ public sealed class ReplaysScreenTests
     }
 
     [Fact]
+    public void A_replay_kept_while_the_screen_is_open_joins_the_list_at_the_top()
+    {
+        var f = new MenuFixture();
+        ReplaysFixture.Open(f, 1);
+        ReplaysScreen screen = f.Engine.FindComponent<ReplaysScreen>()!;
+        Assert.Null(f.Engine.FindByName("ReplayRow1"));
+
+        // File times may be coarse: the folder is dated long ago, so the save surely moves its time on.
+        Directory.SetLastWriteTimeUtc(screen.Library!.Folder, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        f.Game.Run(1.5);
+        Assert.NotNull(screen.Library.Save(ReplaysFixture.Sample(7, 3, new DateTime(2027, 1, 2, 9, 0, 0, DateTimeKind.Utc))));
+        f.Game.Run(1.5);
+
+        Assert.Equal("LEVEL 7", Cell(f, 0, "Level"));
+        Assert.Equal("LEVEL 1", Cell(f, 1, "Level"));
+    }
+
+    [Fact]
     public void Down_walks_the_focus_from_the_newest_row_down_the_list_scrolling_it()
     {
         var f = new MenuFixture();
