@@ -1,4 +1,3 @@
-using System.Numerics;
 using Derby.Game.Tests.Fixtures;
 
 namespace Derby.Game.Tests.Robustness;
@@ -13,21 +12,8 @@ public sealed class ReplayViewerAllocationTests
         var f = new PlaybackFixture();
         f.Game.Run(3.0);
         f.Press(Key.P);
-        var layers = new ScreenLayers();
-        var painter = new SilentScreenPainter();
         f.Game.Input.Hold(Key.A, true);
-        void Frame()
-        {
-            f.Game.Host.Step(1.0 / 600.0);
-            layers.Draw(f.Engine, painter, new Vector2(ScreenInfo.DefaultWidth, ScreenInfo.DefaultHeight));
-        }
-
-        for (int i = 0; i < 120; i++)
-        {
-            Frame();
-        }
-
-        long bytes = AllocationMeter.SteadyStateBytes(Frame, Frames);
+        long bytes = DrawnFrames.SteadyStateBytes(f.Game, Frames, out SilentScreenPainter painter);
         Assert.True(painter.UiCommands > 0, "the viewer should draw");
         Assert.True(bytes == 0, bytes + " B over " + Frames + " frames");
     }
