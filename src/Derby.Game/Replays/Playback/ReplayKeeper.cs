@@ -51,10 +51,17 @@ internal sealed class ReplayKeeper : Component, IReplayKeeper
         return keeper;
     }
 
-    public void Keep(Replay recording)
+    public void Keep(Replay recording, bool now = false)
     {
         ArgumentNullException.ThrowIfNull(recording);
         Interlocked.Increment(ref _busy);
+        if (now)
+        {
+            Finish(recording);
+            OnFrame();
+            return;
+        }
+
         var thread = new Thread(() => Finish(recording)) { IsBackground = true, Name = "Replay keeper" };
         thread.Start();
     }

@@ -5,5 +5,5 @@ internal sealed class KeptReplays : IReplayKeeper
 {
     public List<Replay> Kept { get; } = [];
 
-    public void Keep(Replay recording) => Kept.Add(recording);
+    public void Keep(Replay recording, bool now = false) => Kept.Add(recording);
 }
