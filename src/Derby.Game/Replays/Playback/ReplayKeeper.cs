@@ -76,13 +76,7 @@ internal sealed class ReplayKeeper : Component, IReplayKeeper
             recording.Digest = result.Digest;
             recording.LengthSeconds = run.PlayTime;
             run.Watch.Fill(recording);
-            ReplayResult played = run.Outcome switch
-            {
-                SimulationOutcome.Won => ReplayResult.Won,
-                SimulationOutcome.Destroyed => ReplayResult.Destroyed,
-                SimulationOutcome.TimeUp => ReplayResult.TimeUp,
-                _ => ReplayResult.Unfinished,
-            };
+            ReplayResult played = SimulationRun.ResultOf(run.Outcome);
             if (_library.Save(recording) is string name)
             {
                 _lines.Enqueue(played == recording.Result

@@ -144,21 +144,13 @@ public sealed class DamagedReplayTests : IDisposable
             "2^40 frames" => Crafted(w => w.VarUInt(1UL << 40)),
             "a billion events" => Crafted(w =>
             {
-                w.VarInt(1);
-                w.VarInt(1);
-                w.Bool(false);
-                w.Double(1.0 / 60);
-                w.VarInt(0);
+                OneFrameNoInput(w);
                 w.VarInt(1_000_000_000);
             }),
             "a number that runs on" => Crafted(w => w.Bytes([0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01])),
             "a button named like a path" => Crafted(w =>
             {
-                w.VarInt(1);
-                w.VarInt(1);
-                w.Bool(false);
-                w.Double(1.0 / 60);
-                w.VarInt(0);
+                OneFrameNoInput(w);
                 w.VarInt(1);
                 w.VarInt(0);
                 w.Byte((byte)ReplayEventKind.Click);
@@ -169,6 +161,16 @@ public sealed class DamagedReplayTests : IDisposable
             "5 MiB" => [.. sound, .. new byte[5 * 1024 * 1024]],
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
+    }
+
+    /// <summary>One frame of a 60th of a second, and no input read.</summary>
+    private static void OneFrameNoInput(ReplayBytesWriter w)
+    {
+        w.VarInt(1);
+        w.VarInt(1);
+        w.Bool(false);
+        w.Double(1.0 / 60);
+        w.VarInt(0);
     }
 
     private static byte[] Flip(byte[] file, int at)
