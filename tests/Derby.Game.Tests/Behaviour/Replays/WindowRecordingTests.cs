@@ -54,6 +54,49 @@ public sealed class WindowRecordingTests
     }
 
     [Fact]
+    public void A_level_reached_through_the_menu_and_the_garage_plays_back_to_the_same_end_and_poses()
+    {
+        var keeper = new KeptReplays();
+        var menu = new MenuFixture(engine =>
+        {
+            engine.Services.Set<IReplayKeeper>(keeper);
+            Scripts.Debug.DebugOutcome.InstallIfRequested(engine, ["--debug-clear-waves", "4"]);
+        });
+        menu.OpenGarage(1);
+        menu.Game.Run(1.3);
+        menu.Game.Click("GoButton");
+        menu.Game.RunUntilScene(Constant.GameplayScreen);
+        GameHost game = menu.Game;
+        game.Input.Hold(Key.W, true);
+        int frame = 0;
+        bool closed = false;
+        while (keeper.Kept.Count == 0 && frame < 60 * 90)
+        {
+            if (!closed && UiSystem.FindClickableButton(game.Engine, "ObjectiveCloseButton") is not null && frame > 150)
+            {
+                game.Click("ObjectiveCloseButton");
+                closed = true;
+            }
+
+            game.Input.Hold(Key.D, frame % 200 < 50);
+            game.Host.Step(FrameTimes[frame++ % FrameTimes.Length]);
+        }
+
+        Replay recorded = Assert.Single(keeper.Kept);
+        Assert.Equal(ReplayResult.Won, recorded.Result);
+        Assert.Contains(recorded.Inputs, i => i.Throttle == 1f && i.Steer > 0f);
+        SceneObject livePlayer = game.Engine.FindWithTag(Tags.Player)!;
+
+        SimulationRun played = SimulationRun.ForReplay(new DerbyGame(), recorded);
+        played.PlayToEnd();
+
+        Assert.Equal(SimulationOutcome.Won, played.Outcome);
+        Assert.Equal(recorded.FrameCount, played.Frame);
+        Assert.Equal(livePlayer.Transform.Position, played.Player.Transform.Position);
+        Assert.Equal(livePlayer.Transform.Rotation, played.Player.Transform.Rotation);
+    }
+
+    [Fact]
     public void Playing_a_won_level_back_changes_nothing_in_the_players_store()
     {
         using var file = new StoreFile();
