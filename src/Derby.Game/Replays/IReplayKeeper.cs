@@ -7,5 +7,6 @@ namespace Derby.Game.Replays;
 /// </summary>
 internal interface IReplayKeeper
 {
-    void Keep(Replay recording);
+    /// <summary>Keeps <paramref name="recording"/>: in the background, or before returning when <paramref name="now"/> (the game is closing).</summary>
+    void Keep(Replay recording, bool now = false);
 }

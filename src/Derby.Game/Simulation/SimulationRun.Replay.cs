@@ -222,7 +222,8 @@ internal sealed partial class SimulationRun
         _capture = null;
     }
 
-    private static ReplayResult ResultOf(SimulationOutcome outcome) => outcome switch
+    /// <summary>A headless run's outcome as a replay's result.</summary>
+    public static ReplayResult ResultOf(SimulationOutcome outcome) => outcome switch
     {
         SimulationOutcome.Won => ReplayResult.Won,
         SimulationOutcome.Destroyed => ReplayResult.Destroyed,

@@ -51,10 +51,17 @@ internal sealed class ReplayKeeper : Component, IReplayKeeper
         return keeper;
     }
 
-    public void Keep(Replay recording)
+    public void Keep(Replay recording, bool now = false)
     {
         ArgumentNullException.ThrowIfNull(recording);
         Interlocked.Increment(ref _busy);
+        if (now)
+        {
+            Finish(recording);
+            OnFrame();
+            return;
+        }
+
         var thread = new Thread(() => Finish(recording)) { IsBackground = true, Name = "Replay keeper" };
         thread.Start();
     }
@@ -69,13 +76,7 @@ internal sealed class ReplayKeeper : Component, IReplayKeeper
             recording.Digest = result.Digest;
             recording.LengthSeconds = run.PlayTime;
             run.Watch.Fill(recording);
-            ReplayResult played = run.Outcome switch
-            {
-                SimulationOutcome.Won => ReplayResult.Won,
-                SimulationOutcome.Destroyed => ReplayResult.Destroyed,
-                SimulationOutcome.TimeUp => ReplayResult.TimeUp,
-                _ => ReplayResult.Unfinished,
-            };
+            ReplayResult played = SimulationRun.ResultOf(run.Outcome);
             if (_library.Save(recording) is string name)
             {
                 _lines.Enqueue(played == recording.Result

@@ -84,7 +84,10 @@ internal sealed class GamePlayRecorder : Component
 
     protected override void OnDestroyed() => Hand(ReplayResult.Unfinished);
 
-    private void Hand(ReplayResult result)
+    /// <summary>The game closes in the middle of the level: the recording so far is kept before it goes.</summary>
+    protected override void OnApplicationQuit() => Hand(ReplayResult.Unfinished, now: true);
+
+    private void Hand(ReplayResult result, bool now = false)
     {
         if (_capture is null)
         {
@@ -95,6 +98,6 @@ internal sealed class GamePlayRecorder : Component
         _capture = null;
         _replay.Result = result;
         _replay.RecordedUtc = DateTime.UtcNow;
-        Engine.Services.Get<IReplayKeeper>()?.Keep(_replay);
+        Engine.Services.Get<IReplayKeeper>()?.Keep(_replay, now);
     }
 }
