@@ -49,7 +49,7 @@ public sealed class ReplayEndToEndTests : IClassFixture<DisplayServer>
             click KnockOutMark0
             click ReplaySlowButton
             click ReplayCameraButton
-            wait 1.2
+            wait 3.9
             shot shots/replay-3-knockout-slow.png
             click ReplayCameraButton
             key A 0.6

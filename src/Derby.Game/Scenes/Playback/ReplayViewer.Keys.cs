@@ -20,10 +20,13 @@ internal sealed partial class ReplayViewer
     /// <summary>Degrees per window pixel dragged.</summary>
     private const float DragRate = 0.3f;
 
+    /// <summary>Recorded frames after a mark's lead-in within which Q goes to the mark before it instead.</summary>
+    private const int PreviousGraceFrames = 20;
+
     private Vector2 _dragFrom;
     private bool _dragging;
 
-    /// <summary>Jumps to the mark after the moment shown; stays put after the last.</summary>
+    /// <summary>Jumps to the next mark's lead-in (<see cref="JumpToMark"/>); stays put after the last.</summary>
     public void NextMark()
     {
         if (_playback is null)
@@ -34,15 +37,15 @@ internal sealed partial class ReplayViewer
         IReadOnlyList<ReplayMark> marks = _playback.Marks;
         for (int i = 0; i < marks.Count; i++)
         {
-            if (marks[i].Frame > _playback.Frame)
+            if (LeadIn(marks[i].Frame) > _playback.Frame)
             {
-                JumpTo(marks[i].Frame);
+                JumpToMark(marks[i].Frame);
                 return;
             }
         }
     }
 
-    /// <summary>Jumps to the mark before the moment shown (half a second's grace, so presses walk back through them).</summary>
+    /// <summary>Jumps to the previous mark's lead-in, with some grace so that presses walk back through them; the start before the first.</summary>
     public void PreviousMark()
     {
         if (_playback is null)
@@ -53,9 +56,9 @@ internal sealed partial class ReplayViewer
         IReadOnlyList<ReplayMark> marks = _playback.Marks;
         for (int i = marks.Count - 1; i >= 0; i--)
         {
-            if (marks[i].Time < _playback.Time - 0.5)
+            if (LeadIn(marks[i].Frame) < _playback.Frame - PreviousGraceFrames)
             {
-                JumpTo(marks[i].Frame);
+                JumpToMark(marks[i].Frame);
                 return;
             }
         }

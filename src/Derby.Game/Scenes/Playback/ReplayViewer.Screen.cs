@@ -85,7 +85,7 @@ internal sealed partial class ReplayViewer
         float at = Math.Clamp(mark.Frame / (float)Math.Max(1, _playback!.FrameCount), 0f, 1f);
         var layout = new UiLayout(new Vector2(at, 0.5f), new Vector2(at, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, knockOut ? new Vector2(KnockOutWidth, 44f) : new Vector2(HitWidth, 26f));
         int frame = mark.Frame;
-        Button b = Ui.Button(Timeline, name, layout, null, () => JumpTo(frame), knockOut ? ButtonLook.Danger : ButtonLook.Secondary);
+        Button b = Ui.Button(Timeline, name, layout, null, () => JumpToMark(frame), knockOut ? ButtonLook.Danger : ButtonLook.Secondary);
         Panel panel = b.GetComponent<Panel>()!;
         panel.CornerRadius = 4f;
         if (!knockOut)

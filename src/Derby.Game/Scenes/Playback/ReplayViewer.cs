@@ -17,6 +17,9 @@ namespace Derby.Game.Scenes.Playback;
 /// </summary>
 internal sealed partial class ReplayViewer : Component
 {
+    /// <summary>Seconds of play a jump to a mark lands before it.</summary>
+    public const double MarkLeadSeconds = 1.0;
+
     private readonly PlaybackPace _pace = new();
     private readonly ViewerCamera _camera = new();
     private ReplayPlayback? _playback;
@@ -92,6 +95,38 @@ internal sealed partial class ReplayViewer : Component
         Present();
         FindGameCamera();
         ShowTime(force: true);
+    }
+
+    /// <summary>
+    /// Jumps to a mark at recorded frame <paramref name="markFrame"/>: to <see cref="MarkLeadSeconds"/>
+    /// of play before it, so that the hit or the knock-out is seen coming, in slow motion if chosen.
+    /// </summary>
+    public void JumpToMark(int markFrame) => JumpTo(LeadIn(markFrame));
+
+    /// <summary>
+    /// The recorded frame <see cref="MarkLeadSeconds"/> of recorded time before <paramref name="markFrame"/>
+    /// (frames the game was held still in do not count), or the first.
+    /// </summary>
+    public int LeadIn(int markFrame)
+    {
+        if (_playback is null)
+        {
+            return markFrame;
+        }
+
+        List<ReplayFrame> frames = _playback.Replay.Frames;
+        double lead = 0;
+        int frame = Math.Min(markFrame, frames.Count);
+        while (frame > 1 && lead < MarkLeadSeconds)
+        {
+            frame--;
+            if (!frames[frame].Frozen)
+            {
+                lead += frames[frame].RealDelta;
+            }
+        }
+
+        return frame;
     }
 
     /// <summary>Leaves the replay: back to the REPLAYS screen when it opened it, otherwise home through the first scene.</summary>

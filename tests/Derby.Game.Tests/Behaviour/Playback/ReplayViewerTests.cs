@@ -53,7 +53,7 @@ public sealed class ReplayViewerTests
     }
 
     [Fact]
-    public void A_knock_out_on_the_timeline_jumps_to_its_own_frame_backwards_and_forwards()
+    public void A_knock_out_on_the_timeline_jumps_to_a_second_of_play_before_it_backwards_and_forwards()
     {
         var f = new PlaybackFixture();
         f.Press(Key.P);
@@ -62,10 +62,10 @@ public sealed class ReplayViewerTests
         ReplayMark last = marks.Last(m => m.Kind == ReplayMarkKind.KnockOut);
 
         f.Game.Click("KnockOutMark1");
-        Assert.Equal(last.Frame, f.Playback.Frame);
+        AssertASecondBefore(f, last);
 
         f.Game.Click("KnockOutMark0");
-        Assert.Equal(first.Frame, f.Playback.Frame);
+        AssertASecondBefore(f, first);
         Assert.Equal(PlaybackSpeed.Paused, f.Viewer.Speed);
     }
 
@@ -87,16 +87,17 @@ public sealed class ReplayViewerTests
     {
         var f = new PlaybackFixture();
         f.Press(Key.P);
-        var frames = new List<int>();
+        var reached = new List<int>();
         for (int i = 0; i < f.Playback.Marks.Count; i++)
         {
             f.Press(Key.E);
-            frames.Add(f.Playback.Frame);
+            reached.Add(f.Playback.Frame);
         }
 
-        Assert.Equal(f.Playback.Marks.Select(m => m.Frame).Where(fr => fr > 1).Distinct(), frames.Distinct());
+        Assert.True(reached.SequenceEqual(reached.Order()), "E went back: " + string.Join(",", reached));
+        Assert.True(reached.Distinct().Count() >= 4, "E stood still: " + string.Join(",", reached));
         f.Press(Key.Q);
-        Assert.True(f.Playback.Frame < frames[^1], "Q did not go back");
+        Assert.True(f.Playback.Frame < reached[^1], "Q did not go back");
     }
 
     [Fact]
@@ -127,5 +128,18 @@ public sealed class ReplayViewerTests
         Assert.Null(f.Game.Sdk.VisibleRectOf(AdFormatKind.Mrec, f.Game.Ads.MRecAdUnitId));
         Assert.Same(f.Playback.Engine, PresentedWorld.Of(f.Engine));
         Assert.Equal("REPLAY", f.Engine.FindByName("ReplayCaption")!.GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>The replay stands one second of recorded (not held still) time before <paramref name="mark"/>, to within a frame.</summary>
+    private static void AssertASecondBefore(PlaybackFixture f, ReplayMark mark)
+    {
+        List<ReplayFrame> frames = f.Playback.Replay.Frames;
+        double ahead = 0;
+        for (int i = f.Playback.Frame; i < mark.Frame; i++)
+        {
+            ahead += frames[i].Frozen ? 0 : frames[i].RealDelta;
+        }
+
+        Assert.True(ahead >= 1.0 && ahead < 1.0 + (1.0 / 30.0), "the jump landed " + ahead + " s before the mark at frame " + mark.Frame);
     }
 }
