@@ -11,7 +11,7 @@ namespace Derby.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class ReplayEndToEndTests : IClassFixture<DisplayServer>
 {
-    private static readonly string[] Shots = ["replay-1-list", "replay-2-playback", "replay-3-knockout-slow", "replay-4-orbit", "replay-5-back"];
+    private static readonly string[] Shots = ["replay-1-list", "replay-2-playback", "replay-3-knockout-slow", "replay-4-knocked-out", "replay-5-orbit", "replay-6-back"];
 
     private readonly DisplayServer _display;
 
@@ -49,17 +49,19 @@ public sealed class ReplayEndToEndTests : IClassFixture<DisplayServer>
             click KnockOutMark0
             click ReplaySlowButton
             click ReplayCameraButton
-            wait 3.9
+            wait 2.6
             shot shots/replay-3-knockout-slow.png
+            wait 1.6
+            shot shots/replay-4-knocked-out.png
             click ReplayCameraButton
             key A 0.6
             wait 0.5
-            shot shots/replay-4-orbit.png
+            shot shots/replay-5-orbit.png
             key Escape
             wait-for ReplaysPanel 10
             expect-scene MainMenu
             wait 0.5
-            shot shots/replay-5-back.png
+            shot shots/replay-6-back.png
             quit
             """, "--level", "1", "--debug-clear-waves", "6");
 
