@@ -87,6 +87,26 @@ public sealed class ReplayEndToEndTests : IClassFixture<DisplayServer>
         Assert.True(OrangePixels(playback, 40, 34, 190, 52) > 400, "no REPLAY caption: " + OrangePixels(playback, 40, 34, 190, 52) + " orange pixels");
     }
 
+    [DisplayFact]
+    public void A_replay_file_that_is_a_folder_is_refused_in_one_line_and_the_game_starts_as_usual()
+    {
+        string display = _display.Display ?? throw new InvalidOperationException("Xvfb did not report a display.");
+        using var run = new DesktopRun();
+        string folder = Path.Combine(run.Folder, "not-a-replay");
+        Directory.CreateDirectory(folder);
+        run.RunGame(display, """
+            wait 1
+            expect-scene Boot
+            quit
+            """, "--replay", folder);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.StandardError + "\n" + run.Log);
+        string[] refused = run.StandardError.Split('\n').Where(l => l.Contains("Replay refused", StringComparison.Ordinal)).ToArray();
+        string line = Assert.Single(refused);
+        Assert.Contains(folder, line, StringComparison.Ordinal);
+        Assert.Contains("is a folder, not a regular file", line, StringComparison.Ordinal);
+    }
+
     private static string Shot(DesktopRun run, string name) => Path.Combine(run.Folder, "shots", name + ".png");
 
     private static void Keep(DesktopRun run)
