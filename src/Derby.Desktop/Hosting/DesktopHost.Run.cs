@@ -270,7 +270,7 @@ public sealed partial class DesktopHost
             _engine.InputSource = _input;
         }
 
-        _engine.Scenes.ReleaseUnreferencedAssetsHandler = () => _world.ReleaseUnused(_engine);
+        _engine.Scenes.ReleaseUnreferencedAssetsHandler = () => _world.ReleaseUnused(_engine, PresentedWorld.Of(_engine));
     }
 
     private void CloseWindow()

@@ -33,10 +33,10 @@ internal sealed partial class ReplayViewer : Component
 
     public PlaybackSpeed Speed => _pace.Speed;
 
-    /// <summary>Builds the playback engine for the window; the game the hosts run is handed in by the composition.</summary>
+    /// <summary>The game whose scenes play the replay (the one the window runs).</summary>
     public IGame Game { get; set; } = null!;
 
-    /// <summary>Made ready on each playback engine before its first frame; the host sets it (the window's screen).</summary>
+    /// <summary>Makes each playback engine ready before its level (drawn frames, the window's screen).</summary>
     public Action<Engine>? PrepareEngine { get; set; }
 
     public void SetSpeed(PlaybackSpeed speed)
@@ -89,6 +89,13 @@ internal sealed partial class ReplayViewer : Component
             Engine.MakeCurrent();
         }
 
+        if (!ReferenceEquals(PresentedWorld.Of(Engine), _playback.Engine))
+        {
+            // Played again from the start on a new engine: the old one's pictures can go.
+            Present();
+            Engine.Scenes.ReleaseUnreferencedAssets();
+        }
+
         Engine.Log.Info("Replay: jumped to frame " + _playback.Frame + " of " + _playback.FrameCount);
         _pace.Reset();
         _camera.Cut();
@@ -139,6 +146,7 @@ internal sealed partial class ReplayViewer : Component
 
         _leaving = true;
         Forget();
+        Engine.Scenes.ReleaseUnreferencedAssets();
         if (_request is { BackToList: true })
         {
             ReplaysReturn.Request(Engine);
