@@ -86,6 +86,27 @@ public sealed class ReplayPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_played_for_the_window_with_frames_drawn_and_content_prepared_is_the_same_run()
+    {
+        (SimulationResult recorded, Replay replay) = ReplayFixture.Record(seconds: 8);
+        var playback = new ReplayPlayback(new DerbyGame(), replay, engine =>
+        {
+            engine.DrawsFrames = true;
+            engine.Scenes.PrepareContent = true;
+        });
+
+        while (playback.StepFrame())
+        {
+            // A window draws between the frames: the bodies are blended and put back.
+            playback.Engine.BeginPresentation();
+            playback.Engine.EndPresentation();
+        }
+
+        Assert.True(playback.Finish().Same);
+        Assert.Equal(recorded.Digest, playback.Finish().Digest);
+    }
+
+    [Fact]
     public void A_won_level_marks_each_knock_out_at_its_frame_and_the_players_biggest_hits()
     {
         // Level 1, seed 1: the autopilot wins it with both opponents knocked out.
