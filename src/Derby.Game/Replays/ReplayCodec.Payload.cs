@@ -36,6 +36,7 @@ internal static partial class ReplayCodec
         w.VarInt(replay.Fps);
         w.UInt64(replay.Digest);
         WriteFrames(w, replay.Frames);
+        w.VarInt(replay.RunFrames);
         WriteInputs(w, replay.Inputs);
         w.VarInt(replay.Events.Count);
         int last = 0;

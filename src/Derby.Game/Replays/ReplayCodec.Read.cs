@@ -32,6 +32,7 @@ internal static partial class ReplayCodec
         replay.Fps = r.Count(100_000, "the frame rate");
         replay.Digest = r.UInt64();
         ReadFrames(ref r, replay.Frames);
+        replay.RunFrames = r.Count(replay.Frames.Count, "the run's frames");
         ReadInputs(ref r, replay.Inputs);
         int events = r.Count(MaxEvents, "the event count");
         int frame = 0;
@@ -169,7 +170,7 @@ internal static partial class ReplayCodec
             throw new ReplayFormatException("names unknown vehicle " + replay.Vehicle);
         }
 
-        if (replay.Frames.Count == 0)
+        if (replay.Frames.Count == 0 || replay.RunFrames == 0)
         {
             throw new ReplayFormatException("damaged (no frames)");
         }

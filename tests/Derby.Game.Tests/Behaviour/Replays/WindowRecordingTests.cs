@@ -45,9 +45,16 @@ public sealed class WindowRecordingTests
 
         SimulationRun played = SimulationRun.ForReplay(new DerbyGame(), recorded);
         played.PlayToEnd();
-
         Assert.Equal(SimulationOutcome.Won, played.Outcome);
+        Assert.Equal(recorded.RunFrames, played.EndFrame);
+
+        // The seconds recorded after the end play on to the frame the recording was handed over in.
+        while (played.PlayTail())
+        {
+        }
+
         Assert.Equal(recorded.FrameCount, played.Frame);
+        Assert.InRange(recorded.FrameCount - recorded.RunFrames, 3 * 57, 3 * 63 + 1);
         Assert.Equal(livePlayer.Transform.Position, played.Player.Transform.Position);
         Assert.Equal(livePlayer.Transform.Rotation, played.Player.Transform.Rotation);
         Assert.False(played.Player.GetComponent<VehicleController>()!.PlayerInput.Handbrake);
@@ -89,9 +96,16 @@ public sealed class WindowRecordingTests
 
         SimulationRun played = SimulationRun.ForReplay(new DerbyGame(), recorded);
         played.PlayToEnd();
-
         Assert.Equal(SimulationOutcome.Won, played.Outcome);
+        Assert.Equal(recorded.RunFrames, played.EndFrame);
+
+        // The seconds recorded after the end play on to the frame the recording was handed over in.
+        while (played.PlayTail())
+        {
+        }
+
         Assert.Equal(recorded.FrameCount, played.Frame);
+        Assert.InRange(recorded.FrameCount - recorded.RunFrames, 3 * 57, 3 * 63 + 1);
         Assert.Equal(livePlayer.Transform.Position, played.Player.Transform.Position);
         Assert.Equal(livePlayer.Transform.Rotation, played.Player.Transform.Rotation);
     }
