@@ -24,6 +24,7 @@ public sealed class WindowRecordingTests
         game.Input.Hold(Key.W, true);
         int frame = 0;
         bool closed = false;
+        bool pausedBetween = false;
         while (keeper.Kept.Count == 0 && frame < 60 * 90)
         {
             if (!closed && UiSystem.FindClickableButton(game.Engine, "ObjectiveCloseButton") is not null && frame > 150)
@@ -33,6 +34,10 @@ public sealed class WindowRecordingTests
             }
 
             game.Input.Hold(Key.A, frame % 240 < 60);
+
+            // Back pauses the derby a while into play, and a second Back resumes it.
+            game.Input.EscapeDown = closed && frame is 260 or 300;
+            pausedBetween |= frame == 280 && game.Engine.Time.TimeScale < 1f;
             game.Host.Step(FrameTimes[frame++ % FrameTimes.Length]);
         }
 
@@ -41,6 +46,8 @@ public sealed class WindowRecordingTests
         Assert.Equal(ReplayDriver.Player, recorded.Driver);
         Assert.Contains(recorded.Events, e => e.Kind == ReplayEventKind.Click && e.Button == "ObjectiveCloseButton");
         Assert.Equal(4f, recorded.ClearWavesAfter);
+        Assert.Equal(2, recorded.Events.Count(e => e.Kind == ReplayEventKind.Back));
+        Assert.True(pausedBetween, "the first Back paused the derby");
         SceneObject livePlayer = game.Engine.FindWithTag(Tags.Player)!;
 
         SimulationRun played = SimulationRun.ForReplay(new DerbyGame(), recorded);
