@@ -61,4 +61,11 @@ internal sealed class Replay
     public List<ReplayCheckpoint> Checkpoints { get; } = [];
 
     public int FrameCount => Frames.Count;
+
+    /// <summary>
+    /// The frames of the run itself, to the one the HUD ended the level in: the digest is the run's
+    /// at its end. The frames after it (a few seconds of the level's end: the last wreck burning, the
+    /// dialog coming up) are there to be watched, and count for nothing.
+    /// </summary>
+    public int RunFrames { get; set; }
 }

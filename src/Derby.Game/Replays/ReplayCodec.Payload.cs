@@ -9,8 +9,11 @@ namespace Derby.Game.Replays;
 /// </summary>
 internal static partial class ReplayCodec
 {
-    public const int MaxFrames = 4_000_000;
-    public const int MaxInputs = 8 * MaxFrames;
+    /// <summary>The most frames a replay holds: over four hours at 60 frames a second (16 MiB in memory).</summary>
+    public const int MaxFrames = 1_000_000;
+
+    /// <summary>The most inputs: eleven hours of physics steps (32 MiB in memory), so no run of equal inputs unpacks into more.</summary>
+    public const int MaxInputs = 2_000_000;
     public const int MaxEvents = 100_000;
     public const int MaxVehicles = 1_000;
     public const int MaxMarks = 10_000;
@@ -33,6 +36,7 @@ internal static partial class ReplayCodec
         w.VarInt(replay.Fps);
         w.UInt64(replay.Digest);
         WriteFrames(w, replay.Frames);
+        w.VarInt(replay.RunFrames);
         WriteInputs(w, replay.Inputs);
         w.VarInt(replay.Events.Count);
         int last = 0;

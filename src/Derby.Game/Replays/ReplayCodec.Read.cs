@@ -32,12 +32,13 @@ internal static partial class ReplayCodec
         replay.Fps = r.Count(100_000, "the frame rate");
         replay.Digest = r.UInt64();
         ReadFrames(ref r, replay.Frames);
+        replay.RunFrames = r.Count(replay.Frames.Count, "the run's frames");
         ReadInputs(ref r, replay.Inputs);
         int events = r.Count(MaxEvents, "the event count");
         int frame = 0;
         for (int i = 0; i < events; i++)
         {
-            frame = checked(frame + r.Count(MaxFrames, "an event's frame"));
+            frame = After(frame, r.Count(MaxFrames, "an event's frame"), "an event's frame");
             var kind = Enum<ReplayEventKind>(r.Byte(), ReplayEventKind.RearViewKey, "an event");
             string button = kind == ReplayEventKind.Click
                 ? r.Text(ReplayText.MaxNameLength, ReplayText.IsName, "a button's name")
@@ -65,7 +66,7 @@ internal static partial class ReplayCodec
         frame = 0;
         for (int i = 0; i < checkpoints; i++)
         {
-            frame = checked(frame + r.Count(MaxFrames, "a checkpoint's frame"));
+            frame = After(frame, r.Count(MaxFrames, "a checkpoint's frame"), "a checkpoint's frame");
             replay.Checkpoints.Add(new ReplayCheckpoint(frame, r.UInt64()));
         }
 
@@ -130,6 +131,10 @@ internal static partial class ReplayCodec
         }
     }
 
+    /// <summary>A frame <paramref name="step"/> frames after <paramref name="frame"/>, within the bound of frames.</summary>
+    private static int After(int frame, int step, string what) =>
+        (long)frame + step <= MaxFrames ? frame + step : throw new ReplayFormatException("damaged (" + what + " out of bounds)");
+
     /// <summary>A debug switch's seconds: NaN for off, else a finite number of 0 or more.</summary>
     private static float? Switch(float seconds)
     {
@@ -165,7 +170,7 @@ internal static partial class ReplayCodec
             throw new ReplayFormatException("names unknown vehicle " + replay.Vehicle);
         }
 
-        if (replay.Frames.Count == 0)
+        if (replay.Frames.Count == 0 || replay.RunFrames == 0)
         {
             throw new ReplayFormatException("damaged (no frames)");
         }

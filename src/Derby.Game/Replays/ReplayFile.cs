@@ -41,10 +41,18 @@ internal static class ReplayFile
         return ReplayCodec.TryRead(bytes, out replay, out reason);
     }
 
-    /// <summary>Writes <paramref name="replay"/> to <paramref name="path"/> whole or not at all; returns the bytes written.</summary>
+    /// <summary>
+    /// Writes <paramref name="replay"/> to <paramref name="path"/> whole or not at all; returns the bytes
+    /// written. A replay too large to be read back (hours of play) is not written: an <see cref="IOException"/>.
+    /// </summary>
     public static int Save(string path, Replay replay)
     {
         byte[] bytes = ReplayCodec.Write(replay);
+        if (bytes.Length > ReplayCodec.MaxFileBytes)
+        {
+            throw new IOException("the replay would take " + (bytes.Length / 1024) + " KiB, more than a replay may");
+        }
+
         string temp = path + TempExtension;
         File.WriteAllBytes(temp, bytes);
         File.Move(temp, path, overwrite: true);

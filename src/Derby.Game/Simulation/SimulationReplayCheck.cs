@@ -61,7 +61,7 @@ internal static class SimulationReplayCheck
         }
 
         string digests = "digest " + Hex(result.Digest) + " (recorded " + Hex(replay!.Digest) + ")";
-        if (result.Digest == replay.Digest && run.Frame == replay.FrameCount)
+        if (result.Digest == replay.Digest && run.EndFrame == replay.RunFrames)
         {
             output.WriteLine(digests + ": the same run");
             return 0;
@@ -78,7 +78,7 @@ internal static class SimulationReplayCheck
         r.Vehicle,
         r.Seed,
         r.AllWaves ? ", all waves" : string.Empty,
-        r.FrameCount,
+        r.RunFrames,
         r.LengthSeconds,
         r.Result.ToString().ToLowerInvariant(),
         r.RecordedUtc,
@@ -93,9 +93,9 @@ internal static class SimulationReplayCheck
             return "the runs parted between " + from + " and frame " + parted.Frame.ToString(Inv) + " (" + Seconds(replay, parted.Frame) + ")";
         }
 
-        if (run.Frame != replay.FrameCount)
+        if (run.EndFrame != replay.RunFrames)
         {
-            return "the played run ended at frame " + run.Frame.ToString(Inv) + " of " + replay.FrameCount.ToString(Inv) + "; they agreed to " + from;
+            return "the played run ended at frame " + run.EndFrame.ToString(Inv) + ", the recorded one at frame " + replay.RunFrames.ToString(Inv) + "; they agreed to " + from;
         }
 
         return "the runs parted after " + from + ", past the last checkpoint";

@@ -19,6 +19,9 @@ internal sealed partial class SimulationRun
     /// <summary>Game seconds between checkpoints.</summary>
     public const double CheckpointSeconds = 1.0;
 
+    /// <summary>Real seconds a recording goes on after the run's end, to be watched: the last wreck, the dialog coming up.</summary>
+    public const double TailSeconds = 3.0;
+
     private Replay? _replay;
     private Replay? _recording;
     private ReplayCapture? _capture;
@@ -42,6 +45,7 @@ internal sealed partial class SimulationRun
     {
         var run = new SimulationRun(game, plan, echoLog) { _recording = new Replay() };
         SimulationResult result = run.Run();
+        run.RecordTail();
         replay = run._recording!;
         return result;
     }
@@ -121,7 +125,7 @@ internal sealed partial class SimulationRun
             return true;
         }
 
-        if (Frame >= _replay.Frames.Count)
+        if (Frame >= _replay.RunFrames)
         {
             return false;
         }
@@ -197,6 +201,42 @@ internal sealed partial class SimulationRun
         return d.Value;
     }
 
+    /// <summary>
+    /// Plays the next frame after the run's end, if the replay has one: to be watched only (nothing
+    /// is watched or checked, the run's digest and result stay as they were). False when none is left.
+    /// </summary>
+    public bool PlayTail()
+    {
+        if (_replay is null || !IsOver || Frame >= _replay.Frames.Count)
+        {
+            return false;
+        }
+
+        _feed!.BeginFrame(Frame);
+        ReplayFrame f = _replay.Frames[Frame];
+        _host.Step(f.RealDelta, f.Frozen);
+        Frame++;
+        return true;
+    }
+
+    /// <summary>The recording goes on for <see cref="TailSeconds"/> after the run's end; the run's own figures stay as they were.</summary>
+    private void RecordTail()
+    {
+        if (_capture is null)
+        {
+            return;
+        }
+
+        for (double t = 0; t < TailSeconds; t += _host.FrameSeconds)
+        {
+            _host.Step();
+            _capture.FrameDone();
+        }
+
+        _capture.Detach();
+        _capture = null;
+    }
+
     private void FinishCapture()
     {
         if (_capture is null || _recording is null)
@@ -204,8 +244,8 @@ internal sealed partial class SimulationRun
             return;
         }
 
-        _capture.Detach();
         Replay r = _recording;
+        r.RunFrames = Frame;
         r.GameVersion = AppVersion.Current;
         r.Level = _plan.Level;
         r.Vehicle = _plan.Vehicle;
@@ -219,7 +259,6 @@ internal sealed partial class SimulationRun
         r.Fps = _plan.Fps;
         r.Digest = Digest();
         _watch.Fill(r);
-        _capture = null;
     }
 
     /// <summary>A headless run's outcome as a replay's result.</summary>

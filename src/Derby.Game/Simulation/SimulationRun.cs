@@ -49,6 +49,7 @@ internal sealed partial class SimulationRun
     private double _nextTrack;
     private double _limit;
     private long _start;
+    private SimulationResult _final;
 
     private SimulationRun(IGame game, SimulationPlan plan, bool echoLog)
     {
@@ -69,6 +70,9 @@ internal sealed partial class SimulationRun
 
     /// <summary>True once the run is over (the HUD ended it, a limit, or the replay's last frame).</summary>
     public bool IsOver { get; private set; }
+
+    /// <summary>The frames the run itself took, once it is over (a replay's <see cref="Replay.RunFrames"/>).</summary>
+    public int EndFrame { get; private set; }
 
     /// <summary>Game seconds in play so far (0 until the objective dialog has gone).</summary>
     public double PlayTime => double.IsNaN(_playStart) ? 0 : Engine.Time.Time - _playStart;
@@ -180,8 +184,10 @@ internal sealed partial class SimulationRun
         return true;
     }
 
-    /// <summary>What the run came to, so far or at its end.</summary>
-    public SimulationResult Result()
+    /// <summary>What the run came to, so far, or at its end once it is over (the frames a replay plays after it count for nothing).</summary>
+    public SimulationResult Result() => IsOver ? _final : Measure();
+
+    private SimulationResult Measure()
     {
         double wall = Stopwatch.GetElapsedTime(_start).TotalSeconds;
         return new SimulationResult(
@@ -212,6 +218,8 @@ internal sealed partial class SimulationRun
     {
         Outcome = outcome;
         IsOver = true;
+        EndFrame = Frame;
+        _final = Measure();
         FinishCapture();
         return false;
     }

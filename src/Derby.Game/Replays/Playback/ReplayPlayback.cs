@@ -49,8 +49,11 @@ internal sealed class ReplayPlayback
     /// <summary>Game seconds in play at <see cref="Frame"/>, as the marks count them.</summary>
     public double Time => _run.PlayTime;
 
-    /// <summary>True once the last recorded frame has played (or the run ended before it, having parted).</summary>
-    public bool IsFinished => _run.IsOver;
+    /// <summary>True once the last recorded frame has played, the few seconds after the run's end included.</summary>
+    public bool IsFinished => Frame >= FrameCount;
+
+    /// <summary>True once the run itself is over: the frame the HUD ended the level in has played (or the run parted before it).</summary>
+    public bool RunIsOver => _run.IsOver;
 
     public IReadOnlyList<ReplayMark> Marks => Replay.Marks;
 
@@ -65,8 +68,18 @@ internal sealed class ReplayPlayback
     /// <summary>True while the played run matches every recorded checkpoint so far.</summary>
     public bool InStep => _run.PartedAt is null;
 
-    /// <summary>Plays the next recorded frame; false at the end.</summary>
-    public bool StepFrame() => _run.Advance();
+    /// <summary>Plays the next recorded frame, those after the run's end too; false when none is left.</summary>
+    public bool StepFrame()
+    {
+        int before = _run.Frame;
+        if (!_run.IsOver)
+        {
+            _run.Advance();
+            return _run.Frame > before;
+        }
+
+        return _run.PlayTail();
+    }
 
     /// <summary>Plays from the start again, on a new engine, to <paramref name="frame"/> (clamped to the recording).</summary>
     public void Seek(int frame)
@@ -78,16 +91,16 @@ internal sealed class ReplayPlayback
             EngineReplaced?.Invoke(_run.Engine);
         }
 
-        while (Frame < frame && _run.Advance())
+        while (Frame < frame && StepFrame())
         {
         }
     }
 
-    /// <summary>Plays to the end and says whether it was the recorded run: its digest, and where it parted if not.</summary>
+    /// <summary>Plays to the run's end (not the frames after it) and says whether it was the recorded run: its digest, and where it parted if not.</summary>
     public ReplayVerdict Finish()
     {
         SimulationResult result = _run.PlayToEnd();
-        return new ReplayVerdict(result.Digest, Replay.Digest, result.Digest == Replay.Digest && _run.Frame == FrameCount, _run.LastAgreed, _run.PartedAt);
+        return new ReplayVerdict(result.Digest, Replay.Digest, result.Digest == Replay.Digest && _run.EndFrame == Replay.RunFrames, _run.LastAgreed, _run.PartedAt);
     }
 
     private SimulationRun Build()

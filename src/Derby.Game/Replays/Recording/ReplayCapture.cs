@@ -53,17 +53,19 @@ internal sealed class ReplayCapture : IPlayerInputTap
         InputState input = _engine.Input;
         if (!frozen)
         {
-            DrivingBindings keys = PlayerSettings.For(_engine).Bindings;
             if (input.BackWentDown)
             {
                 Add(ReplayEventKind.Back);
             }
-            else if (keys.WentDown(input, DrivingAction.Pause))
+
+            // The player's settings are looked up, never made here: making them is the game's (a run not recorded makes them where it makes them).
+            DrivingBindings? keys = _engine.Services.Get<PlayerSettings>()?.Bindings;
+            if (keys is not null && !input.BackWentDown && keys.WentDown(input, DrivingAction.Pause))
             {
                 Add(ReplayEventKind.PauseKey);
             }
 
-            if (keys.WentDown(input, DrivingAction.RearView))
+            if (keys is not null && keys.WentDown(input, DrivingAction.RearView))
             {
                 Add(ReplayEventKind.RearViewKey);
             }

@@ -144,12 +144,13 @@ internal sealed class ReplayFeed : Component, IInputSource, IPlayerInputTap
 
     private void PressKey(InputState state, ReplayEventKind kind)
     {
-        DrivingBindings keys = PlayerSettings.For(Engine).Bindings;
+        // The player's settings are looked up, never made here (see ReplayCapture); without them the keys are the defaults.
+        DrivingBindings? keys = Engine.Services.Get<PlayerSettings>()?.Bindings;
         Key key = kind switch
         {
             ReplayEventKind.Back => Key.Escape,
-            ReplayEventKind.PauseKey => keys.KeyFor(DrivingAction.Pause, 0),
-            ReplayEventKind.RearViewKey => keys.KeyFor(DrivingAction.RearView, 0),
+            ReplayEventKind.PauseKey => keys?.KeyFor(DrivingAction.Pause, 0) ?? DrivingBindings.DefaultKey(DrivingAction.Pause, 0),
+            ReplayEventKind.RearViewKey => keys?.KeyFor(DrivingAction.RearView, 0) ?? DrivingBindings.DefaultKey(DrivingAction.RearView, 0),
             _ => Key.None,
         };
         if (key == Key.None)

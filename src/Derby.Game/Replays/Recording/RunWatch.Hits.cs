@@ -3,7 +3,11 @@ using Derby.Game.Scripts;
 
 namespace Derby.Game.Replays.Recording;
 
-/// <summary>The player's biggest hits: an opponent's loss of health within reach of the player's vehicle, the biggest few kept.</summary>
+/// <summary>
+/// The player's biggest hits: an opponent's loss of health in one frame while it is within reach of
+/// the player's vehicle (the player's ram; a prop's or another opponent's blow that far from the
+/// player counts too, which a derby rarely has), the biggest few kept.
+/// </summary>
 internal sealed partial class RunWatch
 {
     private void NoteHit(int vehicle, HealthScript opponent, float lost, int frame, double playTime)
@@ -14,7 +18,7 @@ internal sealed partial class RunWatch
             return;
         }
 
-        var mark = new ReplayMark(ReplayMarkKind.BigHit, frame, playTime, vehicle, lost);
+        var mark = new ReplayMark(ReplayMarkKind.BigHit, frame, playTime, MarkIndex(vehicle), lost);
         if (_hitMarks.Count < BigHitMarks)
         {
             _hitMarks.Add(mark);

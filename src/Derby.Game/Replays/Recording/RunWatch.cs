@@ -48,10 +48,31 @@ internal sealed partial class RunWatch
     /// <summary>The digest of every watched vehicle's pose and health at every frame so far.</summary>
     public ulong PoseDigest => _poses.Value;
 
-    /// <summary>The vehicles in the order they came into play (the index the marks give).</summary>
+    /// <summary>The vehicles come into play so far: the player first, then the others in the order they came (the index the marks give).</summary>
     public int VehicleCount => _tracked.Count;
 
-    public SceneObject VehicleAt(int index) => _tracked[index].SceneObject;
+    /// <summary>The vehicle of a mark's index: 0 the player, then the others in the order they came into play.</summary>
+    public SceneObject VehicleAt(int index) => _tracked[TrackedIndex(index)].SceneObject;
+
+    /// <summary>A mark's index of the vehicle watched at <paramref name="tracked"/>: the player comes first.</summary>
+    private int MarkIndex(int tracked)
+    {
+        int player = PlayerIndex;
+        return tracked == player ? 0 : player >= 0 && tracked < player ? tracked + 1 : tracked;
+    }
+
+    private int TrackedIndex(int mark)
+    {
+        int player = PlayerIndex;
+        if (player < 0)
+        {
+            return mark;
+        }
+
+        return mark == 0 ? player : mark <= player ? mark - 1 : mark;
+    }
+
+    private int PlayerIndex { get; set; } = -1;
 
     /// <summary>Picks up vehicles that have come into play (later waves, the score level's spawns), in scene order.</summary>
     public void Track()
@@ -75,6 +96,7 @@ internal sealed partial class RunWatch
             if (ReferenceEquals(h.SceneObject, _player))
             {
                 _playerHealth = h;
+                PlayerIndex = _tracked.Count;
             }
 
             _tracked.Add(h);
@@ -116,7 +138,7 @@ internal sealed partial class RunWatch
                 KnockOuts++;
                 if (_knockOutMarks.Count < ReplayCodec.MaxMarks / 2)
                 {
-                    _knockOutMarks.Add(new ReplayMark(ReplayMarkKind.KnockOut, frame, playTime, i, 0f));
+                    _knockOutMarks.Add(new ReplayMark(ReplayMarkKind.KnockOut, frame, playTime, MarkIndex(i), 0f));
                 }
             }
 
@@ -151,7 +173,7 @@ internal sealed partial class RunWatch
         replay.Vehicles.Clear();
         for (int i = 0; i < _tracked.Count; i++)
         {
-            replay.Vehicles.Add(ReplayText.AsName(_tracked[i].SceneObject.Name));
+            replay.Vehicles.Add(ReplayText.AsName(VehicleAt(i).Name));
         }
 
         replay.Marks.Clear();

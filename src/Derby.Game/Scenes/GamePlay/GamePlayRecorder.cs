@@ -11,17 +11,21 @@ namespace Derby.Game.Scenes.GamePlay;
 /// <summary>
 /// Records the level played in the window: from the frame the gameplay scene is built, each frame's
 /// time, the player's input as the vehicle reads it and the UI's game actions (<see cref="ReplayCapture"/>);
-/// when the HUD ends the level, or the scene is left before, it hands the recording to the game's
+/// <see cref="TailSeconds"/> after the HUD ends the level, or when the scene is left before, it hands the recording to the game's
 /// <see cref="IReplayKeeper"/>. Frames the game was held still in (a full-screen ad) are noted from
 /// the gap in the frame count. Made only when a keeper is registered and no replay is playing.
 /// </summary>
 internal sealed class GamePlayRecorder : Component
 {
+    /// <summary>Real seconds recorded after the HUD ends the level, to be watched.</summary>
+    public const double TailSeconds = 3.0;
+
     private readonly Replay _replay = new();
     private ReplayCapture? _capture;
     private GamePlayHud? _hud;
     private long _lastFrame;
     private double _lastUnscaled;
+    private double _tailLeft = double.NaN;
 
     /// <summary>Adds the recorder to the gameplay scene, if the game keeps replays and none is being played.</summary>
     public static void InstallIfWanted(Engine engine, int level, int vehicle)
@@ -76,17 +80,29 @@ internal sealed class GamePlayRecorder : Component
         _lastFrame = Time.FrameCount;
         _lastUnscaled = Time.UnscaledTime;
         _capture.FrameDone();
-        if (_hud is not null && _hud.IsRunOver)
+        if (!double.IsNaN(_tailLeft))
         {
-            Hand(_hud.isLevelCompleted ? ReplayResult.Won : _hud.Timebar.Transform.LocalScale.X <= 0f ? ReplayResult.TimeUp : ReplayResult.Destroyed);
+            // After the end: a few seconds more to be watched, then the recording is handed over.
+            _tailLeft -= Engine.LastRealDelta;
+            if (_tailLeft <= 0)
+            {
+                Hand(_replay.Result);
+            }
+        }
+        else if (_hud is not null && _hud.IsRunOver)
+        {
+            _replay.RunFrames = _replay.Frames.Count;
+            _replay.Result = _hud.isLevelCompleted ? ReplayResult.Won : _hud.Timebar.Transform.LocalScale.X <= 0f ? ReplayResult.TimeUp : ReplayResult.Destroyed;
+            _tailLeft = TailSeconds;
         }
     }
 
-    protected override void OnDestroyed() => Hand(ReplayResult.Unfinished);
+    protected override void OnDestroyed() => Hand(_replay.Result);
 
     /// <summary>The game closes in the middle of the level: the recording so far is kept before it goes.</summary>
-    protected override void OnApplicationQuit() => Hand(ReplayResult.Unfinished, now: true);
+    protected override void OnApplicationQuit() => Hand(_replay.Result, now: true);
 
+    /// <summary>Hands the recording over: a level left before its end is unfinished, its frames all the run's.</summary>
     private void Hand(ReplayResult result, bool now = false)
     {
         if (_capture is null)
@@ -97,6 +113,11 @@ internal sealed class GamePlayRecorder : Component
         _capture.Detach();
         _capture = null;
         _replay.Result = result;
+        if (_replay.RunFrames == 0)
+        {
+            _replay.RunFrames = _replay.Frames.Count;
+        }
+
         _replay.RecordedUtc = DateTime.UtcNow;
         Engine.Services.Get<IReplayKeeper>()?.Keep(_replay, now);
     }

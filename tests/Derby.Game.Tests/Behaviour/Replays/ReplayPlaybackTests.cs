@@ -25,7 +25,7 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.True(exit == 0, output + error);
         string digest = ReplayFixture.Hex(recorded.Digest);
         Assert.Contains("digest " + digest + " (recorded " + digest + "): the same run", output, StringComparison.Ordinal);
-        Assert.Equal(recorded.Frames + 1, replay.FrameCount);
+        Assert.Equal(recorded.Frames + 1, replay.RunFrames);
     }
 
     [Fact]
@@ -86,6 +86,27 @@ public sealed class ReplayPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_played_for_the_window_with_frames_drawn_and_content_prepared_is_the_same_run()
+    {
+        (SimulationResult recorded, Replay replay) = ReplayFixture.Record(seconds: 8);
+        var playback = new ReplayPlayback(new DerbyGame(), replay, engine =>
+        {
+            engine.DrawsFrames = true;
+            engine.Scenes.PrepareContent = true;
+        });
+
+        while (playback.StepFrame())
+        {
+            // A window draws between the frames: the bodies are blended and put back.
+            playback.Engine.BeginPresentation();
+            playback.Engine.EndPresentation();
+        }
+
+        Assert.True(playback.Finish().Same);
+        Assert.Equal(recorded.Digest, playback.Finish().Digest);
+    }
+
+    [Fact]
     public void A_won_level_marks_each_knock_out_at_its_frame_and_the_players_biggest_hits()
     {
         // Level 1, seed 1: the autopilot wins it with both opponents knocked out.
@@ -100,9 +121,21 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.Equal(ReplayResult.Won, replay.Result);
 
         var playback = new ReplayPlayback(new DerbyGame(), replay);
+        Assert.Equal(replay.Vehicles[0], playback.Player.Name);
+        Assert.Same(playback.Player, playback.VehicleAt(0));
         playback.Seek(knockOuts[0].Frame + 1);
         HealthScript wreck = playback.VehicleAt(knockOuts[0].Vehicle).GetComponent<HealthScript>()!;
         Assert.False(wreck.Enabled);
+        Assert.NotSame(playback.Player, wreck.SceneObject);
+
+        // Three seconds go on after the winning knock-out, to be watched; the run's digest is its end's.
+        Assert.InRange(replay.FrameCount - replay.RunFrames, 180, 181);
+        Assert.Equal(won.Frames + 1, replay.RunFrames);
+        playback.Seek(replay.FrameCount);
+        Assert.True(playback.IsFinished);
+        Assert.True(playback.RunIsOver);
+        Assert.False(playback.StepFrame());
+        Assert.True(playback.Finish().Same);
     }
 
     private static int DerbyGameHeadless(string[] args, TextWriter output, TextWriter error) => new DerbyGame().RunHeadless(args, output, error);

@@ -24,6 +24,7 @@ public sealed class WindowRecordingTests
         game.Input.Hold(Key.W, true);
         int frame = 0;
         bool closed = false;
+        bool pausedBetween = false;
         while (keeper.Kept.Count == 0 && frame < 60 * 90)
         {
             if (!closed && UiSystem.FindClickableButton(game.Engine, "ObjectiveCloseButton") is not null && frame > 150)
@@ -33,6 +34,10 @@ public sealed class WindowRecordingTests
             }
 
             game.Input.Hold(Key.A, frame % 240 < 60);
+
+            // Back pauses the derby a while into play, and a second Back resumes it.
+            game.Input.EscapeDown = closed && frame is 260 or 300;
+            pausedBetween |= frame == 280 && game.Engine.Time.TimeScale < 1f;
             game.Host.Step(FrameTimes[frame++ % FrameTimes.Length]);
         }
 
@@ -41,13 +46,22 @@ public sealed class WindowRecordingTests
         Assert.Equal(ReplayDriver.Player, recorded.Driver);
         Assert.Contains(recorded.Events, e => e.Kind == ReplayEventKind.Click && e.Button == "ObjectiveCloseButton");
         Assert.Equal(4f, recorded.ClearWavesAfter);
+        Assert.Equal(2, recorded.Events.Count(e => e.Kind == ReplayEventKind.Back));
+        Assert.True(pausedBetween, "the first Back paused the derby");
         SceneObject livePlayer = game.Engine.FindWithTag(Tags.Player)!;
 
         SimulationRun played = SimulationRun.ForReplay(new DerbyGame(), recorded);
         played.PlayToEnd();
-
         Assert.Equal(SimulationOutcome.Won, played.Outcome);
+        Assert.Equal(recorded.RunFrames, played.EndFrame);
+
+        // The seconds recorded after the end play on to the frame the recording was handed over in.
+        while (played.PlayTail())
+        {
+        }
+
         Assert.Equal(recorded.FrameCount, played.Frame);
+        Assert.InRange(recorded.FrameCount - recorded.RunFrames, 3 * 57, 3 * 63 + 1);
         Assert.Equal(livePlayer.Transform.Position, played.Player.Transform.Position);
         Assert.Equal(livePlayer.Transform.Rotation, played.Player.Transform.Rotation);
         Assert.False(played.Player.GetComponent<VehicleController>()!.PlayerInput.Handbrake);
@@ -89,9 +103,16 @@ public sealed class WindowRecordingTests
 
         SimulationRun played = SimulationRun.ForReplay(new DerbyGame(), recorded);
         played.PlayToEnd();
-
         Assert.Equal(SimulationOutcome.Won, played.Outcome);
+        Assert.Equal(recorded.RunFrames, played.EndFrame);
+
+        // The seconds recorded after the end play on to the frame the recording was handed over in.
+        while (played.PlayTail())
+        {
+        }
+
         Assert.Equal(recorded.FrameCount, played.Frame);
+        Assert.InRange(recorded.FrameCount - recorded.RunFrames, 3 * 57, 3 * 63 + 1);
         Assert.Equal(livePlayer.Transform.Position, played.Player.Transform.Position);
         Assert.Equal(livePlayer.Transform.Rotation, played.Player.Transform.Rotation);
     }

@@ -84,6 +84,20 @@ public sealed class DamagedReplayTests : IDisposable
             Assert.False(ReplayCodec.TryRead(file, "1.0", out _, out string reason));
             Assert.NotEmpty(reason);
         }
+
+        // Behind a sound checksum, a damaged payload is the reader's to refuse, field by field.
+        byte[] payload = ReplayCodec.WritePayload(Recorded.Value);
+        for (int n = 0; n < 2000; n++)
+        {
+            byte[] damaged = (byte[])payload.Clone();
+            for (int k = 0; k < 1 + (n % 3); k++)
+            {
+                damaged[random.Next(Math.Min(damaged.Length, 400))] = (byte)random.Next(256);
+            }
+
+            bool read = ReplayCodec.TryRead(ReplayCodec.Pack(damaged, "1.0", 1, damaged.Length), "1.0", out Replay? r, out string reason);
+            Assert.True(read ? r is not null && reason.Length == 0 : r is null && reason.Length > 0);
+        }
     }
 
     [Theory]
@@ -163,13 +177,14 @@ public sealed class DamagedReplayTests : IDisposable
         };
     }
 
-    /// <summary>One frame of a 60th of a second, and no input read.</summary>
+    /// <summary>One frame of a 60th of a second, the run's, and no input read.</summary>
     private static void OneFrameNoInput(ReplayBytesWriter w)
     {
         w.VarInt(1);
         w.VarInt(1);
         w.Bool(false);
         w.Double(1.0 / 60);
+        w.VarInt(1);
         w.VarInt(0);
     }
 
