@@ -72,6 +72,8 @@ internal static class ReplaysFixture
             replay.Frames.Add(new ReplayFrame(1.0 / 60.0));
         }
 
+        replay.RunFrames = replay.Frames.Count;
+
         return replay;
     }
 
