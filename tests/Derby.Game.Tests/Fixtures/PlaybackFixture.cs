@@ -1,7 +1,7 @@
 using Derby.Game.Replays;
 using Derby.Game.Replays.Playback;
 using Derby.Game.Scenes.Playback;
-using Derby.Game.Simulation;
+using Derby.Game.Tests.Fixtures.Replays;
 
 namespace Derby.Game.Tests.Fixtures;
 
@@ -66,7 +66,8 @@ internal sealed class PlaybackFixture
 
     private static Replay Record()
     {
-        SimulationRun.Record(new DerbyGame(), new SimulationPlan(1, 1), out Replay replay);
+        // The whole level (no time limit), seed 1.
+        Replay replay = ReplayFixture.Record(seconds: 0, seed: 1).Replay;
         GameStatics.Reset();
         Assert.Contains(replay.Marks, m => m.Kind == ReplayMarkKind.KnockOut);
         return replay;
