@@ -11,7 +11,8 @@ namespace Derby.Game.Tests.Behaviour;
 /// 1280 × 720 and 1920 × 1080. Opened from home, the settings sat under the MREC (the captions of
 /// the sound rows, every action name of the controls page) and the banner cut off BACK. Checked
 /// from the rectangles the UI and the ad SDK lay out, with both ads shown on every screen (the
-/// menu asks for the banner every frame, and the MREC comes and goes with the flow).
+/// menu asks for the banner every frame, and the MREC comes and goes with the flow). The replay
+/// viewer shows neither ad: it is checked to stay inside the window with none shown.
 /// </summary>
 public sealed class AdsClearOfDialogsTests
 {
@@ -22,7 +23,7 @@ public sealed class AdsClearOfDialogsTests
         "loading screen", "home", "loading ad panel", "level selection", "garage", "garage on a locked vehicle", "exit dialog", "update prompt",
         "reward window", "reward window counting down", "claimed box", "rating dialog", "thank-you box",
         "settings from home", "controls from home", "key prompt from home", "no-browser notice",
-        "replays screen", "replays screen with its rows full", "replays screen refusing a replay",
+        "replays screen", "replays screen with its rows full", "replays screen refusing a replay", "replay viewer",
         "objective dialog", "pause dialog", "level failed dialog", "level complete dialog", "level up dialog", "wave dialog",
         "settings from pause", "controls from pause",
     ];
@@ -48,14 +49,30 @@ public sealed class AdsClearOfDialogsTests
         var window = new Vector2(width, height);
         (GameHost game, SceneObject root) = Open(panel);
         game.Engine.Services.Set(new ScreenInfo(width, height));
-        game.Ads.ShowBannerAd();
-        game.Ads.ShowMrecView();
+
+        // The replay viewer shows no ad at all: only its place in the window is checked.
+        bool showsAds = panel != "replay viewer";
+        if (showsAds)
+        {
+            game.Ads.ShowBannerAd();
+            game.Ads.ShowMrecView();
+        }
+
         game.Step();
         Assert.True(root.ActiveInHierarchy, panel + " is not up");
 
         game.Sdk.Draw(new UiDrawList(), window);
-        Rect banner = game.Sdk.VisibleRectOf(AdFormatKind.Banner, game.Ads.BannerAdUnitId) ?? throw new InvalidOperationException("no banner");
-        Rect mrec = game.Sdk.VisibleRectOf(AdFormatKind.Mrec, game.Ads.MRecAdUnitId) ?? throw new InvalidOperationException("no MREC");
+        Rect? shownBanner = game.Sdk.VisibleRectOf(AdFormatKind.Banner, game.Ads.BannerAdUnitId);
+        Rect? shownMrec = game.Sdk.VisibleRectOf(AdFormatKind.Mrec, game.Ads.MRecAdUnitId);
+        if (!showsAds)
+        {
+            Assert.Null(shownBanner);
+            Assert.Null(shownMrec);
+        }
+
+        Rect banner = shownBanner ?? new Rect(-1e6f, -1e6f, 0f, 0f);
+        Rect mrec = shownMrec ?? new Rect(-1e6f, -1e6f, 0f, 0f);
+        Assert.True(!showsAds || (shownBanner is not null && shownMrec is not null), "the banner or the MREC did not show over " + panel);
 
         List<(string Name, Rect Rect)> items = ControlsAndCaptions(root, window);
         Assert.NotEmpty(items);
@@ -148,6 +165,12 @@ public sealed class AdsClearOfDialogsTests
                 Constant.CurrentScene = "NoSceneOfThisName";
                 g.Host.LoadScene(Constant.LoadingScreen);
                 return (g, g.Engine.FindByName("LoadingCanvas")!);
+            }
+
+            case "replay viewer":
+            {
+                var p = new PlaybackFixture();
+                return (p.Game, p.Engine.FindByName("ReplayCanvas")!);
             }
 
             case "wave dialog":

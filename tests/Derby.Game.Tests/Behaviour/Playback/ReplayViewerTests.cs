@@ -101,6 +101,24 @@ public sealed class ReplayViewerTests
     }
 
     [Fact]
+    public void A_pad_pauses_with_start_walks_the_marks_with_the_shoulders_and_changes_the_camera_with_y()
+    {
+        var f = new PlaybackFixture();
+        f.Game.Input.PadConnected = true;
+        f.Game.Step();
+
+        PressPad(f, GamepadButton.Start);
+        Assert.Equal(PlaybackSpeed.Paused, f.Viewer.Speed);
+        int frame = f.Playback.Frame;
+        PressPad(f, GamepadButton.RightShoulder);
+        Assert.True(f.Playback.Frame > frame, "the right shoulder did not jump ahead");
+        PressPad(f, GamepadButton.Y);
+        Assert.Equal(ViewerCameraMode.Cinematic, f.Viewer.Camera.Mode);
+        PressPad(f, GamepadButton.Start);
+        Assert.Equal(PlaybackSpeed.Normal, f.Viewer.Speed);
+    }
+
+    [Fact]
     public void While_paused_the_orbit_camera_still_turns_and_the_replay_stays_on_its_frame()
     {
         var f = new PlaybackFixture();
@@ -141,5 +159,13 @@ public sealed class ReplayViewerTests
         }
 
         Assert.True(ahead >= 1.0 && ahead < 1.0 + (1.0 / 30.0), "the jump landed " + ahead + " s before the mark at frame " + mark.Frame);
+    }
+
+    private static void PressPad(PlaybackFixture f, GamepadButton button)
+    {
+        f.Game.Input.HoldPad(button, true);
+        f.Game.Step();
+        f.Game.Input.HoldPad(button, false);
+        f.Game.Step();
     }
 }
