@@ -3,9 +3,10 @@ using Derby.Platform.Vehicles;
 namespace Derby.Game.Replays;
 
 /// <summary>
-/// The payload: the run's fields, then its frames and inputs as runs of equal values (each run's
-/// bits XOR-ed with the previous run's, so nearly equal values leave mostly zero bytes for the
-/// packer), then events, vehicle names, marks and checkpoints.
+/// The payload: the run's fields, then its frames and inputs as runs of equal values (a frame's time
+/// as whole ticks and the few bits that make it exact; an input's bits XOR-ed with the previous
+/// run's, so nearly equal values leave mostly zero bytes for the packer), then events, vehicle
+/// names, marks and checkpoints.
 /// </summary>
 internal static partial class ReplayCodec
 {
@@ -79,7 +80,6 @@ internal static partial class ReplayCodec
     private static void WriteFrames(ReplayBytesWriter w, List<ReplayFrame> frames)
     {
         w.VarInt(frames.Count);
-        ulong previous = 0;
         int i = 0;
         while (i < frames.Count)
         {
@@ -90,13 +90,24 @@ internal static partial class ReplayCodec
                 run++;
             }
 
-            ulong bits = BitConverter.DoubleToUInt64Bits(f.RealDelta);
+            // A time step as whole 100 ns ticks (a system clock's own unit: a few bytes) and the bits
+            // that tell the step from that many ticks (mostly none), so the exact step comes back.
+            ulong ticks = Ticks(f.RealDelta);
             w.VarInt(run);
             w.Bool(f.Frozen);
-            w.UInt64(bits ^ previous);
-            previous = bits;
+            w.VarUInt(ticks);
+            w.UInt64(BitConverter.DoubleToUInt64Bits(f.RealDelta) ^ BitConverter.DoubleToUInt64Bits(ticks / TicksPerSecond));
             i += run;
         }
+    }
+
+    private const double TicksPerSecond = 1e7;
+
+    /// <summary>Whole ticks nearest a time step (0 for one out of range: its bits then carry it all).</summary>
+    private static ulong Ticks(double seconds)
+    {
+        double t = Math.Round(seconds * TicksPerSecond);
+        return t is >= 0 and < 1e15 ? (ulong)t : 0;
     }
 
     private static void WriteInputs(ReplayBytesWriter w, List<VehicleInput> inputs)

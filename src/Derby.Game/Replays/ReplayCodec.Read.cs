@@ -81,14 +81,12 @@ internal static partial class ReplayCodec
     private static void ReadFrames(ref ReplayBytesReader r, List<ReplayFrame> into)
     {
         int count = r.Count(MaxFrames, "the frame count");
-        ulong previous = 0;
         while (into.Count < count)
         {
             int run = r.Count(count - into.Count, "a run of frames");
             bool frozen = r.Bool();
-            ulong bits = r.UInt64() ^ previous;
-            previous = bits;
-            double delta = BitConverter.UInt64BitsToDouble(bits);
+            ulong ticks = r.VarUInt();
+            double delta = BitConverter.UInt64BitsToDouble(r.UInt64() ^ BitConverter.DoubleToUInt64Bits(ticks / TicksPerSecond));
             if (run == 0 || !(delta >= 0) || double.IsInfinity(delta))
             {
                 throw new ReplayFormatException("damaged (a frame's time)");

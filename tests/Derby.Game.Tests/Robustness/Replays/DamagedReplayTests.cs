@@ -177,12 +177,13 @@ public sealed class DamagedReplayTests : IDisposable
         };
     }
 
-    /// <summary>One frame of a 60th of a second, the run's, and no input read.</summary>
+    /// <summary>One frame of a 60th of a second (no whole ticks, all in its bits), the run's, and no input read.</summary>
     private static void OneFrameNoInput(ReplayBytesWriter w)
     {
         w.VarInt(1);
         w.VarInt(1);
         w.Bool(false);
+        w.VarUInt(0);
         w.Double(1.0 / 60);
         w.VarInt(1);
         w.VarInt(0);
