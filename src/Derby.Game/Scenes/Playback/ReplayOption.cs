@@ -12,6 +12,7 @@ namespace Derby.Game.Scenes.Playback;
 internal static class ReplayOption
 {
     public const string Name = "--replay";
+
     /// <summary>
     /// When <paramref name="args"/> name a replay that reads, hands it to the playback scene and
     /// returns true with that scene first; a refused one is logged in one line and the game starts

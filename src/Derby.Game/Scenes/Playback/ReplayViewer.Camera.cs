@@ -78,7 +78,7 @@ internal sealed partial class ReplayViewer
         KeepGameCamera();
     }
 
-    /// <summary>Notes the pose the game gave its camera, and keeps its picture off: the viewer's pose is drawn instead.</summary>
+    /// <summary>Notes the pose the game gave its camera in the frames just played, for <see cref="RestoreGameCamera"/>.</summary>
     private void KeepGameCamera()
     {
         if (_gameCamera is null || _gameCamera.IsDestroyed)
@@ -119,7 +119,7 @@ internal sealed partial class ReplayViewer
         _gameCamera.Transform.LookAt(_camera.LookAt);
     }
 
-    /// <summary>Where vehicle <paramref name="index"/> is and faces; a removed wreck's last place, or the arena's middle.</summary>
+    /// <summary>Where vehicle <paramref name="index"/> (-1 the player's) is and faces; the player's once it is removed, the camera's own aim when neither is left.</summary>
     private (Vector3 Position, Vector3 Forward) VehiclePose(int index)
     {
         ReplayPlayback playback = _playback!;

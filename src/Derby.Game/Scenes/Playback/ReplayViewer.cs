@@ -25,6 +25,7 @@ internal sealed partial class ReplayViewer : Component
     private ReplayPlayback? _playback;
     private ReplayRequest? _request;
     private bool _leaving;
+    private bool _partingTold;
 
     /// <summary>The playback, once the replay opened.</summary>
     public ReplayPlayback? Playback => _playback;
@@ -75,6 +76,7 @@ internal sealed partial class ReplayViewer : Component
             return;
         }
 
+        RestoreGameCamera();
         try
         {
             _playback.Seek(Math.Clamp(frame, 0, _playback.FrameCount));
@@ -257,6 +259,11 @@ internal sealed partial class ReplayViewer : Component
         }
 
         KeepGameCamera();
+        if (!_playback.InStep && !_partingTold)
+        {
+            _partingTold = true;
+            Engine.Log.Warning("Replay: the run played back parts from its recording at frame " + _playback.Frame + "; what follows is not what was played");
+        }
     }
 
     private void Present() => Engine.Services.GetOrAdd<PresentedWorld>().Engine = _playback?.Engine;

@@ -119,6 +119,27 @@ public sealed class ReplayViewerTests
     }
 
     [Fact]
+    public void Whatever_the_cameras_do_and_wherever_it_jumps_the_replay_stays_in_step_with_its_recording_to_the_end()
+    {
+        var f = new PlaybackFixture();
+        f.Press(Key.Digit3);
+        f.Game.Input.Hold(Key.A, true);
+        f.Game.Input.Hold(Key.W, true);
+        f.Game.Run(5.0);
+        f.Game.Input.Hold(Key.A, false);
+        f.Game.Input.Hold(Key.W, false);
+        f.Game.Click("KnockOutMark1");
+        f.Press(Key.C);
+        f.Game.Click("KnockOutMark0");
+        f.Press(Key.V);
+        f.Press(Key.Digit3);
+
+        Assert.True(f.Game.Host.RunUntil(() => f.Playback.IsFinished, GameHost.Frame, 5000), "the replay did not reach its end");
+        Assert.True(f.Playback.InStep, "the played run parted from its recording");
+        Assert.DoesNotContain(f.Game.Log.Lines, l => l.Contains("parts from its recording", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void While_paused_the_orbit_camera_still_turns_and_the_replay_stays_on_its_frame()
     {
         var f = new PlaybackFixture();
