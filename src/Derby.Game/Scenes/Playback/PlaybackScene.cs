@@ -63,6 +63,8 @@ internal static class PlaybackScene
         title.Color = UiStyle.Accent;
         title.Alignment = TextAlignment.Left;
         viewer.Info = Ui.Text(box, "ReplayInfo", UiLayout.At(UiAnchor.TopLeft, 22f, 74f, 520f, 32f), string.Empty, UiStyle.SmallSize, TextAlignment.Left);
+        Ui.Text(box, "ReplayHealthCaption", UiLayout.At(UiAnchor.TopLeft, 300f, 18f, 236f, 24f), "HEALTH", UiStyle.SmallSize - 6f, TextAlignment.Left, UiStyle.MutedText);
+        viewer.HealthBar = Ui.FillBar(box, "ReplayHealth", UiLayout.At(UiAnchor.TopLeft, 300f, 44f, 236f, 18f), UiStyle.Success);
 
         Panel clock = Ui.Panel(canvas, "ReplayClockBox", UiLayout.At(UiAnchor.TopRight, -UiStyle.Margin, UiStyle.Margin, 380f, 118f), new Color(0.06f, 0.07f, 0.09f, 0.78f));
         clock.RaycastTarget = false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Derby.Game.Replays;
+using Derby.Game.Scripts;
 using Derby.Platform.Core;
 using Derby.Platform.Rendering;
 using Derby.Platform.UI;
@@ -24,6 +25,12 @@ internal sealed partial class ReplayViewer
     public Button Timeline = null!;
 
     public Image TimelineFill = null!;
+
+    /// <summary>The health of the car the cameras follow.</summary>
+    public Image HealthBar = null!;
+
+    private SceneObject? _healthOf;
+    private HealthScript? _health;
 
     private const float KnockOutWidth = 16f;
     private const float HitWidth = 10f;
@@ -100,6 +107,20 @@ internal sealed partial class ReplayViewer
         _lengthText = ReplayTexts.Minutes(replay.LengthSeconds);
     }
 
+    /// <summary>The followed car's health as its bar shows it (empty once the car is gone).</summary>
+    private void ShowHealth()
+    {
+        SceneObject followed = FollowsPlayer || _followed >= _playback!.VehicleCount ? _playback!.Player : _playback.VehicleAt(_followed);
+        if (!ReferenceEquals(followed, _healthOf))
+        {
+            _healthOf = followed;
+            _health = followed.GetComponent<HealthScript>();
+        }
+
+        float fraction = _health is null || followed.IsDestroyed ? 0f : _health.Fraction;
+        HealthBar.FillAmount = float.IsFinite(fraction) ? Math.Clamp(fraction, 0f, 1f) : 0f;
+    }
+
     private void ShowSpeed()
     {
         SpeedLabel.Value = PlaybackPace.Label(_pace.Speed);
@@ -132,6 +153,7 @@ internal sealed partial class ReplayViewer
             TimelineFill.FillAmount = _playback.FrameCount > 0 ? _playback.Frame / (float)_playback.FrameCount : 0f;
         }
 
+        ShowHealth();
         int second = (int)_playback.Time;
         if (force || second != _shownSecond)
         {

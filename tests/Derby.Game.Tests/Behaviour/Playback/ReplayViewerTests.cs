@@ -158,7 +158,7 @@ public sealed class ReplayViewerTests
     }
 
     [Fact]
-    public void The_viewer_shows_no_ad_and_draws_the_playback_engines_world()
+    public void The_viewer_shows_no_ad_draws_the_playback_engines_world_and_the_followed_cars_health()
     {
         var f = new PlaybackFixture();
         f.Game.Run(2.0);
@@ -167,6 +167,12 @@ public sealed class ReplayViewerTests
         Assert.Null(f.Game.Sdk.VisibleRectOf(AdFormatKind.Mrec, f.Game.Ads.MRecAdUnitId));
         Assert.Same(f.Playback.Engine, PresentedWorld.Of(f.Engine));
         Assert.Equal("REPLAY", f.Engine.FindByName("ReplayCaption")!.GetComponent<Text>()!.Value);
+        Assert.Equal(1f, f.Viewer.HealthBar.FillAmount);
+
+        // The car followed, the player's, takes its hits as the replay plays on.
+        f.Press(Key.Digit3);
+        Assert.True(f.Game.Host.RunUntil(() => f.Playback.IsFinished, GameHost.Frame, 5000), "the replay did not reach its end");
+        Assert.InRange(f.Viewer.HealthBar.FillAmount, 0.01f, 0.99f);
     }
 
     /// <summary>The replay stands one second of recorded (not held still) time before <paramref name="mark"/>, to within a frame.</summary>
