@@ -29,6 +29,13 @@ public sealed class WindowRecordingTests
             // Back pauses the derby a while into play, and a second Back resumes it.
             game.Input.EscapeDown = closed && frame is 260 or 300;
             pausedBetween |= frame == 280 && game.Engine.Time.TimeScale < 1f;
+
+            // The pause's full-screen ad holds the game still for a few frames of the window's.
+            if (frame is > 265 and < 272)
+            {
+                game.Host.Clock.Advance(FrameTimes[frame % FrameTimes.Length] * 1.5);
+                game.Engine.StepFrozen();
+            }
         });
 
         Assert.Equal(ReplayDriver.Player, recorded.Driver);
@@ -36,6 +43,7 @@ public sealed class WindowRecordingTests
         Assert.Equal(4f, recorded.ClearWavesAfter);
         Assert.Equal(2, recorded.Events.Count(e => e.Kind == ReplayEventKind.Back));
         Assert.True(pausedBetween, "the first Back paused the derby");
+        Assert.Equal(6, recorded.Frames.Count(f => f.Frozen));
         PlaysBackToTheLiveEnd(recorded, game);
     }
 
