@@ -230,7 +230,6 @@ internal sealed partial class SimulationRun
         for (double t = 0; t < TailSeconds; t += _host.FrameSeconds)
         {
             _host.Step();
-            _capture.FrameDone();
         }
 
         _capture.Detach();

@@ -145,7 +145,6 @@ internal sealed partial class SimulationRun
         }
 
         int frame = Frame++;
-        _capture?.FrameDone();
         if (double.IsNaN(_playStart))
         {
             if (Engine.Time.TimeScale >= 1f)

@@ -50,6 +50,7 @@ public sealed partial class Engine
 
         FlushDestroyQueue();
         CompactCallbackLists();
+        FrameObserver?.FrameEnded(false);
     }
 
     /// <summary>
@@ -75,6 +76,7 @@ public sealed partial class Engine
         Time.BeginFrozenFrame(delta);
         Input.BeginFrame();
         InputSource?.Capture(Input);
+        FrameObserver?.FrameEnded(true);
         return (float)Math.Max(0, delta);
     }
 

@@ -79,6 +79,9 @@ public sealed partial class Engine
     /// <summary>Number of routines currently waiting.</summary>
     public int WaitingRoutineCount => Routines.WaitingRoutines;
 
+    /// <summary>Told at the end of every frame, frozen ones included (a replay's recorder); null for none.</summary>
+    public IFrameObserver? FrameObserver { get; set; }
+
     /// <summary>The real seconds the last frame ran on, exactly as read (before any clamping): what a replay records.</summary>
     public double LastRealDelta { get; private set; }
 

@@ -10,10 +10,11 @@ namespace Derby.Game.Replays.Recording;
 /// Records what a run consumes, into <see cref="Replay"/>: each frame's real time as the engine
 /// read it, the player's input each time a vehicle read it (through the engine's
 /// <see cref="IPlayerInputTap"/>), and the UI's game actions (button clicks, the Back, pause and
-/// rear-view keys) at the frame they happened in. Attach before the run's first frame; call
-/// <see cref="FrameDone"/> after each.
+/// rear-view keys) at the frame they happened in. Made during the run's first frame (or after it,
+/// then <see cref="FrameDone"/> is called for it), it notes every later frame as the engine ends it
+/// (<see cref="IFrameObserver"/>), frozen ones (behind a full-screen ad) with their own time.
 /// </summary>
-internal sealed class ReplayCapture : IPlayerInputTap
+internal sealed class ReplayCapture : IPlayerInputTap, IFrameObserver
 {
     private readonly Engine _engine;
     private readonly UiSystem _ui;
@@ -30,6 +31,7 @@ internal sealed class ReplayCapture : IPlayerInputTap
         _onClick = OnClick;
         _ui.ButtonClicked += _onClick;
         engine.Services.Set<IPlayerInputTap>(this);
+        engine.FrameObserver = this;
     }
 
     public Replay Replay { get; }
@@ -46,6 +48,8 @@ internal sealed class ReplayCapture : IPlayerInputTap
 
         return written;
     }
+
+    public void FrameEnded(bool frozen) => FrameDone(frozen);
 
     /// <summary>The frame just run: its time, and the keys that went down in it.</summary>
     public void FrameDone(bool frozen = false)
@@ -90,6 +94,11 @@ internal sealed class ReplayCapture : IPlayerInputTap
     public void Detach()
     {
         _ui.ButtonClicked -= _onClick;
+        if (ReferenceEquals(_engine.FrameObserver, this))
+        {
+            _engine.FrameObserver = null;
+        }
+
         if (ReferenceEquals(_engine.Services.Get<IPlayerInputTap>(), this))
         {
             _engine.Services.Remove<IPlayerInputTap>();

@@ -12,8 +12,8 @@ namespace Derby.Game.Scenes.GamePlay;
 /// Records the level played in the window: from the frame the gameplay scene is built, each frame's
 /// time, the player's input as the vehicle reads it and the UI's game actions (<see cref="ReplayCapture"/>);
 /// <see cref="TailSeconds"/> after the HUD ends the level, or when the scene is left before, it hands the recording to the game's
-/// <see cref="IReplayKeeper"/>. Frames the game was held still in (a full-screen ad) are noted from
-/// the gap in the frame count. Made only when a keeper is registered and no replay is playing.
+/// <see cref="IReplayKeeper"/>. Frames the game was held still in (a full-screen ad) are recorded with
+/// their own time. Made only when a keeper is registered and no replay is playing.
 /// </summary>
 internal sealed class GamePlayRecorder : Component
 {
@@ -23,8 +23,6 @@ internal sealed class GamePlayRecorder : Component
     private readonly Replay _replay = new();
     private ReplayCapture? _capture;
     private GamePlayHud? _hud;
-    private long _lastFrame;
-    private double _lastUnscaled;
     private double _tailLeft = double.NaN;
 
     /// <summary>Adds the recorder to the gameplay scene, if the game keeps replays and none is being played.</summary>
@@ -52,9 +50,8 @@ internal sealed class GamePlayRecorder : Component
             _replay.ClearWavesAfter = debug.ClearWavesAfter;
         }
 
+        // Made in the frame the scene is built: the capture notes this frame as it ends, and every one after.
         _capture = new ReplayCapture(Engine, _replay);
-        _lastFrame = Time.FrameCount - 1;
-        _lastUnscaled = Time.UnscaledTime - Engine.LastRealDelta;
     }
 
     protected override void OnStarted() => _hud = Engine.FindWithTag(Tags.Menu)?.GetComponent<GamePlayHud>();
@@ -66,32 +63,21 @@ internal sealed class GamePlayRecorder : Component
             return;
         }
 
-        long skipped = Time.FrameCount - _lastFrame - 1;
-        if (skipped > 0)
-        {
-            // Frames held still since the last: their real time, shared out evenly.
-            double held = Math.Max(0, Time.UnscaledTime - Engine.LastRealDelta - _lastUnscaled);
-            for (long i = 0; i < skipped; i++)
-            {
-                _replay.Frames.Add(new ReplayFrame(held / skipped, Frozen: true));
-            }
-        }
-
-        _lastFrame = Time.FrameCount;
-        _lastUnscaled = Time.UnscaledTime;
-        _capture.FrameDone();
         if (!double.IsNaN(_tailLeft))
         {
             // After the end: a few seconds more to be watched, then the recording is handed over.
             _tailLeft -= Engine.LastRealDelta;
             if (_tailLeft <= 0)
             {
+                // This frame is the recording's last: noted now, as the capture goes before the frame ends.
+                _capture.FrameDone();
                 Hand(_replay.Result);
             }
         }
         else if (_hud is not null && _hud.IsRunOver)
         {
-            _replay.RunFrames = _replay.Frames.Count;
+            // The frame running now (the capture notes it as it ends) is the run's last.
+            _replay.RunFrames = _capture.Frame + 1;
             _replay.Result = _hud.isLevelCompleted ? ReplayResult.Won : _hud.Timebar.Transform.LocalScale.X <= 0f ? ReplayResult.TimeUp : ReplayResult.Destroyed;
             _tailLeft = TailSeconds;
         }

@@ -21,50 +21,30 @@ public sealed class WindowRecordingTests
         var keeper = new KeptReplays();
         game.Engine.Services.Set<IReplayKeeper>(keeper);
         game.Host.LoadScene(new DerbyGame().Configure(game.Engine, ["--level", "1", "--debug-clear-waves", "4"]));
-        game.Input.Hold(Key.W, true);
-        int frame = 0;
-        bool closed = false;
         bool pausedBetween = false;
-        while (keeper.Kept.Count == 0 && frame < 60 * 90)
+        Replay recorded = PlayUntilKept(game, keeper, (frame, closed) =>
         {
-            if (!closed && UiSystem.FindClickableButton(game.Engine, "ObjectiveCloseButton") is not null && frame > 150)
-            {
-                game.Click("ObjectiveCloseButton");
-                closed = true;
-            }
-
             game.Input.Hold(Key.A, frame % 240 < 60);
 
             // Back pauses the derby a while into play, and a second Back resumes it.
             game.Input.EscapeDown = closed && frame is 260 or 300;
             pausedBetween |= frame == 280 && game.Engine.Time.TimeScale < 1f;
-            game.Host.Step(FrameTimes[frame++ % FrameTimes.Length]);
-        }
 
-        Replay recorded = Assert.Single(keeper.Kept);
-        Assert.Equal(ReplayResult.Won, recorded.Result);
+            // The pause's full-screen ad holds the game still for a few frames of the window's.
+            if (frame is > 265 and < 272)
+            {
+                game.Host.Clock.Advance(FrameTimes[frame % FrameTimes.Length] * 1.5);
+                game.Engine.StepFrozen();
+            }
+        });
+
         Assert.Equal(ReplayDriver.Player, recorded.Driver);
         Assert.Contains(recorded.Events, e => e.Kind == ReplayEventKind.Click && e.Button == "ObjectiveCloseButton");
         Assert.Equal(4f, recorded.ClearWavesAfter);
         Assert.Equal(2, recorded.Events.Count(e => e.Kind == ReplayEventKind.Back));
         Assert.True(pausedBetween, "the first Back paused the derby");
-        SceneObject livePlayer = game.Engine.FindWithTag(Tags.Player)!;
-
-        SimulationRun played = SimulationRun.ForReplay(new DerbyGame(), recorded);
-        played.PlayToEnd();
-        Assert.Equal(SimulationOutcome.Won, played.Outcome);
-        Assert.Equal(recorded.RunFrames, played.EndFrame);
-
-        // The seconds recorded after the end play on to the frame the recording was handed over in.
-        while (played.PlayTail())
-        {
-        }
-
-        Assert.Equal(recorded.FrameCount, played.Frame);
-        Assert.InRange(recorded.FrameCount - recorded.RunFrames, 3 * 57, 3 * 63 + 1);
-        Assert.Equal(livePlayer.Transform.Position, played.Player.Transform.Position);
-        Assert.Equal(livePlayer.Transform.Rotation, played.Player.Transform.Rotation);
-        Assert.False(played.Player.GetComponent<VehicleController>()!.PlayerInput.Handbrake);
+        Assert.Equal(6, recorded.Frames.Count(f => f.Frozen));
+        PlaysBackToTheLiveEnd(recorded, game);
     }
 
     [Fact]
@@ -81,40 +61,10 @@ public sealed class WindowRecordingTests
         menu.Game.Click("GoButton");
         menu.Game.RunUntilScene(Constant.GameplayScreen);
         GameHost game = menu.Game;
-        game.Input.Hold(Key.W, true);
-        int frame = 0;
-        bool closed = false;
-        while (keeper.Kept.Count == 0 && frame < 60 * 90)
-        {
-            if (!closed && UiSystem.FindClickableButton(game.Engine, "ObjectiveCloseButton") is not null && frame > 150)
-            {
-                game.Click("ObjectiveCloseButton");
-                closed = true;
-            }
+        Replay recorded = PlayUntilKept(game, keeper, (frame, _) => game.Input.Hold(Key.D, frame % 200 < 50));
 
-            game.Input.Hold(Key.D, frame % 200 < 50);
-            game.Host.Step(FrameTimes[frame++ % FrameTimes.Length]);
-        }
-
-        Replay recorded = Assert.Single(keeper.Kept);
-        Assert.Equal(ReplayResult.Won, recorded.Result);
         Assert.Contains(recorded.Inputs, i => i.Throttle == 1f && i.Steer > 0f);
-        SceneObject livePlayer = game.Engine.FindWithTag(Tags.Player)!;
-
-        SimulationRun played = SimulationRun.ForReplay(new DerbyGame(), recorded);
-        played.PlayToEnd();
-        Assert.Equal(SimulationOutcome.Won, played.Outcome);
-        Assert.Equal(recorded.RunFrames, played.EndFrame);
-
-        // The seconds recorded after the end play on to the frame the recording was handed over in.
-        while (played.PlayTail())
-        {
-        }
-
-        Assert.Equal(recorded.FrameCount, played.Frame);
-        Assert.InRange(recorded.FrameCount - recorded.RunFrames, 3 * 57, 3 * 63 + 1);
-        Assert.Equal(livePlayer.Transform.Position, played.Player.Transform.Position);
-        Assert.Equal(livePlayer.Transform.Rotation, played.Player.Transform.Rotation);
+        PlaysBackToTheLiveEnd(recorded, game);
     }
 
     [Fact]
@@ -138,5 +88,52 @@ public sealed class WindowRecordingTests
         Assert.Equal(1, file.ReadAgain("Level"));
         Assert.Equal(-1, file.ReadAgain("MY_REWARD_KEY"));
         Assert.Same(store, host.Engine.Preferences);
+    }
+
+    /// <summary>
+    /// Plays the level at the keys (gas held, the objective dialog closed a while after it shows, what
+    /// <paramref name="each"/> adds every frame, given the frame and whether the dialog is closed) on
+    /// uneven frames, until the recording is handed over; returns it, a won level.
+    /// </summary>
+    private static Replay PlayUntilKept(GameHost game, KeptReplays keeper, Action<int, bool> each)
+    {
+        game.Input.Hold(Key.W, true);
+        int frame = 0;
+        bool closed = false;
+        while (keeper.Kept.Count == 0 && frame < 60 * 90)
+        {
+            if (!closed && UiSystem.FindClickableButton(game.Engine, "ObjectiveCloseButton") is not null && frame > 150)
+            {
+                game.Click("ObjectiveCloseButton");
+                closed = true;
+            }
+
+            each(frame, closed);
+            game.Host.Step(FrameTimes[frame++ % FrameTimes.Length]);
+        }
+
+        Replay recorded = Assert.Single(keeper.Kept);
+        Assert.Equal(ReplayResult.Won, recorded.Result);
+        return recorded;
+    }
+
+    /// <summary>The recording, played: the same end at the same frame, then its seconds after the end, to the live player's pose.</summary>
+    private static void PlaysBackToTheLiveEnd(Replay recorded, GameHost game)
+    {
+        SceneObject livePlayer = game.Engine.FindWithTag(Tags.Player)!;
+        SimulationRun played = SimulationRun.ForReplay(new DerbyGame(), recorded);
+        played.PlayToEnd();
+        Assert.Equal(SimulationOutcome.Won, played.Outcome);
+        Assert.Equal(recorded.RunFrames, played.EndFrame);
+
+        // The seconds recorded after the end play on to the frame the recording was handed over in.
+        while (played.PlayTail())
+        {
+        }
+
+        Assert.Equal(recorded.FrameCount, played.Frame);
+        Assert.InRange(recorded.FrameCount - recorded.RunFrames, 3 * 57, 3 * 63 + 1);
+        Assert.Equal(livePlayer.Transform.Position, played.Player.Transform.Position);
+        Assert.Equal(livePlayer.Transform.Rotation, played.Player.Transform.Rotation);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Platform.Tests.Fixtures;
 using Derby.Platform.Tests.Fixtures.UI;
 using Derby.Platform.Tests.Fixtures.Vehicles;
 
@@ -71,6 +72,31 @@ public sealed class ReplayHooksTests
         ui.Tap(Key.Down);
         ui.Tap(Key.Enter);
         Assert.Equal(["clicked Play", "handler", "handler", "clicked Play", "handler"], journal);
+    }
+
+    [Fact]
+    public void The_frame_observer_is_told_after_everything_a_frame_runs_and_of_each_frozen_frame()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        new SceneObject(host.Engine, "Rec").AddComponent(new Recorder { Journal = journal });
+        host.Engine.FrameObserver = new Observer(journal, host.Engine);
+        host.Step(0.02);
+        journal.Clear();
+
+        host.Step(0.02);
+        host.Clock.Advance(0.03);
+        host.Engine.StepFrozen();
+
+        Assert.Equal("ended 0.02", journal[^2]);
+        Assert.Contains("late", journal[^3], StringComparison.Ordinal);
+        Assert.Equal("ended frozen 0.03", journal[^1]);
+    }
+
+    private sealed class Observer(List<string> journal, Engine engine) : IFrameObserver
+    {
+        public void FrameEnded(bool frozen) =>
+            journal.Add("ended " + (frozen ? "frozen " : string.Empty) + Math.Round(engine.LastRealDelta, 6).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private sealed class FullThrottleTap : IPlayerInputTap
