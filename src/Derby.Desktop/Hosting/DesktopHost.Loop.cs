@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Raylib_cs;
 using Derby.Desktop.Audio;
 using Derby.Platform.Ads;
+using Derby.Platform.Core;
+using Derby.Platform.Hosting;
 
 namespace Derby.Desktop.Hosting;
 
@@ -43,14 +45,21 @@ public sealed partial class DesktopHost
             }
 
             // Drawn with moving bodies between their last two physics steps; game code sees the exact poses again after.
+            Engine world = PresentedWorld.Of(_engine);
+            if (!ReferenceEquals(world, _engine))
+            {
+                world.BeginPresentation();
+            }
+
             _engine.BeginPresentation();
             try
             {
-                Draw();
+                Draw(world);
             }
             finally
             {
                 _engine.EndPresentation();
+                world.EndPresentation();
             }
 
             if (_finishRequested)

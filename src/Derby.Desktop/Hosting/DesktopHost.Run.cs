@@ -241,6 +241,10 @@ public sealed partial class DesktopHost
         _screen.Width = Raylib.GetScreenWidth();
         _screen.Height = Raylib.GetScreenHeight();
         _engine.Services.Set(_screen);
+        if (_dataDir is not null)
+        {
+            _engine.Services.Set(new DataFolderPath(_dataDir));
+        }
         _engine.Services.Set(_player);
         _engine.Services.Set(_player.Particles);
         _engine.Services.Set(_player.Ui);
@@ -267,7 +271,7 @@ public sealed partial class DesktopHost
             _engine.InputSource = _input;
         }
 
-        _engine.Scenes.ReleaseUnreferencedAssetsHandler = () => _world.ReleaseUnused(_engine);
+        _engine.Scenes.ReleaseUnreferencedAssetsHandler = () => _world.ReleaseUnused(_engine, PresentedWorld.Of(_engine));
     }
 
     private void CloseWindow()
@@ -290,12 +294,13 @@ public sealed partial class DesktopHost
         Raylib.CloseWindow();
     }
 
-    private void Draw()
+    /// <summary>Draws <paramref name="world"/>'s world (the host engine's own, or the one it presents), then the host engine's UI and overlays.</summary>
+    private void Draw(Engine world)
     {
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        _world.Render(_engine, w, h);
+        _world.Render(world, w, h);
 
         _painter.Width = w;
         _painter.Height = h;

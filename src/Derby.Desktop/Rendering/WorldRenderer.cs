@@ -68,11 +68,19 @@ internal sealed unsafe partial class WorldRenderer
         }
     }
 
-    /// <summary>Frees the GPU copies of meshes no live renderer uses (scene changes).</summary>
-    public void ReleaseUnused(Engine engine)
+    /// <summary>
+    /// Frees the GPU copies of meshes no live renderer uses (scene changes): of <paramref name="engine"/>,
+    /// nor of <paramref name="shown"/>, the engine whose world is drawn in its place, if another.
+    /// </summary>
+    public void ReleaseUnused(Engine engine, Engine? shown = null)
     {
         _renderers.Clear();
         engine.FindComponents(_renderers);
+        if (shown is not null && !ReferenceEquals(shown, engine))
+        {
+            shown.FindComponents(_renderers);
+        }
+
         _assets.ReleaseMeshes(_isDrawn);
         _renderers.Clear();
     }

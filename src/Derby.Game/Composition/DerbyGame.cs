@@ -1,8 +1,10 @@
 using Derby.Game.Ai;
 using Derby.Game.Content.Audio;
+using Derby.Game.Replays.Playback;
 using Derby.Game.Scenes;
 using Derby.Game.Scenes.GamePlay;
 using Derby.Game.Scenes.MainMenu;
+using Derby.Game.Scenes.Playback;
 using Derby.Game.Scenes.TestDrive;
 using Derby.Game.Scripts;
 using Derby.Game.Scripts.Debug;
@@ -40,6 +42,9 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
     {
         ArgumentNullException.ThrowIfNull(engine);
 
+        // The replay viewer builds the engines it plays replays on with the game itself.
+        engine.Services.Set<IGame>(this);
+
         // The sounds are generated once, side by side, before the first scene needs them.
         if (engine.Scenes.PrepareContent)
         {
@@ -57,6 +62,7 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
         }
 
         DebugOutcome.InstallIfRequested(engine, args);
+        ReplayKeeper.InstallIfWanted(engine, this);
 
         SceneManager scenes = engine.Scenes;
         scenes.Register(BootScene.Name, BootScene.Build);
@@ -65,6 +71,7 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
         scenes.Register(Constant.HomeScreen, MainMenuScene.Build);
         scenes.Register(Constant.GameplayScreen, GamePlayScene.Build, GamePlayScene.Prepare);
         scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
+        scenes.Register(ReplayRequest.SceneName, PlaybackScene.Build);
         if (Array.IndexOf(args, TestDriveOption) >= 0)
         {
             return TestDriveScene.Name;
@@ -74,6 +81,11 @@ public sealed class DerbyGame : IGame, IGameOptions, IHeadlessCommand
         if (Array.IndexOf(args, CrashTestScene.Option) >= 0)
         {
             return CrashTestScene.Name;
+        }
+
+        if (ReplayOption.TryApply(engine, args, out string replay))
+        {
+            return replay;
         }
 
         if (!LevelOption.TryApply(engine, args, out string gameplay))

@@ -24,6 +24,11 @@ internal static class SimulationCommand
             return 2;
         }
 
+        if (settings.ReplayPath is string replay)
+        {
+            return SimulationReplayCheck.Run(game, replay, settings.EchoLog, output, error);
+        }
+
         return settings.Minutes > 0 ? Soak(game, settings, output, error) : Levels(game, settings, output, error);
     }
 
@@ -39,7 +44,9 @@ internal static class SimulationCommand
         }
 
         var crashes = new List<SimulationBatch.Crash>();
-        SimulationResult[] results = SimulationBatch.Run(game, plans, settings.Threads, crashes, settings.EchoLog);
+        SimulationResult[] results = settings.RecordPath is string record
+            ? [SimulationReplayCheck.Record(game, plans[0], record, settings.EchoLog, output, error, crashes)]
+            : SimulationBatch.Run(game, plans, settings.Threads, crashes, settings.EchoLog);
         output.WriteLine(SimulationReport.RowHeader);
         double gameSeconds = 0;
         foreach (SimulationResult r in results)

@@ -54,25 +54,57 @@ internal sealed class SimulationHost
     public int Frames { get; private set; }
 
     /// <summary>Starts the game as "--level N --autopilot" does, with <paramref name="vehicle"/> as the stored vehicle, and steps its first frame.</summary>
-    public void StartLevel(int level, int vehicle)
+    public void StartLevel(int level, int vehicle) => StartLevel(level, vehicle, null, double.NaN);
+
+    /// <summary>
+    /// Starts the game as "--level N" does, with <paramref name="vehicle"/> as the stored vehicle:
+    /// with the autopilot at the wheel unless <paramref name="driver"/> installs another in its place
+    /// (a replay's feed), and steps its first frame, on <paramref name="firstDelta"/> real seconds
+    /// unless that is NaN (then a frame's time, by the clock).
+    /// </summary>
+    public void StartLevel(int level, int vehicle, Action<Engine>? driver, double firstDelta)
     {
         // The game's shared state starts afresh for each run on this thread.
         Constant.StartFresh();
         RadarSystem.rotationAngle = 0;
         Engine.Preferences.SetInt(LevelLoader.SelectedCarKey, vehicle);
-        string first = _game.Configure(Engine, [LevelOption.Name, level.ToString(System.Globalization.CultureInfo.InvariantCulture), Autopilot.Option]);
+        string levelNumber = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string first = _game.Configure(Engine, driver is null ? [LevelOption.Name, levelNumber, Autopilot.Option] : [LevelOption.Name, levelNumber]);
+        driver?.Invoke(Engine);
         Engine.Scenes.Load(first);
 
         // The first frame covers a frame's time, as the desktop's first frame does: with the same
         // frame time, a run replays the desktop's "--level N --autopilot --fixed-dt" run.
-        Clock.Advance(FrameSeconds);
-        Engine.Step();
+        if (double.IsNaN(firstDelta))
+        {
+            Clock.Advance(FrameSeconds);
+            Engine.Step();
+        }
+        else
+        {
+            Engine.Step(firstDelta);
+        }
     }
 
     public void Step()
     {
         Clock.Advance(FrameSeconds);
         Engine.Step();
+        Frames++;
+    }
+
+    /// <summary>A recorded frame: <paramref name="realDelta"/> real seconds, or a frame held still (a full-screen ad's).</summary>
+    public void Step(double realDelta, bool frozen)
+    {
+        if (frozen)
+        {
+            Engine.StepFrozen(realDelta);
+        }
+        else
+        {
+            Engine.Step(realDelta);
+        }
+
         Frames++;
     }
 }

@@ -1,3 +1,4 @@
+using Derby.Game.Replays.Recording;
 using Derby.Platform.Logging;
 
 namespace Derby.Game.Simulation;

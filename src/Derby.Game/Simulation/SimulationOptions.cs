@@ -26,6 +26,8 @@ internal static class SimulationOptions
     public const int MinimumFps = 10;
     public const int MaximumFps = 1000;
     public const string LogName = "--sim-log";
+    public const string RecordName = "--record";
+    public const string ReplayName = "--replay";
 
     private static readonly string AllLevels = "1-" + Number(LevelCatalog.LevelCount);
 
@@ -42,6 +44,8 @@ internal static class SimulationOptions
         new(ThreadsName, "N", "with --simulate: simulations side by side (default: one per core)"),
         new(FpsName, "N", "with --simulate: frames a second, " + Number(MinimumFps) + " to " + Number(MaximumFps) + " (default " + Number(SimulationHost.DefaultFps) + ")"),
         new(LogName, null, "with --simulate: write the game's log to standard error"),
+        new(RecordName, "FILE", "with --simulate: record the run (one level, one seed) as a replay in FILE"),
+        new(ReplayName, "FILE", "play the replay FILE; with --simulate headless: print its digest, exit 0 if it is the recorded one, else say where the runs parted"),
     ];
 
     public static bool IsRequested(IReadOnlyList<string> args)
@@ -108,6 +112,16 @@ internal static class SimulationOptions
                     s.CsvPath = value;
                     i++;
                     break;
+                case RecordName:
+                    ok = !string.IsNullOrWhiteSpace(value);
+                    s.RecordPath = value;
+                    i++;
+                    break;
+                case ReplayName:
+                    ok = !string.IsNullOrWhiteSpace(value);
+                    s.ReplayPath = value;
+                    i++;
+                    break;
                 case AllWavesName:
                     s.AllWaves = true;
                     break;
@@ -123,6 +137,12 @@ internal static class SimulationOptions
                 error = name + " does not take '" + value + "' (see --help)";
                 return null;
             }
+        }
+
+        if (s.RecordPath is not null && (s.Levels.Count != 1 || s.Seeds != 1))
+        {
+            error = RecordName + " records one run: give one level (--levels N) and --seeds 1";
+            return null;
         }
 
         if (s.Levels.Count == 0)

@@ -27,6 +27,12 @@ internal sealed class SimulationSettings
     /// <summary>Simulations run side by side; 0 uses every core.</summary>
     public int Threads { get; set; }
 
+    /// <summary>Where to write the run's replay ("--record"); null records nothing.</summary>
+    public string? RecordPath { get; set; }
+
+    /// <summary>A replay to play instead of simulating ("--replay").</summary>
+    public string? ReplayPath { get; set; }
+
     /// <summary>Write the game's log to standard error.</summary>
     public bool EchoLog { get; set; }
 }

@@ -49,7 +49,7 @@ internal sealed partial class AutopilotDirector
         state.SetPointerButton(PointerButton.Left, true);
         _pressed = true;
         Taps.Add(_waitingFor);
-        Engine.Log.Info("Autopilot tapped " + _waitingFor);
+        Engine.Log.Info(TappedLine(_waitingFor));
         _waitingFor = null;
     }
 

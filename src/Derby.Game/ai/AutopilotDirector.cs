@@ -36,6 +36,12 @@ internal sealed partial class AutopilotDirector : Component, IInputSource
     private bool _pressed;
     private Vector2 _pressPoint;
 
+    /// <summary>The line logged when the autopilot takes the wheel of <paramref name="vehicle"/>; a replay of its run logs it too.</summary>
+    public static string DrivingLine(string vehicle) => "Autopilot driving " + vehicle;
+
+    /// <summary>The line logged as the autopilot presses <paramref name="button"/>; a replay of its run logs it too.</summary>
+    public static string TappedLine(string button) => "Autopilot tapped " + button;
+
     /// <summary>Buttons tapped so far, by name, in order.</summary>
     public List<string> Taps { get; } = [];
 
@@ -88,7 +94,7 @@ internal sealed partial class AutopilotDirector : Component, IInputSource
             }
 
             player.AddComponent(new AutopilotDriver());
-            Engine.Log.Info("Autopilot driving " + player.Name);
+            Engine.Log.Info(DrivingLine(player.Name));
         }
 
         return player;

@@ -81,6 +81,9 @@ public sealed class ProbeProcess : IDisposable
         return true;
     }
 
+    /// <summary>Everything the probe writes on standard output after its ready line, until it ends.</summary>
+    public string ReadOutputToEnd() => _process.StandardOutput.ReadToEnd();
+
     /// <summary>Kills the probe and waits until it is gone.</summary>
     public void Kill()
     {

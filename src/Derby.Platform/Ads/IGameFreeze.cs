@@ -6,7 +6,7 @@ namespace Derby.Platform.Ads;
 /// <summary>
 /// Something that can freeze the game, such as a full-screen ad. Found with
 /// <c>engine.Services.Get&lt;IGameFreeze&gt;()</c>. Each frame the host checks <see cref="Frozen"/>:
-/// while it is true the host does not call <see cref="Engine.Step"/>; it takes the input snapshot
+/// while it is true the host does not call <see cref="Engine.Step()"/>; it takes the input snapshot
 /// itself (<c>engine.Input.BeginFrame()</c>, then <c>engine.InputSource?.Capture(engine.Input)</c>)
 /// and calls <see cref="FrozenFrame"/> instead, and keeps drawing as usual. Otherwise it steps the
 /// engine, and the freezer runs from the engine's frame.

@@ -17,7 +17,7 @@ namespace Derby.Platform.Core;
 ///                active and enabled again.
 /// 3. OnStarted   once, in the start phase of the first frame at which the component is active
 ///                and enabled, before its first physics, frame, late or overlay callback.
-/// Each frame (see <see cref="Engine.Step"/>):
+/// Each frame (see <see cref="Engine.Step()"/>):
 /// 4. OnPhysicsStep                       zero or more times, every 0.02 s of scaled time (of
 ///                                        the scene's own: none for the time of the frame that
 ///                                        loaded it, which ran before the scene existed)

@@ -15,11 +15,25 @@ public sealed partial class Engine
     /// Graph changes made during the frame (destroys, scene loads) wait for their phase. A
     /// presentation left open (<see cref="BeginPresentation"/>) is ended first.
     /// </summary>
-    public void Step()
+    public void Step() => RunFrame(ReadClockDelta());
+
+    /// <summary>
+    /// Runs one frame as <see cref="Step()"/> does, on <paramref name="realDelta"/> real seconds
+    /// instead of the clock's (a replay's recorded frame). The clock is read all the same, so the
+    /// next clock-timed frame counts only the time since this one.
+    /// </summary>
+    public void Step(double realDelta)
+    {
+        _lastClock = _clock.Now;
+        RunFrame(realDelta);
+    }
+
+    private void RunFrame(double realDelta)
     {
         t_current = this;
         EndPresentation();
-        Time.BeginFrame(ReadClockDelta());
+        LastRealDelta = realDelta;
+        Time.BeginFrame(realDelta);
 
         Scenes.ApplyPending();
 
@@ -36,22 +50,33 @@ public sealed partial class Engine
 
         FlushDestroyQueue();
         CompactCallbackLists();
+        FrameObserver?.FrameEnded(false);
     }
 
     /// <summary>
     /// A host frame in which the game does not advance (a full-screen ad covers it): real time passes
-    /// (unscaled time and the frame count move on) but game time does not, so the next <see cref="Step"/>
+    /// (unscaled time and the frame count move on) but game time does not, so the next <see cref="Step()"/>
     /// does not jump; the input snapshot is taken, but no callback, routine or physics step runs.
     /// Returns the real seconds since the previous frame.
     /// </summary>
-    public float StepFrozen()
+    public float StepFrozen() => RunFrozenFrame(ReadClockDelta());
+
+    /// <summary>A frozen frame (<see cref="StepFrozen()"/>) of <paramref name="realDelta"/> real seconds instead of the clock's.</summary>
+    public float StepFrozen(double realDelta)
+    {
+        _lastClock = _clock.Now;
+        return RunFrozenFrame(realDelta);
+    }
+
+    private float RunFrozenFrame(double delta)
     {
         t_current = this;
         EndPresentation();
-        double delta = ReadClockDelta();
+        LastRealDelta = delta;
         Time.BeginFrozenFrame(delta);
         Input.BeginFrame();
         InputSource?.Capture(Input);
+        FrameObserver?.FrameEnded(true);
         return (float)Math.Max(0, delta);
     }
 

@@ -9,7 +9,7 @@ namespace Derby.Platform.Core;
 
 /// <summary>
 /// The engine: scene objects, scenes, the frame loop, routines, time and the services every
-/// component reaches. One engine per game run; the host creates it and calls <see cref="Step"/>
+/// component reaches. One engine per game run; the host creates it and calls <see cref="Step()"/>
 /// once per frame. Everything runs on the thread that steps it.
 /// </summary>
 public sealed partial class Engine
@@ -78,6 +78,12 @@ public sealed partial class Engine
 
     /// <summary>Number of routines currently waiting.</summary>
     public int WaitingRoutineCount => Routines.WaitingRoutines;
+
+    /// <summary>Told at the end of every frame, frozen ones included (a replay's recorder); null for none.</summary>
+    public IFrameObserver? FrameObserver { get; set; }
+
+    /// <summary>The real seconds the last frame ran on, exactly as read (before any clamping): what a replay records.</summary>
+    public double LastRealDelta { get; private set; }
 
     /// <summary>Makes this engine the current one of the calling thread.</summary>
     public void MakeCurrent() => t_current = this;

@@ -8,6 +8,10 @@ public sealed class ServiceRegistry
     public void Set<T>(T service)
         where T : class => _services[typeof(T)] = service;
 
+    /// <summary>Takes the service of type <typeparamref name="T"/> out, if one is set.</summary>
+    public void Remove<T>()
+        where T : class => _services.Remove(typeof(T));
+
     public T? Get<T>()
         where T : class => _services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
 

@@ -184,7 +184,7 @@ public sealed partial class UiSystem
         Selectable pressed = Focused;
         if (pressed.IsInteractable)
         {
-            pressed.Clicked();
+            Click(pressed);
         }
     }
 

@@ -84,7 +84,7 @@ public sealed partial class UiSystem
             _dragging = false;
             if (pressed is not null && ReferenceEquals(pressed, target) && pressed.IsInteractable)
             {
-                pressed.Clicked();
+                Click(pressed);
             }
         }
 
@@ -109,6 +109,23 @@ public sealed partial class UiSystem
         || input.PointerWentUp()
         || input.PointerHeld()
         || input.ScrollDelta != 0f;
+
+    /// <summary>
+    /// Raised when the player clicks a button, with the pointer or through the focus (Enter, Space,
+    /// pad A), just before its handlers run; not for <see cref="Button.Click"/> called by code. A
+    /// replay's recorder notes the clicks by the button's name.
+    /// </summary>
+    public event Action<Button>? ButtonClicked;
+
+    private void Click(Selectable pressed)
+    {
+        if (pressed is Button button)
+        {
+            ButtonClicked?.Invoke(button);
+        }
+
+        pressed.Clicked();
+    }
 
     /// <summary>The top-most object under <paramref name="point"/> that catches the pointer.</summary>
     private SceneObject? HitObject(Vector2 point)

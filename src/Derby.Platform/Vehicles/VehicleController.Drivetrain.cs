@@ -123,7 +123,13 @@ public sealed partial class VehicleController
         }
 
         VehicleInput a = Input.Clamped();
-        VehicleInput b = PlayerInput.Clamped();
+        VehicleInput written = PlayerInput;
+        if (Engine.Services.Get<IPlayerInputTap>() is { } tap)
+        {
+            written = tap.Read(this, written);
+        }
+
+        VehicleInput b = written.Clamped();
         return new VehicleInput
         {
             Throttle = MathF.Max(a.Throttle, b.Throttle),

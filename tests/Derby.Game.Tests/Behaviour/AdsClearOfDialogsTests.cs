@@ -11,6 +11,7 @@ namespace Derby.Game.Tests.Behaviour;
 /// page) and the banner cut off BACK; at 115 % and more every panel ran out of the window before
 /// the layouts reflowed. Checked from the rectangles the UI and the ad SDK lay out, with both ads
 /// shown on every screen (the menu asks for the banner every frame, and the MREC comes and goes with the flow).
+/// The replay viewer shows neither ad: it is checked to stay inside the window with none shown.
 /// </summary>
 public sealed class AdsClearOfDialogsTests
 {

@@ -16,6 +16,7 @@ internal static class ScreenPanels
         "consent dialog", "loading screen", "home", "loading ad panel", "level selection", "garage", "garage on a locked vehicle", "exit dialog", "update prompt",
         "reward window", "reward window counting down", "claimed box", "rating dialog", "thank-you box",
         "settings from home", "controls from home", "comfort from home", "key prompt from home", "no-browser notice",
+        "replays screen", "replays screen with its rows full", "replays screen refusing a replay", "replay viewer",
         "gameplay HUD", "objective dialog", "pause dialog", "level failed dialog", "level complete dialog", "level up dialog", "wave dialog",
         "settings from pause", "controls from pause", "comfort from pause",
     ];
@@ -34,6 +35,16 @@ internal static class ScreenPanels
         {
             // Nothing is shown before the player has answered.
             game.Step();
+            return [];
+        }
+
+        if (panel == "replay viewer")
+        {
+            // The viewer shows no ad at all, and asks for none.
+            game.Step();
+            game.Sdk.Draw(new UiDrawList(), window);
+            Assert.Null(game.Sdk.VisibleRectOf(AdFormatKind.Banner, game.Ads.BannerAdUnitId));
+            Assert.Null(game.Sdk.VisibleRectOf(AdFormatKind.Mrec, game.Ads.MRecAdUnitId));
             return [];
         }
 
@@ -87,6 +98,12 @@ internal static class ScreenPanels
                 Constant.CurrentScene = "NoSceneOfThisName";
                 g.Host.LoadScene(Constant.LoadingScreen);
                 return (g, g.Engine.FindByName("LoadingCanvas")!);
+            }
+
+            case "replay viewer":
+            {
+                var p = new PlaybackFixture();
+                return (p.Game, p.Engine.FindByName("ReplayCanvas")!);
             }
 
             case "wave dialog":
@@ -160,6 +177,10 @@ internal static class ScreenPanels
                 f.Game.Click("Star4");
                 f.Game.Click("RateUsSubmitButton");
                 return (f.Game, f.Engine.FindByName("ThanksBox")!);
+            case "replays screen":
+            case "replays screen with its rows full":
+            case "replays screen refusing a replay":
+                return (f.Game, ReplaysFixture.Open(f, panel == "replays screen" ? 0 : ReplaysFixture.Kept, refuseFirst: panel.EndsWith("refusing a replay", StringComparison.Ordinal)));
             case "no-browser notice":
                 f.Game.Host.App.FailOpening = true;
                 f.Game.Click("PrivacyButton");

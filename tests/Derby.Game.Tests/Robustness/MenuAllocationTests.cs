@@ -1,4 +1,3 @@
-using System.Numerics;
 using Derby.Game.Tests.Fixtures;
 
 namespace Derby.Game.Tests.Robustness;
@@ -11,6 +10,7 @@ public sealed class MenuAllocationTests
     [InlineData("home")]
     [InlineData("loading ad panel")]
     [InlineData("garage")]
+    [InlineData("replays screen")]
     public void A_steady_menu_frame_allocates_nothing_drawn_showroom_and_panels_included(string screen)
     {
         var f = new MenuFixture(("Coins", 7000));
@@ -22,22 +22,13 @@ public sealed class MenuAllocationTests
         {
             f.Game.Click("PlayButton");
         }
+        else if (screen == "replays screen")
+        {
+            ReplaysFixture.Open(f, ReplaysFixture.Kept);
+        }
 
         f.Game.Sdk.CloseShownAd();
-        var layers = new ScreenLayers();
-        var painter = new SilentScreenPainter();
-        void Frame()
-        {
-            f.Game.Host.Step(1.0 / 600.0);
-            layers.Draw(f.Engine, painter, new Vector2(ScreenInfo.DefaultWidth, ScreenInfo.DefaultHeight));
-        }
-
-        for (int i = 0; i < 120; i++)
-        {
-            Frame();
-        }
-
-        long bytes = AllocationMeter.SteadyStateBytes(Frame, Frames);
+        long bytes = DrawnFrames.SteadyStateBytes(f.Game, Frames, out SilentScreenPainter painter);
         Assert.True(painter.UiCommands > 0, "the menu should draw");
         Assert.True(bytes == 0, bytes + " B over " + Frames + " frames");
     }

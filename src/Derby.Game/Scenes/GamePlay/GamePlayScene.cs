@@ -33,6 +33,8 @@ internal static class GamePlayScene
         loader.PlayerPOs.AddRange(LevelTemplates.SpawnPoints());
         loader.PlayerCars.AddRange(GameVehicles.PlayerTemplates);
         new SceneObject(engine, "LevelLoader").AddComponent(loader);
+        int vehicle = engine.Preferences.GetInt(LevelLoader.SelectedCarKey, 0);
+        GamePlayRecorder.InstallIfWanted(engine, Constant.Selected_Level, vehicle >= 0 && vehicle < loader.PlayerCars.Count ? vehicle : 0);
 
         var camera = new SceneObject(engine, CameraName) { Tag = Tags.MainCamera };
         camera.Transform.Position = new Vector3(0f, 6f, -10f);

@@ -43,6 +43,7 @@ internal static partial class MainMenuScene
         BuildUpdatePanel(dialogs, menu);
         BuildFeatures(engine, dialogs, menu);
         BuildSettings(dialogs, menu);
+        BuildReplays(dialogs, menu);
         BuildNotice(dialogs, menu);
 
         BuildGarage(engine, menu, canvas.SceneObject, camera);

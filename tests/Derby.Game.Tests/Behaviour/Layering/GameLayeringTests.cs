@@ -16,14 +16,17 @@ public sealed class GameLayeringTests
         ["Content.Arena"],
         ["Content.Menu"],
         ["Catalog"],
-        ["", "Ads", "Consent", "Settings", "SimpleRadar"],
+        ["", "Ads", "Consent", "Settings", "SimpleRadar", "Replays"],
         ["SimpleSpinner"],
         ["Scripts"],
         ["Ai", "CarSelection", "DailyReward.Scripts", "Scripts.Debug"],
+        ["Replays.Recording"],
         ["Scenes"],
         ["Scenes.Vehicles", "Scenes.TestDrive"],
         ["Scenes.Levels"],
         ["Scenes.GamePlay", "Scenes.MainMenu", "Simulation"],
+        ["Replays.Playback"],
+        ["Scenes.Playback"],
         ["Composition"]);
 
     [Fact]

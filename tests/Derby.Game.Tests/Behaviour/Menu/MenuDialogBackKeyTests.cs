@@ -17,6 +17,7 @@ public sealed class MenuDialogBackKeyTests
         { "the rating dialog", ["RateStarsButton"], "RateUsDialog", null },
         { "the thank-you box", ["RateStarsButton", "Star3", "RateUsSubmitButton"], "RateUsDialog", null },
         { "settings", ["SettingsButton"], "SettingsPanel", null },
+        { "the replays screen", ["ReplaysButton"], "ReplaysPanel", null },
     };
 
     [Theory]

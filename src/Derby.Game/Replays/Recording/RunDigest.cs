@@ -1,11 +1,18 @@
 using System.Numerics;
 
-namespace Derby.Game.Simulation;
+namespace Derby.Game.Replays.Recording;
 
 /// <summary>A 64-bit FNV-1a hash folded over the exact bits of what a run did.</summary>
 internal sealed class RunDigest
 {
     private const ulong Prime = 1099511628211UL;
+
+    public RunDigest()
+    {
+    }
+
+    /// <summary>A digest that goes on from <paramref name="value"/> (another digest's value).</summary>
+    public RunDigest(ulong value) => Value = value;
 
     public ulong Value { get; private set; } = 14695981039346656037UL;
 
