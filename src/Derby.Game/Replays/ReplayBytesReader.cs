@@ -30,7 +30,7 @@ internal ref struct ReplayBytesReader
     {
         0 => false,
         1 => true,
-        _ => throw new ReplayFormatException("damaged (a switch is neither on nor off)"),
+        _ => throw new ReplayFormatException("is damaged (a switch is neither on nor off)"),
     };
 
     public ulong VarUInt()
@@ -46,7 +46,7 @@ internal ref struct ReplayBytesReader
             }
         }
 
-        throw new ReplayFormatException("damaged (a number runs on)");
+        throw new ReplayFormatException("is damaged (a number runs on)");
     }
 
     /// <summary>A count or index from 0 to <paramref name="max"/>.</summary>
@@ -55,7 +55,7 @@ internal ref struct ReplayBytesReader
         ulong v = VarUInt();
         if (v > (ulong)max)
         {
-            throw new ReplayFormatException("damaged (" + what + " out of bounds)");
+            throw new ReplayFormatException("is damaged (" + what + " out of bounds)");
         }
 
         return (int)v;
@@ -95,7 +95,7 @@ internal ref struct ReplayBytesReader
         var text = new string(chars);
         if (!allowed(text))
         {
-            throw new ReplayFormatException("damaged (" + what + " is not a plain name)");
+            throw new ReplayFormatException("is damaged (" + what + " is not a plain name)");
         }
 
         return text;
@@ -113,7 +113,7 @@ internal ref struct ReplayBytesReader
     {
         if (count < 0 || _bytes.Length - _at < count)
         {
-            throw new ReplayFormatException("truncated");
+            throw new ReplayFormatException("is truncated");
         }
     }
 }

@@ -24,7 +24,7 @@ internal static partial class ReplayCodec
         long ticks = (long)r.UInt64();
         if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
         {
-            throw new ReplayFormatException("damaged (the date out of bounds)");
+            throw new ReplayFormatException("is damaged (the date out of bounds)");
         }
 
         replay.RecordedUtc = new DateTime(ticks, DateTimeKind.Utc);
@@ -72,7 +72,7 @@ internal static partial class ReplayCodec
 
         if (r.Left != 0)
         {
-            throw new ReplayFormatException("damaged (bytes past its end)");
+            throw new ReplayFormatException("is damaged (bytes past its end)");
         }
 
         return replay;
@@ -89,7 +89,7 @@ internal static partial class ReplayCodec
             double delta = BitConverter.UInt64BitsToDouble(r.UInt64() ^ BitConverter.DoubleToUInt64Bits(ticks / TicksPerSecond));
             if (run == 0 || !(delta >= 0) || double.IsInfinity(delta))
             {
-                throw new ReplayFormatException("damaged (a frame's time)");
+                throw new ReplayFormatException("is damaged (a frame's time)");
             }
 
             for (int i = 0; i < run; i++)
@@ -112,7 +112,7 @@ internal static partial class ReplayCodec
             ps ^= r.UInt32();
             if (run == 0)
             {
-                throw new ReplayFormatException("damaged (an empty run of inputs)");
+                throw new ReplayFormatException("is damaged (an empty run of inputs)");
             }
 
             var v = new VehicleInput
@@ -131,7 +131,7 @@ internal static partial class ReplayCodec
 
     /// <summary>A frame <paramref name="step"/> frames after <paramref name="frame"/>, within the bound of frames.</summary>
     private static int After(int frame, int step, string what) =>
-        (long)frame + step <= MaxFrames ? frame + step : throw new ReplayFormatException("damaged (" + what + " out of bounds)");
+        (long)frame + step <= MaxFrames ? frame + step : throw new ReplayFormatException("is damaged (" + what + " out of bounds)");
 
     /// <summary>A debug switch's seconds: NaN for off, else a finite number of 0 or more.</summary>
     private static float? Switch(float seconds)
@@ -141,7 +141,7 @@ internal static partial class ReplayCodec
             return null;
         }
 
-        return seconds >= 0f && float.IsFinite(seconds) ? seconds : throw new ReplayFormatException("damaged (a debug switch out of bounds)");
+        return seconds >= 0f && float.IsFinite(seconds) ? seconds : throw new ReplayFormatException("is damaged (a debug switch out of bounds)");
     }
 
     private static T Enum<T>(byte value, T last, string what)
@@ -149,7 +149,7 @@ internal static partial class ReplayCodec
     {
         if (value > Convert.ToInt32(last, System.Globalization.CultureInfo.InvariantCulture))
         {
-            throw new ReplayFormatException("damaged (" + what + " is unknown)");
+            throw new ReplayFormatException("is damaged (" + what + " is unknown)");
         }
 
         return (T)(object)(int)value;
@@ -170,7 +170,7 @@ internal static partial class ReplayCodec
 
         if (replay.Frames.Count == 0 || replay.RunFrames == 0)
         {
-            throw new ReplayFormatException("damaged (no frames)");
+            throw new ReplayFormatException("is damaged (no frames)");
         }
     }
 }

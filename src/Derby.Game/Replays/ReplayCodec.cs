@@ -99,45 +99,45 @@ internal static partial class ReplayCodec
 
         if (file.Length < Magic.Length || !file[..Magic.Length].SequenceEqual(Magic))
         {
-            throw new ReplayFormatException("not a replay");
+            throw new ReplayFormatException("is not a replay");
         }
 
         var r = new ReplayBytesReader(file[Magic.Length..]);
         int format = r.Byte() | (r.Byte() << 8);
         if (format != FormatVersion)
         {
-            throw new ReplayFormatException("made in another replay format (" + format + "; this game reads " + FormatVersion + ")");
+            throw new ReplayFormatException("was made in another replay format (" + format + "; this game reads " + FormatVersion + ")");
         }
 
         string version = r.Text(ReplayText.MaxVersionLength, ReplayText.IsVersion, "the version");
         if (!string.Equals(version, gameVersion, StringComparison.Ordinal))
         {
-            throw new ReplayFormatException("made by another version of the game (" + version + "; this is " + gameVersion + ")");
+            throw new ReplayFormatException("was made by another version of the game (" + version + "; this is " + gameVersion + ")");
         }
 
         uint packedLength = r.UInt32();
         uint payloadLength = r.UInt32();
         if (packedLength > MaxFileBytes || payloadLength > MaxPayloadBytes)
         {
-            throw new ReplayFormatException("damaged (sizes out of bounds)");
+            throw new ReplayFormatException("is damaged (sizes out of bounds)");
         }
 
         int bodyLength = file.Length - r.Left + (int)packedLength;
         if (file.Length < bodyLength + HashBytes)
         {
-            throw new ReplayFormatException("truncated");
+            throw new ReplayFormatException("is truncated");
         }
 
         if (file.Length > bodyLength + HashBytes)
         {
-            throw new ReplayFormatException("damaged (bytes past its end)");
+            throw new ReplayFormatException("is damaged (bytes past its end)");
         }
 
         Span<byte> hash = stackalloc byte[HashBytes];
         SHA256.HashData(file[..bodyLength], hash);
         if (!hash.SequenceEqual(file[bodyLength..]))
         {
-            throw new ReplayFormatException("damaged (checksum)");
+            throw new ReplayFormatException("is damaged (checksum)");
         }
 
         byte[] payload = Unpack(r.Bytes((int)packedLength), (int)payloadLength);
@@ -155,7 +155,7 @@ internal static partial class ReplayCodec
         if (status != OperationStatus.Done || consumed != packed.Length || written != length)
         {
             // More to come than the header said (DestinationTooSmall) is a bomb or a lie; less is damage.
-            throw new ReplayFormatException("damaged (the payload does not unpack to its size)");
+            throw new ReplayFormatException("is damaged (the payload does not unpack to its size)");
         }
 
         return payload;

@@ -20,8 +20,8 @@ public sealed class ReplayOptionRefusalTests : IDisposable
         { OddFile.NamedPipe, "not a regular file" },
         { OddFile.EndlessDevice, "not a regular file" },
         { OddFile.Folder, "not a regular file" },
-        { "noise", "not a replay" },
-        { "a cut replay", "truncated" },
+        { "noise", "is not a replay" },
+        { "a cut replay", "is truncated" },
         { "a replay of version 0.5", "0.5" },
     };
 

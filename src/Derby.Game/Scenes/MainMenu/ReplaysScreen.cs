@@ -65,10 +65,10 @@ internal sealed class ReplaysScreen : Component
         ReplayLibrary? library = Library ?? ReplayLibrary.For(Engine);
         ReplayEntry entry = _entries[index];
         Replay? replay = null;
-        string reason = "no data folder";
+        string reason = "cannot be found: the game has no data folder";
         if (library is null || !library.TryLoad(entry, out replay, out reason) || replay is null)
         {
-            Message.Value = "Cannot play this replay: " + reason;
+            Message.Value = "This replay " + reason + ".";
             Engine.Log.Warning("Replays: " + entry.FileName + " refused: " + reason);
             return;
         }

@@ -45,8 +45,7 @@ public sealed class ReplaysScreenTests
 
         Assert.Equal("MainMenu", f.Game.Scene);
         string message = f.Engine.FindByName("ReplaysMessage")!.GetComponent<Text>()!.Value;
-        Assert.StartsWith("Cannot play this replay: ", message, StringComparison.Ordinal);
-        Assert.True(message.Length > "Cannot play this replay: ".Length, "no reason given");
+        Assert.Equal("This replay is truncated.", message);
         Assert.Contains(f.Game.Log.Lines, l => l.Contains("Replays: ", StringComparison.Ordinal) && l.Contains(" refused: ", StringComparison.Ordinal));
         Assert.True(f.Engine.FindByName("ReplaysPanel") is { ActiveInHierarchy: true });
     }

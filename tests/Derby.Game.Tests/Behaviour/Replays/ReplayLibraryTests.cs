@@ -56,7 +56,7 @@ public sealed class ReplayLibraryTests : IDisposable
         IReadOnlyList<ReplayEntry> list = library.List();
 
         Assert.Equal(kept, Assert.Single(list).FileName);
-        Assert.Equal("Replay replay-20270101-140000-000-L01.replay truncated; not listed.", Assert.Single(_capture.Lines, l => l.Contains("not listed", StringComparison.Ordinal)).Replace("WARNING: ", string.Empty, StringComparison.Ordinal));
+        Assert.Equal("Replay replay-20270101-140000-000-L01.replay is truncated; not listed.", Assert.Single(_capture.Lines, l => l.Contains("not listed", StringComparison.Ordinal)).Replace("WARNING: ", string.Empty, StringComparison.Ordinal));
         Assert.True(library.TryLoad(list[0], out Replay? back, out string reason), reason);
         Assert.Equal(Recorded.Value.Digest, back!.Digest);
     }

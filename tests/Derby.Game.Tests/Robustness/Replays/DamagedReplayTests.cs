@@ -17,26 +17,26 @@ public sealed class DamagedReplayTests : IDisposable
     public static TheoryData<string, string> Damages() => new()
     {
         { "empty", "is empty" },
-        { "a zip", "not a replay" },
-        { "shorter than its magic", "not a replay" },
-        { "another format", "made in another replay format (2; this game reads 1)" },
-        { "another version", "made by another version of the game (0.9; this is " },
-        { "cut in the header", "truncated" },
-        { "cut in the payload", "truncated" },
-        { "cut in the checksum", "truncated" },
-        { "cut before the checksum", "truncated" },
-        { "a flipped byte in the payload", "damaged (checksum)" },
-        { "a flipped byte in the checksum", "damaged (checksum)" },
-        { "bytes after its end", "damaged (bytes past its end)" },
+        { "a zip", "is not a replay" },
+        { "shorter than its magic", "is not a replay" },
+        { "another format", "was made in another replay format (2; this game reads 1)" },
+        { "another version", "was made by another version of the game (0.9; this is " },
+        { "cut in the header", "is truncated" },
+        { "cut in the payload", "is truncated" },
+        { "cut in the checksum", "is truncated" },
+        { "cut before the checksum", "is truncated" },
+        { "a flipped byte in the payload", "is damaged (checksum)" },
+        { "a flipped byte in the checksum", "is damaged (checksum)" },
+        { "bytes after its end", "is damaged (bytes past its end)" },
         { "level 99", "names unknown level 99" },
         { "level 0", "names unknown level 0" },
         { "vehicle 9", "names unknown vehicle 9" },
-        { "2^40 frames", "damaged (the frame count out of bounds)" },
-        { "a billion events", "damaged (the event count out of bounds)" },
-        { "a number that runs on", "damaged (a number runs on)" },
-        { "a button named like a path", "damaged (a button's name is not a plain name)" },
-        { "a payload that unpacks past its size", "damaged (the payload does not unpack to its size)" },
-        { "a payload of 64 MiB", "damaged (sizes out of bounds)" },
+        { "2^40 frames", "is damaged (the frame count out of bounds)" },
+        { "a billion events", "is damaged (the event count out of bounds)" },
+        { "a number that runs on", "is damaged (a number runs on)" },
+        { "a button named like a path", "is damaged (a button's name is not a plain name)" },
+        { "a payload that unpacks past its size", "is damaged (the payload does not unpack to its size)" },
+        { "a payload of 64 MiB", "is damaged (sizes out of bounds)" },
         { "5 MiB", "is larger than 4 MiB" },
     };
 
@@ -126,7 +126,7 @@ public sealed class DamagedReplayTests : IDisposable
         int exit = new DerbyGame().RunHeadless(["--simulate", "--replay", path], output, error);
 
         Assert.Equal(2, exit);
-        Assert.Equal("error: the replay " + path + " truncated" + Environment.NewLine, error.ToString());
+        Assert.Equal("error: the replay " + path + " is truncated" + Environment.NewLine, error.ToString());
         Assert.Equal(string.Empty, output.ToString());
     }
 
