@@ -18,24 +18,22 @@ internal static partial class MainMenuScene
     private const float ReplaysBoxHeight = 590f;
     private const float ReplayRowHeight = 58f;
 
-    /// <summary>As the settings box: right of the MREC at the centre left, above the banner at the bottom.</summary>
-    private static readonly Vector2 ReplaysClearOfAds = new(160f, -48f);
-
     /// <summary>The name of the row that shows the replay listed <paramref name="index"/>-th (0 the newest).</summary>
     public static string ReplayRowName(int index) => "ReplayRow" + index.ToString(CultureInfo.InvariantCulture);
 
     private static void BuildReplays(Canvas dialogs, MainMenuScript menu)
     {
         Panel backdrop = Ui.Backdrop(dialogs, ReplaysPanelName);
-        Panel box = Ui.Dialog(backdrop, "ReplaysBox", ReplaysBoxWidth, ReplaysBoxHeight);
-        box.GetComponent<UiRect>()!.AnchoredPosition = ReplaysClearOfAds;
+        // Right of the MREC at the centre left, above the banner at the bottom; compact where that room is smaller than the box.
+        Panel box = DialogFrames.ClearOfAds(Ui.Dialog(backdrop, "ReplaysBox", ReplaysBoxWidth, ReplaysBoxHeight));
         Ui.Title(box, "ReplaysTitle", UiLayout.TopStrip(70f, 8f), "REPLAYS", UiStyle.HeadingSize + 4f);
 
         var screen = new ReplaysScreen { Root = backdrop.SceneObject };
-        string[] headings = ["LEVEL", "VEHICLE", "RESULT", "DATE", "LENGTH"];
-        for (int c = 0; c < headings.Length; c++)
+        string[] names = ["LEVEL", "VEHICLE", "RESULT", "DATE", "LENGTH"];
+        var headings = new Text[names.Length];
+        for (int c = 0; c < names.Length; c++)
         {
-            Ui.Text(box, "ReplaysHeading" + headings[c], ColumnLayout(c, 84f, 28f, 42f), headings[c], UiStyle.SmallSize - 4f, TextAlignment.Left, UiStyle.MutedText);
+            headings[c] = Ui.Text(box, "ReplaysHeading" + names[c], ColumnLayout(c, HeadingsTop, 28f, HeadingsLeft, 0f), names[c], UiStyle.SmallSize - 4f, TextAlignment.Left, UiStyle.MutedText);
         }
 
         screen.List = Ui.ScrollRows(box, "ReplaysList", UiLayout.Inset(18f, 112f, 18f, 128f));
@@ -63,6 +61,7 @@ internal static partial class MainMenuScene
         screen.Message = Ui.Text(box, "ReplaysMessage", UiLayout.At(UiAnchor.Bottom, 0f, -92f, 840f, 32f), string.Empty, UiStyle.SmallSize - 2f, TextAlignment.Center, UiStyle.Danger);
         Button back = Ui.Button(box, ReplaysBackButtonName, UiLayout.At(UiAnchor.Bottom, 0f, -16f, 240f, 62f), "BACK", screen.Close, ButtonLook.Primary, UiStyle.BodySize);
 
+        FitReplays(box, screen, headings);
         backdrop.SceneObject.AddComponent(new BackKeyDialog { Close = screen.Close });
         backdrop.SceneObject.AddComponent(new FocusOnOpen { Choose = () => screen.FirstRow(back) });
         backdrop.SceneObject.SetActive(false);
@@ -73,17 +72,6 @@ internal static partial class MainMenuScene
         Ui.Button(tools, ReplaysButtonName, UiLayout.At(UiAnchor.TopLeft, 0f, 92f, 250f, 60f), "REPLAYS", screen.Open, ButtonLook.Secondary, UiStyle.SmallSize);
     }
 
-    /// <summary>Column <paramref name="column"/> of a replay row (or of the headings over the list), left to right.</summary>
-    private static UiLayout ColumnLayout(int column, float y, float height, float left)
-    {
-        float[] xs = [0f, 150f, 360f, 510f, 730f];
-        float[] widths = [140f, 200f, 140f, 210f, 100f];
-        return UiLayout.At(UiAnchor.TopLeft, left + xs[column], y, widths[column], height);
-    }
-
-    private static Text RowText(Button row, string name, int column)
-    {
-        Text t = Ui.Text(row, "Replay" + name, ColumnLayout(column, 8f, ReplayRowHeight - 16f, 16f), string.Empty, UiStyle.SmallSize, TextAlignment.Left);
-        return t;
-    }
+    private static Text RowText(Button row, string name, int column) =>
+        Ui.Text(row, "Replay" + name, ColumnLayout(column, RowTextTop, ReplayRowHeight - (2f * RowTextTop), RowTextLeft, 0f), string.Empty, UiStyle.SmallSize, TextAlignment.Left);
 }

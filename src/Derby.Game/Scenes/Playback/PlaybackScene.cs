@@ -12,7 +12,7 @@ namespace Derby.Game.Scenes.Playback;
 /// with the controls, the clock, the speed and the camera, the timeline with its marks and a row
 /// of buttons (pause, ×0.25, ×1, ×4, camera, next car, back).
 /// </summary>
-internal static class PlaybackScene
+internal static partial class PlaybackScene
 {
     public const string CanvasName = "ReplayCanvas";
     public const string Caption = "REPLAY";
@@ -23,6 +23,10 @@ internal static class PlaybackScene
 
     private const float ButtonWidth = 150f;
     private const float ButtonGap = 12f;
+
+    /// <summary>The row of buttons, left to right.</summary>
+    private static readonly string[] ButtonNames =
+        ["ReplayPauseButton", "ReplaySlowButton", "ReplayNormalButton", "ReplayFastButton", "ReplayCameraButton", "ReplayCarButton", "ReplayBackButton"];
 
     /// <summary>Builds the scene; without a chosen replay the viewer says so in the log and goes home.</summary>
     public static void Build(Engine engine)
@@ -51,22 +55,23 @@ internal static class PlaybackScene
         BuildTimeline(canvas, viewer);
         Button pause = BuildButtons(canvas, viewer);
         canvas.SceneObject.AddComponent(new FocusOnOpen { Target = pause });
+        FitViewer(canvas);
 
         new SceneObject(engine, "ReplayViewer").AddComponent(viewer);
     }
 
     private static void BuildCaption(Canvas canvas, ReplayViewer viewer)
     {
-        Panel box = Ui.Panel(canvas, "ReplayCaptionBox", UiLayout.At(UiAnchor.TopLeft, UiStyle.Margin, UiStyle.Margin, 560f, 118f), new Color(0.06f, 0.07f, 0.09f, 0.78f));
+        Panel box = Ui.Panel(canvas, "ReplayCaptionBox", UiLayout.At(UiAnchor.TopLeft, UiStyle.Margin, UiStyle.Margin, CaptionWidth, BoxHeight), new Color(0.06f, 0.07f, 0.09f, 0.78f));
         box.RaycastTarget = false;
-        Text title = Ui.Title(box, "ReplayCaption", UiLayout.At(UiAnchor.TopLeft, 20f, 6f, 300f, 64f), Caption, UiStyle.TitleSize * 0.85f);
+        Text title = Ui.Title(box, "ReplayCaption", UiLayout.At(UiAnchor.TopLeft, 20f, 6f, TitleWidth, 64f), Caption, UiStyle.TitleSize * 0.85f);
         title.Color = UiStyle.Accent;
         title.Alignment = TextAlignment.Left;
         viewer.Info = Ui.Text(box, "ReplayInfo", UiLayout.At(UiAnchor.TopLeft, 22f, 74f, 520f, 32f), string.Empty, UiStyle.SmallSize, TextAlignment.Left);
-        Ui.Text(box, "ReplayHealthCaption", UiLayout.At(UiAnchor.TopLeft, 300f, 18f, 236f, 24f), "HEALTH", UiStyle.SmallSize - 6f, TextAlignment.Left, UiStyle.MutedText);
-        viewer.HealthBar = Ui.FillBar(box, "ReplayHealth", UiLayout.At(UiAnchor.TopLeft, 300f, 44f, 236f, 18f), UiStyle.Success);
+        Ui.Text(box, "ReplayHealthCaption", UiLayout.At(UiAnchor.TopLeft, HealthLeft, 18f, HealthWidth, 24f), "HEALTH", UiStyle.SmallSize - 6f, TextAlignment.Left, UiStyle.MutedText);
+        viewer.HealthBar = Ui.FillBar(box, "ReplayHealth", UiLayout.At(UiAnchor.TopLeft, HealthLeft, 44f, HealthWidth, 18f), UiStyle.Success);
 
-        Panel clock = Ui.Panel(canvas, "ReplayClockBox", UiLayout.At(UiAnchor.TopRight, -UiStyle.Margin, UiStyle.Margin, 380f, 118f), new Color(0.06f, 0.07f, 0.09f, 0.78f));
+        Panel clock = Ui.Panel(canvas, "ReplayClockBox", UiLayout.At(UiAnchor.TopRight, -UiStyle.Margin, UiStyle.Margin, ClockWidth, BoxHeight), new Color(0.06f, 0.07f, 0.09f, 0.78f));
         clock.RaycastTarget = false;
         viewer.Clock = Ui.Title(clock, "ReplayClock", UiLayout.At(UiAnchor.TopRight, -20f, 6f, 240f, 56f), "0:00 / 0:00", UiStyle.HeadingSize);
         viewer.Clock.Alignment = TextAlignment.Right;
@@ -90,22 +95,22 @@ internal static class PlaybackScene
     /// <summary>The row of buttons along the bottom; returns PAUSE, the main one.</summary>
     private static Button BuildButtons(Canvas canvas, ReplayViewer viewer)
     {
-        (string Name, string Label, Action Act, ButtonLook Look)[] buttons =
+        (string Label, Action Act, ButtonLook Look)[] buttons =
         [
-            ("ReplayPauseButton", "PAUSE", viewer.TogglePause, ButtonLook.Primary),
-            ("ReplaySlowButton", "×0.25", () => viewer.SetSpeed(PlaybackSpeed.Quarter), ButtonLook.Secondary),
-            ("ReplayNormalButton", "×1", () => viewer.SetSpeed(PlaybackSpeed.Normal), ButtonLook.Secondary),
-            ("ReplayFastButton", "×4", () => viewer.SetSpeed(PlaybackSpeed.Fast), ButtonLook.Secondary),
-            ("ReplayCameraButton", "CAMERA", viewer.NextCameraMode, ButtonLook.Secondary),
-            ("ReplayCarButton", "NEXT CAR", viewer.NextVehicle, ButtonLook.Secondary),
-            ("ReplayBackButton", "BACK", viewer.Leave, ButtonLook.Secondary),
+            ("PAUSE", viewer.TogglePause, ButtonLook.Primary),
+            ("×0.25", () => viewer.SetSpeed(PlaybackSpeed.Quarter), ButtonLook.Secondary),
+            ("×1", () => viewer.SetSpeed(PlaybackSpeed.Normal), ButtonLook.Secondary),
+            ("×4", () => viewer.SetSpeed(PlaybackSpeed.Fast), ButtonLook.Secondary),
+            ("CAMERA", viewer.NextCameraMode, ButtonLook.Secondary),
+            ("NEXT CAR", viewer.NextVehicle, ButtonLook.Secondary),
+            ("BACK", viewer.Leave, ButtonLook.Secondary),
         ];
         float width = (buttons.Length * ButtonWidth) + ((buttons.Length - 1) * ButtonGap);
         Button? first = null;
         for (int i = 0; i < buttons.Length; i++)
         {
             float x = (-width * 0.5f) + (ButtonWidth * 0.5f) + (i * (ButtonWidth + ButtonGap));
-            Button b = Ui.Button(canvas, buttons[i].Name, UiLayout.At(UiAnchor.Bottom, x, -16f, ButtonWidth, 56f), buttons[i].Label, buttons[i].Act, buttons[i].Look, UiStyle.SmallSize);
+            Button b = Ui.Button(canvas, ButtonNames[i], UiLayout.At(UiAnchor.Bottom, x, -16f, ButtonWidth, 56f), buttons[i].Label, buttons[i].Act, buttons[i].Look, UiStyle.SmallSize);
             first ??= b;
         }
 
