@@ -146,31 +146,73 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
         set => _ui.CacheTexts = value;
     }
 
+    /// <summary>Whether the engine frame draws particles.</summary>
+    public bool Particles
+    {
+        get => _world.DrawsParticles;
+        set => _world.DrawsParticles = value;
+    }
+
+    /// <summary>Text pictures made by <see cref="BetweenFrames"/>, outside the engine frame, instead of at its start.</summary>
+    public bool TextAhead { get; init; }
+
+    /// <summary>Bytes the engine frame's parts allocated since <see cref="ResetPartBytes"/>.</summary>
+    public long StepBytes { get; private set; }
+
+    public long WorldBytes { get; private set; }
+
+    public long ScreenBytes { get; private set; }
+
+    public long SwapBytes { get; private set; }
+
+    public int TextsLayered => _ui.LayeredTextDraws;
+
     public int TextPicturesDrawn => _ui.CachedTextDraws;
 
     public int TextPicturesMade => _ui.CachedTextRenders;
 
     /// <summary>Runs <paramref name="frames"/> frames, adding each one's wall time, and their bytes and main-thread CPU, to <paramref name="into"/>.</summary>
-    public void Measure(Action frame, int frames, FrameStats into)
+    public void Measure(Action frame, int frames, FrameStats into, Action? between = null)
     {
-        double cpu = ThreadCpu.Milliseconds();
+        double cpu = 0;
         for (int i = 0; i < frames; i++)
         {
             // Bytes counted around the frame alone: the runtime's own rare bookkeeping between
             // frames (tiering) is not a frame's cost.
+            double cpu0 = ThreadCpu.Milliseconds();
             long t0 = Stopwatch.GetTimestamp();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             frame();
             into.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             into.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            cpu += ThreadCpu.Milliseconds() - cpu0;
+            between?.Invoke();
         }
 
-        into.CpuMs += ThreadCpu.Milliseconds() - cpu;
+        into.CpuMs += cpu;
+    }
+
+    /// <summary>With <see cref="TextAhead"/>, makes the text pictures the last engine frame asked for, outside any frame.</summary>
+    public void BetweenFrames()
+    {
+        if (TextAhead)
+        {
+            _ui.MakePictures();
+        }
+    }
+
+    public void ResetPartBytes()
+    {
+        StepBytes = 0;
+        WorldBytes = 0;
+        ScreenBytes = 0;
+        SwapBytes = 0;
     }
 
     /// <summary>A whole engine frame as the desktop host draws it: step, 3D, the 2D layers (UI lists and the overlay pass), swap.</summary>
     public void EngineFrame()
     {
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
         if (_level is null)
         {
             _clock.Advance(1.0 / 60.0);
@@ -181,10 +223,25 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
             _level.Step();
         }
 
+        long b1 = GC.GetAllocatedBytesForCurrentThread();
+        if (!TextAhead)
+        {
+            _ui.MakePictures();
+        }
+
         Raylib.BeginDrawing();
+        _engine.BeginPresentation();
         _world.Render(_engine, Width, Height);
+        long b2 = GC.GetAllocatedBytesForCurrentThread();
         _layers.Draw(_engine, _painter, new Vector2(Width, Height));
+        _engine.EndPresentation();
+        long b3 = GC.GetAllocatedBytesForCurrentThread();
         EndFrame();
+        long b4 = GC.GetAllocatedBytesForCurrentThread();
+        StepBytes += b1 - b0;
+        WorldBytes += b2 - b1;
+        ScreenBytes += b3 - b2;
+        SwapBytes += b4 - b3;
     }
 
     /// <summary>The same meshes and HUD strings with raylib alone.</summary>

@@ -293,6 +293,9 @@ public sealed partial class DesktopHost
     {
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
+
+        // Before anything of this frame is drawn, so making them makes nothing wait.
+        _ui.MakePictures();
         Raylib.BeginDrawing();
         _world.Render(_engine, w, h);
 

@@ -53,6 +53,9 @@ internal sealed unsafe partial class WorldRenderer
 
     public bool ShaderIsValid => _shader.IsValid && _skyShader.IsValid && _shadowShader.IsValid;
 
+    /// <summary>Whether particle systems are drawn (on unless the benchmark leaves them out to weigh them).</summary>
+    public bool DrawsParticles { get; set; } = true;
+
     /// <summary>Meshes drawn last frame (after culling), for the benchmark and tests.</summary>
     public int DrawnMeshes { get; private set; }
 
@@ -219,7 +222,11 @@ internal sealed unsafe partial class WorldRenderer
             DrawTransparent(transparent);
         }
 
-        DrawParticles(view);
+        if (DrawsParticles)
+        {
+            DrawParticles(view);
+        }
+
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.SetCullFace(CullDefault);
