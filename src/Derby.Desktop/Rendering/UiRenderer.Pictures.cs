@@ -2,14 +2,10 @@ namespace Derby.Desktop.Rendering;
 
 internal sealed partial class UiRenderer
 {
-    /// <summary>At most this many texts wait for a picture; one that finds the queue full is simply asked for again later.</summary>
-    public const int MaxWaitingPictures = 64;
-
-    private readonly WaitingPicture[] _waiting = new WaitingPicture[MaxWaitingPictures];
-    private int _waitingCount;
+    private readonly PictureQueue _waiting = new();
 
     /// <summary>Texts that have earned a picture in the text cache and wait for <see cref="MakePictures"/>.</summary>
-    public int WaitingPictures => _waitingCount;
+    public int WaitingPictures => _waiting.Count;
 
     /// <summary>Outlined or shadowed texts drawn layer by layer (not from the cache) since the renderer was made.</summary>
     public int LayeredTextDraws { get; private set; }
@@ -18,46 +14,21 @@ internal sealed partial class UiRenderer
     /// Makes the pictures texts earned in the last frame. Called before a frame draws anything:
     /// reading a picture back makes the software rasteriser finish everything drawn so far, and
     /// there is nothing then (the last frame was finished by its swap), so no frame waits in the
-    /// middle for its own 3D pass.
+    /// middle for its own 3D pass. The atlas is emptied at most once for them.
     /// </summary>
     public void MakePictures()
     {
-        if (_waitingCount == 0)
-        {
-            return;
-        }
-
         int resets = _cache.Resets;
-        for (int i = 0; i < _waitingCount; i++)
+        for (int i = 0; i < _waiting.Count; i++)
         {
-            ref WaitingPicture w = ref _waiting[i];
+            ref readonly WaitingPicture w = ref _waiting[i];
             if (!_cache.TryGet(w.Key, out _))
             {
                 MakePicture(w.Key, w.Look, _cache.Resets == resets);
             }
-
-            w = default;
         }
 
-        _waitingCount = 0;
-    }
-
-    private void Queue(in TextCacheKey key, in TextLayers look)
-    {
-        if (_waitingCount == _waiting.Length)
-        {
-            return;
-        }
-
-        for (int i = 0; i < _waitingCount; i++)
-        {
-            if (_waiting[i].Key == key)
-            {
-                return;
-            }
-        }
-
-        _waiting[_waitingCount++] = new WaitingPicture(key, look);
+        _waiting.Clear();
     }
 
     /// <summary>Lays the text of <paramref name="key"/> out again, as the UI pass did, and renders its picture.</summary>
