@@ -59,6 +59,7 @@ public static class Program
         if (shotsDir is not null)
         {
             using var shots = new RenderBenchmark(level) { Particles = particles, TextAhead = textAhead };
+            shots.CacheTexts = Environment.GetEnvironmentVariable(DesktopHost.TextCacheVariable) != "off";
             Directory.CreateDirectory(shotsDir);
             shots.Shot(shots.EngineFrame, Path.Combine(shotsDir, "engine.png"));
             shots.Shot(shots.BareFrame, Path.Combine(shotsDir, "bare.png"));
