@@ -274,7 +274,8 @@ public sealed partial class DesktopHost
         _world?.Unload();
         if (_ui is not null)
         {
-            _log.Info("Text cache: " + _ui.CachedTextRenders + " pictures made, " + _ui.CachedTextDraws + " texts drawn from it");
+            _log.Info("Text cache: " + _ui.CachedTextRenders + " pictures made, " + _ui.CachedTextDraws + " texts drawn from it, "
+                + _ui.LayeredTextDraws + " drawn layer by layer while waiting for theirs");
             _ui.Unload();
         }
 
