@@ -153,7 +153,7 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
         set => _world.DrawsParticles = value;
     }
 
-    /// <summary>Text pictures made by <see cref="BetweenFrames"/>, outside the engine frame, instead of at its start.</summary>
+    /// <summary>Text pictures made by <see cref="BetweenFrames"/>, outside the engine frame, instead of before its swap.</summary>
     public bool TextAhead { get; init; }
 
     /// <summary>Bytes the engine frame's parts allocated since <see cref="ResetPartBytes"/>.</summary>
@@ -192,7 +192,7 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
         into.CpuMs += cpu;
     }
 
-    /// <summary>With <see cref="TextAhead"/>, makes the text pictures the last engine frame asked for, outside any frame.</summary>
+    /// <summary>With <see cref="TextAhead"/>, makes the text pictures the last engine frame asked for outside it (after its swap), uncounted.</summary>
     public void BetweenFrames()
     {
         if (TextAhead)
@@ -224,11 +224,6 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
         }
 
         long b1 = GC.GetAllocatedBytesForCurrentThread();
-        if (!TextAhead)
-        {
-            _ui.MakePictures();
-        }
-
         Raylib.BeginDrawing();
         _engine.BeginPresentation();
         _world.Render(_engine, Width, Height);
@@ -236,6 +231,11 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
         _layers.Draw(_engine, _painter, new Vector2(Width, Height));
         _engine.EndPresentation();
         long b3 = GC.GetAllocatedBytesForCurrentThread();
+        if (!TextAhead)
+        {
+            _ui.MakePictures();
+        }
+
         EndFrame();
         long b4 = GC.GetAllocatedBytesForCurrentThread();
         StepBytes += b1 - b0;

@@ -294,9 +294,6 @@ public sealed partial class DesktopHost
     {
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
-
-        // Before anything of this frame is drawn, so making them makes nothing wait.
-        _ui.MakePictures();
         Raylib.BeginDrawing();
         _world.Render(_engine, w, h);
 
@@ -309,6 +306,9 @@ public sealed partial class DesktopHost
             _pendingShot = null;
             SaveScreenshot(shot);
         }
+
+        // After the whole frame is drawn: the read-back waits only for what the swap waits for anyway.
+        _ui.MakePictures();
 
         // Our own end of frame: raylib's EndDrawing would also run its F12 capture into the working folder.
         Raylib.SwapScreenBuffer();

@@ -2,7 +2,7 @@ namespace Derby.Desktop.Rendering;
 
 /// <summary>
 /// The texts that earned a picture in the text cache during a frame, each once, until the pictures
-/// are made before the next frame draws. Bounded: a text that finds it full is drawn layer by
+/// are made at the end of that frame. Bounded: a text that finds it full is drawn layer by
 /// layer a little longer and asked for again.
 /// </summary>
 internal sealed class PictureQueue

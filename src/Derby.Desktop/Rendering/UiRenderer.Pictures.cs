@@ -11,10 +11,12 @@ internal sealed partial class UiRenderer
     public int LayeredTextDraws { get; private set; }
 
     /// <summary>
-    /// Makes the pictures texts earned in the last frame. Called before a frame draws anything:
-    /// reading a picture back makes the software rasteriser finish everything drawn so far, and
-    /// there is nothing then (the last frame was finished by its swap), so no frame waits in the
-    /// middle for its own 3D pass. The atlas is emptied at most once for them.
+    /// Makes the pictures texts earned in this frame's UI passes. Called once the frame is drawn,
+    /// just before its swap: reading a picture back makes the software rasteriser finish
+    /// everything drawn so far, which the swap waits for anyway, so no frame waits in the middle
+    /// of its UI pass for its own 3D pass. (Made before the next frame's drawing instead, the
+    /// pictures were measured to leave every later frame's UI pass waiting for its 3D pass on
+    /// llvmpipe.) The atlas is emptied at most once for them.
     /// </summary>
     public void MakePictures()
     {

@@ -31,7 +31,7 @@ internal sealed unsafe partial class UiRenderer
     /// Lays out and draws text inside its rectangle: the block aligned as a whole, each line
     /// placed by its own width, first line on a whole pixel. Outlined or shadowed text comes from
     /// the text cache, as one quad, once it has been drawn unchanged in two frames (its picture is
-    /// made before the next frame, <see cref="MakePictures"/>); plain text, text that keeps
+    /// made at the end of the second, <see cref="MakePictures"/>); plain text, text that keeps
     /// changing, or text the cache cannot hold, is drawn glyph by glyph, shadow, outline and text
     /// layered the same way.
     /// </summary>
@@ -77,7 +77,7 @@ internal sealed unsafe partial class UiRenderer
                 return;
             }
 
-            // Made before the next frame's drawing starts (see MakePictures); drawn layer by layer until then.
+            // Made once this frame is drawn (see MakePictures); drawn layer by layer until then.
             if (_cache.SeenBefore(key, _pass))
             {
                 _waiting.Add(key, look);

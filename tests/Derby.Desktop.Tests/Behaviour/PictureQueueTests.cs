@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Derby.Desktop.Tests.Behaviour;
 
-/// <summary>The texts that wait for a picture in the text cache until the next frame starts.</summary>
+/// <summary>The texts that wait for a picture in the text cache until the end of the frame.</summary>
 public sealed class PictureQueueTests
 {
     private static TextCacheKey Key(string text) => new(null!, text, 40f, 0f, 1, 0xFFFFFFFFu, 0xE60F0C0Au, 0u, Vector2.Zero);

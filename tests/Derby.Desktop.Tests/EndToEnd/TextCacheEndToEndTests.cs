@@ -65,8 +65,8 @@ public sealed class TextCacheEndToEndTests : IClassFixture<DisplayServer>
         Assert.Equal(cacheOff, log.Contains("Text cache off", StringComparison.Ordinal));
 
         // Two pictures (the title and the button label), made once and then drawn every frame: each
-        // text is drawn layer by layer in the two frames that earn its picture (made before the
-        // third frame draws anything), and from then on as one quad from the atlas.
+        // text is drawn layer by layer in the two frames that earn its picture (made at the end of
+        // the second), and from then on as one quad from the atlas.
         Assert.Contains(cacheOff ? "Text cache: 0 pictures made, 0 texts drawn from it" : "Text cache: 2 pictures made, ", log, StringComparison.Ordinal);
         if (!cacheOff)
         {
