@@ -17,8 +17,8 @@ namespace Derby.RenderBench;
 /// (arguments: frames per side and round, rounds, block; or <c>--shots DIR</c> to save one
 /// picture of each side instead; <c>--level N</c> draws that level of the game instead of the
 /// benchmark arena; <c>--particles off</c> leaves the engine's particles out and
-/// <c>--text-ahead</c> makes the text cache's pictures between frames, outside the count, so that
-/// the engine's own extra can be told from what it draws). Like the host, it draws text layer by layer when
+/// <c>--text-ahead</c> leaves the time the engine spends making the text cache's pictures out of
+/// its count, so that the engine's own extra can be told from what it draws). Like the host, it draws text layer by layer when
 /// <c>DERBY_TEXT_CACHE=off</c>.
 /// </summary>
 public static class Program
@@ -27,7 +27,7 @@ public static class Program
     {
         // Switches first, in any order: "--level N" (that level of the game instead of the
         // benchmark arena), "--particles off" (the world renderer leaves particles out),
-        // "--text-ahead" (text pictures made between frames, outside the count), "--shots DIR".
+        // "--text-ahead" (the time spent making text pictures is not counted), "--shots DIR".
         int level = 0;
         bool particles = true;
         bool textAhead = false;
@@ -82,7 +82,6 @@ public static class Program
         while (warm.Elapsed.TotalSeconds < 4)
         {
             bench.EngineFrame();
-            bench.BetweenFrames();
             bench.BareFrame();
             bench.FullBareFrame();
         }
@@ -90,7 +89,6 @@ public static class Program
         Action bareFrame = bench.BareFrame;
         Action fullFrame = bench.FullBareFrame;
         Action engineFrame = bench.EngineFrame;
-        Action between = bench.BetweenFrames;
         int cacheRendersBefore = bench.TextPicturesMade;
         int cachedDrawsBefore = bench.TextPicturesDrawn;
         int layeredBefore = bench.TextsLayered;
@@ -106,7 +104,7 @@ public static class Program
                 int n = Math.Min(block, frames - done);
                 bench.Measure(bareFrame, n, bare[r]);
                 bench.Measure(fullFrame, n, full[r]);
-                bench.Measure(engineFrame, n, engine[r], between);
+                bench.Measure(engineFrame, n, engine[r]);
             }
         }
 
@@ -120,7 +118,7 @@ public static class Program
         ReportRatio("engine/bare full", allEngine, allFull, engine, full);
         long measured = (long)rounds * frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"engine frame: {bench.DrawnMeshes} meshes after culling, {bench.UiCommands} UI commands, {bench.OverlayDraws} overlay textures, {(bench.TextPicturesDrawn - cachedDrawsBefore) / (double)measured:0.0} texts from the text cache and {(bench.TextsLayered - layeredBefore) / (double)measured:0.0} outlined or shadowed layer by layer, {bench.TextPicturesMade - cacheRendersBefore} pictures made for it while measuring{(textAhead ? " (between frames, not counted)" : string.Empty)}"));
+            $"engine frame: {bench.DrawnMeshes} meshes after culling, {bench.UiCommands} UI commands, {bench.OverlayDraws} overlay textures, {(bench.TextPicturesDrawn - cachedDrawsBefore) / (double)measured:0.0} texts from the text cache and {(bench.TextsLayered - layeredBefore) / (double)measured:0.0} outlined or shadowed layer by layer, {bench.TextPicturesMade - cacheRendersBefore} pictures made for it while measuring{(textAhead ? " (not counted)" : string.Empty)}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"engine bytes by part: step {bench.StepBytes / (double)measured:0.0}, 3D {bench.WorldBytes / (double)measured:0.0}, 2D {bench.ScreenBytes / (double)measured:0.0}, swap {bench.SwapBytes / (double)measured:0.0} B/frame; particles {(particles ? "on" : "off")}, text pictures {(textAhead ? "made ahead" : "made in the frame")}"));
         return 0;

@@ -153,8 +153,15 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
         set => _world.DrawsParticles = value;
     }
 
-    /// <summary>Text pictures made by <see cref="BetweenFrames"/>, outside the engine frame, instead of before its swap.</summary>
+    /// <summary>
+    /// The time the engine frame spends making text pictures (before its swap, as the host does)
+    /// is left out of its count, as if they had been made ahead. It includes the wait for the
+    /// frame's rasterising, which the swap then no longer has: such a frame counts a little short.
+    /// </summary>
     public bool TextAhead { get; init; }
+
+    /// <summary>Time inside the last measured frames not to count (text pictures with <see cref="TextAhead"/>).</summary>
+    public long UncountedTicks { get; private set; }
 
     /// <summary>Bytes the engine frame's parts allocated since <see cref="ResetPartBytes"/>.</summary>
     public long StepBytes { get; private set; }
@@ -172,7 +179,7 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
     public int TextPicturesMade => _ui.CachedTextRenders;
 
     /// <summary>Runs <paramref name="frames"/> frames, adding each one's wall time, and their bytes and main-thread CPU, to <paramref name="into"/>.</summary>
-    public void Measure(Action frame, int frames, FrameStats into, Action? between = null)
+    public void Measure(Action frame, int frames, FrameStats into)
     {
         double cpu = 0;
         for (int i = 0; i < frames; i++)
@@ -180,25 +187,16 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
             // Bytes counted around the frame alone: the runtime's own rare bookkeeping between
             // frames (tiering) is not a frame's cost.
             double cpu0 = ThreadCpu.Milliseconds();
+            UncountedTicks = 0;
             long t0 = Stopwatch.GetTimestamp();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             frame();
             into.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            into.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            into.Add((Stopwatch.GetTimestamp() - t0 - UncountedTicks) * 1000.0 / Stopwatch.Frequency);
             cpu += ThreadCpu.Milliseconds() - cpu0;
-            between?.Invoke();
         }
 
         into.CpuMs += cpu;
-    }
-
-    /// <summary>With <see cref="TextAhead"/>, makes the text pictures the last engine frame asked for outside it (after its swap), uncounted.</summary>
-    public void BetweenFrames()
-    {
-        if (TextAhead)
-        {
-            _ui.MakePictures();
-        }
     }
 
     public void ResetPartBytes()
@@ -231,9 +229,14 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
         _layers.Draw(_engine, _painter, new Vector2(Width, Height));
         _engine.EndPresentation();
         long b3 = GC.GetAllocatedBytesForCurrentThread();
-        if (!TextAhead)
+
+        // Where the host makes them. Made after the swap instead, they leave every later frame
+        // waiting in its UI pass on llvmpipe, so "ahead" means made here and not counted.
+        long p0 = Stopwatch.GetTimestamp();
+        _ui.MakePictures();
+        if (TextAhead)
         {
-            _ui.MakePictures();
+            UncountedTicks += Stopwatch.GetTimestamp() - p0;
         }
 
         EndFrame();
