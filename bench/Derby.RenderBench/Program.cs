@@ -15,37 +15,63 @@ namespace Derby.RenderBench;
 /// Run under Xvfb, from the repository root:
 /// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Derby.RenderBench -- 300 4</c>
 /// (arguments: frames per side and round, rounds, block; or <c>--shots DIR</c> to save one
-/// picture of each side instead; <c>--level N</c> in front of either draws that level of the game
-/// instead of the benchmark arena). Like the host, it draws text layer by layer when
+/// picture of each side instead; <c>--level N</c> draws that level of the game instead of the
+/// benchmark arena; <c>--particles off</c> leaves the engine's particles out and
+/// <c>--text-ahead</c> leaves the time the engine spends making the text cache's pictures out of
+/// its count, so that the engine's own extra can be told from what it draws). Like the host, it draws text layer by layer when
 /// <c>DERBY_TEXT_CACHE=off</c>.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        // "--level N" first: that level of the game instead of the benchmark arena.
+        // Switches first, in any order: "--level N" (that level of the game instead of the
+        // benchmark arena), "--particles off" (the world renderer leaves particles out),
+        // "--text-ahead" (the time spent making text pictures is not counted), "--shots DIR".
         int level = 0;
-        if (args.Length >= 2 && args[0] == "--level")
+        bool particles = true;
+        bool textAhead = false;
+        string? shotsDir = null;
+        var numbers = new List<string>();
+        for (int i = 0; i < args.Length; i++)
         {
-            level = int.Parse(args[1], CultureInfo.InvariantCulture);
-            args = args[2..];
+            switch (args[i])
+            {
+                case "--level":
+                    level = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--particles":
+                    particles = args[++i] != "off";
+                    break;
+                case "--text-ahead":
+                    textAhead = true;
+                    break;
+                case "--shots":
+                    shotsDir = args[++i];
+                    break;
+                default:
+                    numbers.Add(args[i]);
+                    break;
+            }
         }
 
-        if (args.Length == 2 && args[0] == "--shots")
+        args = [.. numbers];
+        if (shotsDir is not null)
         {
-            using var shots = new RenderBenchmark(level);
-            Directory.CreateDirectory(args[1]);
-            shots.Shot(shots.EngineFrame, Path.Combine(args[1], "engine.png"));
-            shots.Shot(shots.BareFrame, Path.Combine(args[1], "bare.png"));
-            shots.Shot(shots.FullBareFrame, Path.Combine(args[1], "bare-full.png"));
-            Console.WriteLine("saved engine.png, bare.png and bare-full.png in " + args[1]);
+            using var shots = new RenderBenchmark(level) { Particles = particles, TextAhead = textAhead };
+            shots.CacheTexts = Environment.GetEnvironmentVariable(DesktopHost.TextCacheVariable) != "off";
+            Directory.CreateDirectory(shotsDir);
+            shots.Shot(shots.EngineFrame, Path.Combine(shotsDir, "engine.png"));
+            shots.Shot(shots.BareFrame, Path.Combine(shotsDir, "bare.png"));
+            shots.Shot(shots.FullBareFrame, Path.Combine(shotsDir, "bare-full.png"));
+            Console.WriteLine("saved engine.png, bare.png and bare-full.png in " + shotsDir);
             return 0;
         }
 
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 4;
         int block = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 10;
-        using var bench = new RenderBenchmark(level);
+        using var bench = new RenderBenchmark(level) { Particles = particles, TextAhead = textAhead };
         bench.CacheTexts = Environment.GetEnvironmentVariable(DesktopHost.TextCacheVariable) != "off";
         var engine = new FrameStats[rounds];
         var bare = new FrameStats[rounds];
@@ -65,6 +91,9 @@ public static class Program
         Action engineFrame = bench.EngineFrame;
         int cacheRendersBefore = bench.TextPicturesMade;
         int cachedDrawsBefore = bench.TextPicturesDrawn;
+        int layeredBefore = bench.TextsLayered;
+        bench.ResetPartBytes();
+       
         for (int r = 0; r < rounds; r++)
         {
             bare[r] = new FrameStats();
@@ -89,7 +118,9 @@ public static class Program
         ReportRatio("engine/bare full", allEngine, allFull, engine, full);
         long measured = (long)rounds * frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"engine frame: {bench.DrawnMeshes} meshes after culling, {bench.UiCommands} UI commands, {bench.OverlayDraws} overlay textures, {(bench.TextPicturesDrawn - cachedDrawsBefore) / (double)measured:0.0} texts from the text cache and {bench.TextPicturesMade - cacheRendersBefore} pictures made for it while measuring"));
+            $"engine frame: {bench.DrawnMeshes} meshes after culling, {bench.UiCommands} UI commands, {bench.OverlayDraws} overlay textures, {(bench.TextPicturesDrawn - cachedDrawsBefore) / (double)measured:0.0} texts from the text cache and {(bench.TextsLayered - layeredBefore) / (double)measured:0.0} outlined or shadowed layer by layer, {bench.TextPicturesMade - cacheRendersBefore} pictures made for it while measuring{(textAhead ? " (not counted)" : string.Empty)}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"engine bytes by part: step {bench.StepBytes / (double)measured:0.0}, 3D {bench.WorldBytes / (double)measured:0.0}, 2D {bench.ScreenBytes / (double)measured:0.0}, swap {bench.SwapBytes / (double)measured:0.0} B/frame; particles {(particles ? "on" : "off")}, text pictures {(textAhead ? "made ahead" : "made in the frame")}"));
         return 0;
     }
 

@@ -146,6 +146,34 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
         set => _ui.CacheTexts = value;
     }
 
+    /// <summary>Whether the engine frame draws particles.</summary>
+    public bool Particles
+    {
+        get => _world.DrawsParticles;
+        set => _world.DrawsParticles = value;
+    }
+
+    /// <summary>
+    /// The time the engine frame spends making text pictures (before its swap, as the host does)
+    /// is left out of its count, as if they had been made ahead. It includes the wait for the
+    /// frame's rasterising, which the swap then no longer has: such a frame counts a little short.
+    /// </summary>
+    public bool TextAhead { get; init; }
+
+    /// <summary>Time inside the last measured frames not to count (text pictures with <see cref="TextAhead"/>).</summary>
+    public long UncountedTicks { get; private set; }
+
+    /// <summary>Bytes the engine frame's parts allocated since <see cref="ResetPartBytes"/>.</summary>
+    public long StepBytes { get; private set; }
+
+    public long WorldBytes { get; private set; }
+
+    public long ScreenBytes { get; private set; }
+
+    public long SwapBytes { get; private set; }
+
+    public int TextsLayered => _ui.LayeredTextDraws;
+
     public int TextPicturesDrawn => _ui.CachedTextDraws;
 
     public int TextPicturesMade => _ui.CachedTextRenders;
@@ -153,24 +181,36 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames, adding each one's wall time, and their bytes and main-thread CPU, to <paramref name="into"/>.</summary>
     public void Measure(Action frame, int frames, FrameStats into)
     {
-        double cpu = ThreadCpu.Milliseconds();
+        double cpu = 0;
         for (int i = 0; i < frames; i++)
         {
             // Bytes counted around the frame alone: the runtime's own rare bookkeeping between
             // frames (tiering) is not a frame's cost.
+            double cpu0 = ThreadCpu.Milliseconds();
+            UncountedTicks = 0;
             long t0 = Stopwatch.GetTimestamp();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             frame();
             into.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            into.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            into.Add((Stopwatch.GetTimestamp() - t0 - UncountedTicks) * 1000.0 / Stopwatch.Frequency);
+            cpu += ThreadCpu.Milliseconds() - cpu0;
         }
 
-        into.CpuMs += ThreadCpu.Milliseconds() - cpu;
+        into.CpuMs += cpu;
+    }
+
+    public void ResetPartBytes()
+    {
+        StepBytes = 0;
+        WorldBytes = 0;
+        ScreenBytes = 0;
+        SwapBytes = 0;
     }
 
     /// <summary>A whole engine frame as the desktop host draws it: step, 3D, the 2D layers (UI lists and the overlay pass), swap.</summary>
     public void EngineFrame()
     {
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
         if (_level is null)
         {
             _clock.Advance(1.0 / 60.0);
@@ -181,10 +221,30 @@ internal sealed unsafe partial class RenderBenchmark : IDisposable
             _level.Step();
         }
 
+        long b1 = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
+        _engine.BeginPresentation();
         _world.Render(_engine, Width, Height);
+        long b2 = GC.GetAllocatedBytesForCurrentThread();
         _layers.Draw(_engine, _painter, new Vector2(Width, Height));
+        _engine.EndPresentation();
+        long b3 = GC.GetAllocatedBytesForCurrentThread();
+
+        // Where the host makes them. Made after the swap instead, they leave every later frame
+        // waiting in its UI pass on llvmpipe, so "ahead" means made here and not counted.
+        long p0 = Stopwatch.GetTimestamp();
+        _ui.MakePictures();
+        if (TextAhead)
+        {
+            UncountedTicks += Stopwatch.GetTimestamp() - p0;
+        }
+
         EndFrame();
+        long b4 = GC.GetAllocatedBytesForCurrentThread();
+        StepBytes += b1 - b0;
+        WorldBytes += b2 - b1;
+        ScreenBytes += b3 - b2;
+        SwapBytes += b4 - b3;
     }
 
     /// <summary>The same meshes and HUD strings with raylib alone.</summary>

@@ -279,7 +279,8 @@ public sealed partial class DesktopHost
         _world?.Unload();
         if (_ui is not null)
         {
-            _log.Info("Text cache: " + _ui.CachedTextRenders + " pictures made, " + _ui.CachedTextDraws + " texts drawn from it");
+            _log.Info("Text cache: " + _ui.CachedTextRenders + " pictures made, " + _ui.CachedTextDraws + " texts drawn from it, "
+                + _ui.LayeredTextDraws + " drawn layer by layer while waiting for theirs");
             _ui.Unload();
         }
 
@@ -311,6 +312,9 @@ public sealed partial class DesktopHost
             _pendingShot = null;
             SaveScreenshot(shot);
         }
+
+        // After the whole frame is drawn: the read-back waits only for what the swap waits for anyway.
+        _ui.MakePictures();
 
         // Our own end of frame: raylib's EndDrawing would also run its F12 capture into the working folder.
         Raylib.SwapScreenBuffer();

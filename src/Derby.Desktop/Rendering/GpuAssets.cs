@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Mesh = Derby.Platform.Rendering.Mesh;
 using Texture = Derby.Platform.Rendering.Texture;
@@ -11,8 +12,10 @@ namespace Derby.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuAssets
 {
-    private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Texture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    // Sized for a level's meshes (every car's dented copy included) and textures, so that one first
+    // drawn mid-game does not grow them.
+    private readonly Dictionary<Mesh, GpuMesh> _meshes = new(512, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, GpuTexture> _textures = new(256, ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _unused = new();
 
     public int MeshCount => _meshes.Count;
@@ -39,14 +42,24 @@ internal sealed class GpuAssets
     /// <summary>The texture's uploaded copy: uploaded now if it has none, re-uploaded if its pixels changed.</summary>
     public Texture2D Texture(Texture texture)
     {
-        if (_textures.TryGetValue(texture, out GpuTexture? gpu))
+        ref GpuTexture gpu = ref CollectionsMarshal.GetValueRefOrAddDefault(_textures, texture, out bool uploaded);
+        if (uploaded)
         {
             gpu.Refresh();
-            return gpu.Handle;
+        }
+        else
+        {
+            try
+            {
+                gpu = new GpuTexture(texture);
+            }
+            catch
+            {
+                _textures.Remove(texture);
+                throw;
+            }
         }
 
-        gpu = new GpuTexture(texture);
-        _textures.Add(texture, gpu);
         return gpu.Handle;
     }
 

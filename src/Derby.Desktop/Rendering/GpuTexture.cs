@@ -4,8 +4,11 @@ using Texture = Derby.Platform.Rendering.Texture;
 
 namespace Derby.Desktop.Rendering;
 
-/// <summary>The uploaded copy of a <see cref="Texture"/>, refreshed when its version changes.</summary>
-internal sealed unsafe class GpuTexture
+/// <summary>
+/// The uploaded copy of a <see cref="Texture"/>, refreshed when its version changes. A struct kept
+/// in <see cref="GpuAssets"/>' table, so a texture first shown mid-game costs no managed bytes.
+/// </summary>
+internal unsafe struct GpuTexture
 {
     private Texture2D _handle;
 
@@ -29,16 +32,15 @@ internal sealed unsafe class GpuTexture
         Version = source.Version;
     }
 
-    public Texture Source { get; }
+    public readonly Texture Source { get; }
 
     public int Version { get; private set; }
 
-    public Texture2D Handle => _handle;
+    public readonly Texture2D Handle => _handle;
 
-    public void Unload()
+    public readonly void Unload()
     {
         Raylib.UnloadTexture(_handle);
-        _handle = default;
     }
 
     /// <summary>Re-uploads the pixels when the texture's version changed.</summary>

@@ -7,14 +7,16 @@ namespace Derby.Desktop.Rendering;
 /// <summary>
 /// Finished pictures of outlined and shadowed texts in one atlas texture. An outlined text is
 /// otherwise ten copies of every glyph each frame (shadow, eight outline offsets, the text); from
-/// here it is one quad. A text gets its picture the second frame it is drawn unchanged. Pictures
+/// here it is one quad. A text earns its picture the second frame it is drawn unchanged; the picture
+/// is made once that frame is drawn, before its swap, and the next frame draws the text from it. Pictures
 /// are stored premultiplied, so they blend exactly as the layers did. Entries are never freed
 /// singly: when the atlas is full it is emptied and refilled by what is drawn next.
 /// <para>
 /// A picture is rendered into a small scratch render target, read back and copied into the atlas,
 /// which is a plain texture. The software rasteriser makes every frame that samples a texture
 /// once rendered into wait, mid-frame, for everything drawn so far (detaching it from its
-/// framebuffer does not help); a plain atlas costs that wait only in the frames that make a picture.
+/// framebuffer does not help); reading a picture back waits the same way, so pictures are made
+/// at the end of a frame, when the swap is about to wait for everything anyway.
 /// </para>
 /// </summary>
 internal sealed unsafe class TextCache

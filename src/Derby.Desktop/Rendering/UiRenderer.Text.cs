@@ -13,7 +13,6 @@ internal sealed unsafe partial class UiRenderer
     private float[] _lineWidth = new float[32];
     private Vector2[] _lineOffset = new Vector2[32];
     private bool _premultiplied;
-    private int _resetsAtPassStart;
     private int _pass;
 
     /// <summary>When false every text is drawn layer by layer, as it is when the cache cannot hold it.</summary>
@@ -31,7 +30,8 @@ internal sealed unsafe partial class UiRenderer
     /// <summary>
     /// Lays out and draws text inside its rectangle: the block aligned as a whole, each line
     /// placed by its own width, first line on a whole pixel. Outlined or shadowed text comes from
-    /// the text cache once it has been drawn unchanged for a frame; plain text, text that keeps
+    /// the text cache, as one quad, once it has been drawn unchanged in two frames (its picture is
+    /// made at the end of the second, <see cref="MakePictures"/>); plain text, text that keeps
     /// changing, or text the cache cannot hold, is drawn glyph by glyph, shadow, outline and text
     /// layered the same way.
     /// </summary>
@@ -61,18 +61,13 @@ internal sealed unsafe partial class UiRenderer
         y += (lineHeight - size) * 0.5f;
         float along = column * 0.5f;
         var pen = new Vector2(MathF.Round(rect.X + ((rect.Width - _lineWidth[0]) * along)), MathF.Round(y));
-        for (int l = 0; l < lines; l++)
-        {
-            _lineOffset[l] = new Vector2(MathF.Round((_lineWidth[0] - _lineWidth[l]) * along), MathF.Round(l * lineHeight));
-        }
-
+        PlaceLines(lines, lineHeight, along);
         var look = new TextLayers(c, size);
-        bool clipped = ClipTo(ref c, TextBox(pen, lines, lineHeight, size, look));
+        ClipTo(ref c, TextBox(pen, lines, lineHeight, size, look));
         if ((look.Outline || look.Shadow) && CacheTexts && _cache.IsValid)
         {
             TextCacheKey key = TextCacheKey.Of(face, c, size, look);
-            if (_cache.TryGet(key, out TextCacheEntry entry)
-                || (_cache.SeenBefore(key, _pass) && TryRender(key, face, atlas, text, lines, size, look, clipped, c.Clip, out entry)))
+            if (_cache.TryGet(key, out TextCacheEntry entry))
             {
                 UsePremultipliedAlpha();
                 byte a = ToByte(color.A);
@@ -81,10 +76,27 @@ internal sealed unsafe partial class UiRenderer
                 CachedTextDraws++;
                 return;
             }
+
+            // Made once this frame is drawn (see MakePictures); drawn layer by layer until then.
+            if (_cache.SeenBefore(key, _pass))
+            {
+                _waiting.Add(key, look);
+            }
+
+            LayeredTextDraws++;
         }
 
         UseStraightAlpha();
         DrawLayers(face, atlas, text, lines, pen, size, look, color.A);
+    }
+
+    /// <summary>Each line's offset from the first's pen position: placed by its own width along the block (0 left, 0.5 centre, 1 right), on whole pixels.</summary>
+    private void PlaceLines(int lines, float lineHeight, float along)
+    {
+        for (int l = 0; l < lines; l++)
+        {
+            _lineOffset[l] = new Vector2(MathF.Round((_lineWidth[0] - _lineWidth[l]) * along), MathF.Round(l * lineHeight));
+        }
     }
 
     /// <summary>
@@ -109,9 +121,8 @@ internal sealed unsafe partial class UiRenderer
     }
 
     /// <summary>Makes the cached picture of a text: the box all its layers cover, rendered at full opacity.</summary>
-    private bool TryRender(in TextCacheKey key, FontFace face, int atlas, string text, int lines, float size, in TextLayers look, bool hasClip, Rect clip, out TextCacheEntry entry)
+    private bool TryRender(in TextCacheKey key, FontFace face, int atlas, string text, int lines, float size, in TextLayers look, bool mayEmpty)
     {
-        entry = default;
         float minX = float.MaxValue;
         float minY = float.MaxValue;
         float maxX = float.MinValue;
@@ -156,23 +167,16 @@ internal sealed unsafe partial class UiRenderer
         int top = (int)MathF.Floor(minY) - 1;
         int width = (int)MathF.Ceiling(maxX) + 1 - left;
         int height = (int)MathF.Ceiling(maxY) + 1 - top;
-        bool mayEmpty = _cache.Resets == _resetsAtPassStart;
-        if (!_cache.TryAdd(key, width, height, -left, -top, mayEmpty, out entry))
+        if (!_cache.TryAdd(key, width, height, -left, -top, mayEmpty, out TextCacheEntry entry))
         {
             return false;
         }
 
-        bool clipped = _scissor.IsOn;
         SetClip(false, default);
         _cache.BeginRender();
-        _premultiplied = false;
         DrawLayers(face, atlas, text, lines, new Vector2(entry.OriginX, entry.OriginY), size, look, 1f);
         _cache.EndRender(entry);
-        if (clipped)
-        {
-            SetClip(hasClip, clip);
-        }
-
+        _premultiplied = false;
         CachedTextRenders++;
         return true;
     }

@@ -40,7 +40,6 @@ internal sealed unsafe partial class UiRenderer
     public void Draw(UiDrawList list)
     {
         Rlgl.DisableBackfaceCulling();
-        _resetsAtPassStart = _cache.Resets;
         _pass++;
         _screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         for (int i = 0; i < list.Count; i++)

@@ -25,7 +25,7 @@ internal sealed partial class WorldRenderer
     /// </summary>
     private void DrawShadows()
     {
-        if (_shadows.Count == 0)
+        if (_drawables.Shadows.Count == 0)
         {
             return;
         }
@@ -35,9 +35,9 @@ internal sealed partial class WorldRenderer
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(_shadowShader.Shader);
         Rlgl.Begin(Quads);
-        for (int i = 0; i < _shadows.Count; i++)
+        for (int i = 0; i < _drawables.Shadows.Count; i++)
         {
-            BlobShadow s = _shadows[i];
+            BlobShadow s = _drawables.Shadows[i];
             if (!s.IsActiveAndEnabled)
             {
                 continue;
@@ -72,7 +72,7 @@ internal sealed partial class WorldRenderer
     /// <summary>Camera-facing sprites; smoke blends over, fire and sparks add light.</summary>
     private void DrawParticles(in Matrix4x4 view)
     {
-        if (_particles.Count == 0)
+        if (_drawables.Particles.Count == 0)
         {
             return;
         }
@@ -83,9 +83,9 @@ internal sealed partial class WorldRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < _particles.Count; i++)
+        for (int i = 0; i < _drawables.Particles.Count; i++)
         {
-            ParticleSystem system = _particles[i];
+            ParticleSystem system = _drawables.Particles[i];
             if (!system.IsActiveAndEnabled || system.Count == 0)
             {
                 continue;

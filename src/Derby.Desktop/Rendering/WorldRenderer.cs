@@ -23,10 +23,7 @@ internal sealed unsafe partial class WorldRenderer
     private const int CullClockwiseBackFaces = 0;
     private const int CullDefault = 1;
 
-    private readonly List<Camera> _cameras = new(8);
-    private readonly List<MeshRenderer> _renderers = new(512);
-    private readonly List<BlobShadow> _shadows = new(32);
-    private readonly List<ParticleSystem> _particles = new(32);
+    private readonly SceneDrawables _drawables = new();
     private readonly GpuAssets _assets;
     private readonly Func<Mesh, bool> _isDrawn;
     private readonly Vector4[] _planes = new Vector4[6];
@@ -53,6 +50,9 @@ internal sealed unsafe partial class WorldRenderer
 
     public bool ShaderIsValid => _shader.IsValid && _skyShader.IsValid && _shadowShader.IsValid;
 
+    /// <summary>Whether particle systems are drawn (on unless the benchmark leaves them out to weigh them).</summary>
+    public bool DrawsParticles { get; set; } = true;
+
     /// <summary>Meshes drawn last frame (after culling), for the benchmark and tests.</summary>
     public int DrawnMeshes { get; private set; }
 
@@ -62,9 +62,9 @@ internal sealed unsafe partial class WorldRenderer
         Collect(engine);
         DrawnMeshes = 0;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        for (int i = 0; i < _cameras.Count; i++)
+        for (int i = 0; i < _drawables.Cameras.Count; i++)
         {
-            DrawCamera(_cameras[i], settings, screenWidth, screenHeight);
+            DrawCamera(_drawables.Cameras[i], settings, screenWidth, screenHeight);
         }
     }
 
@@ -74,15 +74,15 @@ internal sealed unsafe partial class WorldRenderer
     /// </summary>
     public void ReleaseUnused(Engine engine, Engine? shown = null)
     {
-        _renderers.Clear();
-        engine.FindComponents(_renderers);
+        _drawables.Renderers.Clear();
+        engine.FindComponents(_drawables.Renderers);
         if (shown is not null && !ReferenceEquals(shown, engine))
         {
-            shown.FindComponents(_renderers);
+            shown.FindComponents(_drawables.Renderers);
         }
 
         _assets.ReleaseMeshes(_isDrawn);
-        _renderers.Clear();
+        _drawables.Renderers.Clear();
     }
 
     /// <summary>Frees the renderer's own GPU objects; the uploaded assets are the host's to free.</summary>
@@ -97,9 +97,9 @@ internal sealed unsafe partial class WorldRenderer
 
     private bool IsDrawn(Mesh mesh)
     {
-        for (int r = 0; r < _renderers.Count; r++)
+        for (int r = 0; r < _drawables.Renderers.Count; r++)
         {
-            if (ReferenceEquals(_renderers[r].Mesh, mesh))
+            if (ReferenceEquals(_drawables.Renderers[r].Mesh, mesh))
             {
                 return true;
             }
@@ -110,33 +110,15 @@ internal sealed unsafe partial class WorldRenderer
 
     private void Collect(Engine engine)
     {
-        _cameras.Clear();
-        engine.FindComponents(_cameras);
-        for (int i = _cameras.Count - 1; i >= 0; i--)
+        _drawables.Collect(engine);
+        for (int i = 0; i < _drawables.Renderers.Count; i++)
         {
-            if (!_cameras[i].IsActiveAndEnabled)
-            {
-                _cameras.RemoveAt(i);
-            }
-        }
-
-        RenderMath.SortByDepth(_cameras);
-
-        _renderers.Clear();
-        engine.FindComponents(_renderers);
-        for (int i = 0; i < _renderers.Count; i++)
-        {
-            MeshRenderer r = _renderers[i];
+            MeshRenderer r = _drawables.Renderers[i];
             if (r.Mesh is Mesh mesh && r.Visible && r.IsActiveAndEnabled)
             {
                 _assets.Upload(mesh);
             }
         }
-
-        _shadows.Clear();
-        engine.FindComponents(_shadows);
-        _particles.Clear();
-        engine.FindComponents(_particles);
     }
 
     private void DrawCamera(Camera camera, RenderSettings settings, int screenWidth, int screenHeight)
@@ -186,9 +168,9 @@ internal sealed unsafe partial class WorldRenderer
         _shader.SetScene(RenderMath.ToRenderSpace(settings.SunDirection), settings.SunColor, settings.AmbientColor, settings.FogColor, settings.FogDensity, eyeRender);
 
         int transparent = 0;
-        for (int i = 0; i < _renderers.Count; i++)
+        for (int i = 0; i < _drawables.Renderers.Count; i++)
         {
-            MeshRenderer r = _renderers[i];
+            MeshRenderer r = _drawables.Renderers[i];
             if (r.Mesh is not Mesh mesh || !r.Visible || !r.IsActiveAndEnabled)
             {
                 continue;
@@ -227,7 +209,11 @@ internal sealed unsafe partial class WorldRenderer
             DrawTransparent(transparent);
         }
 
-        DrawParticles(view);
+        if (DrawsParticles)
+        {
+            DrawParticles(view);
+        }
+
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.SetCullFace(CullDefault);

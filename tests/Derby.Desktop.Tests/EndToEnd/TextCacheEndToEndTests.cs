@@ -3,8 +3,9 @@ using Derby.Desktop.Tests.Fixtures;
 namespace Derby.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// The outlined, shadowed demo title and the shadowed button label come from the text cache; the
-/// same frame drawn with the cache off (layer by layer) must look the same (needs a display or Xvfb).
+/// The outlined, shadowed demo title and the shadowed button label come from the text cache, one
+/// quad each once their pictures are made; the same frame drawn with the cache off (layer by
+/// layer) must look the same, in the same place and size (needs a display or Xvfb).
 /// </summary>
 public sealed class TextCacheEndToEndTests : IClassFixture<DisplayServer>
 {
@@ -63,8 +64,15 @@ public sealed class TextCacheEndToEndTests : IClassFixture<DisplayServer>
         string log = run.Log;
         Assert.Equal(cacheOff, log.Contains("Text cache off", StringComparison.Ordinal));
 
-        // Two pictures (the title and the button label), made once and then drawn every frame.
+        // Two pictures (the title and the button label), made once and then drawn every frame: each
+        // text is drawn layer by layer in the two frames that earn its picture (made at the end of
+        // the second), and from then on as one quad from the atlas.
         Assert.Contains(cacheOff ? "Text cache: 0 pictures made, 0 texts drawn from it" : "Text cache: 2 pictures made, ", log, StringComparison.Ordinal);
+        if (!cacheOff)
+        {
+            Assert.Contains(" texts drawn from it, 4 drawn layer by layer while waiting for theirs", log, StringComparison.Ordinal);
+        }
+
         return PngImage.Read(Path.Combine(run.Folder, "shots", "text.png"));
     }
 
