@@ -1,14 +1,15 @@
 namespace Derby.Platform.Navigation;
 
 /// <summary>
-/// The last few searches of a grid and what they found. A grid's cells never change once baked,
+/// The last 256 searches of a grid and what they found. A grid's cells never change once baked,
 /// so a search from the same start cell to the same goal cell for the same radius finds the same
-/// cells again: agents stuck in a heap, or chasing one that is, ask for about half their paths
-/// again within a few searches. Sized once; storing a path longer than any before grows its slot.
+/// cells again: agents stuck in a heap, or chasing one that is, ask for more than half their
+/// paths again within that many searches (a third of them within 16). Sized once; storing a
+/// path longer than any before grows its slot.
 /// </summary>
 internal sealed class NavigationSearchCache
 {
-    private const int Slots = 16;
+    private const int Slots = 256;
 
     private readonly int[] _start = new int[Slots];
     private readonly int[] _goal = new int[Slots];
@@ -31,15 +32,24 @@ internal sealed class NavigationSearchCache
     /// <summary>The slot holding the search from <paramref name="start"/> to <paramref name="goal"/> for <paramref name="radius"/>; -1 when none does.</summary>
     public int Find(int start, int goal, float radius)
     {
-        for (int i = 0; i < Slots; i++)
+        ReadOnlySpan<int> starts = _start;
+        int from = 0;
+        while (true)
         {
-            if (_start[i] == start && _goal[i] == goal && _radius[i].Equals(radius))
+            int i = starts[from..].IndexOf(start);
+            if (i < 0)
+            {
+                return -1;
+            }
+
+            i += from;
+            if (_goal[i] == goal && _radius[i].Equals(radius))
             {
                 return i;
             }
-        }
 
-        return -1;
+            from = i + 1;
+        }
     }
 
     /// <summary>Copies a slot's cells into <paramref name="cells"/>; returns the cell the path ends at, with its cell count and the cells its search expanded.</summary>

@@ -13,11 +13,11 @@ public sealed class RepeatedSearches
             NavigationFixture.Settings);
         NavigationGrid searched = baked.WithOwnSearch();
 
-        // Twenty-four ends, each asked for in three rounds: the rounds come back to an end after
+        // Three hundred ends, each asked for in three rounds: the rounds come back to an end after
         // more searches than a grid keeps, within the second each end is asked for twice running,
         // and the third asks for half the ends again for a wider agent.
         var random = new Random(7);
-        var asks = new (Vector3 Start, Vector3 Goal, float Radius)[24];
+        var asks = new (Vector3 Start, Vector3 Goal, float Radius)[300];
         for (int i = 0; i < asks.Length; i++)
         {
             asks[i] = (Point(random), Point(random), 0.5f);
