@@ -4,7 +4,7 @@ namespace Derby.Platform.Navigation;
 /// The last 256 searches of a grid and what they found. A grid's cells never change once baked,
 /// so a search from the same start cell to the same goal cell for the same radius finds the same
 /// cells again: agents stuck in a heap, or chasing one that is, ask for more than half their
-/// paths again within that many searches (a third of them within 16). Sized once; storing a
+/// paths again within that many searches (four in ten within 16). Sized once; storing a
 /// path longer than any before grows its slot.
 /// </summary>
 internal sealed class NavigationSearchCache
