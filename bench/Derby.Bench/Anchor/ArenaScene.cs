@@ -27,5 +27,9 @@ public sealed class ArenaScene : IAnchorScene
 
     public void Step() => _host.Step(1.0 / 60.0);
 
+    public void Settle()
+    {
+    }
+
     public void Dispose() => Physics.Dispose();
 }

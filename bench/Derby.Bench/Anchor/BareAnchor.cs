@@ -91,6 +91,7 @@ public static class BareAnchor
                     scene.Step();
                     game.AddTime(t0, Stopwatch.GetTimestamp());
                     game.AddSteps(physics.StepCount - before, physics.Library.RawData.ActiveContacts.Length);
+                    scene.Settle();
                 }
 
                 int steps = physics.StepCount - first;

@@ -13,4 +13,7 @@ public interface IAnchorScene : IDisposable
 
     /// <summary>One frame of 1/60 s, as the headless simulation steps it.</summary>
     void Step();
+
+    /// <summary>The bench's own bookkeeping after a frame (not game work), left out of the timing.</summary>
+    void Settle();
 }

@@ -38,6 +38,7 @@ public sealed class LevelScene : IAnchorScene
 
         Physics = PhysicsWorld.For(engine);
         Step();
+        Settle();
     }
 
     public PhysicsWorld Physics { get; }
@@ -62,7 +63,11 @@ public sealed class LevelScene : IAnchorScene
         {
             _playStart = time.Time;
         }
+    }
 
+    /// <summary>Tops every vehicle's health up, as an "--all-waves" run does, so nobody is knocked out.</summary>
+    public void Settle()
+    {
         _health.Clear();
         _host.Engine.FindComponents(_health);
         for (int i = 0; i < _health.Count; i++)

@@ -14,6 +14,7 @@ public sealed partial class NavigationGrid
     private readonly bool[] _closed;
     private readonly NavigationOpenSet _open;
     private readonly int[] _cellPath;
+    private readonly NavigationSearchCache _recent = new();
     private int _search;
 
     /// <summary>Searches run so far (for diagnostics and tests).</summary>
@@ -49,7 +50,7 @@ public sealed partial class NavigationGrid
             return 0;
         }
 
-        int reached = Search(startCell, goalCell, radius, out int cellCount);
+        int reached = CachedSearch(startCell, goalCell, radius, out int cellCount);
         partial = reached != goalCell;
 
         Vector3 startPoint = IsOpenAt(start, radius) ? start : CellCenter(startCell);
@@ -126,6 +127,22 @@ public sealed partial class NavigationGrid
         }
 
         return best;
+    }
+
+    /// <summary>The search's result kept from a recent one with the same ends and radius (the cells never change), or a new search.</summary>
+    private int CachedSearch(int start, int goal, float radius, out int cellCount)
+    {
+        int slot = _recent.Find(start, goal, radius);
+        if (slot >= 0)
+        {
+            int kept = _recent.Read(slot, _cellPath, out cellCount, out int expanded);
+            LastExpandedCells = expanded;
+            return kept;
+        }
+
+        int reached = Search(start, goal, radius, out cellCount);
+        _recent.Store(start, goal, radius, reached, LastExpandedCells, _cellPath, cellCount);
+        return reached;
     }
 
     /// <summary>A* from start to goal; returns the cell the path ends at (the goal, or the explored cell nearest to it) and leaves the cells in _cellPath.</summary>

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
         into.Found.Clear();
         into.Shapes.Clear();
         into.Boxes.Clear();
+        into.PlainBoxes.Clear();
         into.GatheredAtStep = _stamp;
         if (_disposed)
         {
@@ -45,6 +46,7 @@ public sealed partial class PhysicsWorld
                 var shape = (RigidBodyShape)found[i];
                 into.Shapes.Add(shape);
                 into.Boxes.Add(_shapes.TryGetValue(shape.ShapeId, out ShapeEntry? entry) ? entry.LocalBox : JBoundingBox.LargeBox);
+                into.PlainBoxes.Add(shape is BoxShape);
             }
         }
 
@@ -72,6 +74,7 @@ public sealed partial class PhysicsWorld
         JVector d = PhysicsMath.ToJ(dir);
         ReadOnlySpan<RigidBodyShape> shapes = CollectionsMarshal.AsSpan(near.Shapes);
         ReadOnlySpan<JBoundingBox> boxes = CollectionsMarshal.AsSpan(near.Boxes);
+        ReadOnlySpan<bool> plain = CollectionsMarshal.AsSpan(near.PlainBoxes);
         RigidBodyShape? best = null;
         float bestLambda = maxDistance;
         JVector bestNormal = JVector.Zero;
@@ -79,7 +82,7 @@ public sealed partial class PhysicsWorld
         {
             RigidBodyShape shape = shapes[i];
             // A plain box's own cast is no dearer than the test of its box.
-            if (shape is not BoxShape && !MayHit(in boxes[i], shape, in o, in d, bestLambda))
+            if (!plain[i] && !MayHit(in boxes[i], shape, in o, in d, bestLambda))
             {
                 continue;
             }
