@@ -99,4 +99,12 @@ internal static class Constant
 
     /// <summary>Gives the calling thread's game the initial values, as a fresh process has them.</summary>
     internal static void StartFresh() => t_values = new ConstantValues();
+
+    /// <summary>Puts <paramref name="values"/> in the calling thread's place and returns the ones it had (null: not made yet).</summary>
+    internal static ConstantValues? Exchange(ConstantValues? values)
+    {
+        ConstantValues? had = t_values;
+        t_values = values;
+        return had;
+    }
 }

@@ -110,13 +110,21 @@ internal sealed partial class AdManager : Component
         }
     }
 
-    /// <summary>Nothing happens on a pause; every resume offers an app-open ad.</summary>
+    /// <summary>Nothing happens on a pause; every resume offers an app-open ad, except in a scene that shows no ads.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused && ReferenceEquals(instance, this))
+        if (!paused && ReferenceEquals(instance, this) && Engine.FindComponent<AdFreeScene>() is null)
         {
             ShowAdIfReady();
         }
+    }
+
+    /// <summary>Puts <paramref name="manager"/> in the calling thread's place and returns the one it had.</summary>
+    internal static AdManager? ExchangeInstance(AdManager? manager)
+    {
+        AdManager? had = t_instance;
+        t_instance = manager;
+        return had;
     }
 
     /// <summary>Forgets the surviving instance (each test runs its own engine).</summary>

@@ -1,3 +1,4 @@
+using Derby.Game.Scripts;
 using Derby.Game.Simulation;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
@@ -12,12 +13,14 @@ namespace Derby.Game.Replays.Playback;
 /// frame is a pause, one every fourth is ×0.25, four in one is ×4. <see cref="Seek"/> plays from
 /// the start again on a new engine (a run cannot be wound back), so the window re-reads
 /// <see cref="Engine"/> after it. Nothing of the player's is touched: the engine's store, coins and
-/// progress are its own and are thrown away with it.
+/// progress are its own and are thrown away with it. The game's state kept per thread is its own
+/// too: each call that runs the playback's engine swaps it in and the window's back out.
 /// </summary>
 internal sealed class ReplayPlayback
 {
     private readonly IGame _game;
     private readonly Action<Engine>? _prepare;
+    private readonly ThreadGameState _state = new();
     private SimulationRun _run;
 
     /// <param name="game">The game whose scenes play the replay.</param>
@@ -30,7 +33,7 @@ internal sealed class ReplayPlayback
         _game = game;
         _prepare = prepare;
         Replay = replay;
-        _run = Build();
+        _run = BuildInOwnState();
     }
 
     /// <summary>Raised after <see cref="Seek"/> built a new engine, with that engine.</summary>
@@ -71,6 +74,59 @@ internal sealed class ReplayPlayback
     /// <summary>Plays the next recorded frame, those after the run's end too; false when none is left.</summary>
     public bool StepFrame()
     {
+        _state.Exchange();
+        try
+        {
+            return StepOwnFrame();
+        }
+        finally
+        {
+            _state.Exchange();
+        }
+    }
+
+    /// <summary>Plays from the start again, on a new engine, to <paramref name="frame"/> (clamped to the recording).</summary>
+    public void Seek(int frame)
+    {
+        frame = Math.Clamp(frame, 1, FrameCount);
+        if (frame < Frame)
+        {
+            _run = BuildInOwnState();
+            EngineReplaced?.Invoke(_run.Engine);
+        }
+
+        _state.Exchange();
+        try
+        {
+            while (Frame < frame && StepOwnFrame())
+            {
+            }
+        }
+        finally
+        {
+            _state.Exchange();
+        }
+    }
+
+    /// <summary>Plays to the run's end (not the frames after it) and says whether it was the recorded run: its digest, and where it parted if not.</summary>
+    public ReplayVerdict Finish()
+    {
+        _state.Exchange();
+        SimulationResult result;
+        try
+        {
+            result = _run.PlayToEnd();
+        }
+        finally
+        {
+            _state.Exchange();
+        }
+
+        return new ReplayVerdict(result.Digest, Replay.Digest, result.Digest == Replay.Digest && _run.EndFrame == Replay.RunFrames, _run.LastAgreed, _run.PartedAt);
+    }
+
+    private bool StepOwnFrame()
+    {
         int before = _run.Frame;
         if (!_run.IsOver)
         {
@@ -81,32 +137,18 @@ internal sealed class ReplayPlayback
         return _run.PlayTail();
     }
 
-    /// <summary>Plays from the start again, on a new engine, to <paramref name="frame"/> (clamped to the recording).</summary>
-    public void Seek(int frame)
+    private SimulationRun BuildInOwnState()
     {
-        frame = Math.Clamp(frame, 1, FrameCount);
-        if (frame < Frame)
+        _state.Exchange();
+        try
         {
-            _run = Build();
-            EngineReplaced?.Invoke(_run.Engine);
+            SimulationRun run = SimulationRun.ForReplay(_game, Replay, _prepare);
+            run.Start();
+            return run;
         }
-
-        while (Frame < frame && StepFrame())
+        finally
         {
+            _state.Exchange();
         }
-    }
-
-    /// <summary>Plays to the run's end (not the frames after it) and says whether it was the recorded run: its digest, and where it parted if not.</summary>
-    public ReplayVerdict Finish()
-    {
-        SimulationResult result = _run.PlayToEnd();
-        return new ReplayVerdict(result.Digest, Replay.Digest, result.Digest == Replay.Digest && _run.EndFrame == Replay.RunFrames, _run.LastAgreed, _run.PartedAt);
-    }
-
-    private SimulationRun Build()
-    {
-        SimulationRun run = SimulationRun.ForReplay(_game, Replay, _prepare);
-        run.Start();
-        return run;
     }
 }

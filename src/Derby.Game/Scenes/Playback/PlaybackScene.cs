@@ -1,4 +1,5 @@
 using System.Numerics;
+using Derby.Game.Ads;
 using Derby.Platform.Core;
 using Derby.Platform.Hosting;
 using Derby.Platform.Rendering;
@@ -57,7 +58,9 @@ internal static partial class PlaybackScene
         canvas.SceneObject.AddComponent(new FocusOnOpen { Target = pause });
         FitViewer(canvas);
 
-        new SceneObject(engine, "ReplayViewer").AddComponent(viewer);
+        var viewerObject = new SceneObject(engine, "ReplayViewer");
+        viewerObject.AddComponent(viewer);
+        viewerObject.AddComponent<AdFreeScene>();
     }
 
     private static void BuildCaption(Canvas canvas, ReplayViewer viewer)

@@ -158,7 +158,7 @@ public sealed class ReplayViewerTests
     }
 
     [Fact]
-    public void The_viewer_shows_no_ad_draws_the_playback_engines_world_and_the_followed_cars_health()
+    public void The_viewer_shows_no_ad_even_on_a_resume_draws_the_playback_engines_world_and_the_followed_cars_health()
     {
         var f = new PlaybackFixture();
         f.Game.Run(2.0);
@@ -168,6 +168,14 @@ public sealed class ReplayViewerTests
         Assert.Same(f.Playback.Engine, PresentedWorld.Of(f.Engine));
         Assert.Equal("REPLAY", f.Engine.FindByName("ReplayCaption")!.GetComponent<Text>()!.Value);
         Assert.Equal(1f, f.Viewer.HealthBar.FillAmount);
+
+        // Not even a resume's app-open ad, ready as it is.
+        Assert.True(f.Game.Sdk.AppOpen.IsReady(f.Game.Ads.AppOpenUnitId));
+        f.Engine.RaiseApplicationPause(true);
+        f.Engine.RaiseApplicationPause(false);
+        f.Game.Step();
+        Assert.Null(f.Game.Sdk.ShownFormat);
+        Assert.False(f.Game.Sdk.Frozen);
 
         // The car followed, the player's, takes its hits as the replay plays on.
         f.Press(Key.Digit3);
