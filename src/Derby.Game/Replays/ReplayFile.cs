@@ -1,4 +1,5 @@
 using Derby.Platform.Files;
+using Derby.Platform.Services;
 
 namespace Derby.Game.Replays;
 
@@ -21,20 +22,21 @@ internal static class ReplayFile
             return false;
         }
 
-        if (kind != PathKind.RegularFile)
-        {
-            reason = "is " + PathKinds.Describe(kind) + ", not a regular file";
-            return false;
-        }
-
-        byte[] bytes;
+        byte[]? bytes;
+        string? refusal;
         try
         {
-            bytes = ReadBounded(path);
+            bytes = BoundedFile.ReadBytes(path, ReplayCodec.MaxFileBytes, out refusal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             reason = "cannot be read (" + e.GetType().Name + ")";
+            return false;
+        }
+
+        if (bytes is null)
+        {
+            reason = refusal!;
             return false;
         }
 
@@ -57,24 +59,5 @@ internal static class ReplayFile
         File.WriteAllBytes(temp, bytes);
         File.Move(temp, path, overwrite: true);
         return bytes.Length;
-    }
-
-    private static byte[] ReadBounded(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var bytes = new MemoryStream();
-        byte[] chunk = new byte[64 * 1024];
-        while (bytes.Length <= ReplayCodec.MaxFileBytes)
-        {
-            int n = stream.Read(chunk, 0, chunk.Length);
-            if (n == 0)
-            {
-                break;
-            }
-
-            bytes.Write(chunk, 0, n);
-        }
-
-        return bytes.ToArray();
     }
 }

@@ -17,6 +17,21 @@ public static class BoundedFile
     /// </summary>
     public static string? ReadText(string path, int limit, out string? refusal)
     {
+        if (ReadBytes(path, limit, out refusal) is not byte[] bytes)
+        {
+            return null;
+        }
+
+        using var reader = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>
+    /// The bytes of the regular file <paramref name="path"/>, or null with the reason in
+    /// <paramref name="refusal"/>, on the same terms as <see cref="ReadText"/>.
+    /// </summary>
+    public static byte[]? ReadBytes(string path, int limit, out string? refusal)
+    {
         PathKind kind = PathKinds.Of(path);
         if (kind is not (PathKind.RegularFile or PathKind.Missing))
         {
@@ -45,9 +60,7 @@ public static class BoundedFile
         }
 
         refusal = null;
-        bytes.Position = 0;
-        using var reader = new StreamReader(bytes, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
+        return bytes.ToArray();
     }
 
     private static string Size(int bytes) => bytes % (1024 * 1024) == 0
