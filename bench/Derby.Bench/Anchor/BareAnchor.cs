@@ -10,7 +10,10 @@ namespace Derby.Bench.Anchor;
 /// Prints per round both sides' seconds, the ratio <c>game/bare</c> and both sides' contacts a
 /// step, which say whether the two did the same work.
 ///
-/// dotnet run -c Release --project bench/Derby.Bench -- --anchor [--level 12 | --arena OPPONENTS] [--seconds 120] [--rounds 3] [--warmup 2]
+/// Both sides size the library's table of potential pairs alike; <c>--bare-pairs library</c> leaves
+/// the bare side's at the library's default, to show what the game's sizing saves.
+///
+/// dotnet run -c Release --project bench/Derby.Bench -- --anchor [--level 12 | --arena OPPONENTS] [--seconds 120] [--rounds 3] [--warmup 2] [--bare-pairs game|library]
 /// </summary>
 public static class BareAnchor
 {
@@ -26,6 +29,7 @@ public static class BareAnchor
         double seconds = 120;
         int rounds = 3;
         int warmup = 2;
+        bool libraryPairs = false;
         for (int i = 0; i + 1 < args.Count; i += 2)
         {
             string value = args[i + 1];
@@ -36,12 +40,13 @@ public static class BareAnchor
                 case "--seconds": seconds = double.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--rounds": rounds = Parse(value); break;
                 case "--warmup": warmup = Parse(value); break;
+                case "--bare-pairs" when value is "game" or "library": libraryPairs = value == "library"; break;
                 default: output.WriteLine("unknown option " + args[i]); return 2;
             }
         }
 
         Func<IAnchorScene> make = arena >= 0 ? () => new ArenaScene(arena, seconds) : () => new LevelScene(level, 1, seconds);
-        string what = arena >= 0 ? $"arena with {arena} opponents" : $"level {level}, every wave";
+        string what = (arena >= 0 ? $"arena with {arena} opponents" : $"level {level}, every wave") + (libraryPairs ? "; the bare side's pair table at the library's default" : string.Empty);
         output.WriteLine($"// {what}, {seconds.ToString(CultureInfo.InvariantCulture)} s a round; load {File.ReadAllText("/proc/loadavg").Trim()}");
         output.WriteLine("round  steps  bodies  cars   game s   bare s  game us/step  bare us/step  game/bare  game contacts/step  bare contacts/step");
 
@@ -49,7 +54,7 @@ public static class BareAnchor
         var ratios = new List<double>(rounds);
         for (int round = 1 - warmup; round <= rounds; round++)
         {
-            (AnchorTally game, AnchorTally bare, int bodies, int cars) = Play(make);
+            (AnchorTally game, AnchorTally bare, int bodies, int cars) = Play(make, libraryPairs);
             double ratio = game.Seconds / bare.Seconds;
             if (round > 0)
             {
@@ -65,13 +70,13 @@ public static class BareAnchor
         return 0;
     }
 
-    private static (AnchorTally Game, AnchorTally Bare, int Bodies, int Cars) Play(Func<IAnchorScene> make)
+    private static (AnchorTally Game, AnchorTally Bare, int Bodies, int Cars) Play(Func<IAnchorScene> make, bool libraryPairs)
     {
         var game = new AnchorTally();
         var bare = new AnchorTally();
         using IAnchorScene scene = make();
         PhysicsWorld physics = scene.Physics;
-        BareLevelWorld world = new(physics, scene.Cars);
+        BareLevelWorld world = new(physics, scene.Cars, libraryPairs);
         try
         {
             while (!scene.Done)
@@ -79,7 +84,7 @@ public static class BareAnchor
                 if (!world.Matches(physics))
                 {
                     world.Dispose();
-                    world = new BareLevelWorld(physics, scene.Cars);
+                    world = new BareLevelWorld(physics, scene.Cars, libraryPairs);
                 }
 
                 world.CopyState();

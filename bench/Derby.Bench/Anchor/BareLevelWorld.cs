@@ -12,7 +12,9 @@ namespace Derby.Bench.Anchor;
 /// steps it (0.02 s in substeps, the same solver iterations, the deterministic order), each car
 /// held up by four raw wheel rays a substep against the shapes gathered round it once a step.
 /// No wrapper, no components, no events. <see cref="CopyState"/> puts it back on the game's
-/// state, so both sides step from the same poses and meet the same contacts.
+/// state, so both sides step from the same poses and meet the same contacts. Its table of potential
+/// pairs is sized as the game sizes its own, unless <c>libraryPairTable</c> asks for the library's
+/// default, which costs a scan of 16,384 slots a step.
 /// </summary>
 public sealed partial class BareLevelWorld : IDisposable
 {
@@ -21,8 +23,13 @@ public sealed partial class BareLevelWorld : IDisposable
     private readonly List<BareCar> _cars = new(32);
     private readonly int _sourceBodies;
 
-    public BareLevelWorld(PhysicsWorld game, IReadOnlyList<VehicleController> cars)
+    public BareLevelWorld(PhysicsWorld game, IReadOnlyList<VehicleController> cars, bool libraryPairTable = false)
     {
+        if (!libraryPairTable)
+        {
+            PotentialPairTable.Fit(_world.DynamicTree);
+        }
+
         World source = game.Library;
         _world.SolveMode = SolveMode.Deterministic;
         _world.AllowDeactivation = source.AllowDeactivation;

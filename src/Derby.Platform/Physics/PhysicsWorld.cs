@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         _world.SolveMode = SolveMode.Deterministic;
         _world.NarrowPhaseFilter = new TriggerContactFilter(this);
         _world.PreSubStep += OnLibrarySubstep;
+        PotentialPairTable.Fit(_world.DynamicTree);
         _rayPreFilter = RayPreFilter;
         Gravity = new Vector3(0f, -9.81f, 0f);
     }
