@@ -11,6 +11,9 @@ namespace Derby.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>The most rays one call of the several-ray <c>Raycast</c> over a neighbourhood takes.</summary>
+    public const int MaxRaysAtOnce = 16;
+
     /// <summary>
     /// Gathers into <paramref name="into"/> every collider whose broad-phase box meets the box
     /// <paramref name="centre"/> ± <paramref name="halfExtent"/> and that a ray with these filters
@@ -61,53 +64,93 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public bool Raycast(RayNeighbourhood near, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
-        ArgumentNullException.ThrowIfNull(near);
         hit = default;
+        Span<RaycastHit> hits = new(ref hit);
+        Span<bool> found = stackalloc bool[1];
+        Raycast(near, new ReadOnlySpan<Vector3>(in origin), direction, maxDistance, hits, found);
+        return found[0];
+    }
+
+    /// <summary>
+    /// Several rays of one direction at once (a vehicle's wheels), each answered as
+    /// <see cref="Raycast(RayNeighbourhood, Vector3, Vector3, float, out RaycastHit)"/> answers it
+    /// alone: <paramref name="found"/>[i] tells whether ray i met a collider, <paramref name="hits"/>[i] which.
+    /// Each shape turns the shared direction into its body's frame once for all the rays.
+    /// </summary>
+    public void Raycast(RayNeighbourhood near, ReadOnlySpan<Vector3> origins, Vector3 direction, float maxDistance, Span<RaycastHit> hits, Span<bool> found)
+    {
+        ArgumentNullException.ThrowIfNull(near);
+        int count = origins.Length;
+        if (hits.Length < count || found.Length < count || count > MaxRaysAtOnce)
+        {
+            throw new ArgumentException($"Up to {MaxRaysAtOnce} rays, with a hit and a flag for each.", nameof(origins));
+        }
+
+        hits[..count].Clear();
+        found[..count].Clear();
         float length = direction.Length();
         if (!(length > 1e-9f) || !(maxDistance > 0f) || _disposed)
         {
-            return false;
+            return;
         }
 
         Vector3 dir = direction / length;
-        JVector o = PhysicsMath.ToJ(origin);
         JVector d = PhysicsMath.ToJ(dir);
+        Span<float> bestLambda = stackalloc float[count];
+        Span<int> best = stackalloc int[count];
+        Span<JVector> bestNormal = stackalloc JVector[count];
+        bestLambda.Fill(maxDistance);
+        best.Fill(-1);
         ReadOnlySpan<RigidBodyShape> shapes = CollectionsMarshal.AsSpan(near.Shapes);
         ReadOnlySpan<JBoundingBox> boxes = CollectionsMarshal.AsSpan(near.Boxes);
         ReadOnlySpan<bool> plain = CollectionsMarshal.AsSpan(near.PlainBoxes);
-        RigidBodyShape? best = null;
-        float bestLambda = maxDistance;
-        JVector bestNormal = JVector.Zero;
         for (int i = 0; i < shapes.Length; i++)
         {
             RigidBodyShape shape = shapes[i];
-            // A plain box's own cast is no dearer than the test of its box.
-            if (!plain[i] && !MayHit(in boxes[i], shape, in o, in d, bestLambda))
+            ref RigidBodyData body = ref shape.RigidBody.Data;
+
+            // The ray in the body's frame, as the shape's own world cast turns it.
+            JVector along = JVector.ConjugatedTransform(d, body.Orientation);
+            for (int r = 0; r < count; r++)
+            {
+                JVector from = JVector.ConjugatedTransform(PhysicsMath.ToJ(origins[r]) - body.Position, body.Orientation);
+
+                // A plain box's own cast is no dearer than the test of its box.
+                if (!plain[i] && !MayHit(in boxes[i], in from, in along, bestLambda[r]))
+                {
+                    continue;
+                }
+
+                if (shape.LocalRayCast(in from, in along, out JVector normal, out float lambda) && lambda < bestLambda[r])
+                {
+                    best[r] = i;
+                    bestLambda[r] = lambda;
+                    bestNormal[r] = normal;
+                }
+            }
+        }
+
+        for (int r = 0; r < count; r++)
+        {
+            if (best[r] < 0)
             {
                 continue;
             }
 
-            if (shape.RayCast(in o, in d, out JVector normal, out float lambda) && lambda < bestLambda)
-            {
-                best = shape;
-                bestLambda = lambda;
-                bestNormal = normal;
-            }
+            // The normal back into the world, as the shape's own world cast turns it.
+            RigidBodyShape shape = shapes[best[r]];
+            JVector.Transform(in bestNormal[r], in shape.RigidBody.Data.Orientation, out JVector normal);
+            found[r] = TryMakeHit(shape, origins[r], dir, bestLambda[r], normal, out hits[r]);
         }
-
-        return best is not null && TryMakeHit(best, origin, dir, bestLambda, bestNormal, out hit);
     }
 
     /// <summary>
-    /// False when the ray cannot meet the shape nearer than <paramref name="within"/>: in the
-    /// body's frame it misses the shape's box, or enters it only farther on. The box holds the
-    /// shape, so no hit is lost.
+    /// False when the ray (in the body's frame) cannot meet the shape nearer than
+    /// <paramref name="within"/>: it misses the shape's box, or enters it only farther on. The
+    /// box holds the shape, so no hit is lost.
     /// </summary>
-    private static bool MayHit(in JBoundingBox localBox, RigidBodyShape shape, in JVector origin, in JVector dir, float within)
+    private static bool MayHit(in JBoundingBox localBox, in JVector from, in JVector along, float within)
     {
-        ref RigidBodyData body = ref shape.RigidBody.Data;
-        JVector from = JVector.ConjugatedTransform(origin - body.Position, body.Orientation);
-        JVector along = JVector.ConjugatedTransform(dir, body.Orientation);
         float enter = 0f;
         float exit = float.MaxValue;
         return Slab(from.X, along.X, localBox.Min.X, localBox.Max.X, ref enter, ref exit)

@@ -57,12 +57,21 @@ public sealed partial class VehicleController
         // Suspension: where each wheel stands and how hard its spring pushes.
         int grounded = 0;
         int drivenGrounded = 0;
+        Span<Vector3> mounts = stackalloc Vector3[4];
+        Span<bool> found = stackalloc bool[4];
+        Span<RaycastHit> hits = _wheelHits;
+        for (int i = 0; i < 4; i++)
+        {
+            mounts[i] = com + Vector3.Transform(_wheels[i].Mount - rigid.SubstepComOffset, rotation);
+        }
+
+        _world.Raycast(_wheelNeighbourhood, mounts, -up, travel + radius, hits, found);
         for (int i = 0; i < 4; i++)
         {
             ref WheelRuntime w = ref _wheels[i];
-            Vector3 mount = com + Vector3.Transform(w.Mount - rigid.SubstepComOffset, rotation);
-            if (_world.Raycast(_wheelNeighbourhood, mount, -up, travel + radius, out RaycastHit hit))
+            if (found[i])
             {
+                ref readonly RaycastHit hit = ref hits[i];
                 w.IsGrounded = true;
                 w.SpringLength = Math.Clamp(hit.Distance - radius, 0f, travel);
                 w.Compression = travel - w.SpringLength;

@@ -86,6 +86,7 @@ public sealed partial class VehicleController : Component, IPhysicsSubstepListen
     private readonly WheelRuntime[] _wheels = new WheelRuntime[4];
     private readonly Transform?[] _wheelColliders = new Transform?[4];
     private readonly RayNeighbourhood _wheelNeighbourhood = new();
+    private readonly RaycastHit[] _wheelHits = new RaycastHit[4];
     private RigidBody? _body;
     private PhysicsWorld? _world;
 

@@ -67,16 +67,20 @@ public sealed class RayNeighbourhoodTests
     /// shape's box in its body's frame first, and across a grid of rays still meets what a world
     /// ray meets, also after the bodies have moved on since the gathering.
     /// </summary>
-    [Fact]
-    public void Gathered_rays_over_turned_and_offset_shapes_meet_what_world_rays_meet()
+    /// <summary>A static ramp of two boxes placed off their body's centre and turned, a tilted car body whose box sits off its centre of mass, spinning.</summary>
+    private static PhysicsScene TurnedYard()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Ground();
         var ramp = new SceneObject(scene.Engine, "Ramp");
         ramp.Transform.Position = new Vector3(1.5f, 0.2f, 0.5f);
         ramp.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.25f, 0.1f);
         ramp.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 0.4f, 2f), Center = new Vector3(0.3f, 0f, 0.2f) });
         ramp.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.8f, 0.6f), Center = new Vector3(-0.4f, 0.3f, -0.6f) });
+        var drum = new SceneObject(scene.Engine, "Drum");
+        drum.Transform.Position = new Vector3(-0.5f, 0.4f, 1.8f);
+        drum.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 1.2f);
+        drum.AddComponent(new CylinderCollider { Radius = 0.4f, Height = 1f });
         var car = new SceneObject(scene.Engine, "Car");
         car.Transform.Position = new Vector3(-1.5f, 0.6f, -0.5f);
         car.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.8f, 0.2f, -0.3f);
@@ -85,7 +89,17 @@ public sealed class RayNeighbourhoodTests
         scene.Steps(1);
         rigid.Velocity = new Vector3(1.5f, 0f, 0.5f);
         rigid.AngularVelocity = new Vector3(0f, 3f, 1f);
+        return scene;
+    }
 
+    /// <summary>
+    /// A gathered ray tries each shape's box in its body's frame first, and across a grid of rays
+    /// still meets what a world ray meets, also after the bodies have moved on since the gathering.
+    /// </summary>
+    [Fact]
+    public void Gathered_rays_over_turned_and_offset_shapes_meet_what_world_rays_meet()
+    {
+        using PhysicsScene scene = TurnedYard();
         var near = new RayNeighbourhood();
         scene.World.Gather(near, Vector3.Zero, new Vector3(5f));
         for (int moved = 0; moved < 2; moved++)
@@ -108,6 +122,51 @@ public sealed class RayNeighbourhoodTests
             // On: the car's body turns and moves away from where it was gathered.
             scene.Steps(5);
         }
+    }
+
+    /// <summary>
+    /// Four rays of one direction cast at once (as a vehicle casts its wheels) each give, bit for
+    /// bit, the hit a world ray alone gives: the same collider, distance, point and normal.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, -1f, 0f)]
+    [InlineData(0.2f, -1f, 0.1f)]
+    [InlineData(-0.45f, -0.8f, 0.3f)]
+    public void Rays_cast_together_each_meet_what_a_world_ray_alone_meets(float dx, float dy, float dz)
+    {
+        using PhysicsScene scene = TurnedYard();
+        var near = new RayNeighbourhood();
+        scene.World.Gather(near, Vector3.Zero, new Vector3(5f));
+        var direction = new Vector3(dx, dy, dz);
+        Span<Vector3> origins = stackalloc Vector3[4];
+        var hits = new RaycastHit[4];
+        Span<bool> found = stackalloc bool[4];
+        int met = 0;
+        for (float x = -3f; x <= 3f; x += 0.2f)
+        {
+            for (float z = -2.5f; z <= 2.5f; z += 0.8f)
+            {
+                for (int i = 0; i < 4; i++)
+                {
+                    origins[i] = new Vector3(x + (0.05f * i), 1.2f + (0.3f * i), z + (0.2f * i));
+                }
+
+                scene.World.Raycast(near, origins, direction, 2.5f, hits, found);
+                for (int i = 0; i < 4; i++)
+                {
+                    bool expected = scene.World.Raycast(origins[i], direction, 2.5f, out RaycastHit w);
+                    Assert.Equal(expected, found[i]);
+                    Assert.Equal(w.Object?.Name, hits[i].Object?.Name);
+                    Assert.Equal(w.Distance, hits[i].Distance);
+                    Assert.Equal(w.Point, hits[i].Point);
+                    Assert.Equal(w.Normal, hits[i].Normal);
+                    met += found[i] ? 1 : 0;
+                }
+            }
+        }
+
+        // Most rays reach something: the ground at least.
+        Assert.True(met > 300, $"only {met} rays met anything");
     }
 
     [Fact]
