@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
         into.Shapes.Clear();
         into.Boxes.Clear();
         into.PlainBoxes.Clear();
+        into.HalfSizes.Clear();
         into.GatheredAtStep = _stamp;
         if (_disposed)
         {
@@ -49,7 +50,9 @@ public sealed partial class PhysicsWorld
                 var shape = (RigidBodyShape)found[i];
                 into.Shapes.Add(shape);
                 into.Boxes.Add(_shapes.TryGetValue(shape.ShapeId, out ShapeEntry? entry) ? entry.LocalBox : JBoundingBox.LargeBox);
-                into.PlainBoxes.Add(shape is BoxShape);
+                bool plain = shape.GetType() == typeof(BoxShape);
+                into.PlainBoxes.Add(plain);
+                into.HalfSizes.Add(plain ? ((BoxShape)shape).Size * 0.5f : JVector.Zero);
             }
         }
 
@@ -104,24 +107,37 @@ public sealed partial class PhysicsWorld
         ReadOnlySpan<RigidBodyShape> shapes = CollectionsMarshal.AsSpan(near.Shapes);
         ReadOnlySpan<JBoundingBox> boxes = CollectionsMarshal.AsSpan(near.Boxes);
         ReadOnlySpan<bool> plain = CollectionsMarshal.AsSpan(near.PlainBoxes);
+        ReadOnlySpan<JVector> halves = CollectionsMarshal.AsSpan(near.HalfSizes);
         for (int i = 0; i < shapes.Length; i++)
         {
             RigidBodyShape shape = shapes[i];
             ref RigidBodyData body = ref shape.RigidBody.Data;
 
-            // The ray in the body's frame, as the shape's own world cast turns it.
+            // The rays in the body's frame, as the shape's own world cast turns them.
             JVector along = JVector.ConjugatedTransform(d, body.Orientation);
+            if (plain[i])
+            {
+                // A plain box: its own cast, with the direction's reciprocals shared by the rays.
+                var ray = new BoxRay(in along);
+                for (int r = 0; r < count; r++)
+                {
+                    JVector from = JVector.ConjugatedTransform(PhysicsMath.ToJ(origins[r]) - body.Position, body.Orientation);
+                    if (ray.Cast(in halves[i], in from, out JVector normal, out float lambda) && lambda < bestLambda[r])
+                    {
+                        best[r] = i;
+                        bestLambda[r] = lambda;
+                        bestNormal[r] = normal;
+                    }
+                }
+
+                continue;
+            }
+
             for (int r = 0; r < count; r++)
             {
                 JVector from = JVector.ConjugatedTransform(PhysicsMath.ToJ(origins[r]) - body.Position, body.Orientation);
-
-                // A plain box's own cast is no dearer than the test of its box.
-                if (!plain[i] && !MayHit(in boxes[i], in from, in along, bestLambda[r]))
-                {
-                    continue;
-                }
-
-                if (shape.LocalRayCast(in from, in along, out JVector normal, out float lambda) && lambda < bestLambda[r])
+                if (MayHit(in boxes[i], in from, in along, bestLambda[r])
+                    && shape.LocalRayCast(in from, in along, out JVector normal, out float lambda) && lambda < bestLambda[r])
                 {
                     best[r] = i;
                     bestLambda[r] = lambda;

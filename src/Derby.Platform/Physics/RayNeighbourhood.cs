@@ -18,8 +18,11 @@ public sealed class RayNeighbourhood
     /// <summary>Beside each of <see cref="Shapes"/>, its box in its body's frame, which a ray tries before the exact cast.</summary>
     internal List<JBoundingBox> Boxes { get; } = new(32);
 
-    /// <summary>Beside each of <see cref="Shapes"/>, whether it is a plain box, whose own cast is no dearer than the test of its box.</summary>
+    /// <summary>Beside each of <see cref="Shapes"/>, whether it is a plain box, cast directly without the test of its box.</summary>
     internal List<bool> PlainBoxes { get; } = new(32);
+
+    /// <summary>Beside each of <see cref="Shapes"/>, a plain box's half size (zero for other shapes).</summary>
+    internal List<JVector> HalfSizes { get; } = new(32);
 
     /// <summary>The physics step it was gathered in, or -1 before the first gathering.</summary>
     public int GatheredAtStep { get; internal set; } = -1;
