@@ -108,10 +108,15 @@ public sealed partial class PhysicsWorld
         ReadOnlySpan<JBoundingBox> boxes = CollectionsMarshal.AsSpan(near.Boxes);
         ReadOnlySpan<bool> plain = CollectionsMarshal.AsSpan(near.PlainBoxes);
         ReadOnlySpan<JVector> halves = CollectionsMarshal.AsSpan(near.HalfSizes);
+        JBoundingBox reach = RaysBox(origins, dir * maxDistance);
         for (int i = 0; i < shapes.Length; i++)
         {
             RigidBodyShape shape = shapes[i];
             ref RigidBodyData body = ref shape.RigidBody.Data;
+            if (count > 1 && LiesClear(in boxes[i], ref body, in reach))
+            {
+                continue;
+            }
 
             // The rays in the body's frame, as the shape's own world cast turns them.
             JVector along = JVector.ConjugatedTransform(d, body.Orientation);
@@ -158,6 +163,39 @@ public sealed partial class PhysicsWorld
             JVector.Transform(in bestNormal[r], in shape.RigidBody.Data.Orientation, out JVector normal);
             found[r] = TryMakeHit(shape, origins[r], dir, bestLambda[r], normal, out hits[r]);
         }
+    }
+
+    /// <summary>How far the box round several rays reaches past them: far more than any rounding in the casts.</summary>
+    private const float RaysBoxMargin = 0.01f;
+
+    /// <summary>The box round rays from <paramref name="origins"/> along <paramref name="span"/> (direction × length), a little grown.</summary>
+    private static JBoundingBox RaysBox(ReadOnlySpan<Vector3> origins, Vector3 span)
+    {
+        Vector3 min = new(float.MaxValue);
+        Vector3 max = new(float.MinValue);
+        for (int r = 0; r < origins.Length; r++)
+        {
+            Vector3 end = origins[r] + span;
+            min = Vector3.Min(min, Vector3.Min(origins[r], end));
+            max = Vector3.Max(max, Vector3.Max(origins[r], end));
+        }
+
+        return new JBoundingBox(PhysicsMath.ToJ(min - new Vector3(RaysBoxMargin)), PhysicsMath.ToJ(max + new Vector3(RaysBoxMargin)));
+    }
+
+    /// <summary>
+    /// True when a shape's box in its body's frame, at the body's pose now, lies clear of
+    /// <paramref name="rays"/> (the box round the rays): no ray can meet the shape, which the box holds.
+    /// </summary>
+    private static bool LiesClear(in JBoundingBox localBox, ref RigidBodyData body, in JBoundingBox rays)
+    {
+        JMatrix turn = JMatrix.CreateFromQuaternion(body.Orientation);
+        JMatrix.Absolute(turn, out JMatrix spread);
+        JVector centre = body.Position + JVector.Transform((localBox.Min + localBox.Max) * 0.5f, turn);
+        JVector half = JVector.Transform((localBox.Max - localBox.Min) * 0.5f, spread);
+        return centre.X - half.X > rays.Max.X || centre.X + half.X < rays.Min.X
+            || centre.Y - half.Y > rays.Max.Y || centre.Y + half.Y < rays.Min.Y
+            || centre.Z - half.Z > rays.Max.Z || centre.Z + half.Z < rays.Min.Z;
     }
 
     /// <summary>
