@@ -68,10 +68,9 @@ public sealed partial class PhysicsWorld
     public bool Raycast(RayNeighbourhood near, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        Span<RaycastHit> hits = new(ref hit);
-        Span<bool> found = stackalloc bool[1];
-        Raycast(near, new ReadOnlySpan<Vector3>(in origin), direction, maxDistance, hits, found);
-        return found[0];
+        bool found = false;
+        Raycast(near, new ReadOnlySpan<Vector3>(in origin), direction, maxDistance, new Span<RaycastHit>(ref hit), new Span<bool>(ref found));
+        return found;
     }
 
     /// <summary>
@@ -99,9 +98,9 @@ public sealed partial class PhysicsWorld
 
         Vector3 dir = direction / length;
         JVector d = PhysicsMath.ToJ(dir);
-        Span<float> bestLambda = stackalloc float[count];
-        Span<int> best = stackalloc int[count];
-        Span<JVector> bestNormal = stackalloc JVector[count];
+        Span<float> bestLambda = near.BestLambda.AsSpan(0, count);
+        Span<int> best = near.Best.AsSpan(0, count);
+        Span<JVector> bestNormal = near.BestNormal.AsSpan(0, count);
         bestLambda.Fill(maxDistance);
         best.Fill(-1);
         ReadOnlySpan<RigidBodyShape> shapes = CollectionsMarshal.AsSpan(near.Shapes);
