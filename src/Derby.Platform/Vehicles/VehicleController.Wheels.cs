@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Derby.Platform.Physics;
 
 namespace Derby.Platform.Vehicles;
@@ -166,7 +167,7 @@ public sealed partial class VehicleController
             }
 
             float stop = MathF.Abs(vLong) * wheelMass / dt;
-            float longForce = drive - (MathF.Sign(vLong) * MathF.Min(brake, stop));
+            float longForce = drive - (SignOf(vLong) * MathF.Min(brake, stop));
 
             // Across the tyre: take out the sideways sliding, within the grip the slip angle allows.
             float rolling = MathF.Max(MathF.Abs(vLong), 1f);
@@ -225,6 +226,13 @@ public sealed partial class VehicleController
         GroundedWheelCount = grounded;
         SkidIntensity = maxSkid;
     }
+
+    /// <summary>
+    /// <see cref="MathF.Sign(float)"/> as a float (1, −1 or 0), without a call: the same value times
+    /// anything; a NaN still goes to the library, which refuses it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float SignOf(float x) => x > 0f ? 1f : x < 0f ? -1f : x == 0f ? 0f : MathF.Sign(x);
 
     /// <summary>The anti-roll bar of an axle moves load from the less to the more compressed side.</summary>
     private void ApplyAntiRoll(int left, int right, float stiffness)
