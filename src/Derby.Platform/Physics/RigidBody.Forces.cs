@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -50,6 +51,7 @@ public sealed partial class RigidBody
     }
 
     /// <summary>Changes a body's velocities by an impulse at a world point; the world's own data, no wake-up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void ApplyImpulse(ref RigidBodyData d, float inverseMass, Vector3 impulse, Vector3 worldPoint)
     {
         JVector j = PhysicsMath.ToJ(impulse);
