@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
 
 namespace Derby.Platform.Physics;
@@ -15,6 +16,7 @@ internal readonly struct BoxRay
     private readonly JVector _along;
     private readonly JVector _inverse;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public BoxRay(in JVector along)
     {
         _along = along;
@@ -25,6 +27,7 @@ internal readonly struct BoxRay
     }
 
     /// <summary>The ray from <paramref name="origin"/> (the box's frame) against the box ± <paramref name="half"/>: where it enters, and the face's normal (zero from inside).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Cast(in JVector half, in JVector origin, out JVector normal, out float lambda)
     {
         normal = JVector.Zero;

@@ -24,7 +24,6 @@ public sealed partial class PhysicsWorld
     public void Gather(RayNeighbourhood into, Vector3 centre, Vector3 halfExtent, int layerMask = AllLayers, RigidBody? ignore = null)
     {
         ArgumentNullException.ThrowIfNull(into);
-        into.Found.Clear();
         into.Shapes.Clear();
         into.Boxes.Clear();
         into.PlainBoxes.Clear();
@@ -37,27 +36,35 @@ public sealed partial class PhysicsWorld
 
         Flush();
         var box = new JBoundingBox(PhysicsMath.ToJ(centre - halfExtent), PhysicsMath.ToJ(centre + halfExtent));
-        _world.DynamicTree.Query(into.Found, in box);
         _rayIgnore = ignore?.Attached?.Body;
         _rayLayers = layerMask;
         _rayHitsTriggers = false;
         _rayFixedOnly = false;
-        List<IDynamicTreeProxy> found = into.Found;
-        for (int i = 0; i < found.Count; i++)
+        var sink = new GatherSink(this, into);
+        try
         {
-            if (RayPreFilter(found[i]))
-            {
-                var shape = (RigidBodyShape)found[i];
-                into.Shapes.Add(shape);
-                into.Boxes.Add(_shapes.TryGetValue(shape.ShapeId, out ShapeEntry? entry) ? entry.LocalBox : JBoundingBox.LargeBox);
-                bool plain = shape.GetType() == typeof(BoxShape);
-                into.PlainBoxes.Add(plain);
-                into.HalfSizes.Add(plain ? ((BoxShape)shape).Size * 0.5f : JVector.Zero);
-            }
+            _world.DynamicTree.Query(ref sink, in box);
+        }
+        finally
+        {
+            _rayIgnore = null;
+        }
+    }
+
+    /// <summary>One proxy the broad phase found for <see cref="Gather"/>: kept, with what its rays need, when a ray with the gathering's filters could hit it.</summary>
+    internal void AddGathered(RayNeighbourhood into, IDynamicTreeProxy proxy)
+    {
+        if (!RayPreFilter(proxy))
+        {
+            return;
         }
 
-        _rayIgnore = null;
-        found.Clear();
+        var shape = (RigidBodyShape)proxy;
+        into.Shapes.Add(shape);
+        into.Boxes.Add(_shapes.TryGetValue(shape.ShapeId, out ShapeEntry? entry) ? entry.LocalBox : JBoundingBox.LargeBox);
+        bool plain = shape.GetType() == typeof(BoxShape);
+        into.PlainBoxes.Add(plain);
+        into.HalfSizes.Add(plain ? ((BoxShape)shape).Size * 0.5f : JVector.Zero);
     }
 
     /// <summary>
@@ -98,11 +105,14 @@ public sealed partial class PhysicsWorld
 
         Vector3 dir = direction / length;
         JVector d = PhysicsMath.ToJ(dir);
-        Span<float> bestLambda = near.BestLambda.AsSpan(0, count);
-        Span<int> best = near.Best.AsSpan(0, count);
-        Span<JVector> bestNormal = near.BestNormal.AsSpan(0, count);
-        bestLambda.Fill(maxDistance);
-        best.Fill(-1);
+        var store = default(RayBests);
+        Span<RayBest> bests = ((Span<RayBest>)store)[..count];
+        for (int r = 0; r < count; r++)
+        {
+            bests[r].Lambda = maxDistance;
+            bests[r].Shape = -1;
+        }
+
         ReadOnlySpan<RigidBodyShape> shapes = CollectionsMarshal.AsSpan(near.Shapes);
         ReadOnlySpan<JBoundingBox> boxes = CollectionsMarshal.AsSpan(near.Boxes);
         ReadOnlySpan<bool> plain = CollectionsMarshal.AsSpan(near.PlainBoxes);
@@ -126,11 +136,11 @@ public sealed partial class PhysicsWorld
                 for (int r = 0; r < count; r++)
                 {
                     JVector from = JVector.ConjugatedTransform(PhysicsMath.ToJ(origins[r]) - body.Position, body.Orientation);
-                    if (ray.Cast(in halves[i], in from, out JVector normal, out float lambda) && lambda < bestLambda[r])
+                    if (ray.Cast(in halves[i], in from, out JVector normal, out float lambda) && lambda < bests[r].Lambda)
                     {
-                        best[r] = i;
-                        bestLambda[r] = lambda;
-                        bestNormal[r] = normal;
+                        bests[r].Shape = i;
+                        bests[r].Lambda = lambda;
+                        bests[r].Normal = normal;
                     }
                 }
 
@@ -140,27 +150,32 @@ public sealed partial class PhysicsWorld
             for (int r = 0; r < count; r++)
             {
                 JVector from = JVector.ConjugatedTransform(PhysicsMath.ToJ(origins[r]) - body.Position, body.Orientation);
-                if (MayHit(in boxes[i], in from, in along, bestLambda[r])
-                    && shape.LocalRayCast(in from, in along, out JVector normal, out float lambda) && lambda < bestLambda[r])
+                if (MayHit(in boxes[i], in from, in along, bests[r].Lambda)
+                    && shape.LocalRayCast(in from, in along, out JVector normal, out float lambda) && lambda < bests[r].Lambda)
                 {
-                    best[r] = i;
-                    bestLambda[r] = lambda;
-                    bestNormal[r] = normal;
+                    bests[r].Shape = i;
+                    bests[r].Lambda = lambda;
+                    bests[r].Normal = normal;
                 }
             }
         }
 
         for (int r = 0; r < count; r++)
         {
-            if (best[r] < 0)
+            ref RayBest b = ref bests[r];
+            if (b.Shape < 0)
             {
                 continue;
             }
 
             // The normal back into the world, as the shape's own world cast turns it.
-            RigidBodyShape shape = shapes[best[r]];
-            JVector.Transform(in bestNormal[r], in shape.RigidBody.Data.Orientation, out JVector normal);
-            found[r] = TryMakeHit(shape, origins[r], dir, bestLambda[r], normal, out hits[r]);
+            RigidBodyShape shape = shapes[b.Shape];
+            JVector.Transform(in b.Normal, in shape.RigidBody.Data.Orientation, out JVector normal);
+
+            // Where it met, origin + direction × distance, a lane at a time as the vector sum goes.
+            ref readonly Vector3 o = ref origins[r];
+            var point = new Vector3(o.X + (dir.X * b.Lambda), o.Y + (dir.Y * b.Lambda), o.Z + (dir.Z * b.Lambda));
+            found[r] = TryMakeHit(shape, point, b.Lambda, normal, out hits[r]);
         }
     }
 

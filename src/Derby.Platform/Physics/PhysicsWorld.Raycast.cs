@@ -44,11 +44,11 @@ public sealed partial class PhysicsWorld
         _rayFixedOnly = fixedOnly;
         bool found = _world.DynamicTree.RayCast(PhysicsMath.ToJ(origin), PhysicsMath.ToJ(dir), maxDistance, _rayPreFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         _rayIgnore = null;
-        return found && proxy is RigidBodyShape shape && TryMakeHit(shape, origin, dir, lambda, normal, out hit);
+        return found && proxy is RigidBodyShape shape && TryMakeHit(shape, origin + (dir * lambda), lambda, normal, out hit);
     }
 
-    /// <summary>The hit of a ray from <paramref name="origin"/> along <paramref name="dir"/> (unit) on <paramref name="shape"/>, with its collider and body.</summary>
-    private bool TryMakeHit(RigidBodyShape shape, Vector3 origin, Vector3 dir, float lambda, JVector normal, out RaycastHit hit)
+    /// <summary>The hit at <paramref name="point"/>, <paramref name="lambda"/> along a ray, on <paramref name="shape"/>, with its collider and body.</summary>
+    private bool TryMakeHit(RigidBodyShape shape, Vector3 point, float lambda, JVector normal, out RaycastHit hit)
     {
         hit = default;
         if (shape.RigidBody.Tag is not PhysicsBody body)
@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
             collider = entry.Collider;
         }
 
-        hit = new RaycastHit(origin + (dir * lambda), PhysicsMath.ToV(normal), lambda, collider, body.Rigid);
+        hit = new RaycastHit(point, PhysicsMath.ToV(normal), lambda, collider, body.Rigid);
         return true;
     }
 

@@ -1,4 +1,3 @@
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -11,8 +10,6 @@ namespace Derby.Platform.Physics;
 /// </summary>
 public sealed class RayNeighbourhood
 {
-    internal List<IDynamicTreeProxy> Found { get; } = new(32);
-
     internal List<RigidBodyShape> Shapes { get; } = new(32);
 
     /// <summary>Beside each of <see cref="Shapes"/>, its box in its body's frame, which a ray tries before the exact cast.</summary>
@@ -23,15 +20,6 @@ public sealed class RayNeighbourhood
 
     /// <summary>Beside each of <see cref="Shapes"/>, a plain box's half size (zero for other shapes).</summary>
     internal List<JVector> HalfSizes { get; } = new(32);
-
-    /// <summary>Per ray of a cast of several (up to <see cref="PhysicsWorld.MaxRaysAtOnce"/>): the nearest hit's distance so far …</summary>
-    internal float[] BestLambda { get; } = new float[PhysicsWorld.MaxRaysAtOnce];
-
-    /// <summary>… the index in <see cref="Shapes"/> of the shape it met (-1: none yet) …</summary>
-    internal int[] Best { get; } = new int[PhysicsWorld.MaxRaysAtOnce];
-
-    /// <summary>… and its normal in that shape's body's frame.</summary>
-    internal JVector[] BestNormal { get; } = new JVector[PhysicsWorld.MaxRaysAtOnce];
 
     /// <summary>The physics step it was gathered in, or -1 before the first gathering.</summary>
     public int GatheredAtStep { get; internal set; } = -1;
