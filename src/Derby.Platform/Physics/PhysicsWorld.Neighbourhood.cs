@@ -127,15 +127,18 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            // The rays in the body's frame, as the shape's own world cast turns them.
-            JVector along = JVector.ConjugatedTransform(d, body.Orientation);
             if (plain[i])
             {
                 // A plain box: its own cast, with the direction's reciprocals shared by the rays.
-                var ray = new BoxRay(in along);
+                // Unturned (the ground, most walls), turning a ray into its frame changes at most
+                // the sign of a zero, which a box cast never looks at: the turn is left out.
+                JQuaternion q = body.Orientation;
+                bool unturned = q.X == 0f && q.Y == 0f && q.Z == 0f && q.W == 1f;
+                var ray = new BoxRay(unturned ? d : JVector.ConjugatedTransform(d, q));
                 for (int r = 0; r < count; r++)
                 {
-                    JVector from = JVector.ConjugatedTransform(PhysicsMath.ToJ(origins[r]) - body.Position, body.Orientation);
+                    JVector offset = PhysicsMath.ToJ(origins[r]) - body.Position;
+                    JVector from = unturned ? offset : JVector.ConjugatedTransform(offset, q);
                     if (ray.Cast(in halves[i], in from, out JVector normal, out float lambda) && lambda < bests[r].Lambda)
                     {
                         bests[r].Shape = i;
@@ -147,6 +150,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // The rays in the body's frame, as the shape's own world cast turns them.
+            JVector along = JVector.ConjugatedTransform(d, body.Orientation);
             for (int r = 0; r < count; r++)
             {
                 JVector from = JVector.ConjugatedTransform(PhysicsMath.ToJ(origins[r]) - body.Position, body.Orientation);
