@@ -33,91 +33,45 @@ internal readonly struct BoxRay
         normal = JVector.Zero;
         lambda = 0f;
         float exit = float.PositiveInfinity;
-        JVector min = -half;
+        return Axis(_along.X, _inverse.X, origin.X, half.X, new JVector(1f, 0f, 0f), new JVector(-1f, -0f, -0f), ref lambda, ref exit, ref normal)
+            && Axis(_along.Y, _inverse.Y, origin.Y, half.Y, new JVector(0f, 1f, 0f), new JVector(-0f, -1f, -0f), ref lambda, ref exit, ref normal)
+            && Axis(_along.Z, _inverse.Z, origin.Z, half.Z, new JVector(0f, 0f, 1f), new JVector(-0f, -0f, -1f), ref lambda, ref exit, ref normal);
+    }
 
-        if (MathF.Abs(_along.X) > Parallel)
+    /// <summary>
+    /// One axis's pair of faces: narrows the span [<paramref name="lambda"/>, <paramref name="exit"/>]
+    /// and, where the ray enters later than so far, takes that face's normal; false once the span is
+    /// empty, or when a ray along the faces starts outside them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Axis(float along, float inverse, float origin, float half, JVector faceAhead, JVector faceBehind, ref float lambda, ref float exit, ref JVector normal)
+    {
+        if (!(MathF.Abs(along) > Parallel))
         {
-            float t0 = (min.X - origin.X) * _inverse.X;
-            float t1 = (half.X - origin.X) * _inverse.X;
-            if (t0 > t1)
-            {
-                (t0, t1) = (t1, t0);
-            }
-
-            if (t0 > exit || t1 < lambda)
-            {
-                return false;
-            }
-
-            if (t0 > lambda)
-            {
-                lambda = t0;
-                normal = _along.X < 0f ? new JVector(1f, 0f, 0f) : new JVector(-1f, -0f, -0f);
-            }
-
-            if (t1 < exit)
-            {
-                exit = t1;
-            }
+            return !(origin < -half || origin > half);
         }
-        else if (origin.X < min.X || origin.X > half.X)
+
+        float t0 = (-half - origin) * inverse;
+        float t1 = (half - origin) * inverse;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+
+        if (t0 > exit || t1 < lambda)
         {
             return false;
         }
 
-        if (MathF.Abs(_along.Y) > Parallel)
+        if (t0 > lambda)
         {
-            float t0 = (min.Y - origin.Y) * _inverse.Y;
-            float t1 = (half.Y - origin.Y) * _inverse.Y;
-            if (t0 > t1)
-            {
-                (t0, t1) = (t1, t0);
-            }
-
-            if (t0 > exit || t1 < lambda)
-            {
-                return false;
-            }
-
-            if (t0 > lambda)
-            {
-                lambda = t0;
-                normal = _along.Y < 0f ? new JVector(0f, 1f, 0f) : new JVector(-0f, -1f, -0f);
-            }
-
-            if (t1 < exit)
-            {
-                exit = t1;
-            }
-        }
-        else if (origin.Y < min.Y || origin.Y > half.Y)
-        {
-            return false;
+            lambda = t0;
+            normal = along < 0f ? faceAhead : faceBehind;
         }
 
-        if (MathF.Abs(_along.Z) > Parallel)
+        if (t1 < exit)
         {
-            float t0 = (min.Z - origin.Z) * _inverse.Z;
-            float t1 = (half.Z - origin.Z) * _inverse.Z;
-            if (t0 > t1)
-            {
-                (t0, t1) = (t1, t0);
-            }
-
-            if (t0 > exit || t1 < lambda)
-            {
-                return false;
-            }
-
-            if (t0 > lambda)
-            {
-                lambda = t0;
-                normal = _along.Z < 0f ? new JVector(0f, 0f, 1f) : new JVector(-0f, -0f, -1f);
-            }
-        }
-        else if (origin.Z < min.Z || origin.Z > half.Z)
-        {
-            return false;
+            exit = t1;
         }
 
         return true;
