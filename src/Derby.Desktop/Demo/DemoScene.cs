@@ -31,8 +31,8 @@ public static class DemoScene
             Quaternion rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
             SceneObject w = Add(engine, "Wall" + side, Primitives.Box(new Vector3(80f, 2.4f, 1.2f)), wall, (dir * 40f) + new Vector3(0f, 1.2f, 0f), rot);
 
-            // Part of its wall (their tops are one plane): the renderer keeps a mesh's draws in
-            // scene order among those under the same object.
+            // Laid on its wall (their tops are one plane): the renderer orders a mesh hung under
+            // another's with it, so the stripe, drawn after, keeps the plane.
             var s = new SceneObject(engine, "Stripe" + side, w);
             s.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
             s.AddComponent(new MeshRenderer { Mesh = Primitives.Box(new Vector3(80.2f, 0.3f, 1.3f)), Material = stripe });

@@ -2,6 +2,7 @@ using Raylib_cs;
 using System.Numerics;
 using Derby.Platform.Rendering;
 using Transform = Derby.Platform.Core.Transform;
+using Mesh = Derby.Platform.Rendering.Mesh;
 
 namespace Derby.Desktop.Rendering;
 
@@ -12,12 +13,19 @@ internal sealed partial class WorldRenderer
     private (MeshRenderer Renderer, float Distance)[] _transparent = new (MeshRenderer, float)[64];
 
     /// <summary>
-    /// Where an opaque mesh is ordered from: the object it hangs under (the meshes of a car, of
-    /// an arena, keep their scene order among themselves, so a stripe laid on a wall's top still
-    /// wins their shared plane), or its own bounds' centre at the top of the scene.
+    /// Where an opaque mesh is ordered from: its bounds' centre, or, for a mesh hung under another
+    /// object's mesh (a stripe laid on a wall's top), that mesh's, so the two keep their scene
+    /// order and the later still wins the plane they share.
     /// </summary>
-    private static Vector3 OrderPoint(MeshRenderer renderer, Vector3 center) =>
-        renderer.Transform.Parent is Transform parent ? parent.Position : center;
+    private static Vector3 OrderPoint(MeshRenderer renderer, Vector3 center)
+    {
+        if (renderer.Transform.Parent is Transform parent && parent.SceneObject.GetComponent<MeshRenderer>() is { Mesh: Mesh mesh })
+        {
+            return Vector3.Transform(mesh.BoundsCenter, parent.LocalToWorld);
+        }
+
+        return center;
+    }
 
     private static void Add(ref (MeshRenderer Renderer, float Distance)[] draws, ref int count, MeshRenderer renderer, float distance)
     {
