@@ -29,8 +29,13 @@ public static class DemoScene
             float a = side * MathF.PI / 2f;
             var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
             Quaternion rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
-            Add(engine, "Wall" + side, Primitives.Box(new Vector3(80f, 2.4f, 1.2f)), wall, (dir * 40f) + new Vector3(0f, 1.2f, 0f), rot);
-            Add(engine, "Stripe" + side, Primitives.Box(new Vector3(80.2f, 0.3f, 1.3f)), stripe, (dir * 40f) + new Vector3(0f, 2.25f, 0f), rot);
+            SceneObject w = Add(engine, "Wall" + side, Primitives.Box(new Vector3(80f, 2.4f, 1.2f)), wall, (dir * 40f) + new Vector3(0f, 1.2f, 0f), rot);
+
+            // Laid on its wall (their tops are one plane): the renderer orders a mesh hung under
+            // another's with it, so the stripe, drawn after, keeps the plane.
+            var s = new SceneObject(engine, "Stripe" + side, w);
+            s.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
+            s.AddComponent(new MeshRenderer { Mesh = Primitives.Box(new Vector3(80.2f, 0.3f, 1.3f)), Material = stripe });
         }
 
         var crate = new Material("Crate", Color.White, DemoTextures.Crate());

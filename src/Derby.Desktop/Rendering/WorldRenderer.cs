@@ -28,7 +28,6 @@ internal sealed unsafe partial class WorldRenderer
     private readonly Func<Mesh, bool> _isDrawn;
     private readonly Vector4[] _planes = new Vector4[6];
     private readonly Material _fallbackMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
-    private (MeshRenderer Renderer, float Distance)[] _transparent = new (MeshRenderer, float)[64];
     private readonly WorldShader _shader;
     private RlMaterial _material;
     private readonly Texture2D _white;
@@ -167,6 +166,7 @@ internal sealed unsafe partial class WorldRenderer
         Rlgl.SetCullFace(CullClockwiseBackFaces);
         _shader.SetScene(RenderMath.ToRenderSpace(settings.SunDirection), settings.SunColor, settings.AmbientColor, settings.FogColor, settings.FogDensity, eyeRender);
 
+        int opaque = 0;
         int transparent = 0;
         for (int i = 0; i < _drawables.Renderers.Count; i++)
         {
@@ -185,17 +185,15 @@ internal sealed unsafe partial class WorldRenderer
             Material material = r.Material ?? _fallbackMaterial;
             if (material.Transparent || material.Color.A < 0.999f)
             {
-                if (transparent == _transparent.Length)
-                {
-                    Array.Resize(ref _transparent, _transparent.Length * 2);
-                }
-
-                _transparent[transparent++] = (r, Vector3.DistanceSquared(center, eye));
-                continue;
+                Add(ref _transparent, ref transparent, r, Vector3.DistanceSquared(center, eye));
             }
-
-            DrawMesh(mesh, material, world);
+            else
+            {
+                Add(ref _opaque, ref opaque, r, Vector3.DistanceSquared(OrderPoint(r, center), eye));
+            }
         }
+
+        DrawOpaque(opaque);
 
         if (camera.ClearsToSky)
         {
@@ -250,33 +248,6 @@ internal sealed unsafe partial class WorldRenderer
         _shader.SetSurface(material.Unlit, material.Emission);
         Raylib.DrawMesh(gpu.Handle, _material, Matrix4x4.Transpose(RenderMath.ModelMatrix(world)));
         DrawnMeshes++;
-    }
-
-    private void DrawTransparent(int count)
-    {
-        // Far to near, without depth writes, so nearer glass covers farther.
-        for (int i = 1; i < count; i++)
-        {
-            (MeshRenderer, float) item = _transparent[i];
-            int j = i - 1;
-            while (j >= 0 && _transparent[j].Distance < item.Item2)
-            {
-                _transparent[j + 1] = _transparent[j];
-                j--;
-            }
-
-            _transparent[j + 1] = item;
-        }
-
-        Rlgl.DisableDepthMask();
-        for (int i = 0; i < count; i++)
-        {
-            MeshRenderer r = _transparent[i].Renderer;
-            DrawMesh(r.Mesh!, r.Material ?? _fallbackMaterial, r.Transform.LocalToWorld);
-            _transparent[i] = default;
-        }
-
-        Rlgl.EnableDepthMask();
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
