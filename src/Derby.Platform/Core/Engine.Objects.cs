@@ -19,6 +19,14 @@ public sealed partial class Engine
     /// <summary>True while a scene or template is being built; component callbacks wait for its end.</summary>
     public bool IsBuilding => _buildDepth > 0;
 
+    /// <summary>
+    /// Moves on whenever what <see cref="FindWithTag"/>, <see cref="FindAllWithTag(string, List{SceneObject})"/>,
+    /// <see cref="FindComponent{T}"/> and <see cref="FindComponents{T}"/> see may have changed: an object made,
+    /// queued for destruction or destroyed, activated or deactivated, given a component or a new tag, a
+    /// component destroyed. What a caller found stays what it would find again while this has not moved.
+    /// </summary>
+    public int SceneVersion { get; private set; }
+
     /// <summary>All live objects, active or not, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -107,6 +115,7 @@ public sealed partial class Engine
 
     internal void RegisterObject(SceneObject o)
     {
+        SceneVersion++;
         _objects.Add(o);
         if (IsBuilding)
         {
@@ -116,6 +125,7 @@ public sealed partial class Engine
 
     internal void UnregisterObject(SceneObject o)
     {
+        SceneVersion++;
         _objects.Remove(o);
     }
 
@@ -150,11 +160,16 @@ public sealed partial class Engine
 
     internal void QueueStart(Component c) => _startQueue.Add(c);
 
-    internal void ObjectActivated(SceneObject o)
+    internal void ObjectActivated(SceneObject o) => SceneVersion++;
+
+    internal void ObjectDeactivated(SceneObject o)
     {
+        SceneVersion++;
+        _listsDirty = true;
     }
 
-    internal void ObjectDeactivated(SceneObject o) => _listsDirty = true;
+    /// <summary>An object's components or tag changed: what the Find methods see may have.</summary>
+    internal void SceneChanged() => SceneVersion++;
 
     internal void QueueDestroy(SceneObject o)
     {
@@ -164,6 +179,7 @@ public sealed partial class Engine
         }
 
         o.IsDestroyPending = true;
+        SceneVersion++;
         _destroyQueue.Add(o);
     }
 

@@ -13,6 +13,7 @@ public sealed partial class SceneObject
     private readonly List<Component> _components = new(4);
     private readonly List<SceneObject> _children = new(0);
     private bool _activeSelf = true;
+    private string _tag = Untagged;
 
     public SceneObject(string name, SceneObject? parent = null)
         : this(Engine.Current, name, parent)
@@ -40,7 +41,15 @@ public sealed partial class SceneObject
     public string Name { get; set; }
 
     /// <summary>A label compared exactly, case included.</summary>
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            Engine.SceneChanged();
+        }
+    }
 
     /// <summary>A number for the host's render and physics layers; the game only reads and copies it.</summary>
     public int Layer { get; set; }
