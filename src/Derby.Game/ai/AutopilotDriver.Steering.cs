@@ -334,7 +334,7 @@ internal sealed partial class AutopilotDriver
     {
         _wrecks.Clear();
         _opponents.Clear();
-        Engine.FindAllWithTag(TargetTag, _opponents);
+        Targets.FindInto(TargetTag, _opponents);
         for (int i = 0; i < _opponents.Count; i++)
         {
             if (!HasHealth(_opponents[i]))

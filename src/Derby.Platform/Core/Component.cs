@@ -214,7 +214,6 @@ public abstract partial class Component
         InvokeDisabled();
         bool wasCreated = IsCreated;
         IsDestroyed = true;
-        Engine.SceneChanged();
         Engine.Routines.StopAllOf(this);
         Engine.Routines.CancelTimersOf(this);
         if (wasCreated)

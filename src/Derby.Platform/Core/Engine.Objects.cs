@@ -20,12 +20,13 @@ public sealed partial class Engine
     public bool IsBuilding => _buildDepth > 0;
 
     /// <summary>
-    /// Moves on whenever what <see cref="FindWithTag"/>, <see cref="FindAllWithTag(string, List{SceneObject})"/>,
-    /// <see cref="FindComponent{T}"/> and <see cref="FindComponents{T}"/> see may have changed: an object made,
-    /// queued for destruction or destroyed, activated or deactivated, given a component or a new tag, a
-    /// component destroyed. What a caller found stays what it would find again while this has not moved.
+    /// Moves on whenever something may have come into what <see cref="FindWithTag"/>,
+    /// <see cref="FindAllWithTag(string, List{SceneObject})"/>, <see cref="FindComponent{T}"/> and
+    /// <see cref="FindComponents{T}"/> see: an object made or activated, a component added, a tag set.
+    /// While it stays, each of them finds what it found before, less what has since been
+    /// deactivated, queued for destruction or destroyed, in the same order.
     /// </summary>
-    public int SceneVersion { get; private set; }
+    public int SceneAdditions { get; private set; }
 
     /// <summary>All live objects, active or not, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
@@ -115,7 +116,7 @@ public sealed partial class Engine
 
     internal void RegisterObject(SceneObject o)
     {
-        SceneVersion++;
+        SceneAdditions++;
         _objects.Add(o);
         if (IsBuilding)
         {
@@ -125,7 +126,6 @@ public sealed partial class Engine
 
     internal void UnregisterObject(SceneObject o)
     {
-        SceneVersion++;
         _objects.Remove(o);
     }
 
@@ -160,16 +160,12 @@ public sealed partial class Engine
 
     internal void QueueStart(Component c) => _startQueue.Add(c);
 
-    internal void ObjectActivated(SceneObject o) => SceneVersion++;
+    internal void ObjectActivated(SceneObject o) => SceneAdditions++;
 
-    internal void ObjectDeactivated(SceneObject o)
-    {
-        SceneVersion++;
-        _listsDirty = true;
-    }
+    internal void ObjectDeactivated(SceneObject o) => _listsDirty = true;
 
-    /// <summary>An object's components or tag changed: what the Find methods see may have.</summary>
-    internal void SceneChanged() => SceneVersion++;
+    /// <summary>An object was given a component or a tag: the Find methods may see more.</summary>
+    internal void SceneAdded() => SceneAdditions++;
 
     internal void QueueDestroy(SceneObject o)
     {
@@ -179,7 +175,6 @@ public sealed partial class Engine
         }
 
         o.IsDestroyPending = true;
-        SceneVersion++;
         _destroyQueue.Add(o);
     }
 

@@ -119,7 +119,7 @@ public sealed partial class SceneObject
         component.SceneObject = this;
         component.Callbacks = ComponentCallbackTable.For(component.GetType());
         _components.Add(component);
-        Engine.SceneChanged();
+        Engine.SceneAdded();
         if (ActiveInHierarchy && !Engine.IsBuilding)
         {
             component.InvokeCreated();

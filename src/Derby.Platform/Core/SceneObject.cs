@@ -47,7 +47,7 @@ public sealed partial class SceneObject
         set
         {
             _tag = value;
-            Engine.SceneChanged();
+            Engine.SceneAdded();
         }
     }
 

@@ -79,8 +79,8 @@ internal sealed partial class RunWatch
     /// <summary>Picks up vehicles that have come into play (later waves, the score level's spawns), in scene order.</summary>
     public void Track()
     {
-        // Nothing can have come into play while the scene's objects, their activity and components stay as they were.
-        int version = _engine.SceneVersion;
+        // Nothing can have come into play while nothing came into the scene.
+        int version = _engine.SceneAdditions;
         if (_trackedOnce && version == _trackedVersion)
         {
             return;
