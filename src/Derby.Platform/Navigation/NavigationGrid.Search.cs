@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Derby.Platform.Navigation;
 
@@ -8,10 +9,7 @@ public sealed partial class NavigationGrid
     private const float Diagonal = 1.41421356f;
 
     // Search state, reused by every query; a cell's entries count only when its stamp is the current search's.
-    private readonly float[] _g;
-    private readonly int[] _parent;
-    private readonly int[] _stamp;
-    private readonly bool[] _closed;
+    private readonly NavigationCellState[] _state;
     private readonly NavigationOpenSet _open;
     private readonly int[] _cellPath;
     private readonly NavigationSearchCache _recent = new();
@@ -151,7 +149,7 @@ public sealed partial class NavigationGrid
         _search++;
         if (_search == int.MaxValue)
         {
-            Array.Clear(_stamp);
+            Array.Clear(_state);
             _search = 1;
         }
 
@@ -166,12 +164,13 @@ public sealed partial class NavigationGrid
         while (_open.Count > 0)
         {
             int cell = _open.Pop();
-            if (_closed[cell])
+            ref NavigationCellState state = ref _state[cell];
+            if (state.Closed)
             {
                 continue;
             }
 
-            _closed[cell] = true;
+            state.Closed = true;
             expanded++;
             if (cell == goal)
             {
@@ -199,7 +198,7 @@ public sealed partial class NavigationGrid
     private void Expand(int cell, int x, int z, int gx, int gz, float radius)
     {
         int width = Width;
-        float g = _g[cell];
+        float g = _state[cell].G;
         bool w = x > 0 && Open(cell - 1, radius);
         bool e = x < width - 1 && Open(cell + 1, radius);
         bool s = z > 0 && Open(cell - width, radius);
@@ -249,19 +248,23 @@ public sealed partial class NavigationGrid
     /// <summary>Reaches <paramref name="cell"/> at cost <paramref name="g"/> from <paramref name="from"/>; <paramref name="h"/> is its estimate of the rest.</summary>
     private void Relax(int cell, float g, int from, float h)
     {
-        if (_stamp[cell] == _search)
+        ref NavigationCellState state = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_state), cell);
+        if (state.Stamp == _search)
         {
-            if (_closed[cell] || g >= _g[cell])
+            if (state.Closed || g >= state.G)
             {
                 return;
             }
 
-            _g[cell] = g;
-            _parent[cell] = from;
+            state.G = g;
+            state.Parent = from;
         }
         else
         {
-            Visit(cell, g, from);
+            state.Stamp = _search;
+            state.Closed = false;
+            state.G = g;
+            state.Parent = from;
         }
 
         _open.Push(cell, g + h);
@@ -269,10 +272,11 @@ public sealed partial class NavigationGrid
 
     private void Visit(int cell, float g, int parent)
     {
-        _stamp[cell] = _search;
-        _closed[cell] = false;
-        _g[cell] = g;
-        _parent[cell] = parent;
+        ref NavigationCellState state = ref _state[cell];
+        state.Stamp = _search;
+        state.Closed = false;
+        state.G = g;
+        state.Parent = parent;
     }
 
     private float Heuristic(int cell, int goal) => Heuristic(cell % Width, cell / Width, goal % Width, goal / Width);
@@ -291,7 +295,7 @@ public sealed partial class NavigationGrid
     private int TracePath(int end)
     {
         int count = 0;
-        for (int c = end; c >= 0; c = _parent[c])
+        for (int c = end; c >= 0; c = _state[c].Parent)
         {
             _cellPath[count++] = c;
         }
