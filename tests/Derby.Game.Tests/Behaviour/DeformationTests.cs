@@ -31,6 +31,20 @@ public sealed class DeformationTests
         Assert.Equal(dents, !enemy.Dents.sleep);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hard_hit_dents_the_body_only_when_frames_are_drawn(bool drawsFrames)
+    {
+        DamageHost h = StandingOpponent();
+        h.Engine.DrawsFrames = drawsFrames;
+
+        HitFront(h, 15f);
+
+        Assert.Equal(drawsFrames, LargestOffset(h.Opponent) > 0f);
+        Assert.Equal(drawsFrames, !h.Opponent.Dents.sleep);
+    }
+
     [Fact]
     public void The_vertex_at_the_contact_moves_by_the_whole_impact_and_its_neighbours_by_less()
     {
