@@ -244,6 +244,7 @@ internal sealed partial class AutopilotDriver
         float nearest = float.MaxValue;
         Vector2 bypass = target;
         int count = _hazards.Count + _wrecks.Count;
+        Matrix4x4 toLocal = Transform.WorldToLocal;
         for (int i = 0; i < count; i++)
         {
             if (!TryHazard(i, out Vector3 at, out float atReach))
@@ -251,7 +252,7 @@ internal sealed partial class AutopilotDriver
                 continue;
             }
 
-            Vector3 p3 = Transform.InverseTransformPoint(at);
+            Vector3 p3 = Vector3.Transform(at, toLocal);
             var p = new Vector2(p3.X, p3.Z);
             float ahead = Vector2.Dot(p, along);
             float aside = Vector2.Dot(p, across);
@@ -280,6 +281,7 @@ internal sealed partial class AutopilotDriver
         float nearest = look;
         bool found = false;
         int count = _hazards.Count + _wrecks.Count;
+        Matrix4x4 toLocal = Transform.WorldToLocal;
         for (int i = 0; i < count; i++)
         {
             if (!TryHazard(i, out Vector3 position, out float r))
@@ -287,7 +289,7 @@ internal sealed partial class AutopilotDriver
                 continue;
             }
 
-            Vector3 p = Transform.InverseTransformPoint(position);
+            Vector3 p = Vector3.Transform(position, toLocal);
             float along = p.Z * way;
             if (along <= 0f || along >= nearest || MathF.Abs(p.X) >= r + HalfWidth + SideRoom + widen)
             {
