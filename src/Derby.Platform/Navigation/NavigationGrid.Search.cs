@@ -178,8 +178,8 @@ public sealed partial class NavigationGrid
                 break;
             }
 
-            int x = cell % Width;
             int z = cell / Width;
+            int x = cell - (z * Width);
             float h = Heuristic(x, z, gx, gz);
             if (h < bestH)
             {
@@ -205,48 +205,48 @@ public sealed partial class NavigationGrid
         bool n = z < Depth - 1 && Open(cell + width, radius);
         if (w)
         {
-            Relax(cell - 1, g + 1f, cell, Heuristic(x - 1, z, gx, gz));
+            Relax(cell - 1, g + 1f, cell, x - 1, z, gx, gz);
         }
 
         if (e)
         {
-            Relax(cell + 1, g + 1f, cell, Heuristic(x + 1, z, gx, gz));
+            Relax(cell + 1, g + 1f, cell, x + 1, z, gx, gz);
         }
 
         if (s)
         {
-            Relax(cell - width, g + 1f, cell, Heuristic(x, z - 1, gx, gz));
+            Relax(cell - width, g + 1f, cell, x, z - 1, gx, gz);
         }
 
         if (n)
         {
-            Relax(cell + width, g + 1f, cell, Heuristic(x, z + 1, gx, gz));
+            Relax(cell + width, g + 1f, cell, x, z + 1, gx, gz);
         }
 
         // Diagonals only when both sides are open, so paths never cut a solid corner.
         if (w && s && Open(cell - width - 1, radius))
         {
-            Relax(cell - width - 1, g + Diagonal, cell, Heuristic(x - 1, z - 1, gx, gz));
+            Relax(cell - width - 1, g + Diagonal, cell, x - 1, z - 1, gx, gz);
         }
 
         if (e && s && Open(cell - width + 1, radius))
         {
-            Relax(cell - width + 1, g + Diagonal, cell, Heuristic(x + 1, z - 1, gx, gz));
+            Relax(cell - width + 1, g + Diagonal, cell, x + 1, z - 1, gx, gz);
         }
 
         if (w && n && Open(cell + width - 1, radius))
         {
-            Relax(cell + width - 1, g + Diagonal, cell, Heuristic(x - 1, z + 1, gx, gz));
+            Relax(cell + width - 1, g + Diagonal, cell, x - 1, z + 1, gx, gz);
         }
 
         if (e && n && Open(cell + width + 1, radius))
         {
-            Relax(cell + width + 1, g + Diagonal, cell, Heuristic(x + 1, z + 1, gx, gz));
+            Relax(cell + width + 1, g + Diagonal, cell, x + 1, z + 1, gx, gz);
         }
     }
 
-    /// <summary>Reaches <paramref name="cell"/> at cost <paramref name="g"/> from <paramref name="from"/>; <paramref name="h"/> is its estimate of the rest.</summary>
-    private void Relax(int cell, float g, int from, float h)
+    /// <summary>Reaches <paramref name="cell"/>, at (<paramref name="x"/>, <paramref name="z"/>), at cost <paramref name="g"/> from <paramref name="from"/>; its estimate of the rest is worked out only when it is queued.</summary>
+    private void Relax(int cell, float g, int from, int x, int z, int gx, int gz)
     {
         ref NavigationCellState state = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_state), cell);
         if (state.Stamp == _search)
@@ -267,7 +267,7 @@ public sealed partial class NavigationGrid
             state.Parent = from;
         }
 
-        _open.Push(cell, g + h);
+        _open.Push(cell, g + Heuristic(x, z, gx, gz));
     }
 
     private void Visit(int cell, float g, int parent)
