@@ -13,6 +13,7 @@ public sealed partial class NavigationGrid
     private readonly NavigationOpenSet _open;
     private readonly int[] _cellPath;
     private readonly NavigationSearchCache _recent = new();
+    private readonly NavigationSightCache _sight = new();
     private int _search;
 
     /// <summary>Searches run so far (for diagnostics and tests).</summary>

@@ -103,18 +103,40 @@ public sealed partial class NavigationGrid
     {
         int count = 0;
         Vector3 anchor = start;
+
+        // The cell whose centre the anchor is, or -1 (the start, the final point, the goal).
+        int anchorCell = -1;
         for (int i = 1; i < last; i++)
         {
             Vector3 next = PathPoint(i + 1, start, final, goal, cells);
-            if (!HasLineOfSight(anchor, next, radius))
+            int nextCell = i + 1 < cells - 1 ? _cellPath[i + 1] : -1;
+            if (!InSight(anchor, anchorCell, next, nextCell, radius))
             {
                 anchor = PathPoint(i, start, final, goal, cells);
+                anchorCell = i < cells - 1 ? _cellPath[i] : -1;
                 Append(ref corners, ref count, anchor);
             }
         }
 
         Append(ref corners, ref count, PathPoint(Math.Max(last, 1), start, final, goal, cells));
         return count;
+    }
+
+    /// <summary>The line of sight between two path points; between two cells' centres, kept in <see cref="_sight"/>.</summary>
+    private bool InSight(Vector3 from, int fromCell, Vector3 to, int toCell, float radius)
+    {
+        if (fromCell < 0 || toCell < 0)
+        {
+            return HasLineOfSight(from, to, radius);
+        }
+
+        if (!_sight.TryGet(fromCell, toCell, radius, out bool clear))
+        {
+            clear = HasLineOfSight(from, to, radius);
+            _sight.Store(fromCell, toCell, radius, clear);
+        }
+
+        return clear;
     }
 
     private Vector3 PathPoint(int i, Vector3 start, Vector3 final, Vector3 goal, int cells)
