@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Derby.Platform.Core;
 
 public sealed partial class Engine
@@ -82,6 +84,8 @@ public sealed partial class Engine
     public void FindComponents<T>(List<T> into)
         where T : class
     {
+        // A sealed type is matched by comparing the component's type (see ComponentMatch).
+        Type? exact = ComponentMatch<T>.ByExactType ? typeof(T) : null;
         for (int i = 0; i < _objects.Count; i++)
         {
             SceneObject o = _objects[i];
@@ -90,10 +94,18 @@ public sealed partial class Engine
                 continue;
             }
 
-            IReadOnlyList<Component> cs = o.Components;
+            List<Component> cs = o.ComponentList;
             for (int j = 0; j < cs.Count; j++)
             {
-                if (cs[j] is T t && !cs[j].IsDestroyed)
+                Component c = cs[j];
+                if (exact is not null)
+                {
+                    if (c.GetType() == exact && !c.IsDestroyed)
+                    {
+                        into.Add(Unsafe.As<T>(c));
+                    }
+                }
+                else if (c is T t && !c.IsDestroyed)
                 {
                     into.Add(t);
                 }

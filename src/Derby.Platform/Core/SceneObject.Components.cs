@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Derby.Platform.Core;
 
 public sealed partial class SceneObject
@@ -26,6 +28,21 @@ public sealed partial class SceneObject
     public T? GetComponent<T>()
         where T : class
     {
+        if (ComponentMatch<T>.ByExactType)
+        {
+            Type type = typeof(T);
+            for (int i = 0; i < _components.Count; i++)
+            {
+                Component c = _components[i];
+                if (c.GetType() == type && !c.IsDestroyed)
+                {
+                    return Unsafe.As<T>(c);
+                }
+            }
+
+            return null;
+        }
+
         for (int i = 0; i < _components.Count; i++)
         {
             Component c = _components[i];
