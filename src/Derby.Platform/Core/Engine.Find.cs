@@ -84,8 +84,9 @@ public sealed partial class Engine
     public void FindComponents<T>(List<T> into)
         where T : class
     {
-        // A sealed type is matched by comparing the component's type (see ComponentMatch).
-        Type? exact = ComponentMatch<T>.ByExactType ? typeof(T) : null;
+        // A sealed type is matched by comparing the component's type (see ComponentMatch); written
+        // out as the comparison itself, the JIT compares the type handles.
+        bool exact = ComponentMatch<T>.ByExactType;
         for (int i = 0; i < _objects.Count; i++)
         {
             SceneObject o = _objects[i];
@@ -98,9 +99,9 @@ public sealed partial class Engine
             for (int j = 0; j < cs.Count; j++)
             {
                 Component c = cs[j];
-                if (exact is not null)
+                if (exact)
                 {
-                    if (c.GetType() == exact && !c.IsDestroyed)
+                    if (c.GetType() == typeof(T) && !c.IsDestroyed)
                     {
                         into.Add(Unsafe.As<T>(c));
                     }

@@ -30,11 +30,12 @@ public sealed partial class SceneObject
     {
         if (ComponentMatch<T>.ByExactType)
         {
-            Type type = typeof(T);
             for (int i = 0; i < _components.Count; i++)
             {
                 Component c = _components[i];
-                if (c.GetType() == type && !c.IsDestroyed)
+
+                // Written out as the comparison itself, the JIT compares the type handles.
+                if (c.GetType() == typeof(T) && !c.IsDestroyed)
                 {
                     return Unsafe.As<T>(c);
                 }
