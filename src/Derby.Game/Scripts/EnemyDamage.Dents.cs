@@ -23,6 +23,12 @@ internal sealed partial class EnemyDamage
 
         sleep = false;
         localVector = impact;
+        if (_preparationDeferred)
+        {
+            _preparationDeferred = false;
+            DamageInit();
+        }
+
         if (!HasRestShapes())
         {
             LoadOriginalMeshData();
