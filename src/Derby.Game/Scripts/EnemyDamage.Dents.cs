@@ -9,7 +9,8 @@ internal sealed partial class EnemyDamage
 {
     protected override void OnCollisionBegin(in CollisionEvent collision)
     {
-        if (!useDamage)
+        // A dent is only ever seen: with no frame drawn (the headless runs) there is none to make.
+        if (!useDamage || !Engine.DrawsFrames)
         {
             return;
         }
@@ -22,6 +23,12 @@ internal sealed partial class EnemyDamage
 
         sleep = false;
         localVector = impact;
+        if (_preparationDeferred)
+        {
+            _preparationDeferred = false;
+            DamageInit();
+        }
+
         if (!HasRestShapes())
         {
             LoadOriginalMeshData();

@@ -61,6 +61,9 @@ internal sealed partial class EnemyDamage : Component
 
     private Random _random = new(1);
 
+    /// <summary>Set when the object started with no frame drawn: the meshes are prepared at the first dent instead.</summary>
+    private bool _preparationDeferred;
+
     /// <summary>Seed of the dents' roughness; setting it starts the sequence over, for repeatable dents.</summary>
     public int RoughnessSeed
     {
@@ -69,7 +72,13 @@ internal sealed partial class EnemyDamage : Component
 
     protected override void OnStarted()
     {
-        if (useDamage)
+        // Copies of the meshes are only ever seen dented: with no frame drawn (the headless runs)
+        // they wait for the first dent, which only a drawn frame makes.
+        if (useDamage && !Engine.DrawsFrames)
+        {
+            _preparationDeferred = true;
+        }
+        else if (useDamage)
         {
             DamageInit();
         }

@@ -49,7 +49,9 @@ internal sealed class StandingWarning : Component
 
     protected override void OnLateFrame()
     {
-        if (Banner is null)
+        // Only ever seen: with no frame drawn (the headless runs) the banner stays as it is. It
+        // catches no pointer, so a tap goes through the same whether it shows or not.
+        if (Banner is null || !Engine.DrawsFrames)
         {
             return;
         }

@@ -61,6 +61,10 @@ internal sealed partial class AutopilotDriver
     private readonly List<float> _hazardRadii = new(32);
     private readonly List<SceneObject> _wrecks = new(16);
     private readonly List<SceneObject> _opponents = new(16);
+    /// <summary>This step's view of every hazard (props first, then wrecks): whether it is in play, where it is in the vehicle's frame, how far it reaches.</summary>
+    private bool[] _hazardLive = new bool[48];
+    private Vector3[] _hazardLocal = new Vector3[48];
+    private float[] _hazardReach = new float[48];
     private float _hazardRefresh;
     private float _wreckRefresh;
     private float _pushTime;
@@ -69,6 +73,7 @@ internal sealed partial class AutopilotDriver
     private VehicleInput Decide(VehicleController vehicle, float dt)
     {
         RefreshHazards(dt);
+        SeeHazards();
         if (Target is null)
         {
             return Cruise(vehicle, dt);
@@ -246,12 +251,13 @@ internal sealed partial class AutopilotDriver
         int count = _hazards.Count + _wrecks.Count;
         for (int i = 0; i < count; i++)
         {
-            if (!TryHazard(i, out Vector3 at, out float atReach))
+            if (!_hazardLive[i])
             {
                 continue;
             }
 
-            Vector3 p3 = Transform.InverseTransformPoint(at);
+            float atReach = _hazardReach[i];
+            Vector3 p3 = _hazardLocal[i];
             var p = new Vector2(p3.X, p3.Z);
             float ahead = Vector2.Dot(p, along);
             float aside = Vector2.Dot(p, across);
@@ -282,12 +288,13 @@ internal sealed partial class AutopilotDriver
         int count = _hazards.Count + _wrecks.Count;
         for (int i = 0; i < count; i++)
         {
-            if (!TryHazard(i, out Vector3 position, out float r))
+            if (!_hazardLive[i])
             {
                 continue;
             }
 
-            Vector3 p = Transform.InverseTransformPoint(position);
+            float r = _hazardReach[i];
+            Vector3 p = _hazardLocal[i];
             float along = p.Z * way;
             if (along <= 0f || along >= nearest || MathF.Abs(p.X) >= r + HalfWidth + SideRoom + widen)
             {
@@ -301,6 +308,32 @@ internal sealed partial class AutopilotDriver
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// Takes this step's view of the hazards once, for every look at them in the step: nothing
+    /// moves and nothing comes or goes between those looks. The arrays grow only when more hazards
+    /// come into play than ever before.
+    /// </summary>
+    private void SeeHazards()
+    {
+        int count = _hazards.Count + _wrecks.Count;
+        if (count > _hazardLive.Length)
+        {
+            int size = Math.Max(count, _hazardLive.Length * 2);
+            Array.Resize(ref _hazardLive, size);
+            Array.Resize(ref _hazardLocal, size);
+            Array.Resize(ref _hazardReach, size);
+        }
+
+        Matrix4x4 toLocal = Transform.WorldToLocal;
+        for (int i = 0; i < count; i++)
+        {
+            bool live = TryHazard(i, out Vector3 at, out float reach);
+            _hazardLive[i] = live;
+            _hazardLocal[i] = live ? Vector3.Transform(at, toLocal) : default;
+            _hazardReach[i] = reach;
+        }
     }
 
     /// <summary>Notes the damaging props and how far each reaches out from its middle.</summary>
@@ -334,7 +367,7 @@ internal sealed partial class AutopilotDriver
     {
         _wrecks.Clear();
         _opponents.Clear();
-        Engine.FindAllWithTag(TargetTag, _opponents);
+        Targets.FindInto(TargetTag, _opponents);
         for (int i = 0; i < _opponents.Count; i++)
         {
             if (!HasHealth(_opponents[i]))

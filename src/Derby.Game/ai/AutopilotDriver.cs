@@ -43,6 +43,7 @@ internal sealed partial class AutopilotDriver : Component
     public const float GiveUpSeconds = 8f;
 
     private readonly List<SceneObject> _candidates = new(16);
+    private TaggedObjects? _targets;
     private VehicleController? _vehicle;
     private float _stuckTime;
     private float _reverseTime;
@@ -64,6 +65,9 @@ internal sealed partial class AutopilotDriver : Component
 
     /// <summary>True while it swings away after a hit.</summary>
     public bool SwingingAway => _swingTime > 0f;
+
+    /// <summary>The objects carrying <see cref="TargetTag"/>, searched for again only when something came into the scene.</summary>
+    private TaggedObjects Targets => _targets ??= new TaggedObjects(Engine);
 
     /// <summary>Half the body's width (m), from the tuning the vehicle drives with.</summary>
     private float HalfWidth => _vehicle is null ? 0.9f : _vehicle.Tuning.BodySize.X * 0.5f;
@@ -142,7 +146,7 @@ internal sealed partial class AutopilotDriver : Component
     private SceneObject? FindNearest()
     {
         _candidates.Clear();
-        Engine.FindAllWithTag(TargetTag, _candidates);
+        Targets.FindInto(TargetTag, _candidates);
         Vector3 here = Transform.Position;
         Vector3 forward = Transform.Forward;
         forward.Y = 0f;

@@ -99,6 +99,15 @@ internal sealed partial class EnemyAiDriver : Component
     protected override void OnFrame()
     {
         System.Numerics.Vector3 wheel = carController.FrontLeftWheelCollider.LocalPosition;
-        navigatorObject.Transform.LocalPosition = new System.Numerics.Vector3(0f, wheel.Y, wheel.Z);
+        Transform navigatorTransform = navigatorObject.Transform;
+        System.Numerics.Vector3 now = navigatorTransform.LocalPosition;
+
+        // The axle seldom moves on the body: an unchanged place (bit for bit) is not set again.
+        if (BitConverter.SingleToUInt32Bits(now.X) != 0u
+            || BitConverter.SingleToUInt32Bits(now.Y) != BitConverter.SingleToUInt32Bits(wheel.Y)
+            || BitConverter.SingleToUInt32Bits(now.Z) != BitConverter.SingleToUInt32Bits(wheel.Z))
+        {
+            navigatorTransform.LocalPosition = new System.Numerics.Vector3(0f, wheel.Y, wheel.Z);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Derby.Platform.Core;
 
 public sealed partial class Engine
@@ -82,6 +84,9 @@ public sealed partial class Engine
     public void FindComponents<T>(List<T> into)
         where T : class
     {
+        // A sealed type is matched by comparing the component's type (see ComponentMatch); written
+        // out as the comparison itself, the JIT compares the type handles.
+        bool exact = ComponentMatch<T>.ByExactType;
         for (int i = 0; i < _objects.Count; i++)
         {
             SceneObject o = _objects[i];
@@ -90,10 +95,18 @@ public sealed partial class Engine
                 continue;
             }
 
-            IReadOnlyList<Component> cs = o.Components;
+            List<Component> cs = o.ComponentList;
             for (int j = 0; j < cs.Count; j++)
             {
-                if (cs[j] is T t && !cs[j].IsDestroyed)
+                Component c = cs[j];
+                if (exact)
+                {
+                    if (c.GetType() == typeof(T) && !c.IsDestroyed)
+                    {
+                        into.Add(Unsafe.As<T>(c));
+                    }
+                }
+                else if (c is T t && !c.IsDestroyed)
                 {
                     into.Add(t);
                 }

@@ -19,6 +19,15 @@ public sealed partial class Engine
     /// <summary>True while a scene or template is being built; component callbacks wait for its end.</summary>
     public bool IsBuilding => _buildDepth > 0;
 
+    /// <summary>
+    /// Moves on whenever something may have come into what <see cref="FindWithTag"/>,
+    /// <see cref="FindAllWithTag(string, List{SceneObject})"/>, <see cref="FindComponent{T}"/> and
+    /// <see cref="FindComponents{T}"/> see: an object made or activated, a component added, a tag set.
+    /// While it stays, each of them finds what it found before, less what has since been
+    /// deactivated, queued for destruction or destroyed, in the same order.
+    /// </summary>
+    public int SceneAdditions { get; private set; }
+
     /// <summary>All live objects, active or not, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -107,6 +116,7 @@ public sealed partial class Engine
 
     internal void RegisterObject(SceneObject o)
     {
+        SceneAdditions++;
         _objects.Add(o);
         if (IsBuilding)
         {
@@ -150,11 +160,12 @@ public sealed partial class Engine
 
     internal void QueueStart(Component c) => _startQueue.Add(c);
 
-    internal void ObjectActivated(SceneObject o)
-    {
-    }
+    internal void ObjectActivated(SceneObject o) => SceneAdditions++;
 
     internal void ObjectDeactivated(SceneObject o) => _listsDirty = true;
+
+    /// <summary>An object was given a component or a tag: the Find methods may see more.</summary>
+    internal void SceneAdded() => SceneAdditions++;
 
     internal void QueueDestroy(SceneObject o)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Derby.Platform.Core;
 
 public sealed partial class SceneObject
@@ -26,6 +28,22 @@ public sealed partial class SceneObject
     public T? GetComponent<T>()
         where T : class
     {
+        if (ComponentMatch<T>.ByExactType)
+        {
+            for (int i = 0; i < _components.Count; i++)
+            {
+                Component c = _components[i];
+
+                // Written out as the comparison itself, the JIT compares the type handles.
+                if (c.GetType() == typeof(T) && !c.IsDestroyed)
+                {
+                    return Unsafe.As<T>(c);
+                }
+            }
+
+            return null;
+        }
+
         for (int i = 0; i < _components.Count; i++)
         {
             Component c = _components[i];
@@ -119,6 +137,7 @@ public sealed partial class SceneObject
         component.SceneObject = this;
         component.Callbacks = ComponentCallbackTable.For(component.GetType());
         _components.Add(component);
+        Engine.SceneAdded();
         if (ActiveInHierarchy && !Engine.IsBuilding)
         {
             component.InvokeCreated();

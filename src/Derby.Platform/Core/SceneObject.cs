@@ -13,6 +13,7 @@ public sealed partial class SceneObject
     private readonly List<Component> _components = new(4);
     private readonly List<SceneObject> _children = new(0);
     private bool _activeSelf = true;
+    private string _tag = Untagged;
 
     public SceneObject(string name, SceneObject? parent = null)
         : this(Engine.Current, name, parent)
@@ -40,7 +41,15 @@ public sealed partial class SceneObject
     public string Name { get; set; }
 
     /// <summary>A label compared exactly, case included.</summary>
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            Engine.SceneAdded();
+        }
+    }
 
     /// <summary>A number for the host's render and physics layers; the game only reads and copies it.</summary>
     public int Layer { get; set; }
@@ -57,6 +66,9 @@ public sealed partial class SceneObject
     public int ChildCount => _children.Count;
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The components as the list itself, for the engine's searches: no interface call per component.</summary>
+    internal List<Component> ComponentList => _components;
 
     public bool ActiveSelf => _activeSelf;
 

@@ -42,14 +42,6 @@ public sealed partial class ChaseCamera
 
     private Vector3 KeepClear(SceneObject target, Vector3 position, Quaternion rotation, Vector3 pivot, Vector3 eye, float dt)
     {
-        // Nothing is drawn: no need for room. The rays would have built the bodies changed this
-        // frame; that still happens here, so a run plays the same drawn or not.
-        if (!Engine.DrawsFrames)
-        {
-            (Engine.Physics as PhysicsWorld)?.Flush();
-            return eye;
-        }
-
         MeasureTarget(target);
         var frame = new BodyFrame(position, rotation, _targetVehicle?.BodyBox ?? _targetBox);
         _lens ??= SceneObject.GetComponent<Camera>();

@@ -96,6 +96,18 @@ public sealed partial class ChaseCamera : Component
             _placed = false;
         }
 
+        if (!Engine.DrawsFrames)
+        {
+            // Nothing is drawn: the camera need not move. Its look for room would have built the
+            // bodies changed this frame; that still happens here, so a run plays the same drawn or not.
+            if (AvoidWalls)
+            {
+                (Engine.Physics as PhysicsWorld)?.Flush();
+            }
+
+            return;
+        }
+
         RigidBody? body = target.GetComponent<RigidBody>();
         Vector3 position;
         Quaternion rotation;

@@ -5,6 +5,13 @@ namespace Derby.Platform.Navigation;
 
 public sealed partial class NavigationAgent
 {
+    // The last question put by FinalLegClear, and its answer.
+    private Vector3 _clearFrom;
+    private Vector3 _clearTo;
+    private float _clearRadius;
+    private NavigationGrid? _clearGrid;
+    private bool _clear;
+
     private static float HorizontalDistanceSquared(Vector3 a, Vector3 b)
     {
         float dx = a.X - b.X;
@@ -37,8 +44,19 @@ public sealed partial class NavigationAgent
             return true;
         }
 
+        // The last answer is kept: a grid's cells never change, and the same question comes again
+        // at every step while the agent heads for a fixed destination along an earlier leg.
         Vector3 from = _corner >= _cornerCount - 1 ? Transform.Position : _corners[_cornerCount - 2];
-        return _grid.HasLineOfSight(from, destination, Radius);
+        if (!ReferenceEquals(_clearGrid, _grid) || from != _clearFrom || destination != _clearTo || !Radius.Equals(_clearRadius))
+        {
+            _clearGrid = _grid;
+            _clearFrom = from;
+            _clearTo = destination;
+            _clearRadius = Radius;
+            _clear = _grid.HasLineOfSight(from, destination, Radius);
+        }
+
+        return _clear;
     }
 
     private void InvalidatePath()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Derby.Platform.Navigation;
 
@@ -8,13 +9,11 @@ public sealed partial class NavigationGrid
     private const float Diagonal = 1.41421356f;
 
     // Search state, reused by every query; a cell's entries count only when its stamp is the current search's.
-    private readonly float[] _g;
-    private readonly int[] _parent;
-    private readonly int[] _stamp;
-    private readonly bool[] _closed;
+    private readonly NavigationCellState[] _state;
     private readonly NavigationOpenSet _open;
     private readonly int[] _cellPath;
     private readonly NavigationSearchCache _recent = new();
+    private readonly NavigationSightCache _sight = new();
     private int _search;
 
     /// <summary>Searches run so far (for diagnostics and tests).</summary>
@@ -151,7 +150,7 @@ public sealed partial class NavigationGrid
         _search++;
         if (_search == int.MaxValue)
         {
-            Array.Clear(_stamp);
+            Array.Clear(_state);
             _search = 1;
         }
 
@@ -166,12 +165,13 @@ public sealed partial class NavigationGrid
         while (_open.Count > 0)
         {
             int cell = _open.Pop();
-            if (_closed[cell])
+            ref NavigationCellState state = ref _state[cell];
+            if (state.Closed)
             {
                 continue;
             }
 
-            _closed[cell] = true;
+            state.Closed = true;
             expanded++;
             if (cell == goal)
             {
@@ -179,8 +179,8 @@ public sealed partial class NavigationGrid
                 break;
             }
 
-            int x = cell % Width;
             int z = cell / Width;
+            int x = cell - (z * Width);
             float h = Heuristic(x, z, gx, gz);
             if (h < bestH)
             {
@@ -199,80 +199,85 @@ public sealed partial class NavigationGrid
     private void Expand(int cell, int x, int z, int gx, int gz, float radius)
     {
         int width = Width;
-        float g = _g[cell];
+        float g = _state[cell].G;
         bool w = x > 0 && Open(cell - 1, radius);
         bool e = x < width - 1 && Open(cell + 1, radius);
         bool s = z > 0 && Open(cell - width, radius);
         bool n = z < Depth - 1 && Open(cell + width, radius);
         if (w)
         {
-            Relax(cell - 1, g + 1f, cell, Heuristic(x - 1, z, gx, gz));
+            Relax(cell - 1, g + 1f, cell, x - 1, z, gx, gz);
         }
 
         if (e)
         {
-            Relax(cell + 1, g + 1f, cell, Heuristic(x + 1, z, gx, gz));
+            Relax(cell + 1, g + 1f, cell, x + 1, z, gx, gz);
         }
 
         if (s)
         {
-            Relax(cell - width, g + 1f, cell, Heuristic(x, z - 1, gx, gz));
+            Relax(cell - width, g + 1f, cell, x, z - 1, gx, gz);
         }
 
         if (n)
         {
-            Relax(cell + width, g + 1f, cell, Heuristic(x, z + 1, gx, gz));
+            Relax(cell + width, g + 1f, cell, x, z + 1, gx, gz);
         }
 
         // Diagonals only when both sides are open, so paths never cut a solid corner.
         if (w && s && Open(cell - width - 1, radius))
         {
-            Relax(cell - width - 1, g + Diagonal, cell, Heuristic(x - 1, z - 1, gx, gz));
+            Relax(cell - width - 1, g + Diagonal, cell, x - 1, z - 1, gx, gz);
         }
 
         if (e && s && Open(cell - width + 1, radius))
         {
-            Relax(cell - width + 1, g + Diagonal, cell, Heuristic(x + 1, z - 1, gx, gz));
+            Relax(cell - width + 1, g + Diagonal, cell, x + 1, z - 1, gx, gz);
         }
 
         if (w && n && Open(cell + width - 1, radius))
         {
-            Relax(cell + width - 1, g + Diagonal, cell, Heuristic(x - 1, z + 1, gx, gz));
+            Relax(cell + width - 1, g + Diagonal, cell, x - 1, z + 1, gx, gz);
         }
 
         if (e && n && Open(cell + width + 1, radius))
         {
-            Relax(cell + width + 1, g + Diagonal, cell, Heuristic(x + 1, z + 1, gx, gz));
+            Relax(cell + width + 1, g + Diagonal, cell, x + 1, z + 1, gx, gz);
         }
     }
 
-    /// <summary>Reaches <paramref name="cell"/> at cost <paramref name="g"/> from <paramref name="from"/>; <paramref name="h"/> is its estimate of the rest.</summary>
-    private void Relax(int cell, float g, int from, float h)
+    /// <summary>Reaches <paramref name="cell"/>, at (<paramref name="x"/>, <paramref name="z"/>), at cost <paramref name="g"/> from <paramref name="from"/>; its estimate of the rest is worked out only when it is queued.</summary>
+    private void Relax(int cell, float g, int from, int x, int z, int gx, int gz)
     {
-        if (_stamp[cell] == _search)
+        ref NavigationCellState state = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_state), cell);
+        if (state.Stamp == _search)
         {
-            if (_closed[cell] || g >= _g[cell])
+            if (state.Closed || g >= state.G)
             {
                 return;
             }
 
-            _g[cell] = g;
-            _parent[cell] = from;
+            state.G = g;
+            state.Parent = from;
         }
         else
         {
-            Visit(cell, g, from);
+            state.Stamp = _search;
+            state.Closed = false;
+            state.G = g;
+            state.Parent = from;
         }
 
-        _open.Push(cell, g + h);
+        _open.Push(cell, g + Heuristic(x, z, gx, gz));
     }
 
     private void Visit(int cell, float g, int parent)
     {
-        _stamp[cell] = _search;
-        _closed[cell] = false;
-        _g[cell] = g;
-        _parent[cell] = parent;
+        ref NavigationCellState state = ref _state[cell];
+        state.Stamp = _search;
+        state.Closed = false;
+        state.G = g;
+        state.Parent = parent;
     }
 
     private float Heuristic(int cell, int goal) => Heuristic(cell % Width, cell / Width, goal % Width, goal / Width);
@@ -291,7 +296,7 @@ public sealed partial class NavigationGrid
     private int TracePath(int end)
     {
         int count = 0;
-        for (int c = end; c >= 0; c = _parent[c])
+        for (int c = end; c >= 0; c = _state[c].Parent)
         {
             _cellPath[count++] = c;
         }

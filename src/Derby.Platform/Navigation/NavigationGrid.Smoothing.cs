@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Derby.Platform.Navigation;
 
@@ -27,17 +29,24 @@ public sealed partial class NavigationGrid
         float nextX = dx == 0f ? float.PositiveInfinity : (stepX > 0 ? x + 1 - ax : ax - x) * deltaX;
         float nextZ = dz == 0f ? float.PositiveInfinity : (stepZ > 0 ? z + 1 - az : az - z) * deltaZ;
 
-        if (_clearance[(endZ * Width) + endX] < radius)
+        // The walk reads the cells through a reference and keeps the cell's index as it goes: every
+        // index it reads is inside the grid (x and z are checked before each read).
+        int width = Width;
+        int depth = Depth;
+        ref float cells = ref MemoryMarshal.GetArrayDataReference(_clearance);
+        if (Unsafe.Add(ref cells, (endZ * width) + endX) < radius)
         {
             return false;
         }
 
         // Walk the cells the segment crosses, in order (a corner crossing checks both side cells),
         // up to its end.
-        int guard = Width + Depth + 2;
+        int index = (z * width) + x;
+        int rowStep = stepZ * width;
+        int guard = width + depth + 2;
         while (guard-- > 0)
         {
-            if (_clearance[(z * Width) + x] < radius)
+            if (Unsafe.Add(ref cells, index) < radius)
             {
                 return false;
             }
@@ -49,28 +58,34 @@ public sealed partial class NavigationGrid
 
             if (MathF.Abs(nextX - nextZ) < 1e-6f)
             {
-                if (!IsWalkable(x + stepX, z, radius) || !IsWalkable(x, z + stepZ, radius))
+                int sideX = x + stepX;
+                int sideZ = z + stepZ;
+                if ((uint)sideX >= (uint)width || !(Unsafe.Add(ref cells, index + stepX) >= radius)
+                    || (uint)sideZ >= (uint)depth || !(Unsafe.Add(ref cells, index + rowStep) >= radius))
                 {
                     return false;
                 }
 
-                x += stepX;
-                z += stepZ;
+                x = sideX;
+                z = sideZ;
+                index += stepX + rowStep;
                 nextX += deltaX;
                 nextZ += deltaZ;
             }
             else if (nextX < nextZ)
             {
                 x += stepX;
+                index += stepX;
                 nextX += deltaX;
             }
             else
             {
                 z += stepZ;
+                index += rowStep;
                 nextZ += deltaZ;
             }
 
-            if (x < 0 || z < 0 || x >= Width || z >= Depth)
+            if ((uint)x >= (uint)width || (uint)z >= (uint)depth)
             {
                 return false;
             }
@@ -88,18 +103,40 @@ public sealed partial class NavigationGrid
     {
         int count = 0;
         Vector3 anchor = start;
+
+        // The cell whose centre the anchor is, or -1 (the start, the final point, the goal).
+        int anchorCell = -1;
         for (int i = 1; i < last; i++)
         {
             Vector3 next = PathPoint(i + 1, start, final, goal, cells);
-            if (!HasLineOfSight(anchor, next, radius))
+            int nextCell = i + 1 < cells - 1 ? _cellPath[i + 1] : -1;
+            if (!InSight(anchor, anchorCell, next, nextCell, radius))
             {
                 anchor = PathPoint(i, start, final, goal, cells);
+                anchorCell = i < cells - 1 ? _cellPath[i] : -1;
                 Append(ref corners, ref count, anchor);
             }
         }
 
         Append(ref corners, ref count, PathPoint(Math.Max(last, 1), start, final, goal, cells));
         return count;
+    }
+
+    /// <summary>The line of sight between two path points; between two cells' centres, kept in <see cref="_sight"/>.</summary>
+    private bool InSight(Vector3 from, int fromCell, Vector3 to, int toCell, float radius)
+    {
+        if (fromCell < 0 || toCell < 0)
+        {
+            return HasLineOfSight(from, to, radius);
+        }
+
+        if (!_sight.TryGet(fromCell, toCell, radius, out bool clear))
+        {
+            clear = HasLineOfSight(from, to, radius);
+            _sight.Store(fromCell, toCell, radius, clear);
+        }
+
+        return clear;
     }
 
     private Vector3 PathPoint(int i, Vector3 start, Vector3 final, Vector3 goal, int cells)

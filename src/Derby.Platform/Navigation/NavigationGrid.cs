@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Derby.Platform.Navigation;
 
@@ -36,10 +38,7 @@ public sealed partial class NavigationGrid
         Origin = settings.BoundsMin;
         _clearance = clearance;
         int cells = clearance.Length;
-        _g = new float[cells];
-        _parent = new int[cells];
-        _stamp = new int[cells];
-        _closed = new bool[cells];
+        _state = new NavigationCellState[cells];
         _open = new NavigationOpenSet(cells);
         _cellPath = new int[cells];
     }
@@ -111,5 +110,6 @@ public sealed partial class NavigationGrid
 
     private Vector3 CellCenter(int cell) => CellCenter(cell % Width, cell / Width);
 
-    private bool Open(int cell, float radius) => _clearance[cell] >= radius;
+    /// <summary>Whether a cell is open to the radius; <paramref name="cell"/> must be one of the grid's (the search's neighbours are checked first).</summary>
+    private bool Open(int cell, float radius) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_clearance), cell) >= radius;
 }

@@ -1,22 +1,23 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Derby.Platform.Navigation;
 
 /// <summary>
 /// The A* frontier: a binary min-heap of cells keyed by their estimated total cost, with the
 /// position of each cell kept so a cheaper route can lower a cell's key in place. Sized once for
-/// the whole grid and reused by every search.
+/// the whole grid and reused by every search. The sifts read the heap through references: every
+/// place they read is below <see cref="Count"/>, and every cell is one of the grid's.
 /// </summary>
 internal sealed class NavigationOpenSet
 {
-    private readonly int[] _heap;
-
-    /// <summary>Beside each heap entry, its cell's key, so the sifts compare without looking the cell up.</summary>
-    private readonly float[] _key;
+    /// <summary>Each heap place holds its cell's key beside it, so the sifts compare without looking the cell up.</summary>
+    private readonly NavigationOpenEntry[] _heap;
     private readonly int[] _position;
 
     public NavigationOpenSet(int cells)
     {
-        _heap = new int[cells];
-        _key = new float[cells];
+        _heap = new NavigationOpenEntry[cells];
         _position = new int[cells];
         Array.Fill(_position, -1);
     }
@@ -27,7 +28,7 @@ internal sealed class NavigationOpenSet
     {
         for (int i = 0; i < Count; i++)
         {
-            _position[_heap[i]] = -1;
+            _position[_heap[i].Cell] = -1;
         }
 
         Count = 0;
@@ -38,14 +39,15 @@ internal sealed class NavigationOpenSet
     /// <summary>Adds a cell, or lowers its key when it is already queued with a higher one.</summary>
     public void Push(int cell, float key)
     {
-        int at = _position[cell];
+        ref int position = ref _position[cell];
+        int at = position;
         if (at < 0)
         {
             at = Count++;
-            _heap[at] = cell;
-            _position[cell] = at;
+            _heap[at].Cell = cell;
+            position = at;
         }
-        else if (!(key < _key[at]))
+        else if (!(key < _heap[at].Key))
         {
             return;
         }
@@ -55,12 +57,13 @@ internal sealed class NavigationOpenSet
 
     public int Pop()
     {
-        int top = _heap[0];
+        int top = _heap[0].Cell;
         _position[top] = -1;
-        Count--;
-        if (Count > 0)
+        int count = --Count;
+        if (count > 0)
         {
-            SiftDown(_heap[Count], _key[Count]);
+            NavigationOpenEntry last = _heap[count];
+            SiftDown(last.Cell, last.Key);
         }
 
         return top;
@@ -68,29 +71,33 @@ internal sealed class NavigationOpenSet
 
     private void SiftUp(int at, int cell, float key)
     {
+        ref NavigationOpenEntry heap = ref MemoryMarshal.GetArrayDataReference(_heap);
+        ref int positions = ref MemoryMarshal.GetArrayDataReference(_position);
         while (at > 0)
         {
             int parent = (at - 1) >> 1;
-            if (_key[parent] <= key)
+            ref NavigationOpenEntry up = ref Unsafe.Add(ref heap, parent);
+            if (up.Key <= key)
             {
                 break;
             }
 
-            int other = _heap[parent];
-            _heap[at] = other;
-            _key[at] = _key[parent];
-            _position[other] = at;
+            Unsafe.Add(ref heap, at) = up;
+            Unsafe.Add(ref positions, up.Cell) = at;
             at = parent;
         }
 
-        _heap[at] = cell;
-        _key[at] = key;
-        _position[cell] = at;
+        ref NavigationOpenEntry here = ref Unsafe.Add(ref heap, at);
+        here.Cell = cell;
+        here.Key = key;
+        Unsafe.Add(ref positions, cell) = at;
     }
 
     /// <summary>Puts <paramref name="cell"/> at the root and lets it sink to its place.</summary>
     private void SiftDown(int cell, float key)
     {
+        ref NavigationOpenEntry heap = ref MemoryMarshal.GetArrayDataReference(_heap);
+        ref int positions = ref MemoryMarshal.GetArrayDataReference(_position);
         int at = 0;
         int count = Count;
         while (true)
@@ -101,25 +108,25 @@ internal sealed class NavigationOpenSet
                 break;
             }
 
-            if (child + 1 < count && _key[child + 1] < _key[child])
+            if (child + 1 < count && Unsafe.Add(ref heap, child + 1).Key < Unsafe.Add(ref heap, child).Key)
             {
                 child++;
             }
 
-            if (_key[child] >= key)
+            ref NavigationOpenEntry down = ref Unsafe.Add(ref heap, child);
+            if (down.Key >= key)
             {
                 break;
             }
 
-            int other = _heap[child];
-            _heap[at] = other;
-            _key[at] = _key[child];
-            _position[other] = at;
+            Unsafe.Add(ref heap, at) = down;
+            Unsafe.Add(ref positions, down.Cell) = at;
             at = child;
         }
 
-        _heap[at] = cell;
-        _key[at] = key;
-        _position[cell] = at;
+        ref NavigationOpenEntry here = ref Unsafe.Add(ref heap, at);
+        here.Cell = cell;
+        here.Key = key;
+        Unsafe.Add(ref positions, cell) = at;
     }
 }

@@ -31,6 +31,38 @@ public sealed class DeformationTests
         Assert.Equal(dents, !enemy.Dents.sleep);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hard_hit_dents_the_body_only_when_frames_are_drawn(bool drawsFrames)
+    {
+        DamageHost h = StandingOpponent();
+        h.Engine.DrawsFrames = drawsFrames;
+
+        HitFront(h, 15f);
+
+        Assert.Equal(drawsFrames, LargestOffset(h.Opponent) > 0f);
+        Assert.Equal(drawsFrames, !h.Opponent.Dents.sleep);
+    }
+
+    [Fact]
+    public void An_opponent_started_with_no_frame_drawn_dents_a_copy_of_its_body_at_its_first_drawn_hit_never_the_shared_mesh()
+    {
+        DamageHost h = DamageHost.Start(e => DamageTestScenes.Build(e, opponents: 1, ai: false), drawsFrames: false);
+        DamageOpponent enemy = h.Opponent;
+        Mesh shared = enemy.BodyRenderer.Mesh!;
+        Vector3[] artwork = (Vector3[])shared.Vertices.Clone();
+        Assert.Null(enemy.Dents.originalMeshData);
+
+        h.Engine.DrawsFrames = true;
+        HitFront(h, 15f);
+
+        Assert.NotSame(shared, enemy.BodyRenderer.Mesh);
+        Assert.True(LargestOffset(enemy) > 0f);
+        Assert.Equal(artwork, shared.Vertices);
+        Assert.Equal(artwork, enemy.Dents.originalMeshData![0].meshVerts);
+    }
+
     [Fact]
     public void The_vertex_at_the_contact_moves_by_the_whole_impact_and_its_neighbours_by_less()
     {

@@ -50,6 +50,19 @@ public sealed class HudStandingWarningTests
         Assert.False(Warning(h).Showing);
     }
 
+    [Fact]
+    public void With_no_frame_drawn_the_warning_waits_and_shows_at_the_first_drawn_frame()
+    {
+        DamageHost h = Arena();
+        h.Engine.DrawsFrames = false;
+        Hold(h, 3f, 12f, -3f);
+        Assert.False(Warning(h).Showing);
+
+        h.Engine.DrawsFrames = true;
+        Hold(h, 3f, 12f, -3f, place: false);
+        Assert.True(Warning(h).Showing);
+    }
+
     private static DamageHost Arena() => DamageHost.Start(e => DamageTestScenes.Build(e, opponents: 1, ai: false), hud: true);
 
     private static StandingWarning Warning(DamageHost h) => h.Engine.FindComponent<StandingWarning>()!;

@@ -30,11 +30,12 @@ internal sealed class DamageHost
     /// Builds the scene for <paramref name="level"/>, with the real HUD (its objective dialog closed
     /// at once) when <paramref name="hud"/>, starts it and lets the vehicles settle on their springs.
     /// </summary>
-    public static DamageHost Start(Func<Engine, DamageArena> build, string scene = Constant.GameplayScreen, bool hud = false, int level = 1, double settle = 0.5)
+    public static DamageHost Start(Func<Engine, DamageArena> build, string scene = Constant.GameplayScreen, bool hud = false, int level = 1, double settle = 0.5, bool drawsFrames = true)
     {
         GameStatics.Reset();
         Constant.Selected_Level = level;
         var host = new DamageHost();
+        host.Engine.DrawsFrames = drawsFrames;
         host.Engine.Scenes.Register(scene, e =>
         {
             host.Arena = build(e);

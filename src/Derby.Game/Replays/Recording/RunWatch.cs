@@ -31,6 +31,8 @@ internal sealed partial class RunWatch
     private readonly List<ReplayMark> _knockOutMarks = new(32);
     private readonly List<ReplayMark> _hitMarks = new(BigHitMarks);
     private HealthScript? _playerHealth;
+    private int _trackedVersion;
+    private bool _trackedOnce;
 
     public RunWatch(Engine engine, SceneObject player, bool allWaves)
     {
@@ -77,6 +79,15 @@ internal sealed partial class RunWatch
     /// <summary>Picks up vehicles that have come into play (later waves, the score level's spawns), in scene order.</summary>
     public void Track()
     {
+        // Nothing can have come into play while nothing came into the scene.
+        int version = _engine.SceneAdditions;
+        if (_trackedOnce && version == _trackedVersion)
+        {
+            return;
+        }
+
+        _trackedOnce = true;
+        _trackedVersion = version;
         _found.Clear();
         _engine.FindComponents(_found);
         for (int i = 0; i < _found.Count; i++)

@@ -101,10 +101,13 @@ public sealed class ChaseCameraFollowing
         Assert.True(Vector3.Distance(camera.Transform.Position, other.Transform.Position) < camera.Distance + camera.Height);
     }
 
-    [Fact]
-    public void The_followed_vehicle_is_the_player_vehicle_controller()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_followed_vehicle_is_the_player_vehicle_controller_whether_frames_are_drawn_or_not(bool drawsFrames)
     {
         var host = new HeadlessHost();
+        host.Engine.DrawsFrames = drawsFrames;
         VehicleTestScenes.BuildGround(host.Engine);
         VehicleController player = VehicleTestScenes.BuildVehicle(host.Engine, "Player", Vector3.Zero, Quaternion.Identity, tag: VehicleController.PlayerTag);
         ChaseCamera camera = new SceneObject(host.Engine, "Main Camera", null).AddComponent<ChaseCamera>();
@@ -112,6 +115,25 @@ public sealed class ChaseCameraFollowing
         host.Step(0.02);
 
         Assert.Same(player, camera.FollowedVehicle);
+    }
+
+    [Fact]
+    public void A_camera_left_standing_while_nothing_was_drawn_takes_its_place_behind_at_the_first_drawn_frame()
+    {
+        var host = new HeadlessHost();
+        host.Engine.DrawsFrames = false;
+        var car = new SceneObject(host.Engine, "Car", null) { Tag = "Player" };
+        car.Transform.Position = new Vector3(10f, 0f, 20f);
+        ChaseCamera camera = new SceneObject(host.Engine, "Main Camera", null).AddComponent<ChaseCamera>();
+        host.Step(0);
+        host.Step(0.02);
+        Assert.Equal(Vector3.Zero, camera.Transform.Position);
+
+        host.Engine.DrawsFrames = true;
+        host.Step(0.02);
+
+        Vector3 expected = car.Transform.Position + new Vector3(0f, camera.Height, -camera.Distance);
+        Assert.True(Vector3.Distance(expected, camera.Transform.Position) < 1e-3f, "camera at " + camera.Transform.Position);
     }
 
     [Fact]

@@ -13,9 +13,11 @@ public sealed class RepeatedSearches
             NavigationFixture.Settings);
         NavigationGrid searched = baked.WithOwnSearch();
 
-        // Three hundred ends, each asked for in three rounds: the rounds come back to an end after
+        // Three hundred ends, each asked for in four rounds: the rounds come back to an end after
         // more searches than a grid keeps, within the second each end is asked for twice running,
-        // and the third asks for half the ends again for a wider agent.
+        // the third asks for each of half the ends twice running, the second time for a
+        // slightly wider agent (the same cells, seen past the walls' corners differently), and the fourth starts a little
+        // off each start (much the same cells, pulled taut from elsewhere).
         var random = new Random(7);
         var asks = new (Vector3 Start, Vector3 Goal, float Radius)[300];
         for (int i = 0; i < asks.Length; i++)
@@ -25,13 +27,14 @@ public sealed class RepeatedSearches
 
         Vector3[] corners = new Vector3[4];
         Vector3[] fresh = new Vector3[4];
-        for (int round = 0; round < 3; round++)
+        for (int round = 0; round < 4; round++)
         {
             for (int i = 0; i < asks.Length; i++)
             {
-                int ask = round == 1 ? i / 2 : i;
+                int ask = round is 1 or 2 ? i / 2 : i;
                 (Vector3 start, Vector3 goal, float radius) = asks[ask];
-                radius = round == 2 && i % 2 == 1 ? 2.5f : radius;
+                radius = round == 2 && i % 2 == 1 ? 0.9f : radius;
+                start += round == 3 ? new Vector3(0.3f, 0f, -0.2f) : Vector3.Zero;
                 NavigationGrid alone = baked.WithOwnSearch();
 
                 int count = searched.FindPath(start, goal, radius, ref corners, out bool partial);
