@@ -247,6 +247,7 @@ public sealed partial class NavigationGrid
     }
 
     /// <summary>Reaches <paramref name="cell"/>, at (<paramref name="x"/>, <paramref name="z"/>), at cost <paramref name="g"/> from <paramref name="from"/>; its estimate of the rest is worked out only when it is queued.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Relax(int cell, float g, int from, int x, int z, int gx, int gz)
     {
         ref NavigationCellState state = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_state), cell);

@@ -108,9 +108,10 @@ internal sealed class NavigationOpenSet
                 break;
             }
 
-            if (child + 1 < count && Unsafe.Add(ref heap, child + 1).Key < Unsafe.Add(ref heap, child).Key)
+            // The smaller child, picked without a branch: which of the two wins is a coin toss to the predictor.
+            if (child + 1 < count)
             {
-                child++;
+                child += Unsafe.Add(ref heap, child + 1).Key < Unsafe.Add(ref heap, child).Key ? 1 : 0;
             }
 
             ref NavigationOpenEntry down = ref Unsafe.Add(ref heap, child);
