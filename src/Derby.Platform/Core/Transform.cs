@@ -17,7 +17,15 @@ public sealed partial class Transform
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _inverseStale;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _dirty = true;
+
+    // The version is counted lazily: each transform counts only its own changes, and its version
+    // is those of itself and its ancestors summed, plus an offset that keeps the count running on
+    // when the object changes parent. A change costs one increment however many objects hang under it.
+    private int _ownChanges;
+    private int _versionOffset;
+    private int _ancestorChangesBeforeReparent;
+    private int _cachedAtVersion;
+    private bool _cached;
 
     internal Transform(SceneObject owner) => _owner = owner;
 
@@ -26,7 +34,19 @@ public sealed partial class Transform
     public Transform? Parent => _owner.Parent?.Transform;
 
     /// <summary>Bumped whenever this transform or an ancestor changes; renderers and physics use it to skip work.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            int version = _versionOffset + _ownChanges;
+            for (SceneObject? o = _owner.Parent; o is not null; o = o.Parent)
+            {
+                version += o.Transform._ownChanges;
+            }
+
+            return version;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -208,10 +228,12 @@ public sealed partial class Transform
     {
         worldPosition = keepWorld ? Position : default;
         worldRotation = keepWorld ? Rotation : Quaternion.Identity;
+        _ancestorChangesBeforeReparent = AncestorChanges();
     }
 
     internal void AfterReparent(bool keepWorld, Vector3 worldPosition, Quaternion worldRotation)
     {
+        KeepVersionsAcrossParentChange(_ancestorChangesBeforeReparent);
         MarkDirty();
         if (keepWorld)
         {
@@ -220,20 +242,47 @@ public sealed partial class Transform
         }
     }
 
-    private void MarkDirty()
+    /// <summary>The changes counted by the ancestors alone (their share of this version).</summary>
+    internal int AncestorChanges()
     {
-        Version++;
-        _dirty = true;
-        SceneObject owner = _owner;
-        for (int i = 0; i < owner.ChildCount; i++)
+        int changes = 0;
+        for (SceneObject? o = _owner.Parent; o is not null; o = o.Parent)
         {
-            owner.GetChild(i).Transform.MarkDirty();
+            changes += o.Transform._ownChanges;
+        }
+
+        return changes;
+    }
+
+    /// <summary>
+    /// After the object's parent changed (<paramref name="ancestorChangesBefore"/> being
+    /// <see cref="AncestorChanges"/> before): the object and everything under it keep the versions they had.
+    /// </summary>
+    internal void KeepVersionsAcrossParentChange(int ancestorChangesBefore)
+    {
+        int shift = ancestorChangesBefore - AncestorChanges();
+        if (shift != 0)
+        {
+            ShiftVersions(shift);
         }
     }
 
+    private void ShiftVersions(int shift)
+    {
+        _versionOffset += shift;
+        SceneObject owner = _owner;
+        for (int i = 0; i < owner.ChildCount; i++)
+        {
+            owner.GetChild(i).Transform.ShiftVersions(shift);
+        }
+    }
+
+    private void MarkDirty() => _ownChanges++;
+
     private void Refresh()
     {
-        if (!_dirty)
+        int version = Version;
+        if (_cached && version == _cachedAtVersion)
         {
             return;
         }
@@ -251,7 +300,8 @@ public sealed partial class Transform
             _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
 
-        _dirty = false;
+        _cached = true;
+        _cachedAtVersion = version;
         _inverseStale = true;
     }
 }
