@@ -21,6 +21,7 @@ public sealed partial class Transform
     // The version is counted lazily: each transform counts only its own changes, and its version
     // is those of itself and its ancestors summed, plus an offset that keeps the count running on
     // when the object changes parent. A change costs one increment however many objects hang under it.
+    private Transform? _parent;
     private int _ownChanges;
     private int _versionOffset;
     private int _ancestorChangesBeforeReparent;
@@ -31,7 +32,7 @@ public sealed partial class Transform
 
     public SceneObject SceneObject => _owner;
 
-    public Transform? Parent => _owner.Parent?.Transform;
+    public Transform? Parent => _parent;
 
     /// <summary>Bumped whenever this transform or an ancestor changes; renderers and physics use it to skip work.</summary>
     public int Version
@@ -39,9 +40,9 @@ public sealed partial class Transform
         get
         {
             int version = _versionOffset + _ownChanges;
-            for (SceneObject? o = _owner.Parent; o is not null; o = o.Parent)
+            for (Transform? p = _parent; p is not null; p = p._parent)
             {
-                version += o.Transform._ownChanges;
+                version += p._ownChanges;
             }
 
             return version;
@@ -246,9 +247,9 @@ public sealed partial class Transform
     internal int AncestorChanges()
     {
         int changes = 0;
-        for (SceneObject? o = _owner.Parent; o is not null; o = o.Parent)
+        for (Transform? p = _parent; p is not null; p = p._parent)
         {
-            changes += o.Transform._ownChanges;
+            changes += p._ownChanges;
         }
 
         return changes;
@@ -260,6 +261,7 @@ public sealed partial class Transform
     /// </summary>
     internal void KeepVersionsAcrossParentChange(int ancestorChangesBefore)
     {
+        _parent = _owner.Parent?.Transform;
         int shift = ancestorChangesBefore - AncestorChanges();
         if (shift != 0)
         {
