@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Derby.Platform.Core;
 
@@ -25,8 +26,8 @@ public sealed partial class Transform
     private int _ownChanges;
     private int _versionOffset;
     private int _ancestorChangesBeforeReparent;
-    private int _cachedAtVersion;
-    private bool _cached;
+    // No version is ever -1 (a count from 0), so nothing is cached until the first refresh.
+    private int _cachedAtVersion = -1;
 
     internal Transform(SceneObject owner) => _owner = owner;
 
@@ -37,16 +38,8 @@ public sealed partial class Transform
     /// <summary>Bumped whenever this transform or an ancestor changes; renderers and physics use it to skip work.</summary>
     public int Version
     {
-        get
-        {
-            int version = _versionOffset + _ownChanges;
-            for (Transform? p = _parent; p is not null; p = p._parent)
-            {
-                version += p._ownChanges;
-            }
-
-            return version;
-        }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _parent is null ? _versionOffset + _ownChanges : VersionUnderParent();
     }
 
     public Vector3 LocalPosition
@@ -281,14 +274,29 @@ public sealed partial class Transform
 
     private void MarkDirty() => _ownChanges++;
 
-    private void Refresh()
+    private int VersionUnderParent()
     {
-        int version = Version;
-        if (_cached && version == _cachedAtVersion)
+        int version = _versionOffset + _ownChanges;
+        for (Transform? p = _parent; p is not null; p = p._parent)
         {
-            return;
+            version += p._ownChanges;
         }
 
+        return version;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Refresh()
+    {
+        if (Version != _cachedAtVersion)
+        {
+            Recompute();
+        }
+    }
+
+    private void Recompute()
+    {
+        int version = Version;
         Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         Transform? parent = Parent;
         if (parent is null)
@@ -302,7 +310,6 @@ public sealed partial class Transform
             _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
 
-        _cached = true;
         _cachedAtVersion = version;
         _inverseStale = true;
     }
