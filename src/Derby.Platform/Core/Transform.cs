@@ -82,6 +82,14 @@ public sealed partial class Transform
     {
         get
         {
+            // At the root the world matrix's translation row comes out as the local position added
+            // to zero (a rotation's NaNs aside): read so, with no matrix built.
+            Quaternion q = _localRotation;
+            if (_parent is null && !float.IsNaN(q.X + q.Y + q.Z + q.W))
+            {
+                return Vector3.Zero + _localPosition;
+            }
+
             Refresh();
             return _localToWorld.Translation;
         }
@@ -97,6 +105,11 @@ public sealed partial class Transform
     {
         get
         {
+            if (_parent is null)
+            {
+                return _localRotation;
+            }
+
             Refresh();
             return _worldRotation;
         }

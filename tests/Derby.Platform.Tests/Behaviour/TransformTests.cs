@@ -145,6 +145,33 @@ public sealed class TransformTests
         Assert.Equal(8, middle.Transform.Version);
     }
 
+    [Theory]
+    [InlineData(-0f, 5f, -3.25f, 0f, 0f, 0f, 1f)]
+    [InlineData(12.5f, -0f, 0f, 0.1f, 0.7f, -0.2f, 0.6f)]
+    [InlineData(-7f, 0.5f, -0f, 0f, 1f, 0f, 0f)]
+    [InlineData(3f, 2f, 1f, 0f, 0f, 0f, 0f)]
+    public void An_object_at_the_root_reads_its_world_pose_bit_for_bit_as_its_world_matrix_gives_it(float x, float y, float z, float qx, float qy, float qz, float qw)
+    {
+        var host = new HeadlessHost();
+        var o = new SceneObject(host.Engine, "O");
+        o.Transform.LocalScale = new Vector3(2f, 0.5f, 1f);
+        o.Transform.LocalPosition = new Vector3(x, y, z);
+        o.Transform.LocalRotation = new Quaternion(qx, qy, qz, qw);
+
+        Vector3 position = o.Transform.Position;
+        Vector3 translation = o.Transform.LocalToWorld.Translation;
+        Assert.Equal(BitConverter.SingleToInt32Bits(translation.X), BitConverter.SingleToInt32Bits(position.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(translation.Y), BitConverter.SingleToInt32Bits(position.Y));
+        Assert.Equal(BitConverter.SingleToInt32Bits(translation.Z), BitConverter.SingleToInt32Bits(position.Z));
+        Assert.Equal(o.Transform.LocalRotation, o.Transform.Rotation);
+
+        // A negative zero comes out of the world matrix as a positive one.
+        if (float.IsFinite(position.X))
+        {
+            Assert.NotEqual(int.MinValue, BitConverter.SingleToInt32Bits(position.X));
+        }
+    }
+
     private static void Versions(SceneObject a, int va, SceneObject b, int vb, SceneObject c, int vc)
     {
         Assert.Equal(va, a.Transform.Version);
