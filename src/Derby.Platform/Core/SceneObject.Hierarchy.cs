@@ -142,8 +142,10 @@ public sealed partial class SceneObject
             Engine.ObjectDeactivated(this);
         }
 
+        int ancestorChanges = Transform.AncestorChanges();
         Parent?._children.Remove(this);
         Parent = null;
+        Transform.KeepVersionsAcrossParentChange(ancestorChanges);
         Engine.UnregisterObject(this);
     }
 }

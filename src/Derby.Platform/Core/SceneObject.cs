@@ -30,6 +30,7 @@ public sealed partial class SceneObject
         {
             Parent = parent;
             parent._children.Add(this);
+            Transform.KeepVersionsAcrossParentChange(0);
         }
 
         engine.RegisterObject(this);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Derby.Platform.Core;
 
@@ -17,16 +18,29 @@ public sealed partial class Transform
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _inverseStale;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _dirty = true;
+
+    // The version is counted lazily: each transform counts only its own changes, and its version
+    // is those of itself and its ancestors summed, plus an offset that keeps the count running on
+    // when the object changes parent. A change costs one increment however many objects hang under it.
+    private Transform? _parent;
+    private int _ownChanges;
+    private int _versionOffset;
+    private int _ancestorChangesBeforeReparent;
+    // No version is ever -1 (a count from 0), so nothing is cached until the first refresh.
+    private int _cachedAtVersion = -1;
 
     internal Transform(SceneObject owner) => _owner = owner;
 
     public SceneObject SceneObject => _owner;
 
-    public Transform? Parent => _owner.Parent?.Transform;
+    public Transform? Parent => _parent;
 
     /// <summary>Bumped whenever this transform or an ancestor changes; renderers and physics use it to skip work.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _parent is null ? _versionOffset + _ownChanges : VersionUnderParent();
+    }
 
     public Vector3 LocalPosition
     {
@@ -68,6 +82,14 @@ public sealed partial class Transform
     {
         get
         {
+            // At the root the world matrix's translation row comes out as the local position added
+            // to zero (a rotation's NaNs aside): read so, with no matrix built.
+            Quaternion q = _localRotation;
+            if (_parent is null && !float.IsNaN(q.X + q.Y + q.Z + q.W))
+            {
+                return Vector3.Zero + _localPosition;
+            }
+
             Refresh();
             return _localToWorld.Translation;
         }
@@ -83,6 +105,11 @@ public sealed partial class Transform
     {
         get
         {
+            if (_parent is null)
+            {
+                return _localRotation;
+            }
+
             Refresh();
             return _worldRotation;
         }
@@ -208,10 +235,12 @@ public sealed partial class Transform
     {
         worldPosition = keepWorld ? Position : default;
         worldRotation = keepWorld ? Rotation : Quaternion.Identity;
+        _ancestorChangesBeforeReparent = AncestorChanges();
     }
 
     internal void AfterReparent(bool keepWorld, Vector3 worldPosition, Quaternion worldRotation)
     {
+        KeepVersionsAcrossParentChange(_ancestorChangesBeforeReparent);
         MarkDirty();
         if (keepWorld)
         {
@@ -220,24 +249,67 @@ public sealed partial class Transform
         }
     }
 
-    private void MarkDirty()
+    /// <summary>The changes counted by the ancestors alone (their share of this version).</summary>
+    internal int AncestorChanges()
     {
-        Version++;
-        _dirty = true;
-        SceneObject owner = _owner;
-        for (int i = 0; i < owner.ChildCount; i++)
+        int changes = 0;
+        for (Transform? p = _parent; p is not null; p = p._parent)
         {
-            owner.GetChild(i).Transform.MarkDirty();
+            changes += p._ownChanges;
+        }
+
+        return changes;
+    }
+
+    /// <summary>
+    /// After the object's parent changed (<paramref name="ancestorChangesBefore"/> being
+    /// <see cref="AncestorChanges"/> before): the object and everything under it keep the versions they had.
+    /// </summary>
+    internal void KeepVersionsAcrossParentChange(int ancestorChangesBefore)
+    {
+        _parent = _owner.Parent?.Transform;
+        int shift = ancestorChangesBefore - AncestorChanges();
+        if (shift != 0)
+        {
+            ShiftVersions(shift);
         }
     }
 
-    private void Refresh()
+    private void ShiftVersions(int shift)
     {
-        if (!_dirty)
+        _versionOffset += shift;
+        SceneObject owner = _owner;
+        for (int i = 0; i < owner.ChildCount; i++)
         {
-            return;
+            owner.GetChild(i).Transform.ShiftVersions(shift);
+        }
+    }
+
+    private void MarkDirty() => _ownChanges++;
+
+    private int VersionUnderParent()
+    {
+        int version = _versionOffset + _ownChanges;
+        for (Transform? p = _parent; p is not null; p = p._parent)
+        {
+            version += p._ownChanges;
         }
 
+        return version;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Refresh()
+    {
+        if (Version != _cachedAtVersion)
+        {
+            Recompute();
+        }
+    }
+
+    private void Recompute()
+    {
+        int version = Version;
         Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         Transform? parent = Parent;
         if (parent is null)
@@ -251,7 +323,7 @@ public sealed partial class Transform
             _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
 
-        _dirty = false;
+        _cachedAtVersion = version;
         _inverseStale = true;
     }
 }

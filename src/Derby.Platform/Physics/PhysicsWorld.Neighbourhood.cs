@@ -208,6 +208,16 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static bool LiesClear(in JBoundingBox localBox, ref RigidBodyData body, in JBoundingBox rays)
     {
+        JQuaternion q = body.Orientation;
+        if (q.X == 0f && q.Y == 0f && q.Z == 0f && q.W == 1f)
+        {
+            // Unturned (the ground, most walls): the box is where its body stands, no turn to work out.
+            JVector at = body.Position;
+            return at.X + localBox.Min.X > rays.Max.X || at.X + localBox.Max.X < rays.Min.X
+                || at.Y + localBox.Min.Y > rays.Max.Y || at.Y + localBox.Max.Y < rays.Min.Y
+                || at.Z + localBox.Min.Z > rays.Max.Z || at.Z + localBox.Max.Z < rays.Min.Z;
+        }
+
         JMatrix turn = JMatrix.CreateFromQuaternion(body.Orientation);
         JMatrix.Absolute(turn, out JMatrix spread);
         JVector centre = body.Position + JVector.Transform((localBox.Min + localBox.Max) * 0.5f, turn);

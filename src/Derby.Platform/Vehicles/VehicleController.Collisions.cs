@@ -91,7 +91,9 @@ public sealed partial class VehicleController
 
     private void DeformBody(in CollisionEvent collision)
     {
-        if (DeformableBodyMeshes.Count == 0)
+        // The dents are only ever seen: with no frame drawn (the headless runs) nothing reads them.
+        // The roughness sequence is this vehicle's own, so skipping it changes no other dent.
+        if (DeformableBodyMeshes.Count == 0 || !Engine.DrawsFrames)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Derby.Platform.Audio;
 using Derby.Platform.Core;
 using Derby.Platform.Physics;
@@ -249,14 +250,16 @@ public sealed partial class VehicleController : Component, IPhysicsSubstepListen
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Transform WheelCollider(int index)
     {
         Transform? t = _wheelColliders[index];
-        if (t is not null && !t.SceneObject.IsDestroyed)
-        {
-            return t;
-        }
+        return t is not null && !t.SceneObject.IsDestroyed ? t : FindWheelCollider(index);
+    }
 
+    /// <summary>The wheel collider found among the children by its name, or made at the tuning's mount when there is none.</summary>
+    private Transform FindWheelCollider(int index)
+    {
         string name = WheelNames[index];
         IReadOnlyList<SceneObject> children = SceneObject.Children;
         for (int i = 0; i < children.Count; i++)

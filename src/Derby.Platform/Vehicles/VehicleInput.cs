@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Derby.Platform.Vehicles;
 
 /// <summary>What a driver asks of a vehicle: throttle and brake 0..1, steering −1 (left) … 1 (right), handbrake.</summary>
@@ -9,6 +11,7 @@ public struct VehicleInput
     public bool Handbrake;
 
     /// <summary>The same input with every value inside its range.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly VehicleInput Clamped() => new()
     {
         Throttle = Clamp01(Throttle),
@@ -17,5 +20,6 @@ public struct VehicleInput
         Handbrake = Handbrake,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 }

@@ -171,6 +171,32 @@ public sealed class VehicleCollisionTests
         Assert.True(Untouched(shared, DentKernelTests.Grid("Body", 10, 0.2f)), "the shared mesh is never dented");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_full_hit_reaches_the_rule_either_way_and_dents_the_body_only_where_frames_are_drawn(bool drawsFrames)
+    {
+        using var scene = new VehicleScene();
+        scene.Engine.DrawsFrames = drawsFrames;
+        VehicleController car = scene.Vehicle("Car", Vector3.Zero);
+        var rules = new RecordingCollisionRule();
+        car.CollisionRule = rules;
+        Mesh shared = DentKernelTests.Grid("Body", 10, 0.2f);
+        var body = new SceneObject(scene.Engine, "BodyMesh", car.SceneObject);
+        MeshRenderer renderer = body.AddComponent(new MeshRenderer { Mesh = shared });
+        car.DeformableBodyMeshes.Add(renderer);
+        scene.Steps(2);
+
+        var wall = new SceneObject(scene.Engine, "Wall");
+        var front = new ContactPoint(car.Transform.TransformPoint(new Vector3(0f, 0f, 0.9f)), -Vector3.UnitZ);
+        car.OnCollisionBegin(new CollisionEvent(wall, new Vector3(0f, 0f, 10f), 1, front));
+
+        Assert.Single(rules.Calls);
+        Assert.True(car.CollisionBusy);
+        Assert.Equal(drawsFrames, !Untouched(renderer.Mesh!, shared));
+        Assert.True(Untouched(shared, DentKernelTests.Grid("Body", 10, 0.2f)), "the shared mesh is never dented");
+    }
+
     private static void Ram(VehicleScene scene, VehicleController rammer, VehicleController target)
     {
         float gap = (rammer.Tuning.BodySize.Z + target.Tuning.BodySize.Z) / 2f + 0.4f;
