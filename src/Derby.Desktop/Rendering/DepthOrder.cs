@@ -8,30 +8,20 @@ namespace Derby.Desktop.Rendering;
 internal static class DepthOrder
 {
     /// <summary>Nearest first: what is drawn first hides what lies behind it from the depth test.</summary>
-    public static void NearFirst<T>(Span<(T Item, float Distance)> draws)
-    {
-        for (int i = 1; i < draws.Length; i++)
-        {
-            (T Item, float Distance) item = draws[i];
-            int j = i - 1;
-            while (j >= 0 && draws[j].Distance > item.Distance)
-            {
-                draws[j + 1] = draws[j];
-                j--;
-            }
-
-            draws[j + 1] = item;
-        }
-    }
+    public static void NearFirst<T>(Span<(T Item, float Distance)> draws) => Sort(draws, 1f);
 
     /// <summary>Farthest first: blended surfaces are laid over what lies behind them.</summary>
-    public static void FarFirst<T>(Span<(T Item, float Distance)> draws)
+    public static void FarFirst<T>(Span<(T Item, float Distance)> draws) => Sort(draws, -1f);
+
+    /// <summary>An insertion sort by distance times <paramref name="sign"/>, ascending; equal keys stay in order.</summary>
+    private static void Sort<T>(Span<(T Item, float Distance)> draws, float sign)
     {
         for (int i = 1; i < draws.Length; i++)
         {
             (T Item, float Distance) item = draws[i];
+            float key = sign * item.Distance;
             int j = i - 1;
-            while (j >= 0 && draws[j].Distance < item.Distance)
+            while (j >= 0 && sign * draws[j].Distance > key)
             {
                 draws[j + 1] = draws[j];
                 j--;

@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
                 // Unturned (the ground, most walls), turning a ray into its frame changes at most
                 // the sign of a zero, which a box cast never looks at: the turn is left out.
                 JQuaternion q = body.Orientation;
-                bool unturned = q.X == 0f && q.Y == 0f && q.Z == 0f && q.W == 1f;
+                bool unturned = IsUnturned(in q);
                 var ray = new BoxRay(unturned ? d : JVector.ConjugatedTransform(d, q));
                 for (int r = 0; r < count; r++)
                 {
@@ -202,14 +202,16 @@ public sealed partial class PhysicsWorld
         return new JBoundingBox(PhysicsMath.ToJ(min - new Vector3(RaysBoxMargin)), PhysicsMath.ToJ(max + new Vector3(RaysBoxMargin)));
     }
 
+    /// <summary>Whether a body stands unturned, its orientation exactly the identity (the ground, most walls).</summary>
+    private static bool IsUnturned(in JQuaternion q) => q.X == 0f && q.Y == 0f && q.Z == 0f && q.W == 1f;
+
     /// <summary>
     /// True when a shape's box in its body's frame, at the body's pose now, lies clear of
     /// <paramref name="rays"/> (the box round the rays): no ray can meet the shape, which the box holds.
     /// </summary>
     private static bool LiesClear(in JBoundingBox localBox, ref RigidBodyData body, in JBoundingBox rays)
     {
-        JQuaternion q = body.Orientation;
-        if (q.X == 0f && q.Y == 0f && q.Z == 0f && q.W == 1f)
+        if (IsUnturned(in body.Orientation))
         {
             // Unturned (the ground, most walls): the box is where its body stands, no turn to work out.
             JVector at = body.Position;
